@@ -1,0 +1,56 @@
+namespace NineFields.Engine;
+
+public sealed partial class World
+{
+    Scene activeScene = new(-1, "");
+    SceneLoadOperation? pendingLoad;
+
+    public Scene ActiveScene => activeScene;
+    public event Action<Scene>? sceneLoaded;
+
+    internal SceneLoadOperation RequestLoad(int index, bool background)
+    {
+        if (index < 0 || index >= options.scenes.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), $"Scene with build index {index} is not in the build");
+        var op = new SceneLoadOperation(index);
+        if (background)
+        {
+            var def = options.scenes[index];
+            op.preload = Task.Run(() =>
+            {
+                try { def.Preload(); }
+                catch (Exception e) { Console.Error.WriteLine("scene preload failed: " + e); }
+            });
+        }
+        pendingLoad = op; // the latest request wins
+        return op;
+    }
+
+    void RunPendingSceneLoad()
+    {
+        var op = pendingLoad;
+        if (op == null || !op.allowSceneActivation || !op.readyToActivate) return;
+        pendingLoad = null;
+        LoadNow(op.sceneIndex, preloaded: op.preload != null);
+        op.Complete();
+    }
+
+    /// <summary>Replaces every object that does not survive loads with the scene's objects, woken in hierarchy order.</summary>
+    public void LoadNow(int index, bool preloaded = false)
+    {
+        current = this;
+        var def = options.scenes[index];
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            if (i >= roots.Count) continue;
+            var r = roots[i];
+            if (!r.survivesLoads) DestroyNow(r);
+        }
+        tweens.Compact();
+        if (!preloaded) def.Preload(); // a direct load does its preparation here
+        activeScene = new Scene(index, def.name);
+        sceneIndexForNewObjects = index;
+        using (HoldActivation()) def.Build();
+        sceneLoaded?.Invoke(activeScene);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Diagnostics;
+
+namespace NineFields.Engine;
+
+public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer }
+
+public static class RuntimePlatformInfo
+{
+    public static RuntimePlatform Current =>
+        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :
+        OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
+}
+
+/// <summary>The application's services: data folder, identity, quit and links.</summary>
+public static class Application
+{
+    static World W => World.Current;
+
+    /// <summary>The folder for save files and the key-value store, with no trailing separator.</summary>
+    public static string persistentDataPath => W.options.dataPath;
+    public static string identifier => W.options.identifier;
+    public static string productName => W.options.productName;
+    public static RuntimePlatform platform => W.options.platform;
+    public static bool isEditor => false;
+    public static bool isPlaying => World.HasCurrent;
+    public static bool isDevelopmentBuild => W.options.isDevelopmentBuild;
+
+    /// <summary>Ends the game after this frame through the normal quit path.</summary>
+    public static void Quit() => W.RequestQuit();
+
+    /// <summary>Opens an http or https link in the user's browser; anything else is refused and logged.</summary>
+    public static void OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Debug.LogWarning("Refused to open a link that is not http or https: " + url);
+            return;
+        }
+        try { W.options.linkOpener.Open(uri); }
+        catch (Exception e) { Debug.LogWarning("Could not open link " + uri + ": " + e.Message); }
+    }
+}
+
+/// <summary>Opens a checked link with the desktop's browser.</summary>
+public interface ILinkOpener
+{
+    void Open(Uri link);
+}
+
+/// <summary>Starts the platform's opener directly, with the link as one argument and no shell in between.</summary>
+public sealed class SystemLinkOpener : ILinkOpener
+{
+    public void Open(Uri link)
+    {
+        string opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var psi = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(link.AbsoluteUri);
+        using var p = Process.Start(psi);
+    }
+}
+
+public static class SleepTimeout
+{
+    public const int NeverSleep = -1;
+    public const int SystemSetting = -2;
+}
+
+/// <summary>The logical screen in reference pixels (the window letterboxes it).</summary>
+public static class Screen
+{
+    public static int width => (int)World.Current.options.screenSize.X;
+    public static int height => (int)World.Current.options.screenSize.Y;
+    /// <summary>The desktop keeps the display awake while the game window is shown; the value is kept for the game to read.</summary>
+    public static int sleepTimeout { get; set; } = SleepTimeout.SystemSetting;
+}

@@ -1,0 +1,88 @@
+using System.Text.Json;
+
+namespace NineFields.Engine;
+
+/// <summary>Small integer flags kept in the data folder.</summary>
+public static class PlayerPrefs
+{
+    static PlayerPrefsStore S => World.Current.prefs;
+    public static int GetInt(string key, int defaultValue = 0) => S.Get(key, defaultValue);
+    public static void SetInt(string key, int value) => S.Set(key, value);
+    public static bool HasKey(string key) => S.Has(key);
+    public static void DeleteKey(string key) => S.Delete(key);
+    public static void DeleteAll() => S.Clear();
+    /// <summary>Writes the store to disk now.</summary>
+    public static void Save() => S.Save();
+}
+
+/// <summary>
+/// The key-value store's file: JSON, written to a temporary file, flushed and renamed over the old one,
+/// so a write torn by a crash leaves the previous contents intact. An unreadable file is kept aside.
+/// </summary>
+internal sealed class PlayerPrefsStore
+{
+    public const string FileName = "prefs.json";
+    readonly string path;
+    readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
+    bool dirty;
+
+    public PlayerPrefsStore(string path)
+    {
+        this.path = path;
+        Load();
+    }
+
+    void Load()
+    {
+        if (!File.Exists(path)) return;
+        try
+        {
+            var read = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllBytes(path));
+            if (read != null) foreach (var kv in read) values[kv.Key] = kv.Value;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            string aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+            Debug.LogWarning($"Could not read {FileName} ({e.Message}); kept it as {Path.GetFileName(aside)}");
+            try { File.Move(path, aside); } catch (IOException) { }
+        }
+    }
+
+    public int Get(string key, int d) => values.TryGetValue(key, out var v) ? v : d;
+    public bool Has(string key) => values.ContainsKey(key);
+
+    public void Set(string key, int value)
+    {
+        if (values.TryGetValue(key, out var old) && old == value) return;
+        values[key] = value;
+        dirty = true;
+    }
+
+    public void Delete(string key) => dirty |= values.Remove(key);
+
+    public void Clear()
+    {
+        dirty |= values.Count > 0;
+        values.Clear();
+    }
+
+    public void Save()
+    {
+        if (!dirty && File.Exists(path)) return;
+        string temp = path + ".tmp";
+        try
+        {
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(fs, values);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Could not write {FileName}: {e.Message}");
+        }
+    }
+}

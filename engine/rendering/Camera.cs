@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace NineFields.Engine;
+
+/// <summary>An orthographic camera: shows 2 × orthographicSize world units of height on the screen.</summary>
+public sealed class Camera : Component
+{
+    public float orthographicSize = 9.6f;
+    public Color backgroundColor = new(0.2f, 0.45f, 0.2f, 1f);
+    static Camera? mainCamera;
+
+    /// <summary>The camera tagged "MainCamera", else the first enabled camera.</summary>
+    public static Camera? main
+    {
+        get
+        {
+            if (mainCamera.Live() && mainCamera!.running) return mainCamera;
+            mainCamera = null;
+            foreach (var cam in Object.FindObjectsOfType<Camera>())
+            {
+                if (cam.CompareTag("MainCamera")) return mainCamera = cam;
+                mainCamera ??= cam;
+            }
+            return mainCamera;
+        }
+    }
+
+    /// <summary>Screen pixels per world unit.</summary>
+    public float pixelsPerUnit => Screen.height / (2f * orthographicSize);
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var c = transform.position;
+        float ppu = pixelsPerUnit;
+        return new Vector3(c.X + (screen.X - Screen.width / 2f) / ppu, c.Y - (screen.Y - Screen.height / 2f) / ppu, screen.Z);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var c = transform.position;
+        float ppu = pixelsPerUnit;
+        return new Vector3(Screen.width / 2f + (world.X - c.X) * ppu, Screen.height / 2f - (world.Y - c.Y) * ppu, world.Z - c.Z);
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (mainCamera == this) mainCamera = null;
+    }
+}

@@ -1,0 +1,56 @@
+namespace NineFields.Engine;
+
+/// <summary>Something drawn in world space. Lower sorting orders draw first (further back).</summary>
+public abstract class Renderer : Component
+{
+    public int sortingOrder;
+    public string sortingLayerName = "Default";
+    Material? materialValue;
+
+    /// <summary>This renderer's own material (created on first use).</summary>
+    public Material material
+    {
+        get => materialValue ??= new Material();
+        set => materialValue = value;
+    }
+
+    internal Material? materialOrNull => materialValue;
+    public bool isVisible => running;
+}
+
+/// <summary>Draws a sprite at its object's transform, tinted by <see cref="color"/>.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? sprite;
+    public Color color = Color.white;
+    public bool flipX, flipY;
+}
+
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+public enum FontStyle { Normal, Bold }
+
+/// <summary>Text in world space; size in world units (the height of a line).</summary>
+public sealed class WorldText : Renderer
+{
+    string textValue = "";
+    internal RichTextRuns runs = new();
+    public float characterSize = 0.4f;
+    public Color color = Color.white;
+    public TextAnchor anchor = TextAnchor.MiddleCenter;
+    public FontStyle fontStyle = FontStyle.Bold;
+    /// <summary>Dark outline behind the letters for legibility on the lawn; clear for none.</summary>
+    public Color outlineColor = new(0, 0, 0, 0.75f);
+
+    public string text
+    {
+        get => textValue;
+        set
+        {
+            value ??= "";
+            if (value == textValue) return;
+            textValue = value;
+            runs.Parse(value);
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace NineFields.Engine;
+
+/// <summary>A fading trail of dots behind a moving object (the finger trail).</summary>
+public sealed class TrailRenderer : Renderer
+{
+    /// <summary>How long a point of the trail stays, in seconds.</summary>
+    public float time = 0.25f;
+    public float startWidth = 0.5f, endWidth = 0.05f;
+    public Color startColor = new(1, 1, 1, 0.8f), endColor = new(1, 1, 1, 0f);
+    public Sprite? dot;
+    /// <summary>The smallest move, in world units, that adds a point.</summary>
+    public float minVertexDistance = 0.08f;
+
+    internal readonly List<(Vector2 pos, double born)> points = new(128);
+
+    public void Clear() => points.Clear();
+
+    protected internal override void LateUpdate()
+    {
+        double now = World.Current.time.gameTime;
+        int drop = 0;
+        while (drop < points.Count && now - points[drop].born > time) drop++;
+        if (drop > 0) points.RemoveRange(0, drop);
+        var p = new Vector2(transform.position.X, transform.position.Y);
+        if (points.Count == 0 || Vector2.Distance(points[^1].pos, p) >= minVertexDistance)
+        {
+            // Fill long jumps so a fast swipe still draws a continuous line.
+            if (points.Count > 0)
+            {
+                var last = points[^1].pos;
+                int steps = Math.Min(32, (int)(Vector2.Distance(last, p) / minVertexDistance));
+                for (int i = 1; i < steps; i++) points.Add((Vector2.Lerp(last, p, i / (float)steps), now));
+            }
+            if (points.Count < 1024) points.Add((p, now));
+        }
+    }
+
+    protected internal override void OnDisable() { }
+}
