@@ -1,0 +1,25 @@
+using NineFields.Engine;
+
+namespace NineFields.Game;
+
+/// <summary>Keeps the screen on for the whole run; the first one survives scene loads.</summary>
+public sealed class StayAwake : Component
+{
+    static StayAwake? created;
+
+    protected internal override void Awake()
+    {
+        if (created.Live()) Destroy(gameObject);
+        else
+        {
+            DontDestroyOnLoad(gameObject);
+            created = this;
+        }
+        Screen.sleepTimeout = SleepTimeout.NeverSleep;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (created == this) created = null;
+    }
+}
