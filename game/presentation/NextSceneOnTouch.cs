@@ -9,9 +9,9 @@ public sealed class NextSceneOnTouch : Component
     const int GameSceneIndex = 1;
     const float HoldSeconds = 2f;
 
-    protected internal override void Start() => StartCoroutine(LoadYourAsyncScene());
+    protected override void Start() => StartCoroutine(LoadYourAsyncScene());
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Escape)) Application.Quit();
     }

@@ -7,7 +7,7 @@ public sealed class StayAwake : Component
 {
     static StayAwake? created;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (created.Live()) Destroy(gameObject);
         else
@@ -18,7 +18,7 @@ public sealed class StayAwake : Component
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (created == this) created = null;
     }
