@@ -1,0 +1,62 @@
+using NineFields.Engine;
+
+namespace NineFields.Game;
+
+/// <summary>
+/// The game's save files and the log lines that go with them: what the game manager does with the
+/// data folder, without the throttle, the key-value store or the scene reload, which are its own.
+/// </summary>
+public static class GameFiles
+{
+    public const string ApplicationSettingsFile = "GameSettings.dat";
+    public const string GameStateFile = "GameState.dat";
+    public const string UnlockablesSaveFile = UnlockAblesData.UnlockablesSaveFile;
+
+    /// <summary>A fresh installation never reads files left by an earlier one: deletes the three files.</summary>
+    public static void WipeForFirstLaunch(SaveStore store)
+    {
+        store.Delete(GameStateFile);
+        store.Delete(ApplicationSettingsFile);
+        store.Delete(UnlockablesSaveFile);
+        Debug.Log("deleted old data");
+    }
+
+    /// <summary>The saved game, or a new game when there is none that reads (nothing is written until the first save).</summary>
+    public static GameState LoadGameState(SaveStore store)
+    {
+        var outcome = store.Load(GameStateFile, GameState.Read, out var loaded);
+        if (outcome == SaveLoadOutcome.Missing) Debug.Log("No player save data found? First load?");
+        var state = loaded ?? new GameState();
+        Debug.Log("Loaded \"Player Data\"\n " + state.playerData);
+        return state;
+    }
+
+    /// <summary>
+    /// Loads the settings into <see cref="GameSettings.gameSettings"/> (new ones with sound on when none read).
+    /// The load line carries the player data text.
+    /// </summary>
+    public static GameSettings LoadGameSettings(SaveStore store, PlayerData playerData)
+    {
+        var outcome = store.Load(ApplicationSettingsFile, GameSettings.Read, out var loaded);
+        if (outcome == SaveLoadOutcome.Missing) Debug.Log("No gameSettings save data found? First load?");
+        GameSettings.gameSettings = loaded ?? new GameSettings { soundOn = true };
+        Debug.Log("Loaded \"Game Settings Data\" from -> " + playerData);
+        return GameSettings.gameSettings;
+    }
+
+    /// <summary>Writes "GameState.dat" now; the throttle is the caller's. False when the write failed.</summary>
+    public static bool SaveGameState(SaveStore store, GameState state)
+    {
+        if (!store.Save(GameStateFile, state)) return false;
+        Debug.Log("Saved \"Game State\" " + state.GetType().Name + " at -> " + store.folderPath + GameStateFile);
+        return true;
+    }
+
+    /// <summary>Writes the current settings to "GameSettings.dat". False when the write failed.</summary>
+    public static bool SaveApplicationData(SaveStore store)
+    {
+        if (!store.Save(ApplicationSettingsFile, GameSettings.gameSettings)) return false;
+        Debug.Log("Saved \"Application Data\"  ");
+        return true;
+    }
+}

@@ -1,0 +1,16 @@
+namespace NineFields.Game;
+
+/// <summary>The application settings, saved on their own in "GameSettings.dat".</summary>
+[Serializable]
+public partial class GameSettings
+{
+    /// <summary>The settings in use; replaced by the loaded ones at start-up. Class-level, so never stored.</summary>
+    public static GameSettings gameSettings = new();
+
+    public bool soundOn;
+
+    public GameSettings()
+    {
+        soundOn = true;
+    }
+}

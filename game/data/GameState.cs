@@ -1,0 +1,50 @@
+namespace NineFields.Game;
+
+/// <summary>The saved game: bullet shop progress, the player's balances and the nine fields.</summary>
+[Serializable]
+public partial class GameState
+{
+    public const int FieldCount = 9;
+    static readonly TimeSpan NewGameBoostAge = TimeSpan.FromHours(5);
+
+    public BulletData bulletData;
+    public PlayerData playerData;
+    /// <summary>One per field, indexed by the field's number.</summary>
+    public BuildingState[] buildings;
+    /// <summary>Start of the four-hour boost; a new game's lies outside the boost's window.</summary>
+    public DateTime fourHourBoost;
+
+    public GameState()
+    {
+        bulletData = new BulletData();
+        fourHourBoost = GameClock.Now() - NewGameBoostAge;
+        playerData = new PlayerData();
+        buildings = new BuildingState[FieldCount];
+        // Each field reads the clock for itself, so the nine times may differ by a few ticks.
+        for (int i = 0; i < buildings.Length; i++) buildings[i] = new BuildingState();
+    }
+
+    /// <summary>
+    /// The prestige reset of the board: money, shop progress and every field start again and the
+    /// reward is paid in bullets (which notifies). Gems, level, bullet shop progress, the boost
+    /// time and the fields' collection times are kept.
+    /// </summary>
+    public void ResetProgress(Money rewardedBullets)
+    {
+        playerData.money = new Money(0, MoneyPrefix.EMPTY);
+        playerData.seedBoost = 1f;
+        playerData.gloabalMoneyBoost = 1f;
+        playerData.globalTimeBoost = 1f;
+        playerData.upgradeIndex = 0;
+        playerData.AddBullets(rewardedBullets);
+        foreach (var building in buildings)
+        {
+            building.automated = false;
+            building.currentLevel = 0;
+            building.MainUpgradesIndex = 0;
+            building.moneyBoostFactor = 1f;
+            building.pObjID = 0;
+            building.rateBoostFactor = 1f;
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace NineFields.Game;
+
+/// <summary>One upgrade entry: what it changes and by which factor. Built in code, never saved.</summary>
+public class MainUpgrades
+{
+    public UpgradeType upgradeType;
+    public float factor;
+
+    public MainUpgrades(UpgradeType _ut, float _f)
+    {
+        upgradeType = _ut;
+        factor = _f;
+    }
+}

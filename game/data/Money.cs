@@ -1,0 +1,135 @@
+using System.Globalization;
+
+namespace NineFields.Game;
+
+/// <summary>
+/// An amount of money, bullets, a yield or a price: a mantissa <see cref="value"/> and a step
+/// <see cref="moneyPrefix"/> of 1000 each, so the amount is value × 1000^moneyPrefix.
+/// Every constructor with a value and every operation keeps it normalised: a positive amount has
+/// 1 ≤ value &lt; 1000, or 0 &lt; value &lt; 1000 at <see cref="MoneyPrefix.EMPTY"/>.
+/// Operations return new amounts and never change their operands.
+/// </summary>
+[Serializable]
+public partial class Money
+{
+    const double Step = 1000.0;
+
+    public double value;
+    public MoneyPrefix moneyPrefix;
+
+    /// <summary>Zero at <see cref="MoneyPrefix.EMPTY"/>; authored amounts start here and are kept as stored.</summary>
+    public Money() { }
+
+    public Money(double _value)
+    {
+        value = _value;
+        moneyPrefix = MoneyPrefix.EMPTY;
+        UpdateToConvention(this);
+    }
+
+    public Money(double _value, MoneyPrefix _prefix)
+    {
+        value = _value;
+        moneyPrefix = _prefix;
+        UpdateToConvention(this);
+    }
+
+    /// <summary>Brings <paramref name="m"/> into normal form in place. Zero and negative mantissas keep their step.</summary>
+    public static void UpdateToConvention(Money m)
+    {
+        // An infinite mantissa would divide forever; it never occurs in play, so it is left alone.
+        while (m.value >= Step && !double.IsPositiveInfinity(m.value))
+        {
+            m.value /= Step;
+            m.moneyPrefix++;
+        }
+        while (m.value > 0 && m.value < 1.0 && m.moneyPrefix > MoneyPrefix.EMPTY)
+        {
+            m.value *= Step;
+            m.moneyPrefix--;
+        }
+    }
+
+    /// <summary>The plain amount, built by one multiplication by 1000 per step (not a power function).</summary>
+    public static double Purge(Money m)
+    {
+        double v = m.value;
+        for (int i = 0; i < (int)m.moneyPrefix; i++) v *= Step;
+        return v;
+    }
+
+    public double Purge() => Purge(this);
+
+    public static Money Add(Money a, Money b)
+    {
+        var sum = new Money(Purge(a) + Purge(b));
+        UpdateToConvention(sum);
+        return sum;
+    }
+
+    public static Money operator +(Money a, Money b) => Add(a, b);
+
+    /// <summary>Subtracts at the left operand's step: the right mantissa is rescaled to it first.</summary>
+    public static Money operator -(Money a, Money b)
+    {
+        int pa = (int)a.moneyPrefix, pb = (int)b.moneyPrefix;
+        double vb = b.value;
+        if (pa > pb) vb = b.value / Scale(pa - pb);
+        // Only reachable when the balance could not pay; the amount stays right, still formed at the left step.
+        else if (pa < pb) vb = b.value * Scale(pb - pa);
+        return new Money(a.value - vb, a.moneyPrefix);
+    }
+
+    /// <summary>The factor is widened exactly to double before the product.</summary>
+    public static Money operator *(Money a, float b) => new((double)b * a.value, a.moneyPrefix);
+
+    public static bool operator <(Money a, Money b) => Purge(a) < Purge(b);
+    public static bool operator >(Money a, Money b) => Purge(a) > Purge(b);
+
+    /// <summary>Whether <paramref name="m2"/> may be taken from <paramref name="m1"/>; steps are compared before mantissas.</summary>
+    public static bool CanMinus(Money m1, Money m2)
+    {
+        if (m1.value < 0) return false;
+        if (m1.moneyPrefix < m2.moneyPrefix) return false;
+        if (m1.moneyPrefix > m2.moneyPrefix) return true;
+        return m1.value >= m2.value;
+    }
+
+    public static Money Simple_Add(Money a, Money b) => new(a.value + b.value);
+    public static Money Multiply(Money a, Money b) => new(Purge(a) * Purge(b));
+    public static Money Multiply(Money a, double value) => new(Purge(a) * value);
+    public static Money Division(Money a, double value) => new(Purge(a) / value);
+
+    public static bool Greater(Money a, Money b) => Purge(a) > Purge(b);
+    public static bool GreaterorEqual(Money a, Money b) => Purge(a) >= Purge(b);
+    public static bool Less(Money a, Money b) => Purge(a) < Purge(b);
+
+    public void ResetMoney()
+    {
+        value = 0;
+        moneyPrefix = MoneyPrefix.EMPTY;
+    }
+
+    /// <summary>The plain amount toward zero, clamped to the 32-bit range.</summary>
+    public int ToInt()
+    {
+        double p = Purge();
+        if (double.IsNaN(p)) return 0;
+        if (p >= int.MaxValue) return int.MaxValue;
+        if (p <= int.MinValue) return int.MinValue;
+        return (int)p;
+    }
+
+    /// <summary>"0" at <see cref="MoneyPrefix.EMPTY"/>, else "0.0" and the step's name: 1.5K, 3.2aa. Always with a point.</summary>
+    public override string ToString() =>
+        moneyPrefix == MoneyPrefix.EMPTY
+            ? value.ToString("0", CultureInfo.InvariantCulture)
+            : value.ToString("0.0", CultureInfo.InvariantCulture) + moneyPrefix.ToString();
+
+    static double Scale(int steps)
+    {
+        double s = 1.0;
+        for (int i = 0; i < steps; i++) s *= Step;
+        return s;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using NineFields.Engine;
+
+namespace NineFields.Game;
+
+/// <summary>
+/// An authored unit variant that a field can produce: its picture, animations, yield and cycle time.
+/// Its id in the catalogue is field number + 9 × variant. Authored content, never saved.
+/// </summary>
+public class ProductionObject
+{
+    public Vector2 positionOffseT = new(-1.37f, 2.13f);
+    public Vector2 scalE = new(1f, 1f);
+    public bool unlocked = true;
+    public Sprite? image;
+    public Money baseProduction = new();
+    public float baseTime = 1f;
+    // The engine's animation controller and object template types are still to come; typed then.
+    public object? runtimeAnimatorController;
+    public object? specialAnimationObject;
+}

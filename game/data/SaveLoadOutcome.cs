@@ -1,0 +1,14 @@
+namespace NineFields.Game;
+
+/// <summary>What a load found in the data folder.</summary>
+public enum SaveLoadOutcome
+{
+    /// <summary>The file read.</summary>
+    Loaded,
+    /// <summary>The file was unreadable or missing and its backup read.</summary>
+    LoadedBackup,
+    /// <summary>No file: a first load.</summary>
+    Missing,
+    /// <summary>The file (and any backup) could not be read and was kept aside: start as on a first load.</summary>
+    Unreadable,
+}

@@ -1,0 +1,51 @@
+using NineFields.Engine;
+
+namespace NineFields.Game;
+
+/// <summary>The briefcase data, saved on its own in "Unlockables.dat".</summary>
+[Serializable]
+public partial class UnlockAblesData
+{
+    public const string UnlockablesSaveFile = "Unlockables.dat";
+
+    public int totalAttackedStates;
+    /// <summary>Per field, how many unit variants the planting shop may offer (1 to 3).</summary>
+    public int[] UpgradesUnlocked;
+
+    /// <summary>Where <see cref="SaveData"/> writes: the store this object was loaded from. Not stored.</summary>
+    [NonSerialized]
+    SaveStore? store;
+
+    public UnlockAblesData()
+    {
+        totalAttackedStates = 0;
+        UpgradesUnlocked = new int[GameState.FieldCount];
+        Array.Fill(UpgradesUnlocked, 1);
+    }
+
+    public int getUpgardesUnlockedForFeild(int index) => UpgradesUnlocked[index];
+
+    /// <summary>Writes "Unlockables.dat" at once (no throttle). False when the write failed; the next save tries again.</summary>
+    public bool SaveData()
+    {
+        var target = store ?? throw new InvalidOperationException("briefcase data is saved to the store it was loaded from (LoadData)");
+        if (!target.Save(UnlockablesSaveFile, this)) return false;
+        Debug.Log("Saved \"Unlockables Values\" at " + target.folderPath + UnlockablesSaveFile);
+        return true;
+    }
+
+    /// <summary>Loads "Unlockables.dat", or builds new briefcase data and saves it at once.</summary>
+    public static UnlockAblesData LoadData(SaveStore store)
+    {
+        var fresh = new UnlockAblesData { store = store };
+        var outcome = store.Load(UnlockablesSaveFile, Read, out var loaded);
+        if (loaded != null)
+        {
+            loaded.store = store;
+            return loaded;
+        }
+        if (outcome == SaveLoadOutcome.Missing) Debug.Log("No Unlockables save data found? First load?");
+        fresh.SaveData();
+        return fresh;
+    }
+}
