@@ -1,10 +1,17 @@
+using NineFields.Engine;
+
 namespace NineFields.Game;
 
 /// <summary>
-/// The device's local time as the game's data reads it. Tests set their own clock here;
-/// the engine's device clock is wired in at start-up.
+/// The device's local time as the game's data reads it: the running world's device clock, or the
+/// machine's clock when data is built outside a world (tools, benchmarks). Tests may set their own.
 /// </summary>
 public static class GameClock
 {
-    public static Func<DateTime> Now { get; set; } = static () => DateTime.Now;
+    static readonly Func<DateTime> deviceClock = static () => World.HasCurrent ? DeviceClock.Now : DateTime.Now;
+
+    public static Func<DateTime> Now { get; set; } = deviceClock;
+
+    /// <summary>Back to the device clock after a test set its own.</summary>
+    public static void UseDeviceClock() => Now = deviceClock;
 }

@@ -15,7 +15,6 @@ public class ProductionObject
     public Sprite? image;
     public Money baseProduction = new();
     public float baseTime = 1f;
-    // The engine's animation controller and object template types are still to come; typed then.
-    public object? runtimeAnimatorController;
-    public object? specialAnimationObject;
+    public AnimatorController? runtimeAnimatorController;
+    public Prefab? specialAnimationObject;
 }

@@ -1,0 +1,160 @@
+using System.Collections;
+using NineFields.Engine;
+
+namespace NineFields.Game;
+
+/// <summary>
+/// Owns the player's game for the life of the process: wipes stale files on an installation's first
+/// launch, loads the three save files (or starts a new game), survives scene loads, saves the game state
+/// when balances change (at most once per two-second beat of real time), on pause and on destruction,
+/// and carries out the prestige reset that an attack asks for.
+/// </summary>
+public sealed class GameManger : Component
+{
+    public const int TOTAL_FEILDS = 9;
+    public const int TOTAL_UPGRADES = 3;
+    public const float CommonThresHold = 0.65f;
+    public const float RareThresHold = 0.85f;
+    public const float LegendThresHold = 1.0f;
+    public const string ApplicationSettingsFile = GameFiles.ApplicationSettingsFile;
+    public const string GameStateFile = GameFiles.GameStateFile;
+    public const string UnlockablesSaveFile = GameFiles.UnlockablesSaveFile;
+    public const int baseXP = 20;
+    public const float XPfactor = 1.1f;
+
+    const string NotFirstLaunch = "NotFirstLaunch";
+    const float SaveBeatSeconds = 2f;
+
+    public static GameManger? gameManager;
+
+    public GameState gameState = null!;
+    public float fourHourBoostfactor = 2f;
+    public float hourlyBoost = 1f;
+    public bool resetPending;
+    public UnlockAblesData unlockablesData = null!;
+    public Money rewardedBullets = new(0);
+    public string? ObjectName;
+    public bool allowedSave = true;
+    public int currentlySelectedFeild;
+    public Money currentlySelectedMoney = new(0);
+    public bool upgradeMode;
+
+    SaveStore store = null!;
+    bool inCharge;
+    /// <summary>The game state changed since it was last written.</summary>
+    bool unsavedChanges;
+    static readonly WaitForSecondsRealtime beat = new(SaveBeatSeconds);
+
+    protected override void Awake()
+    {
+        store = new SaveStore(Application.persistentDataPath);
+        if (PlayerPrefs.GetInt(NotFirstLaunch) == 0)
+        {
+            PlayerPrefs.SetInt(NotFirstLaunch, 1);
+            PlayerPrefs.Save();
+            GameFiles.WipeForFirstLaunch(store);
+        }
+        Debug.Log("Presistant Path" + store.PathOf(GameStateFile));
+        if (gameManager == null)
+        {
+            DontDestroyOnLoad(gameObject);
+            Debug.Log("Loading Data . . .");
+            unlockablesData = UnlockAblesData.LoadData(store);
+            LoadGameState();
+            LoadGameSettings();
+            gameManager = this;
+            inCharge = true;
+        }
+        Debug.Log("Awake Complete");
+    }
+
+    protected override void Start()
+    {
+        if (!inCharge) return;
+        gameState.playerData.onMoneyChanged += SaveGameState;
+        StartCoroutine(SaveBeat());
+        Debug.Log("Start Complete");
+    }
+
+    protected override void LateUpdate()
+    {
+        // A save asked for during the frame is written once the frame's changes are all made, so a
+        // purchase is stored whole (the price and what it bought), not just its price.
+        if (unsavedChanges && allowedSave) WriteGameState();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (inCharge && paused) SaveWhatChanged();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!inCharge) return;
+        Debug.Log("Saving Data");
+        SaveApplicationData();
+        SaveWhatChanged();
+        gameState.playerData.onMoneyChanged -= SaveGameState;
+        if (gameManager == this) gameManager = null;
+    }
+
+    /// <summary>
+    /// The throttled save of "GameState.dat": written at the end of this frame when the beat allows,
+    /// otherwise when the beat next opens the gate.
+    /// </summary>
+    public void SaveGameState()
+    {
+        if (!inCharge) return;
+        unsavedChanges = true;
+    }
+
+    public void SaveApplicationData() => GameFiles.SaveApplicationData(store);
+
+    public void LoadGameState() => gameState = GameFiles.LoadGameState(store);
+
+    public void LoadGameSettings() => GameFiles.LoadGameSettings(store, gameState.playerData);
+
+    /// <summary>An attack was confirmed: the reset runs when the reset show ends.</summary>
+    public void setResetRequest(Money reward, string _name)
+    {
+        rewardedBullets = reward;
+        ObjectName = _name;
+        resetPending = true;
+    }
+
+    public void ResetProgress()
+    {
+        if (!resetPending) return;
+        resetPending = false;
+        gameState.ResetProgress(rewardedBullets);
+        rewardedBullets = new Money(0, MoneyPrefix.EMPTY);
+        // The whole reset state goes to disk at once, whatever the beat says.
+        WriteGameState();
+        if (ObjectName != null) PlayerPrefs.SetInt(ObjectName, 1);
+        PlayerPrefs.Save();
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    }
+
+    /// <summary>Leaving (pause, quit): what changed is written now, past the beat, so nothing is lost.</summary>
+    void SaveWhatChanged()
+    {
+        if (unsavedChanges) WriteGameState();
+    }
+
+    void WriteGameState()
+    {
+        // A failed write keeps the changes marked, so the next chance tries again.
+        if (!GameFiles.SaveGameState(store, gameState)) return;
+        unsavedChanges = false;
+        allowedSave = false;
+    }
+
+    IEnumerator SaveBeat()
+    {
+        while (true)
+        {
+            yield return beat;
+            allowedSave = true;
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using NineFields.Engine;
+
+namespace NineFields.Game;
+
+/// <summary>The planting shop takes the board's place while it is open.</summary>
+public sealed class ShopManager : Component
+{
+    public static ShopManager? Instance;
+    public GameObject? allFeilds;
+    public GameObject? shopUI;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void EnableShop()
+    {
+        allFeilds?.SetActive(false);
+        shopUI?.SetActive(true);
+    }
+
+    public void DisableShop()
+    {
+        shopUI?.SetActive(false);
+        allFeilds?.SetActive(true);
+    }
+}

@@ -1,0 +1,9 @@
+namespace NineFields.Game;
+
+public enum FieldState
+{
+    Locked = 0,
+    Unlocked = 1,
+    UnderUpgrade = 2,
+    SUSPENDED = 3,
+}

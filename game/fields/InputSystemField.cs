@@ -1,0 +1,36 @@
+using NineFields.Engine;
+
+namespace NineFields.Game;
+
+/// <summary>A field's answer to a touch, by its state.</summary>
+public sealed class InputSystemField : Component
+{
+    public UpgradeMode? upMode;
+    public ProductionComponent? psc;
+    public LockedManager? fsc;
+    public FieldManager? fm;
+
+    protected override void Start()
+    {
+        psc = GetComponent<ProductionComponent>();
+        fsc = GetComponent<LockedManager>();
+        fm = GetComponent<FieldManager>();
+    }
+
+    public void OnTouched()
+    {
+        if (fm == null) return;
+        switch (fm.state)
+        {
+            case FieldState.UnderUpgrade:
+                upMode?.OnClick();
+                break;
+            case FieldState.Unlocked:
+                psc?.CollectMoney();
+                break;
+            case FieldState.Locked:
+                fsc?.OpenShop();
+                break;
+        }
+    }
+}

@@ -1,0 +1,30 @@
+namespace NineFields.Game;
+
+/// <summary>
+/// Prices of field levels: a base price times a per-field ratio raised to a power. The ratio grows by
+/// 0.1 per field (1.1 for the first, 1.9 for the ninth). The power is taken in double precision, and in
+/// magnitude steps once even a double would overflow, so prices stay finite at any level.
+/// </summary>
+public static class LevelPrice
+{
+    /// <summary>1 + (n + 1) / 10, the tenth taken in single precision as the price tables always were.</summary>
+    public static double Ratio(int fieldIndex) => (double)((float)(fieldIndex + 1) / 10f) + 1.0;
+
+    public static Money Of(Money baseMoney, int fieldIndex, int exponent)
+    {
+        double ratio = Ratio(fieldIndex);
+        double factor = Math.Pow(ratio, exponent);
+        if (double.IsFinite(factor) && factor < 1e150) return Money.Add(Money.Multiply(baseMoney, factor), new Money(0));
+        // Work in powers of 1000: log1000(price) = log1000(base) + exponent × log1000(ratio).
+        double log1000 = (Math.Log10(Money.Purge(baseMoney)) + exponent * Math.Log10(ratio)) / 3.0;
+        int steps = (int)Math.Floor(log1000);
+        double mantissa = Math.Pow(1000.0, log1000 - steps);
+        return new Money(mantissa, (MoneyPrefix)steps);
+    }
+
+    /// <summary>A price as the level-up panel writes it: two decimals and the step name above plain amounts.</summary>
+    public static string PanelText(Money price) =>
+        price.moneyPrefix != MoneyPrefix.EMPTY
+            ? price.value.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + price.moneyPrefix
+            : price.ToString();
+}

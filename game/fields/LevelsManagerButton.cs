@@ -1,0 +1,119 @@
+using System.Collections;
+using NineFields.Engine;
+
+namespace NineFields.Game;
+
+/// <summary>
+/// A field's row in the levels menu. Pressing buys a level at once; holding keeps buying, the next after
+/// half a second and then every 0.05 seconds, until released or the money runs out.
+/// </summary>
+public sealed class LevelsManagerButton : Component
+{
+    const float FirstRepeat = 0.5f;
+    const float Repeat = 0.05f;
+    static readonly Color Unaffordable = new(1, 0, 0, 1);
+
+    public int feildNo;
+    public Money baseMoney = new(25, MoneyPrefix.EMPTY);
+    public FieldManager? feildObj;
+    public Text? money;
+    public Text? currentLevel;
+    public Image? loadinBar;
+    public int nextUpdate = Milestones.First;
+    public Money currentMoney = new();
+    public Button? but;
+
+    BuildingState building => GameManger.gameManager!.gameState.buildings[feildNo];
+    PlayerData player => GameManger.gameManager!.gameState.playerData;
+
+    protected override void Awake()
+    {
+        but = GetComponent<Button>();
+        if (but != null)
+        {
+            but.onPointerDown.AddListener(OnTriggerDown);
+            but.onPointerUp.AddListener(OnTriggerUP);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (building.currentLevel <= 0)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        updateMoney();
+        nextUpdate = Milestones.NextAbove(building.currentLevel);
+        updateLoadingBar();
+        UpdateState();
+        player.onMoneyChanged -= UpdateState;
+        player.onMoneyChanged += UpdateState;
+        feildObj?.HideUIforUpgrade();
+    }
+
+    protected override void OnDisable()
+    {
+        var gm = GameManger.gameManager;
+        if (gm == null) return;
+        gm.gameState.playerData.onMoneyChanged -= UpdateState;
+        if (building.currentLevel > 0) feildObj?.ShowNormalUI();
+    }
+
+    public void OnTriggerDown()
+    {
+        if (Money.CanMinus(player.money, currentMoney))
+        {
+            feildObj?.CollectNow();
+            OnClick();
+        }
+        StartCoroutine(AutoPress(FirstRepeat));
+    }
+
+    public void OnTriggerUP() => StopAllCoroutines();
+
+    IEnumerator AutoPress(float time)
+    {
+        yield return new WaitForSeconds(time);
+        // The repeat ends by itself once the money no longer covers the price.
+        if (OnClick()) StartCoroutine(AutoPress(Repeat));
+    }
+
+    bool OnClick()
+    {
+        if (!Money.CanMinus(player.money, currentMoney))
+        {
+            StopAllCoroutines();
+            return false;
+        }
+        player.SubtractMoney(currentMoney);
+        var b = building;
+        b.currentLevel++;
+        if (b.currentLevel <= nextUpdate) updateNextUpgrade();
+        updateLoadingBar();
+        updateMoney();
+        return true;
+    }
+
+    public void updateMoney()
+    {
+        currentMoney = LevelPrice.Of(baseMoney, feildNo, building.currentLevel);
+        if (money != null) money.text = currentMoney.ToString();
+    }
+
+    public void updateNextUpgrade() => nextUpdate = Milestones.Pass(building, nextUpdate);
+
+    public void updateLoadingBar()
+    {
+        int level = building.currentLevel;
+        if (currentLevel != null) currentLevel.text = "Level : " + level;
+        if (loadinBar != null) loadinBar.fillAmount = Milestones.Progress(level, nextUpdate);
+    }
+
+    public void UpdateState()
+    {
+        bool poor = Money.Purge(player.money) < Money.Purge(currentMoney);
+        if (but != null) but.interactable = !poor;
+        if (money != null) money.color = poor ? Unaffordable : Color.white;
+    }
+}

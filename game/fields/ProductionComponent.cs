@@ -1,0 +1,226 @@
+using System.Collections;
+using NineFields.Engine;
+
+namespace NineFields.Game;
+
+/// <summary>
+/// A planted field's production: the yield and length of one cycle from the saved state and the
+/// multipliers, the cycles that passed since the field's reference time (so fields produce while the game
+/// is closed), the timed cycle with its bar, and collection into the player's money. A manual field holds
+/// one finished cycle and waits for a tap; an automated field keeps cycling and piles up its yield.
+/// </summary>
+public sealed class ProductionComponent : Component
+{
+    const float FastCycle = 0.3f;
+    const float FastRecount = 0.5f;
+    const float FullBar = 0.001f;
+    const string Cutoff = "_Cutoff";
+
+    public Money oneTimeProduction = new(0);
+    public float timeforOne;
+    public bool completedOne;
+    public Money collectionMoney = new();
+    public SpriteRenderer? sr;
+    public DateTime lastGenertationTime;
+    public float seedFactor;
+    public FieldManager fml = null!;
+    public Renderer? rendr;
+
+    static readonly WaitForEndOfFrame endOfFrame = WaitForEndOfFrame.Instance;
+    static readonly WaitForSeconds fastRecountWait = new(FastRecount);
+
+    BuildingState building => GameManger.gameManager!.gameState.buildings[fml.fieldNo];
+
+    protected override void Awake()
+    {
+        fml = GetComponent<FieldManager>()!;
+        rendr = fml.progressBar?.GetComponent<Renderer>();
+        sr = fml.spRend;
+    }
+
+    protected override void OnEnable() => EnableSequence();
+
+    protected override void OnDisable() => StopAllCoroutines();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!isActiveAndEnabled) return;
+        if (paused) StopAllCoroutines();
+        else EnableSequence();
+    }
+
+    /// <summary>Collects the pending amount; called by touches, the level-up menu and upgrades.</summary>
+    public void CollectMoney()
+    {
+        if (Money.Purge(collectionMoney) > 0)
+        {
+            fml.animator?.SetTrigger("touch");
+            PlayFieldSound();
+            var b = building;
+            if (b.automated || !completedOne) b.lastCollectionTime = lastGenertationTime;
+            else
+            {
+                StartCoroutine(CycleRoutine(timeforOne));
+                b.lastCollectionTime = DeviceClock.Now;
+                completedOne = false;
+            }
+            GameManger.gameManager!.gameState.playerData.AddMoney(collectionMoney);
+            if (fml.fieldNo == 0) Debug.Log("Coin Collected");
+            collectionMoney.ResetMoney();
+            fml.HideCoinsInfo();
+        }
+        Debug.Log("Collected");
+    }
+
+    /// <summary>Stops the cycle and counts the field again from its reference time.</summary>
+    public void Reset()
+    {
+        StopAllCoroutines();
+        EnableSequence();
+    }
+
+    void EnableSequence()
+    {
+        oneTimeProduction = new Money(0);
+        timeforOne = 0;
+        completedOne = false;
+        collectionMoney = new Money();
+        lastGenertationTime = DeviceClock.Now;
+        if (sr != null) sr.sprite = fml.pObj?.image;
+        ComputeYieldAndCycle();
+        ApplyFourHourBoost();
+        CountElapsedCycles();
+        if (fml.statusText != null) fml.statusText.text = collectionMoney.ToString();
+    }
+
+    void ComputeYieldAndCycle()
+    {
+        var gs = GameManger.gameManager!.gameState;
+        var p = gs.playerData;
+        var b = building;
+        float bullets = (float)Money.Purge(p.bullets);
+        seedFactor = Math.Max(1f, bullets * (float)gs.bulletData.bonusPerBullet / 100f);
+        var baseProduction = fml.pObj?.baseProduction ?? new Money(0);
+        oneTimeProduction = baseProduction * b.moneyBoostFactor * p.gloabalMoneyBoost * (float)b.currentLevel
+                            * seedFactor * (float)p.gemsBoostLevel;
+        timeforOne = (fml.pObj?.baseTime ?? 1f) / (b.rateBoostFactor * p.globalTimeBoost);
+    }
+
+    void ApplyFourHourBoost()
+    {
+        var gm = GameManger.gameManager!;
+        var b = building;
+        var end = gm.gameState.fourHourBoost.AddHours(4);
+        if (b.lastCollectionTime >= end) return;
+        var now = DeviceClock.Now;
+        var until = now < end ? now : end;
+        // A floor of four hours, not a cap.
+        float span = Math.Max(14400f, (float)(until - b.lastCollectionTime).TotalSeconds);
+        if (b.automated)
+            collectionMoney = collectionMoney + oneTimeProduction * (float)Math.Truncate(span / timeforOne);
+        oneTimeProduction = oneTimeProduction * gm.fourHourBoostfactor;
+    }
+
+    void CountElapsedCycles()
+    {
+        var b = building;
+        var now = DeviceClock.Now;
+        lastGenertationTime = now;
+        fml.HideCoinsInfo();
+        float secs = (float)(now - b.lastCollectionTime).TotalSeconds;
+        float rest = secs % timeforOne;
+        float r = MathF.Truncate(secs / timeforOne);
+        if (r >= 1)
+        {
+            fml.ShowCoinsInfo();
+            if (!b.automated)
+            {
+                // However many cycles passed, a manual field holds one and waits to be collected.
+                completedOne = true;
+                collectionMoney = collectionMoney + oneTimeProduction;
+                SetBar(FullBar);
+                return;
+            }
+            collectionMoney = oneTimeProduction * r;
+        }
+        StartCoroutine(CycleRoutine(Math.Max(timeforOne - rest, 0f)));
+    }
+
+    IEnumerator CycleRoutine(float wait)
+    {
+        StartProgressBar(wait);
+        yield return new WaitForSeconds(wait);
+        collectionMoney = collectionMoney + oneTimeProduction * GameManger.gameManager!.hourlyBoost;
+        fml.ShowCoinsInfo();
+        if (fml.statusText != null) fml.statusText.text = collectionMoney.ToString();
+        if (building.automated)
+        {
+            lastGenertationTime = DeviceClock.Now;
+            StartCoroutine(CycleRoutine(timeforOne));
+        }
+        else completedOne = true;
+    }
+
+    void StartProgressBar(float remaining)
+    {
+        if (timeforOne < FastCycle)
+        {
+            // Too fast to time one by one: keep the bar full and recount twice a second instead.
+            var holder = fml.progressBar?.parent?.gameObject;
+            if (holder != null)
+            {
+                if (GameManger.gameManager!.upgradeMode) holder.SetActive(false);
+                else
+                {
+                    holder.SetActive(true);
+                    SetBar(FullBar);
+                }
+            }
+            StopAllCoroutines();
+            StartCoroutine(FastCycleRoutine());
+            return;
+        }
+        StartCoroutine(ProgressBar(remaining));
+    }
+
+    IEnumerator FastCycleRoutine()
+    {
+        yield return fastRecountWait;
+        EnableSequence();
+    }
+
+    IEnumerator ProgressBar(float remaining)
+    {
+        float f0 = 1f - remaining / timeforOne;
+        float elapsed = 0f;
+        while (elapsed < remaining)
+        {
+            float f = f0 + (1f - f0) * elapsed / remaining;
+            SetBar(Math.Max(1f - f, FullBar));
+            yield return endOfFrame;
+            elapsed += Time.deltaTime;
+        }
+    }
+
+    void PlayFieldSound()
+    {
+        var audio = AudioManager.instance;
+        if (!audio.Live()) return;
+        var clip = fml.fieldNo switch
+        {
+            0 => audio!.paradeMarchClip,
+            1 => audio!.carClip,
+            2 => audio!.campClip,
+            3 => audio!.tankClip,
+            4 => audio!.ambulanceClip,
+            5 => audio!.helicopterClip,
+            6 => audio!.antiAirClip,
+            7 => audio!.nuclearClip,
+            8 => audio!.untankClip,
+            _ => null,
+        };
+        if (clip != null) audio!.playSound(clip);
+    }
+
+    void SetBar(float cutoff) => rendr?.material.SetFloat(Cutoff, cutoff);
+}

@@ -1,0 +1,54 @@
+using NineFields.Engine;
+
+namespace NineFields.Game;
+
+/// <summary>The HUD: the money, gems and bullets counters, redrawn on every balance change.</summary>
+public sealed class UIManager : Component
+{
+    public static UIManager? Instance;
+    public GameObject? gameExistPopUp;
+    public GameObject? clouds;
+    public Text? money;
+    public Text? gems;
+    public Text? bullets;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        clouds?.SetActive(true);
+        PlayerData.HudRefresh = UpdateUI;
+    }
+
+    protected override void OnEnable()
+    {
+        var p = GameManger.gameManager?.gameState.playerData;
+        if (p == null) return;
+        p.onMoneyChanged -= UpdateUI;
+        p.onMoneyChanged += UpdateUI;
+    }
+
+    protected override void Start() => UpdateUI();
+
+    protected override void OnDisable()
+    {
+        var p = GameManger.gameManager?.gameState.playerData;
+        if (p != null) p.onMoneyChanged -= UpdateUI;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance != this) return;
+        Instance = null;
+        PlayerData.HudRefresh = null;
+    }
+
+    public void UpdateUI()
+    {
+        var p = GameManger.gameManager?.gameState.playerData;
+        if (p == null) return;
+        if (p.money.value < 0) p.money = new Money(0, MoneyPrefix.EMPTY);
+        if (money != null) money.text = p.money.ToString();
+        if (gems != null) gems.text = p.gems.ToString();
+        if (bullets != null) bullets.text = p.bullets.ToString();
+    }
+}

@@ -1,0 +1,117 @@
+using System.Collections;
+using System.Numerics;
+using NineFields.Engine;
+
+namespace NineFields.Game;
+
+/// <summary>
+/// A field's level-up panel in upgrade mode: the level, the next level's price and the way to the next
+/// milestone. Tapping the field buys one level, at most one every 0.2 seconds.
+/// </summary>
+public sealed class UpgradeMode : Component
+{
+    static readonly Color FaintWhite = new(1, 1, 1, 0.26666668f);
+    static readonly Color Unaffordable = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public int feildNo;
+    public Money baseMoney = new(25, MoneyPrefix.EMPTY);
+    public FieldManager? feildObj;
+    public WorldText? money;
+    public WorldText? currentLevel;
+    public GameObject? loadinBar;
+    public SpriteRenderer? upgradeSprite;
+    public int nextUpdate = Milestones.First;
+    public Money currentMoney = new();
+    public const float waitTime = 0.2f;
+    public bool allowUpdate = true;
+
+    static readonly WaitForSeconds rateLimit = new(waitTime);
+
+    BuildingState building => GameManger.gameManager!.gameState.buildings[feildNo];
+    PlayerData player => GameManger.gameManager!.gameState.playerData;
+
+    protected override void Awake() => upgradeSprite ??= GetComponent<SpriteRenderer>();
+
+    protected override void OnEnable()
+    {
+        feildNo = feildObj!.fieldNo;
+        allowUpdate = true;
+        if (building.currentLevel <= 0) gameObject.SetActive(false);
+        else
+        {
+            updateMoney();
+            nextUpdate = Milestones.NextAbove(building.currentLevel);
+            updateLoadingBar();
+            UpdateState();
+            player.onMoneyChanged -= UpdateState;
+            player.onMoneyChanged += UpdateState;
+            player.onMoneyChanged -= CheckOnEnable;
+            player.onMoneyChanged += CheckOnEnable;
+            feildObj.HideUIforUpgrade();
+        }
+        CheckOnEnable();
+    }
+
+    protected override void OnDisable()
+    {
+        var gm = GameManger.gameManager;
+        if (gm != null)
+        {
+            gm.gameState.playerData.onMoneyChanged -= UpdateState;
+            gm.gameState.playerData.onMoneyChanged -= CheckOnEnable;
+        }
+        StopAllCoroutines();
+        if (gm != null && building.currentLevel > 0) feildObj!.ShowNormalUI();
+    }
+
+    /// <summary>Buys one level if the player can pay and the last one was long enough ago.</summary>
+    public void OnClick()
+    {
+        if (!Money.CanMinus(player.money, currentMoney) || !allowUpdate) return;
+        player.SubtractMoney(currentMoney);
+        var b = building;
+        b.currentLevel++;
+        if (b.currentLevel <= nextUpdate) updateNextUpgrade();
+        updateLoadingBar();
+        updateMoney();
+        allowUpdate = false;
+        StartCoroutine(speedLimiter());
+        CheckOnEnable();
+    }
+
+    public void updateMoney()
+    {
+        int level = building.currentLevel;
+        currentMoney = level == 1 ? Money.Add(baseMoney, new Money(0, MoneyPrefix.EMPTY))
+                                  : LevelPrice.Of(baseMoney, feildNo, level - 1);
+        if (money != null) money.text = LevelPrice.PanelText(currentMoney);
+    }
+
+    public void updateNextUpgrade() => nextUpdate = Milestones.Pass(building, nextUpdate);
+
+    public void updateLoadingBar()
+    {
+        int level = building.currentLevel;
+        if (currentLevel != null) currentLevel.text = level.ToString();
+        float p = Math.Max(0f, Milestones.Progress(level, nextUpdate));
+        if (loadinBar != null) loadinBar.transform.localScale = new Vector3(p, 1, 0);
+    }
+
+    public void UpdateState()
+    {
+        if (money == null) return;
+        money.color = player.money < currentMoney ? FaintWhite : Color.white;
+    }
+
+    public void CheckOnEnable()
+    {
+        if (upgradeSprite == null) return;
+        upgradeSprite.color = Money.CanMinus(player.money, currentMoney) ? Color.white : Unaffordable;
+    }
+
+    IEnumerator speedLimiter()
+    {
+        yield return rateLimit;
+        allowUpdate = true;
+    }
+}

@@ -1,0 +1,34 @@
+using NineFields.Engine;
+
+namespace NineFields.Game;
+
+/// <summary>The one-shot sound player with a clip per field; the first one stays in charge across loads.</summary>
+public sealed class AudioManager : Component
+{
+    public static AudioManager? instance;
+    public AudioSource? OneShotSource;
+    public AudioClip? paradeMarchClip, carClip, campClip, tankClip, ambulanceClip, helicopterClip, antiAirClip, nuclearClip, untankClip;
+
+    protected override void Awake()
+    {
+        if (instance.Live() && instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        if (OneShotSource != null) OneShotSource.volume = 0.5f;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void playSound(AudioClip clip)
+    {
+        if (OneShotSource == null) return;
+        OneShotSource.mute = GameSettings.gameSettings is { soundOn: false };
+        OneShotSource.PlayOneShot(clip);
+    }
+}
