@@ -77,9 +77,17 @@ public static class GameSounds
     {
         var clips = new AudioClip[recipes.Length];
         // The recipes share nothing, so they render side by side.
-        Parallel.For(0, recipes.Length, i => clips[i] = ClipMastering.Finish(recipes[i].name, recipes[i].draw()));
+        Parallel.For(0, recipes.Length, i => clips[i] = Render(i));
         var byName = new Dictionary<string, AudioClip>(recipes.Length, StringComparer.Ordinal);
         foreach (var clip in clips) byName.Add(clip.name, clip);
         return byName;
     }
+
+    /// <summary>Renders one clip afresh, bypassing the cache.</summary>
+    internal static AudioClip Render(string name) =>
+        Render(Array.FindIndex(recipes, r => r.name == name) is >= 0 and var i
+            ? i
+            : throw new KeyNotFoundException("No generated sound is named \"" + name + "\"."));
+
+    static AudioClip Render(int index) => ClipMastering.Finish(recipes[index].name, recipes[index].draw());
 }

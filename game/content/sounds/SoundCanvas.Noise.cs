@@ -20,10 +20,12 @@ internal sealed partial class SoundCanvas
         double sweep = Math.Pow(endHz / filter.hz, 1.0 / count);
         double hz = filter.hz;
         double damping = 1 / Math.Max(filter.q, 0.5);
+        bool sweeping = endHz != filter.hz;
+        double tune = Tuning(hz);
         double low = 0, band = 0, energy = 0;
         for (int i = 0; i < count; i++)
         {
-            double tune = 2 * Math.Sin(Math.PI * Math.Min(hz, MaxFilterHz) / SampleRate);
+            if (sweeping) tune = Tuning(hz);
             double input = random.NextSigned();
             low += tune * band;
             double high = input - low - damping * band;
@@ -45,4 +47,6 @@ internal sealed partial class SoundCanvas
         for (int i = 0; i < count; i++)
             mix[first + i] += (float)(shaped[i] * scale * envelope.Value(i / (double)SampleRate, duration));
     }
+
+    static double Tuning(double hz) => 2 * Math.Sin(Math.PI * Math.Min(hz, MaxFilterHz) / SampleRate);
 }

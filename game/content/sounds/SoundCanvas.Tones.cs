@@ -26,7 +26,7 @@ internal sealed partial class SoundCanvas
         {
             double t = i / (double)SampleRate;
             double level = envelope.Value(t, duration) * scale;
-            var (s1, c1) = Math.SinCos(phase);
+            double s1 = SineTable.Sin(phase), c1 = SineTable.Cos(phase);
             double value = partials[0] * s1;
             double previous = 0, current = s1;
             for (int k = 2; k <= partials.Length && k * hz < Nyquist; k++)
@@ -38,7 +38,7 @@ internal sealed partial class SoundCanvas
             }
             mix[first + i] += (float)(value * level);
 
-            double wobble = voice.vibratoDepth > 0 ? 1 + voice.vibratoDepth * Math.Sin(TwoPi * voice.vibratoHz * t) : 1;
+            double wobble = voice.vibratoDepth > 0 ? 1 + voice.vibratoDepth * SineTable.Sin(TwoPi * voice.vibratoHz * t) : 1;
             phase += TwoPi * hz * wobble / SampleRate;
             if (phase > TwoPi) phase -= TwoPi;
             hz *= glide;
@@ -59,7 +59,7 @@ internal sealed partial class SoundCanvas
         for (int i = 0; i < count; i++)
         {
             double level = envelope.Value(i / (double)SampleRate, duration);
-            mix[first + i] += (float)(gain * level * Math.Sin(carrier + index * level * Math.Sin(modulator)));
+            mix[first + i] += (float)(gain * level * SineTable.Sin(carrier + index * level * SineTable.Sin(modulator)));
             carrier = (carrier + carrierStep) % TwoPi;
             modulator = (modulator + modulatorStep) % TwoPi;
         }

@@ -19,8 +19,8 @@ internal static class CampSound
         canvas.Noise(0.14, 0.2, 0.08f, new Envelope(0.03, 0, 0.06), NoiseFilter.Band(1600, 8), 30u);
 
         // A gentle index and an inharmonic ratio give a small bell rather than a big one.
-        canvas.Fm(0.36, 0.58, 0.5f, new Envelope(0.002, 0.22, 0.15), 1046.50, 3.5, 1.5);
-        canvas.Fm(0.54, 0.40, 0.42f, new Envelope(0.002, 0.2, 0.12), 783.99, 3.5, 1.5);
+        canvas.Fm(0.36, 0.58, 0.5f, new Envelope(0.002, 0.22, 0.15), 1046.50, 3.5, 1.0);
+        canvas.Fm(0.54, 0.40, 0.42f, new Envelope(0.002, 0.2, 0.12), 783.99, 3.5, 1.0);
         return canvas;
     }
 }

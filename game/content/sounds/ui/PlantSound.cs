@@ -15,7 +15,7 @@ internal static class PlantSound
         {
             double at = 0.09 + i * 0.055 + random.NextDouble() * 0.02;
             double hz = scale[(int)(random.NextDouble() * scale.Length)];
-            canvas.Tone(at, 0.18, 0.18f, new Envelope(0.001, 0.05, 0.04), new Voice(hz));
+            canvas.Tone(at, 0.18, 0.18f, new Envelope(0.003, 0.05, 0.04), new Voice(hz));
         }
         return canvas;
     }
