@@ -1,0 +1,18 @@
+using BenchmarkDotNet.Attributes;
+using NineFields.Engine;
+using NineFields.Game.Content;
+
+namespace NineFields.Bench.Content;
+
+/// <summary>What each generated sound costs to render and master on its own.</summary>
+[MemoryDiagnoser]
+public class GameSoundsBenchmarks
+{
+    public static IEnumerable<string> Names => GameSounds.names;
+
+    [ParamsSource(nameof(Names))]
+    public string name { get; set; } = GameSounds.paradeMarchClip;
+
+    [Benchmark]
+    public AudioClip RenderOne() => GameSounds.Render(name);
+}
