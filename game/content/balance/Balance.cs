@@ -1,0 +1,30 @@
+namespace NineFields.Game.Content;
+
+/// <summary>
+/// The board's numbers in one table. The first field is free and pays within seconds; each later field
+/// costs about twelve times the one before, pays more per second and cycles slower, so the ninth field
+/// is hours of play away and every field stays worth levelling.
+/// </summary>
+public static class Balance
+{
+    public readonly record struct FieldRow(string unit, Money plantPrice, Money baseProduction, float baseTime, Money levelBase);
+
+    static Money M(double value, MoneyPrefix prefix = MoneyPrefix.EMPTY) => new(value, prefix);
+
+    public static readonly FieldRow[] Fields =
+    [
+        //        unit                  plant price               yield / cycle            cycle s  first level-up
+        new("Parade march",          M(0),                     M(4),                    1.5f,    M(25)),
+        new("Jeep",                  M(250),                   M(30),                   4f,      M(150)),
+        new("Camp",                  M(3, MoneyPrefix.K),      M(250),                  8f,      M(1.2, MoneyPrefix.K)),
+        new("Tank",                  M(35, MoneyPrefix.K),     M(2, MoneyPrefix.K),     15f,     M(10, MoneyPrefix.K)),
+        new("Ambulance",             M(400, MoneyPrefix.K),    M(16, MoneyPrefix.K),    25f,     M(90, MoneyPrefix.K)),
+        new("Helicopter",            M(5, MoneyPrefix.M),      M(140, MoneyPrefix.K),   40f,     M(800, MoneyPrefix.K)),
+        new("Anti-air gun",          M(60, MoneyPrefix.M),     M(1.2, MoneyPrefix.M),   60f,     M(7, MoneyPrefix.M)),
+        new("Missile launcher",      M(750, MoneyPrefix.M),    M(11, MoneyPrefix.M),    90f,     M(65, MoneyPrefix.M)),
+        new("Peacekeeper tank",      M(10, MoneyPrefix.B),     M(100, MoneyPrefix.M),   120f,    M(600, MoneyPrefix.M)),
+    ];
+
+    /// <summary>The second and third variants of a unit pay more per cycle and cycle a little faster.</summary>
+    public static readonly (float production, float time)[] Variants = [(1f, 1f), (1.6f, 0.9f), (2.5f, 0.8f)];
+}
