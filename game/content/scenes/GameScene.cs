@@ -8,27 +8,50 @@ public sealed class GameScene : SceneDefinition
 {
     public override string name => "Game";
 
+    public override void Preload()
+    {
+        _ = BoardArt.Shared;
+        _ = GameSounds.Get(GameSounds.names[0]);
+    }
+
     public override void Build()
     {
+        var art = BoardArt.Shared;
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.AddComponent<Camera>().backgroundColor = new Color(0.36f, 0.62f, 0.27f);
+        cam.AddComponent<Camera>().backgroundColor = new Color(0.3f, 0.5f, 0.22f);
         cam.transform.localPosition = new Vector3(0, 0, -10);
 
-        var plot = new Texture2D(4, 4, "plot");
-        for (int y = 0; y < 4; y++) for (int x = 0; x < 4; x++) plot.SetPixel(x, y, new Color(0.72f, 0.56f, 0.36f));
-        var plotSprite = new Sprite(plot, new RectF(0, 0, 4, 4), new Vector2(0.5f, 0.5f), pixelsPerUnit: 4 / 3f);
-        var board = new GameObject("Board");
-        for (int i = 0; i < 9; i++)
-        {
-            var field = new GameObject("Field" + i, board.transform);
-            field.transform.localPosition = new Vector3((i % 3 - 1) * 3.4f, (1 - i / 3) * 3.4f, 0);
-            field.AddComponent<SpriteRenderer>().sprite = plotSprite;
-        }
+        new GameObject("GameManager").AddComponent<GameManger>();
 
-        var canvasObj = GameObject.CreateUI("HUD");
-        canvasObj.AddComponent<Canvas>();
-        var bar = GameObject.CreateUI("TopBar", canvasObj.transform);
-        bar.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(1040, 150));
-        bar.AddComponent<Image>().sprite = plotSprite;
+        var catalogue = new GameObject("ProductionCatalogue").AddComponent<ProductionObjectReference>();
+        catalogue.allBuildings = ProductionCatalogue.Build(art.Unit);
+
+        var audio = new GameObject("AudioManager");
+        var manager = audio.AddComponent<AudioManager>();
+        manager.OneShotSource = audio.AddComponent<AudioSource>();
+        AssignFieldClips(manager);
+
+        var input = new GameObject("InputManager");
+        input.transform.localPosition = new Vector3(0, 0, -1);
+        var trail = input.AddComponent<TrailRenderer>();
+        trail.dot = art.trailDot;
+        trail.sortingOrder = 50;
+        input.AddComponent<InputManager>();
+
+        var board = BoardBuilder.Build(art, out var fields);
+        HudBuilder.Build(art, board, fields);
+    }
+
+    static void AssignFieldClips(AudioManager a)
+    {
+        a.paradeMarchClip = GameSounds.ForField(0);
+        a.carClip = GameSounds.ForField(1);
+        a.campClip = GameSounds.ForField(2);
+        a.tankClip = GameSounds.ForField(3);
+        a.ambulanceClip = GameSounds.ForField(4);
+        a.helicopterClip = GameSounds.ForField(5);
+        a.antiAirClip = GameSounds.ForField(6);
+        a.nuclearClip = GameSounds.ForField(7);
+        a.untankClip = GameSounds.ForField(8);
     }
 }

@@ -1,0 +1,129 @@
+using System.Numerics;
+using NineFields.Engine;
+
+namespace NineFields.Game.Content;
+
+/// <summary>Builds the world half of the game scene: the lawn and the nine fields with everything on them.</summary>
+internal static class BoardBuilder
+{
+    /// <summary>Plot centres: three columns and three rows over the middle of the lawn.</summary>
+    public const float ColumnStep = 3.2f, RowStep = 3.27f;
+
+    public static Vector3 FieldPosition(int index) => new((index % 3 - 1) * ColumnStep, (1 - index / 3) * RowStep, 0);
+
+    public static GameObject Build(BoardArt art, out FieldManager[] fields)
+    {
+        var lawn = new GameObject("Lawn");
+        var lawnSprite = lawn.AddComponent<SpriteRenderer>();
+        lawnSprite.sprite = art.lawn;
+        lawnSprite.sortingOrder = -100;
+
+        var board = new GameObject("Board");
+        fields = new FieldManager[GameManger.TOTAL_FEILDS];
+        for (int i = 0; i < fields.Length; i++) fields[i] = Field(art, board.transform, i);
+        return board;
+    }
+
+    static FieldManager Field(BoardArt art, Transform board, int index)
+    {
+        var root = new GameObject("Field" + index, board) { tag = FieldTags.Empty };
+        root.transform.localPosition = FieldPosition(index);
+        var box = root.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(BoardArt.PlotWorldSize, BoardArt.PlotWorldSize);
+
+        var glow = Sprite("Glow", root.transform, art.plotGlow, Vector3.Zero, -1);
+        glow.gameObject.SetActive(false);
+        var ground = Sprite("LowerGround", root.transform, art.plotLocked, Vector3.Zero, 0);
+
+        var animationRoot = new GameObject("AnimationRoot", root.transform);
+        var graphics = new GameObject("Graphics", animationRoot.transform);
+        var unit = graphics.AddComponent<SpriteRenderer>();
+        unit.sortingOrder = 2;
+        graphics.AddComponent<Animator>();
+
+        var barHolder = new GameObject("LoadingBar", root.transform);
+        barHolder.transform.localPosition = new Vector3(0, -1.36f, 0);
+        Sprite("BarFrame", barHolder.transform, art.barFrame, Vector3.Zero, 3);
+        var fill = Sprite("ProgressBar", barHolder.transform, art.barFill, Vector3.Zero, 4);
+        fill.material = new Material(Material.Cutout);
+        fill.material.SetFloat("_Cutoff", 1f);
+
+        var coins = Sprite("CoinsImage", root.transform, art.coin, new Vector3(0, 0.35f, 0), 5);
+        var amountObject = new GameObject("CoinsText", root.transform);
+        amountObject.transform.localPosition = new Vector3(0, -0.45f, 0);
+        var amount = amountObject.AddComponent<WorldText>();
+        amount.characterSize = 0.42f;
+        amount.sortingOrder = 6;
+
+        var panel = UpgradePanel(art, root.transform);
+
+        var fm = root.AddComponent<FieldManager>();
+        fm.fieldNo = index;
+        fm.feildPlantMoney = Balance.Fields[index].plantPrice;
+        fm.progressBar = fill.transform;
+        fm.CoinsImage = coins.gameObject;
+        fm.CoinsText = amountObject;
+        fm.loadingBarContainer = barHolder;
+        fm.statusText = amount;
+        fm.spRend = unit;
+        fm.AnimationRoot = animationRoot;
+        fm.graphicsObject = graphics;
+        fm.lowerGround = ground;
+        fm.UpdateUI = panel.gameObject;
+        fm.locked = art.plotLocked;
+        fm.unlocked = art.plotUnlocked;
+        fm.glow = glow.gameObject;
+        root.AddComponent<LockedManager>();
+        root.AddComponent<ProductionComponent>();
+        root.AddComponent<InputSystemField>().upMode = panel;
+        var pop = root.AddComponent<FieldAnimation>();
+        pop.lowerGround = ground.transform;
+        pop.mainImage = animationRoot.transform;
+        panel.feildObj = fm;
+        panel.baseMoney = Balance.Fields[index].levelBase;
+        return fm;
+    }
+
+    /// <summary>The plaque a planted field shows in upgrade mode: level, price of the next one, way to the next milestone.</summary>
+    static UpgradeMode UpgradePanel(BoardArt art, Transform field)
+    {
+        var go = new GameObject("UpdateUI", field);
+        go.SetActive(false);
+        var plaque = go.AddComponent<SpriteRenderer>();
+        plaque.sprite = art.upgradePlaque;
+        plaque.sortingOrder = 7;
+
+        var level = Text("Level", go.transform, new Vector3(0, 0.45f, 0), 0.8f, 8);
+        var price = Text("Price", go.transform, new Vector3(0.2f, -0.35f, 0), 0.4f, 8);
+        Sprite("Coin", go.transform, art.coin, new Vector3(-0.75f, -0.35f, 0), 8).transform.localScale = new Vector3(0.7f, 0.7f, 1);
+        Sprite("BarBack", go.transform, art.upgradeBarBack, new Vector3(-1f, -0.85f, 0), 8);
+        var bar = Sprite("LevelBar", go.transform, art.upgradeBarFill, new Vector3(-1f, -0.85f, 0), 9);
+
+        var panel = go.AddComponent<UpgradeMode>();
+        panel.money = price;
+        panel.currentLevel = level;
+        panel.loadinBar = bar.gameObject;
+        panel.upgradeSprite = plaque;
+        return panel;
+    }
+
+    static SpriteRenderer Sprite(string name, Transform parent, Sprite sprite, Vector3 at, int order)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = at;
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.sortingOrder = order;
+        return r;
+    }
+
+    static WorldText Text(string name, Transform parent, Vector3 at, float size, int order)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = at;
+        var t = go.AddComponent<WorldText>();
+        t.characterSize = size;
+        t.sortingOrder = order;
+        return t;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using NineFields.Engine;
+
+namespace NineFields.Game.Content;
+
+/// <summary>Small builders for the scene's UI: placed rectangles, pictures, labels and buttons.</summary>
+internal static class UiKit
+{
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    public static GameObject Canvas(string name, int sortingOrder)
+    {
+        var go = GameObject.CreateUI(name);
+        go.AddComponent<Canvas>().sortingOrder = sortingOrder;
+        return go;
+    }
+
+    /// <summary>A UI object placed by an anchor in its parent, with its pivot at its centre.</summary>
+    public static GameObject Rect(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        go.rectTransform.Place(anchor, Center, offset, size);
+        return go;
+    }
+
+    public static Image Picture(string name, Transform parent, Sprite? sprite, Vector2 anchor, Vector2 offset, Vector2 size, bool catchesRays = false)
+    {
+        var img = Rect(name, parent, anchor, offset, size).AddComponent<Image>();
+        img.sprite = sprite;
+        img.raycastTarget = catchesRays;
+        return img;
+    }
+
+    public static Text Label(string name, Transform parent, string text, float fontSize, Vector2 anchor, Vector2 offset, Vector2 size,
+        TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var t = Rect(name, parent, anchor, offset, size).AddComponent<Text>();
+        t.fontSize = fontSize;
+        t.alignment = align;
+        t.text = text;
+        return t;
+    }
+
+    /// <summary>A button: its background picture catches the finger; an optional icon and label sit on it.</summary>
+    public static Button Button(string name, Transform parent, Sprite? background, Vector2 anchor, Vector2 offset, Vector2 size,
+        Sprite? icon = null, string? label = null, float fontSize = 44)
+    {
+        var go = Rect(name, parent, anchor, offset, size);
+        var bg = go.AddComponent<Image>();
+        bg.sprite = background;
+        var button = go.AddComponent<Button>();
+        button.targetGraphic = bg;
+        if (icon != null)
+        {
+            float s = Math.Min(size.X, size.Y) * (label == null ? 0.62f : 0.5f);
+            var iconOffset = label == null ? Vector2.Zero : new Vector2(-size.X / 2 + s * 0.75f, 0);
+            Picture("Icon", go.transform, icon, Center, iconOffset, new Vector2(s, s)).preserveAspect = true;
+        }
+        if (label != null)
+        {
+            var labelOffset = icon == null ? Vector2.Zero : new Vector2(Math.Min(size.X, size.Y) * 0.25f, 0);
+            Label("Label", go.transform, label, fontSize, Center, labelOffset, size);
+        }
+        return button;
+    }
+}

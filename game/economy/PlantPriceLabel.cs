@@ -1,0 +1,16 @@
+using NineFields.Engine;
+
+namespace NineFields.Game;
+
+/// <summary>Shows the price of the field whose planting shop is open.</summary>
+public sealed class PlantPriceLabel : Component
+{
+    public Text? label;
+
+    protected override void OnEnable()
+    {
+        var gm = GameManger.gameManager;
+        if (gm == null || label == null) return;
+        label.text = Money.Purge(gm.currentlySelectedMoney) > 0 ? "Price : " + Money.Add(gm.currentlySelectedMoney, new Money(0)) : "Free!";
+    }
+}

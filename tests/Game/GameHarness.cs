@@ -1,0 +1,123 @@
+using System.Numerics;
+using NineFields.Engine;
+using NineFields.Game;
+using NineFields.Game.Content;
+
+namespace NineFields.Tests.Game;
+
+/// <summary>
+/// The real game scene, headless, on virtual time: a temporary data folder, a manual device clock and
+/// a finger. Restart keeps the folder, as quitting and starting the game again would.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public static readonly DateTime Start = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Local);
+
+    public readonly string dataDir;
+    public HeadlessHost host { get; private set; }
+    public readonly List<string> log = new();
+    readonly bool ownsFolder;
+    readonly Action<string> sink;
+
+    public GameHarness(string? dataDir = null, DateTime? start = null, bool load = true)
+    {
+        ownsFolder = dataDir == null;
+        this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("ninefields-").FullName;
+        sink = line => { lock (log) log.Add(line); };
+        Debug.AddSink(sink);
+        host = NewHost(start ?? Start);
+        if (load) Load();
+    }
+
+    HeadlessHost NewHost(DateTime start) => new(GameScenes.Create(), dataDir, start);
+
+    public void Load()
+    {
+        host.Load(GameScenes.Game);
+        host.Frame();
+    }
+
+    public GameManger gm => GameManger.gameManager ?? throw new InvalidOperationException("no game manager");
+    public GameState state => gm.gameState;
+    public PlayerData player => state.playerData;
+    public DateTime Now => host.clock.Now;
+
+    public FieldManager Field(int i) => Object<FieldManager>("Field" + i);
+
+    public T Object<T>(string name) where T : class =>
+        host.world.FindObject(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on '{name}'");
+
+    /// <summary>The screen point of a scene object: a world object through the camera, a UI object's centre.</summary>
+    public Vector2 ScreenOf(string name)
+    {
+        var go = host.world.FindObject(name) ?? throw new InvalidOperationException("no object " + name);
+        if (go.transform is RectTransform rt) return rt.screenCenter;
+        var p = Camera.main!.WorldToScreenPoint(go.transform.position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    public void Frames(int n) => host.Frames(n);
+    public void Run(float seconds) => host.Run(seconds);
+
+    public void Tap(string name) => host.Tap(ScreenOf(name));
+
+    /// <summary>Presses a button as a finger would, and holds it for a while before letting go.</summary>
+    public void Hold(string name, float seconds)
+    {
+        host.finger.Down(ScreenOf(name));
+        host.Run(seconds);
+        host.finger.Up();
+        host.Frame();
+    }
+
+    /// <summary>A finger that goes down at the first point, slides through the others and lifts at the last.</summary>
+    public void Swipe(params Vector2[] points)
+    {
+        host.finger.Down(points[0]);
+        host.Frame();
+        for (int i = 1; i < points.Length; i++)
+        {
+            var from = points[i - 1];
+            for (int s = 1; s <= 6; s++)
+            {
+                host.finger.MoveTo(Vector2.Lerp(from, points[i], s / 6f));
+                host.Frame();
+            }
+        }
+        host.finger.Up();
+        host.Frame();
+    }
+
+    public void GiveMoney(double amount) => player.AddMoney(new Money(amount));
+
+    /// <summary>Plants variant 0 of a field through the shop, as a player would.</summary>
+    public void Plant(int field, int slot = 0)
+    {
+        Tap("Field" + field);
+        Tap("PlantSlot" + slot);
+    }
+
+    /// <summary>Quits through the normal quit path and starts the game again on the same folder.</summary>
+    public void Restart(TimeSpan? away = null)
+    {
+        var resume = Now + (away ?? TimeSpan.Zero);
+        host.Dispose();
+        host = NewHost(resume);
+        Load();
+    }
+
+    public string PathOf(string file) => Path.Combine(dataDir, file);
+
+    public int LogCount(string line)
+    {
+        lock (log) return log.Count(l => l == line);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Debug.RemoveSink(sink);
+        GameClock.UseDeviceClock();
+        if (ownsFolder) try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+}
