@@ -1,0 +1,252 @@
+using NineFields.Engine;
+using NineFields.Game;
+
+namespace NineFields.Tests.Game;
+
+/// <summary>The game manager in the running game: start-up, the save beat, pause and quit saves, and the reset.</summary>
+public class GameManagerTests
+{
+    const string SavedLine = "Saved \"Game State\" GameState at -> ";
+
+    static int Saves(GameHarness g) { lock (g.log) return g.log.Count(l => l.StartsWith(SavedLine)); }
+
+    static GameState ReadSaved(GameHarness g)
+    {
+        using var f = File.OpenRead(g.PathOf("GameState.dat"));
+        return GameState.Read(f);
+    }
+
+    /// <summary>A folder that already went through a first launch, with the given files in it.</summary>
+    static string LaunchedFolder(params (string name, byte[] bytes)[] files)
+    {
+        var dir = Directory.CreateTempSubdirectory("ninefields-").FullName;
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"NotFirstLaunch\":1}");
+        foreach (var (name, bytes) in files) File.WriteAllBytes(Path.Combine(dir, name), bytes);
+        return dir;
+    }
+
+    [Fact]
+    public void FirstLaunchWipesLeftoverFilesAndStartsANewGame()
+    {
+        var dir = Directory.CreateTempSubdirectory("ninefields-").FullName;
+        using (var earlier = new GameHarness(dir))
+        {
+            earlier.GiveMoney(5000);
+            earlier.Frames(2);
+        }
+        File.Delete(Path.Combine(dir, "prefs.json")); // as a fresh installation over old files
+        using var g = new GameHarness(dir);
+        Assert.Contains("deleted old data", g.log);
+        Assert.Contains("No player save data found? First load?", g.log);
+        Assert.Equal(0, Money.Purge(g.player.money));
+        Assert.True(File.Exists(g.PathOf("Unlockables.dat")), "briefcase data is written on its first load");
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void StartUpLogsItsStepsInOrder()
+    {
+        using var g = new GameHarness();
+        var steps = new[] { "Loading Data . . .", "Awake Complete", "Start Complete" };
+        var seen = g.log.Where(steps.Contains).ToArray();
+        Assert.Equal(steps, seen);
+        Assert.Contains(g.log, l => l == "Presistant Path" + Path.Combine(g.dataDir, "GameState.dat"));
+    }
+
+    [Fact]
+    public void BalanceSurvivesARestart()
+    {
+        using var g = new GameHarness();
+        g.GiveMoney(1234);
+        g.Frames(1);
+        g.Restart();
+        Assert.Equal(1234, Money.Purge(g.player.money), 6);
+    }
+
+    [Fact]
+    public void TwoBalanceChangesInOneBeatWriteOnceAndTheSecondFollowsAtTheNextBeat()
+    {
+        using var g = new GameHarness();
+        g.Run(2.1f); // a fresh beat
+        int before = Saves(g);
+        g.GiveMoney(10);
+        g.Frames(1);
+        g.GiveMoney(20);
+        g.Frames(30);
+        Assert.Equal(before + 1, Saves(g));
+        Assert.Equal(10, Money.Purge(ReadSaved(g).playerData.money), 6);
+        g.Run(2f);
+        Assert.Equal(before + 2, Saves(g));
+        Assert.Equal(30, Money.Purge(ReadSaved(g).playerData.money), 6);
+    }
+
+    [Fact]
+    public void PauseRightAfterASaveDoesNotWrite()
+    {
+        using var g = new GameHarness();
+        g.GiveMoney(10);
+        g.Frames(1);
+        int saves = Saves(g);
+        g.host.Pause();
+        Assert.Equal(saves, Saves(g));
+    }
+
+    [Fact]
+    public void PauseWritesAChangeTheBeatHeldBack()
+    {
+        using var g = new GameHarness();
+        g.GiveMoney(10);
+        g.Frames(1);
+        g.GiveMoney(5);
+        g.Frames(1);
+        g.host.Pause();
+        Assert.Equal(15, Money.Purge(ReadSaved(g).playerData.money), 6);
+    }
+
+    [Fact]
+    public void QuittingWithinABeatKeepsTheLastChange()
+    {
+        using var g = new GameHarness();
+        g.GiveMoney(100);
+        g.Frames(1);
+        g.GiveMoney(1);
+        g.Restart();
+        Assert.Equal(101, Money.Purge(g.player.money), 6);
+    }
+
+    [Fact]
+    public void APurchaseIsSavedWholeWithWhatItBought()
+    {
+        using var g = new GameHarness();
+        g.Plant(0);
+        g.GiveMoney(1000);
+        g.Tap("UpgradeModeToggle");
+        g.Run(4.1f); // the pending change is written, then the beat opens the gate again
+        int saves = Saves(g);
+        g.Tap("Field0");
+        Assert.Equal(saves + 1, Saves(g));
+        var saved = ReadSaved(g);
+        Assert.Equal(2, saved.buildings[0].currentLevel);
+        Assert.Equal(Money.Purge(g.player.money), Money.Purge(saved.playerData.money), 6);
+    }
+
+    [Fact]
+    public void ResetWritesTheWholeResetStateAtOnceAndMarksTheArea()
+    {
+        using var g = new GameHarness();
+        g.Plant(0);
+        g.GiveMoney(5000);
+        g.player.AddGems(7);
+        g.state.buildings[0].automated = true;
+        var collectionTime = g.state.buildings[0].lastCollectionTime;
+        g.Frames(1); // one save closes the beat
+        g.gm.setResetRequest(new Money(40), "Area3");
+        g.gm.ResetProgress();
+        var saved = ReadSaved(g);
+        Assert.Equal(0, Money.Purge(saved.playerData.money));
+        Assert.Equal(40, Money.Purge(saved.playerData.bullets), 6);
+        Assert.Equal(7, saved.playerData.gems);
+        Assert.All(saved.buildings, b =>
+        {
+            Assert.Equal(0, b.currentLevel);
+            Assert.False(b.automated);
+            Assert.Equal(1f, b.moneyBoostFactor);
+            Assert.Equal(1f, b.rateBoostFactor);
+            Assert.Equal(0, b.pObjID);
+        });
+        Assert.Equal(collectionTime, saved.buildings[0].lastCollectionTime);
+        Assert.Equal(1, PlayerPrefs.GetInt("Area3"));
+        g.Frames(2); // the scene reloads around the surviving game manager
+        Assert.Equal(FieldState.Locked, g.Field(0).state);
+        Assert.Equal(40, Money.Purge(g.player.bullets), 6);
+    }
+
+    public static TheoryData<string, byte[]> BadFiles => new()
+    {
+        { "garbage", "this is not a saved game"u8.ToArray() },
+        { "empty", [] },
+        { "truncated", TruncatedSave() },
+        { "other class", OtherRootClass() },
+    };
+
+    static byte[] TruncatedSave()
+    {
+        using var g = new GameHarness();
+        g.GiveMoney(999);
+        g.Frames(1);
+        var bytes = File.ReadAllBytes(g.PathOf("GameState.dat"));
+        return bytes[..(bytes.Length / 2)];
+    }
+
+    static byte[] OtherRootClass()
+    {
+        using var g = new GameHarness();
+        return File.ReadAllBytes(g.PathOf("Unlockables.dat"));
+    }
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void AnUnreadableSaveIsKeptAsideAndTheGameStarts(string kind, byte[] bytes)
+    {
+        var dir = LaunchedFolder(("GameState.dat", bytes));
+        using (var g = new GameHarness(dir))
+        {
+            Assert.Equal(FieldState.Locked, g.Field(0).state);
+            Assert.Equal(0, Money.Purge(g.player.money));
+            Assert.Contains(g.log, l => l.StartsWith("Could not read \"GameState.dat\""));
+        }
+        var aside = Directory.GetFiles(dir, "GameState.dat.corrupt-*");
+        Assert.True(aside.Length == 1, kind + ": the bad file is kept aside");
+        Assert.Equal(bytes, File.ReadAllBytes(aside[0]));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void AnUnreadableSaveFallsBackToTheBackup()
+    {
+        var dir = Directory.CreateTempSubdirectory("ninefields-").FullName;
+        using (var g = new GameHarness(dir))
+        {
+            g.GiveMoney(300);
+            g.Frames(1);
+            g.Run(2.1f);
+            g.GiveMoney(200);
+            g.Frames(1);
+        }
+        File.WriteAllText(Path.Combine(dir, "GameState.dat"), "scrambled");
+        using (var g = new GameHarness(dir))
+            Assert.True(Money.Purge(g.player.money) >= 300, "the previous good save is loaded");
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void AKilledWriteLosesNothing()
+    {
+        var dir = Directory.CreateTempSubdirectory("ninefields-").FullName;
+        using (var g = new GameHarness(dir))
+        {
+            g.GiveMoney(777);
+            g.Frames(1);
+        }
+        // A write killed half-way leaves its temporary file; the real file is untouched.
+        File.WriteAllBytes(Path.Combine(dir, "GameState.dat.tmp"), [0, 1, 2]);
+        using (var g = new GameHarness(dir))
+            Assert.Equal(777, Money.Purge(g.player.money), 6);
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void AFailedWriteIsLoggedAndTheNextSaveSucceeds()
+    {
+        using var g = new GameHarness();
+        g.Frames(1);
+        Directory.CreateDirectory(g.PathOf("GameState.dat.tmp")); // the temporary file cannot be created
+        g.Run(2.1f);
+        g.GiveMoney(50);
+        g.Frames(1);
+        Assert.Contains(g.log, l => l.StartsWith("Could not save \"GameState.dat\""));
+        Directory.Delete(g.PathOf("GameState.dat.tmp"));
+        g.Run(2.1f);
+        Assert.Equal(50, Money.Purge(ReadSaved(g).playerData.money), 6);
+    }
+}
