@@ -121,6 +121,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
     void RunFrame()
     {
         long start = Stopwatch.GetTimestamp();
+        long cpuStart = ThreadCpuClock.NowNanoseconds();
         float dt = NextDelta(start);
         var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), new Vector2(renderer.width, renderer.height));
 
@@ -149,9 +150,10 @@ public sealed class DesktopHost : IReplayStage, IDisposable
 
         world.Step(dt, frameInput);
         long stepped = Stopwatch.GetTimestamp();
+        long cpu = ThreadCpuClock.NowNanoseconds() - cpuStart;
         renderer.Present(box);
         frames++;
-        perf.Record(stepped - start, Stopwatch.GetTimestamp() - start);
+        perf.Record(stepped - start, cpu, Stopwatch.GetTimestamp() - start);
         if (frames == 1 && options.perf)
         {
             perf.Phase("frame");
