@@ -8,3 +8,13 @@ public sealed class WindowFactAttribute : FactAttribute
         if (Xvfb.SkipReason is string why) Skip = why;
     }
 }
+
+/// <summary>A window test that also moves the real mouse pointer (through xdotool).</summary>
+public sealed class MouseFactAttribute : FactAttribute
+{
+    public MouseFactAttribute()
+    {
+        if (Xvfb.SkipReason is string why) Skip = why;
+        else if (Xdotool.Executable == null) Skip = "xdotool is not installed (apt-get install xdotool); the mouse test needs it";
+    }
+}

@@ -67,7 +67,7 @@ public sealed class WindowRunTests(DesktopApp app) : IDisposable
 
         Assert.True(run.exitCode == 0, run.ToString());
         int changed = PngImage.Read(after).PixelsDifferentFrom(PngImage.Read(before));
-        Assert.True(changed > 1080 * 1920 / 100, $"only {changed} pixels changed after the tap");
+        Assert.True(changed > 1080 * 1920 / 20, $"only {changed} pixels changed after the tap");
     }
 
     [WindowFact]
