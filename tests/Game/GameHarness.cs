@@ -88,6 +88,19 @@ public sealed class GameHarness : IDisposable
         host.Frame();
     }
 
+    /// <summary>One frame with exactly these touches (the finger is left alone).</summary>
+    public void FrameWith(params Touch[] touches)
+    {
+        var frame = new InputFrame();
+        frame.touches.AddRange(touches);
+        host.world.MakeCurrent();
+        host.clock.Advance(TimeSpan.FromSeconds(HeadlessHost.FrameTime));
+        host.world.Step(HeadlessHost.FrameTime, frame);
+    }
+
+    /// <summary>Marks the state changed so the quit on the next restart writes it (for set-ups made by hand).</summary>
+    public void Persist() => gm.SaveGameState();
+
     public void GiveMoney(double amount) => player.AddMoney(new Money(amount));
 
     /// <summary>Plants variant 0 of a field through the shop, as a player would.</summary>

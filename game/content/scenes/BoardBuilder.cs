@@ -73,8 +73,9 @@ internal static class BoardBuilder
         fm.locked = art.plotLocked;
         fm.unlocked = art.plotUnlocked;
         fm.glow = glow.gameObject;
-        root.AddComponent<LockedManager>();
-        root.AddComponent<ProductionComponent>();
+        // The field manager switches these on by the field's state.
+        root.AddComponent<LockedManager>().enabled = false;
+        root.AddComponent<ProductionComponent>().enabled = false;
         root.AddComponent<InputSystemField>().upMode = panel;
         var pop = root.AddComponent<FieldAnimation>();
         pop.lowerGround = ground.transform;
