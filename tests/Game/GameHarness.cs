@@ -56,6 +56,7 @@ public sealed class GameHarness : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
+    public void Frame() => host.Frame();
     public void Frames(int n) => host.Frames(n);
     public void Run(float seconds) => host.Run(seconds);
 
