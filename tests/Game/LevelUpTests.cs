@@ -120,14 +120,13 @@ public class LevelUpTests
     }
 
     [Theory]
-    [InlineData(24, 3f, 50, 0f)]    // passes the first milestone
-    [InlineData(49, 5f, 100, 0f)]   // and the second (factor 1 + 2 + 2)
-    [InlineData(30, 3f, 50, 0.24f)] // between milestones: no bonus
-    public void BuyingAcrossAMilestoneSpeedsTheFieldUp(int from, float factorAfter, int nextMilestone, float bar)
+    [InlineData(24, 1f, 3f, 50, 0f)]    // passes the first milestone
+    [InlineData(49, 3f, 5f, 100, 0f)]   // and the second (1 + 2 + 2)
+    [InlineData(30, 3f, 3f, 50, 0.24f)] // between milestones: no bonus
+    public void BuyingAcrossAMilestoneSpeedsTheFieldUp(int from, float factorBefore, float factorAfter, int nextMilestone, float bar)
     {
         using var g = InUpgradeMode(level: from);
-        F0(g).rateBoostFactor = from >= 25 ? (from >= 50 ? 5 : 3) : 1;
-        if (from == 49) F0(g).rateBoostFactor = 3;
+        F0(g).rateBoostFactor = factorBefore;
         var panel = g.Object<UpgradeMode>("UpdateUI");
         g.Tap("Field0");
         Assert.Equal(from + 1, F0(g).currentLevel);
