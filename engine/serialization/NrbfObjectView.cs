@@ -59,7 +59,14 @@ public readonly struct NrbfObjectView
         var array = Get(member, "Int32[]", static (r, m) => r.GetArrayRecord(m));
         if (array is not SZArrayRecord<int> ints) throw Fail($"{Where(member)} is {Describe(array)}, not an Int32[]");
         CheckLength(member, ints.Length, expectedLength);
-        return ints.GetArray();
+        try
+        {
+            return ints.GetArray();
+        }
+        catch (Exception e) when (IsDecodeFailure(e))
+        {
+            throw Fail($"{Where(member)} cannot be read: {e.Message}", e);
+        }
     }
 
     /// <summary>
@@ -69,16 +76,25 @@ public readonly struct NrbfObjectView
     public T[] ObjectArray<T>(string member, string elementClass, Func<NrbfObjectView, T> read, int expectedLength = -1)
     {
         var array = Get(member, elementClass + "[]", static (r, m) => r.GetArrayRecord(m));
-        var result = array switch
+        object?[] items;
+        try
         {
-            SZArrayRecord<SerializationRecord> records => Map(records.GetArray(), member, elementClass, read, expectedLength),
-            SZArrayRecord<object?> objects => Map(objects.GetArray(), member, elementClass, read, expectedLength),
-            _ => throw Fail($"{Where(member)} is {Describe(array)}, not a {elementClass}[]"),
-        };
-        return result;
+            // Item references are resolved here, so a dangling one shows now.
+            items = array switch
+            {
+                SZArrayRecord<SerializationRecord> records => records.GetArray(),
+                SZArrayRecord<object?> objects => objects.GetArray(),
+                _ => throw Fail($"{Where(member)} is {Describe(array)}, not a {elementClass}[]"),
+            };
+        }
+        catch (Exception e) when (IsDecodeFailure(e))
+        {
+            throw Fail($"{Where(member)} cannot be read: {e.Message}", e);
+        }
+        return Map(items, member, elementClass, read, expectedLength);
     }
 
-    T[] Map<T, TItem>(TItem[] items, string member, string elementClass, Func<NrbfObjectView, T> read, int expectedLength)
+    T[] Map<T>(object?[] items, string member, string elementClass, Func<NrbfObjectView, T> read, int expectedLength)
     {
         CheckLength(member, items.Length, expectedLength);
         var result = new T[items.Length];
@@ -98,11 +114,16 @@ public readonly struct NrbfObjectView
         {
             return getter(record, member);
         }
-        catch (Exception e) when (e is InvalidOperationException or InvalidCastException or NotSupportedException or KeyNotFoundException or System.Runtime.Serialization.SerializationException)
+        catch (Exception e) when (IsDecodeFailure(e))
         {
             throw Fail($"{Where(member)} is not a {expected}: {e.Message}", e);
         }
     }
+
+    /// <summary>What the decoder throws for content it cannot give as asked (it resolves references lazily).</summary>
+    static bool IsDecodeFailure(Exception e) =>
+        e is InvalidOperationException or InvalidCastException or NotSupportedException or KeyNotFoundException
+            or ArgumentException or OverflowException or System.Runtime.Serialization.SerializationException;
 
     void Require(string member)
     {
