@@ -109,13 +109,14 @@ public readonly struct NrbfObjectView
 
     TValue Get<TValue>(string member, string expected, Func<ClassRecord, string, TValue> getter)
     {
-        Require(member);
         try
         {
             return getter(record, member);
         }
         catch (Exception e) when (IsDecodeFailure(e))
         {
+            // Told apart only on failure: the decoder's own lookup is the one check on the way in.
+            if (!record.HasMember(member)) throw Fail($"{className} has no member \"{member}\"", e);
             throw Fail($"{Where(member)} is not a {expected}: {e.Message}", e);
         }
     }
@@ -124,11 +125,6 @@ public readonly struct NrbfObjectView
     static bool IsDecodeFailure(Exception e) =>
         e is InvalidOperationException or InvalidCastException or NotSupportedException or KeyNotFoundException
             or ArgumentException or OverflowException or System.Runtime.Serialization.SerializationException;
-
-    void Require(string member)
-    {
-        if (!record.HasMember(member)) throw Fail($"{className} has no member \"{member}\"");
-    }
 
     void CheckLength(string member, int length, int expected)
     {
