@@ -56,7 +56,7 @@ public readonly struct NrbfObjectView
     /// <summary>A member holding a one-dimensional Int32 array; <paramref name="expectedLength"/> −1 takes any length.</summary>
     public int[] Int32Array(string member, int expectedLength = -1)
     {
-        var array = Get(member, "Int32[]", static (r, m) => r.GetArrayRecord(m));
+        var array = Get(member, "array", static (r, m) => r.GetArrayRecord(m));
         if (array is not SZArrayRecord<int> ints) throw Fail($"{Where(member)} is {Describe(array)}, not an Int32[]");
         CheckLength(member, ints.Length, expectedLength);
         try
@@ -75,7 +75,7 @@ public readonly struct NrbfObjectView
     /// </summary>
     public T[] ObjectArray<T>(string member, string elementClass, Func<NrbfObjectView, T> read, int expectedLength = -1)
     {
-        var array = Get(member, elementClass + "[]", static (r, m) => r.GetArrayRecord(m));
+        var array = Get(member, "array", static (r, m) => r.GetArrayRecord(m));
         object?[] items;
         try
         {
