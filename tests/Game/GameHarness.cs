@@ -108,7 +108,18 @@ public sealed class GameHarness : IDisposable
     public void Plant(int field, int slot = 0)
     {
         Tap("Field" + field);
+        Run(PopUp);
         Tap("PlantSlot" + slot);
+    }
+
+    /// <summary>Long enough for a pop-up to finish popping in.</summary>
+    public const float PopUp = 0.35f;
+
+    /// <summary>Taps a button that opens a pop-up and waits until it stands.</summary>
+    public void Open(string button)
+    {
+        Tap(button);
+        Run(PopUp);
     }
 
     /// <summary>Quits through the normal quit path and starts the game again on the same folder.</summary>

@@ -24,7 +24,7 @@ public class LevelUpTests
         g.Plant(0);
         F0(g).currentLevel = level;
         g.GiveMoney(money);
-        g.Tap("LevelsMenuButton");
+        g.Open("LevelsMenuButton");
         return g;
     }
 
@@ -157,7 +157,7 @@ public class LevelUpTests
         g.Tap("UpgradeModeToggle");
         g.Run(1.1f);
         g.Tap("UpgradeModeToggle");
-        g.Tap("LevelsMenuButton");
+        g.Open("LevelsMenuButton");
         g.Tap("LevelsMenuClose");
         g.Restart();
         g.Tap("UpgradeModeToggle");

@@ -13,7 +13,7 @@ public class PlantingTests
         using var g = new GameHarness();
         g.GiveMoney(300);
         g.Frames(1);
-        g.Tap("Field1");
+        g.Open("Field1");
         var plantedAt = g.Now;
         g.Tap("PlantSlot0");
         var b = g.state.buildings[1];
@@ -31,7 +31,7 @@ public class PlantingTests
     public void ANewGameOffersOnlyTheFirstVariant()
     {
         using var g = new GameHarness();
-        g.Tap("Field0");
+        g.Open("Field0");
         Assert.True(Offered(g, 0));
         Assert.False(Offered(g, 1));
         Assert.False(Offered(g, 2));
@@ -46,7 +46,7 @@ public class PlantingTests
         g.gm.unlockablesData.UpgradesUnlocked[4] = 2;
         g.GiveMoney(400_000);
         g.Frames(1);
-        g.Tap("Field4");
+        g.Open("Field4");
         Assert.True(Offered(g, 1));
         Assert.False(Offered(g, 2));
         Assert.Contains("requested Id is : 13 And is present.", g.log);
@@ -59,7 +59,7 @@ public class PlantingTests
     public void ClosingTheShopPlantsNothing()
     {
         using var g = new GameHarness();
-        g.Tap("Field0");
+        g.Open("Field0");
         g.Tap("PlantShopClose");
         Assert.Equal(0, g.state.buildings[0].currentLevel);
         Assert.Equal(FieldState.Locked, g.Field(0).state);

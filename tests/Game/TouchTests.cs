@@ -98,7 +98,7 @@ public class TouchTests
     public void APopUpBlocksBoardInputAndTheBackKey()
     {
         using var g = TopRowReady();
-        g.Tap("LevelsMenuButton");
+        g.Open("LevelsMenuButton");
         Assert.False(g.Object<InputManager>("InputManager").allowInput);
         double before = Money.Purge(g.player.money);
         g.Swipe(g.ScreenOf("Field0"), g.ScreenOf("Field2"));

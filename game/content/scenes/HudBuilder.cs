@@ -60,6 +60,7 @@ internal static class HudBuilder
         menu.AddComponent<OnEnableDisable>().all_buildings = board;
         UiKit.Picture("Backdrop", menu.transform, art.backdrop, Middle, Vector2.Zero, new Vector2(1080, 1920), catchesRays: true);
         var panel = UiKit.Picture("Panel", menu.transform, art.panel, Middle, new Vector2(0, 40), new Vector2(960, 1560));
+        panel.gameObject.AddComponent<PopIn>();
         UiKit.Label("Title", panel.transform, "Levels", 72, Top, new Vector2(0, 80), new Vector2(700, 100));
         var close = UiKit.Button("LevelsMenuClose", panel.transform, art.buttonRed, new Vector2(1f, 0f), new Vector2(-70, 70), new Vector2(110, 110), art.iconClose);
         close.onClick.AddListener(() => manager.ToggleMenu(false));
@@ -95,6 +96,7 @@ internal static class HudBuilder
         var shop = canvas.AddComponent<ShopManager>();
         var panel = UiKit.Picture("PlantingShop", canvas.transform, art.panel, Middle, new Vector2(0, 0), new Vector2(980, 900), catchesRays: true);
         panel.gameObject.SetActive(false);
+        panel.gameObject.AddComponent<PopIn>();
         shop.allFeilds = board;
         shop.shopUI = panel.gameObject;
         UiKit.Label("Title", panel.transform, "Plant a unit", 70, Top, new Vector2(0, 90), new Vector2(800, 100));
