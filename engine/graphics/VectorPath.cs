@@ -18,6 +18,21 @@ public sealed class VectorPath
 
     public bool IsEmpty => verbs.Count == 0;
 
+    /// <summary>The box round all points and curve handles (a little loose for curves, exact for polygons).</summary>
+    public RectF Bounds
+    {
+        get
+        {
+            if (points.Count == 0) return default;
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            foreach (var p in points)
+            {
+                x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y); x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+            }
+            return new RectF(x0, y0, x1 - x0, y1 - y0);
+        }
+    }
+
     public VectorPath MoveTo(float x, float y) => MoveTo(new Vector2(x, y));
     public VectorPath MoveTo(Vector2 p)
     {
