@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace NineFields.Engine;
@@ -51,6 +52,7 @@ public sealed class Paint
     internal Vector4 Premultiplied(Color c) => new(c.r * c.a, c.g * c.a, c.b * c.a, c.a);
 
     /// <summary>The premultiplied colour at a local position.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Vector4 At(Vector2 local)
     {
         switch (kind)
@@ -74,6 +76,7 @@ public sealed class Paint
 
     static int Index(float t) => t <= 0 ? 0 : t >= 1 ? 255 : (int)(t * 255 + 0.5f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static Vector4[] BuildLut(GradientStop[] stops)
     {
         if (stops.Length == 0) throw new ArgumentException("a gradient needs at least one stop", nameof(stops));

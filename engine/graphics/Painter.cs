@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace NineFields.Engine;
@@ -43,6 +44,18 @@ public sealed class Painter
 
     Canvas Root() => layers.Count == 0 ? canvas : layers.Last();
 
+    /// <summary>
+    /// A soft shadow or glow of a rounded rectangle computed from the distance to its edge, with no blur pass:
+    /// cheap even for a full-screen panel. Meant for unrotated transforms.
+    /// </summary>
+    public void SoftRoundRect(RectF r, float radius, Vector2 offset, float softness, Paint paint)
+    {
+        var d = DeviceBounds(new RectF(r.x + offset.X, r.y + offset.Y, r.width, r.height));
+        float s = LinearScale;
+        var mask = CoverageMask.SoftRoundRect(d, radius * s, MathF.Max(0.5f, softness * s), canvas.width, canvas.height);
+        if (mask != null) { Lay(mask, paint); mask.Release(); }
+    }
+
     // ---- transform stack ----
 
     public void Save() => saved.Push((transform, opacity, blend));
@@ -75,17 +88,18 @@ public sealed class Painter
 
     // ---- filling and stroking ----
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(VectorPath path, Paint paint, FillRule rule = FillRule.NonZero)
     {
         var mask = Mask(path, rule);
-        if (mask != null) Lay(mask, paint);
+        if (mask != null) { Lay(mask, paint); mask.Release(); }
     }
 
     /// <summary>A stroke centred on the path, <paramref name="width"/> local units wide.</summary>
     public void Stroke(VectorPath path, float width, Paint paint, LineCap cap = LineCap.Round, LineJoin join = LineJoin.Round)
     {
         var mask = StrokeMask(path, width, cap, join);
-        if (mask != null) Lay(mask, paint);
+        if (mask != null) { Lay(mask, paint); mask.Release(); }
     }
 
     /// <summary>Fills the path and then strokes its edge: the cartoon look of every part.</summary>
@@ -96,6 +110,7 @@ public sealed class Painter
     }
 
     /// <summary>The path's coverage in pixels, or null when nothing of it lies on the canvas.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public CoverageMask? Mask(VectorPath path, FillRule rule = FillRule.NonZero)
     {
         var lines = new List<Polyline>();
@@ -103,6 +118,7 @@ public sealed class Painter
         return Rasterizer.Fill(lines, rule, canvas.width, canvas.height);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public CoverageMask? StrokeMask(VectorPath path, float width, LineCap cap = LineCap.Round, LineJoin join = LineJoin.Round)
     {
         var lines = new List<Polyline>();
@@ -112,6 +128,7 @@ public sealed class Painter
     }
 
     /// <summary>Lays paint through a mask with the current opacity and blend.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Lay(CoverageMask mask, Paint paint)
     {
         Matrix3x2.Invert(transform, out var inverse);
@@ -164,8 +181,10 @@ public sealed class Painter
         var mask = Mask(path);
         Restore();
         if (mask == null) return;
-        // Rasterised unclipped margin matters little: shadows near the edge just fade out.
-        Lay(mask.Blurred(softness * s), color);
+        var soft = mask.Blurred(softness * s);
+        mask.Release();
+        Lay(soft, color);
+        soft.Release();
     }
 
     /// <summary>A glow: the path's shape blurred, centred on it.</summary>
@@ -173,20 +192,56 @@ public sealed class Painter
 
     // ---- layers ----
 
+    readonly Stack<(Canvas parent, int x, int y, Matrix3x2 transform)> layerStack = new();
+
     /// <summary>Starts a transparent layer the size of the canvas; shapes go there until <see cref="EndLayer"/>.</summary>
     public void BeginLayer()
     {
+        layerStack.Push((canvas, 0, 0, transform));
         layers.Push(canvas);
-        canvas = new Canvas(canvas.width, canvas.height);
+        canvas = Canvas.Rent(canvas.width, canvas.height);
+    }
+
+    /// <summary>
+    /// Starts a layer that only covers <paramref name="localBounds"/> (in local units, grown by a pixel):
+    /// much cheaper than a whole-canvas layer for finishing one part. Whatever falls outside is cut off.
+    /// </summary>
+    public void BeginLayer(RectF localBounds)
+    {
+        var d = DeviceBounds(localBounds);
+        int x0 = Math.Max(0, (int)MathF.Floor(d.x) - 1), y0 = Math.Max(0, (int)MathF.Floor(d.y) - 1);
+        int x1 = Math.Min(canvas.width, (int)MathF.Ceiling(d.xMax) + 1), y1 = Math.Min(canvas.height, (int)MathF.Ceiling(d.yMax) + 1);
+        layerStack.Push((canvas, x0, y0, transform));
+        layers.Push(canvas);
+        canvas = Canvas.Rent(Math.Max(1, x1 - x0), Math.Max(1, y1 - y0));
+        transform *= Matrix3x2.CreateTranslation(-x0, -y0);
     }
 
     /// <summary>Lands the top layer on the one below it.</summary>
     public void EndLayer(float layerOpacity = 1, BlendMode mode = BlendMode.Normal)
     {
-        if (layers.Count == 0) throw new InvalidOperationException("EndLayer without BeginLayer");
+        if (layerStack.Count == 0) throw new InvalidOperationException("EndLayer without BeginLayer");
         var top = canvas;
-        canvas = layers.Pop();
-        canvas.DrawCanvas(top, 0, 0, layerOpacity, mode);
+        var (parent, x, y, t) = layerStack.Pop();
+        layers.Pop();
+        canvas = parent;
+        // Keep any transform change made inside the layer, minus the layer's own offset.
+        transform = transform * Matrix3x2.CreateTranslation(x, y);
+        canvas.DrawCanvas(top, x, y, layerOpacity, mode);
+        top.Release();
+    }
+
+    /// <summary>The pixel box round a local rectangle under the current transform.</summary>
+    public RectF DeviceBounds(RectF r)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        c[0] = Vector2.Transform(new Vector2(r.x, r.y), transform);
+        c[1] = Vector2.Transform(new Vector2(r.xMax, r.y), transform);
+        c[2] = Vector2.Transform(new Vector2(r.xMax, r.yMax), transform);
+        c[3] = Vector2.Transform(new Vector2(r.x, r.yMax), transform);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var v in c) { x0 = MathF.Min(x0, v.X); y0 = MathF.Min(y0, v.Y); x1 = MathF.Max(x1, v.X); y1 = MathF.Max(y1, v.Y); }
+        return new RectF(x0, y0, x1 - x0, y1 - y0);
     }
 
     /// <summary>A soft shadow under everything in the current layer (pixel units).</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace NineFields.Engine;
@@ -11,6 +12,7 @@ internal static class PathStroker
     const float Tolerance = 0.2f;
     const float MiterLimit = 4f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static List<Polyline> Stroke(List<Polyline> contours, float halfWidth, LineCap cap, LineJoin join)
     {
         var output = new List<Polyline>();
@@ -53,6 +55,7 @@ internal static class PathStroker
         return output;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static List<Vector2> Deduplicate(List<Vector2> src, bool closed)
     {
         var r = new List<Vector2>(src.Count);
@@ -62,6 +65,7 @@ internal static class PathStroker
         return r;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void AddJoin(List<Polyline> output, Vector2 prev, Vector2 p, Vector2 next, float hw, LineJoin join)
     {
         Vector2 d0 = Vector2.Normalize(p - prev), d1 = Vector2.Normalize(next - p);
@@ -109,6 +113,7 @@ internal static class PathStroker
 
     static float ArcStep(float r) => r <= Tolerance ? MathF.PI / 2 : 2 * MathF.Acos(1 - Tolerance / r);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static Vector2[] Disc(Vector2 c, float r)
     {
         int n = Math.Max(8, (int)MathF.Ceiling(2 * MathF.PI / ArcStep(r)));
@@ -121,6 +126,7 @@ internal static class PathStroker
         return poly;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Add(List<Polyline> output, Vector2[] poly)
     {
         float area = 0;

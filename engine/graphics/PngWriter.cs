@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
@@ -69,6 +70,7 @@ public static class PngWriter
     }
 
     // Returns the sum of the residues read as signed bytes: smaller compresses better.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static long FilterRow(int filter, ReadOnlySpan<byte> row, ReadOnlySpan<byte> up, Span<byte> dst)
     {
         long score = 0;

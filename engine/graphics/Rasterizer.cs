@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace NineFields.Engine;
@@ -23,6 +24,7 @@ internal static class Rasterizer
         public readonly int CompareTo(Crossing o) => x.CompareTo(o.x);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static CoverageMask? Fill(List<Polyline> contours, FillRule rule, int clipWidth, int clipHeight)
     {
         var edges = new List<Edge>();
@@ -51,7 +53,7 @@ internal static class Rasterizer
         if (w <= 0 || h <= 0) return null;
 
         edges.Sort((p, q) => p.y0.CompareTo(q.y0));
-        var mask = new CoverageMask(ix0, iy0, w, h);
+        var mask = CoverageMask.Rent(ix0, iy0, w, h);
         var cover = new float[w + 2];
         var delta = new float[w + 2];
         var active = new List<Edge>();
@@ -105,6 +107,7 @@ internal static class Rasterizer
 
     static bool Inside(int winding, FillRule rule) => rule == FillRule.NonZero ? winding != 0 : (winding & 1) != 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void AddSpan(float[] cover, float[] delta, int w, float xa, float xb, float weight)
     {
         if (xa < 0) xa = 0;

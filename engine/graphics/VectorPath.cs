@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace NineFields.Engine;
@@ -74,6 +75,7 @@ public sealed class VectorPath
 
     /// <summary>A circular arc around <paramref name="center"/> from angle a0 to a1 (radians, clockwise on screen
     /// for a1 &gt; a0 since y grows downwards); joins the current point with a line, or starts the contour.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public VectorPath ArcTo(Vector2 center, float rx, float ry, float a0, float a1)
     {
         int n = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(a1 - a0) / (MathF.PI / 2)));
@@ -97,6 +99,7 @@ public sealed class VectorPath
     public VectorPath AddRoundRect(RectF r, float radius) => AddRoundRect(r, radius, radius, radius, radius);
 
     /// <summary>A rectangle with its own radius per corner: top-left, top-right, bottom-right, bottom-left.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public VectorPath AddRoundRect(RectF r, float tl, float tr, float br, float bl)
     {
         float lim = MathF.Min(r.width, r.height) / 2;
@@ -132,6 +135,7 @@ public sealed class VectorPath
     }
 
     /// <summary>A smooth closed blob through the points (Catmull-Rom turned into cubics).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public VectorPath AddSmoothPolygon(ReadOnlySpan<Vector2> pts, float tension = 1f)
     {
         int n = pts.Length;
@@ -189,6 +193,7 @@ public sealed class VectorPath
     }
 
     /// <summary>Turns the path into device-space polylines for transform <paramref name="m"/>.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Flatten(Matrix3x2 m, float tolerance, List<Polyline> output)
     {
         Polyline? cur = null;

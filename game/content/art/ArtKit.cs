@@ -51,9 +51,9 @@ internal static class ArtKit
     /// <summary>A part painted with camouflage blobs that stay inside it.</summary>
     public static void Camo(Painter p, VectorPath path, Color baseColor, Color[] blobs, int seed, float blobSize = 14, float line = Line)
     {
-        p.BeginLayer();
-        p.Fill(path, Plastic(baseColor, path.Bounds));
         var b = path.Bounds;
+        p.BeginLayer(b);
+        p.Fill(path, Plastic(baseColor, b));
         var rng = new Random(seed);
         p.Save();
         p.blend = BlendMode.Atop;
@@ -125,5 +125,43 @@ internal static class ArtKit
         var tint = new Color(0.05f, 0.12f, 0.02f, alpha);
         p.FillCircle(Vector2.Zero, 1, Paint.Radial(Vector2.Zero, 1, new GradientStop(0, tint), new GradientStop(0.6f, tint.WithAlpha(alpha * 0.7f)), new GradientStop(1, tint.WithAlpha(0))));
         p.Restore();
+    }
+
+    /// <summary>A dashed line round a rounded rectangle: the stitching on panels and bars.</summary>
+    public static void Stitch(Painter p, RectF r, float radius, float dash, float gap, float width, Color c)
+    {
+        radius = MathF.Min(radius, MathF.Min(r.width, r.height) / 2);
+        float sx = r.width - 2 * radius, sy = r.height - 2 * radius, arc = MathF.PI / 2 * radius;
+        float total = 2 * sx + 2 * sy + 4 * arc;
+        Vector2 At(float s)
+        {
+            s %= total;
+            if (s < sx) return new Vector2(r.x + radius + s, r.y);
+            s -= sx;
+            if (s < arc) return Corner(new Vector2(r.xMax - radius, r.y + radius), -MathF.PI / 2 + s / radius);
+            s -= arc;
+            if (s < sy) return new Vector2(r.xMax, r.y + radius + s);
+            s -= sy;
+            if (s < arc) return Corner(new Vector2(r.xMax - radius, r.yMax - radius), s / radius);
+            s -= arc;
+            if (s < sx) return new Vector2(r.xMax - radius - s, r.yMax);
+            s -= sx;
+            if (s < arc) return Corner(new Vector2(r.x + radius, r.yMax - radius), MathF.PI / 2 + s / radius);
+            s -= arc;
+            if (s < sy) return new Vector2(r.x, r.yMax - radius - s);
+            s -= sy;
+            return Corner(new Vector2(r.x + radius, r.y + radius), MathF.PI + s / radius);
+        }
+        Vector2 Corner(Vector2 centre, float a) => centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+        int n = Math.Max(1, (int)(total / (dash + gap)));
+        float step = total / n;
+        var path = new VectorPath();
+        for (int i = 0; i < n; i++)
+        {
+            float s0 = i * step, len = step * dash / (dash + gap);
+            path.MoveTo(At(s0));
+            for (int k = 1; k <= 3; k++) path.LineTo(At(s0 + len * k / 3));
+        }
+        p.Stroke(path, width, c);
     }
 }

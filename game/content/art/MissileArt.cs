@@ -30,7 +30,7 @@ internal static class MissileArt
         p.FillCircle(219, 138, 4, Hex("#fff4c2"));
         // Hazard stripes along the bed side.
         p.Save();
-        p.BeginLayer();
+        p.BeginLayer(new RectF(20, 138, 140, 10));
         p.Fill(RoundRect(20, 138, 140, 10, 2), Hazard);
         p.blend = BlendMode.Atop;
         for (float x = 14; x < 170; x += 14) p.Fill(VectorPath.Poly(x, 150, x + 7, 150, x + 14, 136, x + 7, 136), Hex("#2a2a2a"));
