@@ -11,7 +11,7 @@ namespace NineFields.Engine;
 public sealed class Painter
 {
     /// <summary>Flattening tolerance in pixels.</summary>
-    const float Tolerance = 0.15f;
+    const float Tolerance = 0.05f;
 
     readonly Stack<(Matrix3x2 transform, float opacity, BlendMode blend)> saved = new();
     readonly Stack<Canvas> layers = new();

@@ -18,7 +18,7 @@ internal static class TankArt
         {
             case 0: RoundTurret(p, s); break;
             case 1: AngularTurret(p, s); break;
-            default: DomeTurret(p, s); break;
+            default: DozerBlade(p, s); DomeTurret(p, s); break;
         }
     }
 
@@ -69,6 +69,12 @@ internal static class TankArt
 
     static void AngularTurret(Painter p, UnitScheme s)
     {
+        // Spare fuel drums strapped to the tail.
+        foreach (float y in new[] { 72f, 100f })
+        {
+            Part(p, RoundRect(6, y, 26, 26, 6), Darken(s.trim, 0.1f), 2.5f);
+            p.Line(8, y + 13, 30, y + 13, 2, Darken(s.trim, 0.45f));
+        }
         Part(p, Tube(new Vector2(150, 94), new Vector2(226, 94), 9), Darken(s.body, 0.1f), 2.5f);
         // Muzzle brake with its side slots.
         Part(p, RoundRect(206, 87, 20, 14, 3), Darken(s.body, 0.3f), 2.5f);
@@ -82,6 +88,15 @@ internal static class TankArt
         Part(p, VectorPath.Circle(100, 76, 10), Darken(s.body, 0.12f), 2.5f);
         p.Line(100, 74, 134, 66, 4, DarkMetal);
         p.Line(100, 74, 134, 66, 1.5f, Metal);
+    }
+
+    /// <summary>A snow blade on the nose of the winter tank.</summary>
+    static void DozerBlade(Painter p, UnitScheme s)
+    {
+        Part(p, Tube(new Vector2(196, 150), new Vector2(216, 148), 8), DarkMetal, 2.5f);
+        var blade = new VectorPath().MoveTo(214, 112).QuadTo(232, 146, 216, 186).LineTo(226, 186).QuadTo(240, 146, 224, 112).Close();
+        Part(p, blade, s.trim, 2.5f);
+        for (int i = 0; i < 3; i++) p.Line(219 + i * 0.5f, 126 + i * 20, 227, 126 + i * 20, 2, Hex("#f5c735"));
     }
 
     static void DomeTurret(Painter p, UnitScheme s)
