@@ -14,11 +14,11 @@ public sealed class Painter
     const float Tolerance = 0.05f;
 
     readonly Stack<(Matrix3x2 transform, float opacity, BlendMode blend)> saved = new();
-    readonly Stack<Canvas> layers = new();
+    readonly Stack<PixelCanvas> layers = new();
     readonly Texture2D? target;
 
     /// <summary>The canvas drawn into now (the top layer).</summary>
-    public Canvas canvas { get; private set; }
+    public PixelCanvas canvas { get; private set; }
     public Matrix3x2 transform = Matrix3x2.Identity;
     /// <summary>Multiplies the alpha of everything drawn.</summary>
     public float opacity = 1;
@@ -27,12 +27,12 @@ public sealed class Painter
     public int width => canvas.width;
     public int height => canvas.height;
 
-    public Painter(int width, int height) : this(new Canvas(width, height)) { }
+    public Painter(int width, int height) : this(new PixelCanvas(width, height)) { }
 
-    public Painter(Canvas canvas) { this.canvas = canvas; }
+    public Painter(PixelCanvas canvas) { this.canvas = canvas; }
 
     /// <summary>Paints over an existing texture; <see cref="Apply"/> writes the result back into it.</summary>
-    public Painter(Texture2D texture) : this(Canvas.FromTexture(texture)) { target = texture; }
+    public Painter(Texture2D texture) : this(PixelCanvas.FromTexture(texture)) { target = texture; }
 
     public void Apply()
     {
@@ -42,7 +42,7 @@ public sealed class Painter
 
     public Texture2D ToTexture(string name = "") => Root().ToTexture(name);
 
-    Canvas Root() => layers.Count == 0 ? canvas : layers.Last();
+    PixelCanvas Root() => layers.Count == 0 ? canvas : layers.Last();
 
     /// <summary>
     /// A soft shadow or glow of a rounded rectangle computed from the distance to its edge, with no blur pass:
@@ -192,14 +192,14 @@ public sealed class Painter
 
     // ---- layers ----
 
-    readonly Stack<(Canvas parent, int x, int y, Matrix3x2 transform)> layerStack = new();
+    readonly Stack<(PixelCanvas parent, int x, int y, Matrix3x2 transform)> layerStack = new();
 
     /// <summary>Starts a transparent layer the size of the canvas; shapes go there until <see cref="EndLayer"/>.</summary>
     public void BeginLayer()
     {
         layerStack.Push((canvas, 0, 0, transform));
         layers.Push(canvas);
-        canvas = Canvas.Rent(canvas.width, canvas.height);
+        canvas = PixelCanvas.Rent(canvas.width, canvas.height);
     }
 
     /// <summary>
@@ -213,7 +213,7 @@ public sealed class Painter
         int x1 = Math.Min(canvas.width, (int)MathF.Ceiling(d.xMax) + 1), y1 = Math.Min(canvas.height, (int)MathF.Ceiling(d.yMax) + 1);
         layerStack.Push((canvas, x0, y0, transform));
         layers.Push(canvas);
-        canvas = Canvas.Rent(Math.Max(1, x1 - x0), Math.Max(1, y1 - y0));
+        canvas = PixelCanvas.Rent(Math.Max(1, x1 - x0), Math.Max(1, y1 - y0));
         transform *= Matrix3x2.CreateTranslation(-x0, -y0);
     }
 

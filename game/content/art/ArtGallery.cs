@@ -10,13 +10,13 @@ public static class ArtGallery
     /// <summary>All 27 units on a lawn-green sheet: a column per field, a row per variant.</summary>
     public static Texture2D UnitSheet(GameArt art, int cell = 250)
     {
-        var sheet = new Canvas(UnitArt.Fields * cell + 10, UnitArt.Variants * cell + 10);
+        var sheet = new PixelCanvas(UnitArt.Fields * cell + 10, UnitArt.Variants * cell + 10);
         sheet.Clear(new Color(0.49f, 0.73f, 0.31f));
         for (int f = 0; f < UnitArt.Fields; f++)
             for (int v = 0; v < UnitArt.Variants; v++)
             {
                 var t = art.Unit(f, v).texture;
-                sheet.DrawCanvas(Canvas.FromTexture(t), 10 + f * cell + (cell - 10 - t.width) / 2, 10 + v * cell + (cell - 10 - t.height) / 2);
+                sheet.DrawCanvas(PixelCanvas.FromTexture(t), 10 + f * cell + (cell - 10 - t.width) / 2, 10 + v * cell + (cell - 10 - t.height) / 2);
             }
         return sheet.ToTexture("units_sheet");
     }

@@ -44,7 +44,7 @@ public static class GroundArt
         return texture;
     }
 
-    static Canvas LawnStrip(int width, int height, int top, int rows)
+    static PixelCanvas LawnStrip(int width, int height, int top, int rows)
     {
         var p = new Painter(width, rows);
         float k = width / (float)LawnWidth, ky = height / (float)LawnHeight;
@@ -212,7 +212,7 @@ public static class GroundArt
         return c.ToTexture("plot_locked");
     }
 
-    static Canvas Plot(int size)
+    static PixelCanvas Plot(int size)
     {
         var p = new Painter(size, size);
         p.Scale(size / (float)PlotSize);

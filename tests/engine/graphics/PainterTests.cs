@@ -5,7 +5,7 @@ namespace NineFields.Tests.Engine.Graphics;
 
 public class PainterTests
 {
-    static float AlphaSum(Canvas c)
+    static float AlphaSum(PixelCanvas c)
     {
         float s = 0;
         for (int y = 0; y < c.height; y++) for (int x = 0; x < c.width; x++) s += c.GetPixel(x, y).a;

@@ -7,7 +7,7 @@ namespace NineFields.Engine;
 /// A drawing surface of premultiplied float RGBA, so repeated layering keeps gradients and soft edges
 /// clean; turned into an 8-bit <see cref="Texture2D"/> once the picture is done.
 /// </summary>
-public sealed class Canvas
+public sealed class PixelCanvas
 {
     public int width { get; }
     public int height { get; }
@@ -15,9 +15,9 @@ public sealed class Canvas
 
     readonly bool pooled;
 
-    public Canvas(int width, int height) : this(width, height, false) { }
+    public PixelCanvas(int width, int height) : this(width, height, false) { }
 
-    Canvas(int width, int height, bool pooled)
+    PixelCanvas(int width, int height, bool pooled)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a canvas needs a positive size");
         this.width = width; this.height = height;
@@ -31,7 +31,7 @@ public sealed class Canvas
     }
 
     /// <summary>A cleared canvas on pooled storage, for layers that live only while a part is drawn.</summary>
-    internal static Canvas Rent(int width, int height) => new(width, height, true);
+    internal static PixelCanvas Rent(int width, int height) => new(width, height, true);
 
     /// <summary>Hands pooled storage back; the canvas must not be used afterwards.</summary>
     internal void Release()
@@ -40,9 +40,9 @@ public sealed class Canvas
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Canvas FromTexture(Texture2D t)
+    public static PixelCanvas FromTexture(Texture2D t)
     {
-        var c = new Canvas(t.width, t.height);
+        var c = new PixelCanvas(t.width, t.height);
         var b = t.pixels;
         for (int i = 0; i < c.width * c.height; i++)
         {
@@ -141,7 +141,7 @@ public sealed class Canvas
     }
 
     /// <summary>Draws another canvas of any size with its top-left corner at (dx, dy).</summary>
-    public void DrawCanvas(Canvas src, int dx = 0, int dy = 0, float opacity = 1, BlendMode mode = BlendMode.Normal)
+    public void DrawCanvas(PixelCanvas src, int dx = 0, int dy = 0, float opacity = 1, BlendMode mode = BlendMode.Normal)
     {
         int x0 = Math.Max(0, dx), y0 = Math.Max(0, dy);
         int x1 = Math.Min(width, dx + src.width), y1 = Math.Min(height, dy + src.height);
