@@ -9,7 +9,7 @@ namespace NineFields.Engine;
 /// </summary>
 public sealed class Finger
 {
-    bool held, began, ended, moved;
+    bool held, began, ended, moved, canceled;
     Vector2 position;
 
     public bool isDown => held;
@@ -18,7 +18,7 @@ public sealed class Finger
     public void Down(Vector2 at)
     {
         if (held) Up();
-        held = true; began = true; ended = false; moved = false;
+        held = true; began = true; ended = false; moved = false; canceled = false;
         position = at;
     }
 
@@ -36,17 +36,31 @@ public sealed class Finger
         ended = true;
     }
 
+    /// <summary>The system took the finger away (the window lost focus while it was down): the touch ends as cancelled.</summary>
+    public void Cancel()
+    {
+        if (!held) return;
+        held = false;
+        canceled = true;
+    }
+
     /// <summary>Writes this frame's touch (if any) into the frame input and moves on to the next frame.</summary>
     public void Emit(InputFrame frame)
     {
         frame.pointer = position;
         frame.pointerHeld = held;
+        if (canceled && !began) // a finger taken away in its first frame still begins first
+        {
+            frame.touches.Add(new Touch(0, position, TouchPhase.Canceled));
+            canceled = ended = pendingEnd = moved = false;
+            return;
+        }
         if (began)
         {
             frame.touches.Add(new Touch(0, position, TouchPhase.Began));
             began = false;
             moved = false;
-            if (ended) { ended = false; pendingEnd = true; }
+            if (ended || canceled) { ended = false; pendingEnd = true; }
             return;
         }
         if (pendingEnd || ended)

@@ -163,7 +163,7 @@ public sealed class DrawList
                 cmd.rotation = screenRotation;
                 cmd.color = wt.color;
                 cmd.bold = wt.fontStyle == FontStyle.Bold;
-                cmd.outline = wt.outlineColor;
+                cmd.outline = wt.outlineColor.WithAlpha(wt.outlineColor.a * wt.color.a); // fades with its text, as UI outlines do
                 cmd.source_component = wt;
                 break;
             }

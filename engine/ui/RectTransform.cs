@@ -55,7 +55,9 @@ public sealed class RectTransform : Transform
         get
         {
             var size = Size();
-            return new RectF(-pivotValue.X * size.X, -pivotValue.Y * size.Y, size.X, size.Y);
+            // A canvas root's pivot is its top-left corner, even before its matrix was first worked out.
+            var pivot = parentRect == null ? Vector2.Zero : pivotValue;
+            return new RectF(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
     }
 

@@ -1,0 +1,18 @@
+namespace NineFields.Desktop;
+
+/// <summary>What the command line asked for; every value is checked before anything is written.</summary>
+public sealed class DesktopOptions
+{
+    public const int DefaultWidth = 720, DefaultHeight = 1280;
+
+    public string dataDir = DataFolder.Default();
+    public int? frames;
+    public string? screenshot;
+    public int width = DefaultWidth, height = DefaultHeight;
+    public TimeSpan clockOffset = TimeSpan.Zero;
+    public string? replayPath;
+    public ReplayScript? replay;
+    public bool realtime;
+    public bool perf;
+    public bool help;
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+
+namespace NineFields.Desktop;
+
+/// <summary>
+/// Reads the command line into <see cref="DesktopOptions"/>. It only reads: a bad value throws an
+/// <see cref="OptionError"/> naming the option and the value, and nothing has been created by then.
+/// </summary>
+public static class OptionParser
+{
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            switch (name)
+            {
+                case "--help" or "-h": o.help = true; break;
+                case "--realtime": o.realtime = true; break;
+                case "--perf": o.perf = true; break;
+                case "--data-dir": o.dataDir = DataDir(Value(name, inline, args, ref i)); break;
+                case "--frames": o.frames = Frames(Value(name, inline, args, ref i)); break;
+                case "--screenshot": o.screenshot = OutputFile(name, Value(name, inline, args, ref i)); break;
+                case "--size": (o.width, o.height) = Size(Value(name, inline, args, ref i)); break;
+                case "--clock-offset": o.clockOffset = Offset(Value(name, inline, args, ref i)); break;
+                case "--replay": o.replayPath = Value(name, inline, args, ref i); break;
+                default:
+                    throw new OptionError(arg.StartsWith('-')
+                        ? $"unknown option '{arg}' (see --help)"
+                        : $"unexpected argument '{arg}' (see --help)");
+            }
+            if (inline != null && name is "--help" or "-h" or "--realtime" or "--perf")
+                throw new OptionError($"{name} takes no value, got '{inline}'");
+        }
+        if (o.replayPath != null && !o.help) o.replay = LoadReplay(o.replayPath);
+        return o;
+    }
+
+    static string Value(string name, string? inline, IReadOnlyList<string> args, ref int i)
+    {
+        if (inline != null) return inline;
+        if (i + 1 >= args.Count) throw new OptionError($"{name} needs a value (see --help)");
+        return args[++i];
+    }
+
+    static string DataDir(string value)
+    {
+        if (value.Trim().Length == 0) throw new OptionError($"--data-dir: '{value}' is not a folder name");
+        string full;
+        try { full = Path.GetFullPath(value); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new OptionError($"--data-dir: '{value}' is not a usable path ({e.Message})");
+        }
+        if (File.Exists(full)) throw new OptionError($"--data-dir: '{value}' is a file, not a folder");
+        return full;
+    }
+
+    static int Frames(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+            throw new OptionError($"--frames: '{value}' is not a frame count (a whole number from 1 up)");
+        return n;
+    }
+
+    static string OutputFile(string name, string value)
+    {
+        if (value.Trim().Length == 0 || value.EndsWith('/') || value.EndsWith(Path.DirectorySeparatorChar))
+            throw new OptionError($"{name}: '{value}' is not a file name");
+        string full = Path.GetFullPath(value);
+        string? folder = Path.GetDirectoryName(full);
+        if (folder != null && !Directory.Exists(folder))
+            throw new OptionError($"{name}: '{value}' is in a folder that does not exist");
+        if (Directory.Exists(full)) throw new OptionError($"{name}: '{value}' is a folder, not a file");
+        return full;
+    }
+
+    static (int, int) Size(string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 90 and <= 16384 && h is >= 160 and <= 16384)
+            return (w, h);
+        throw new OptionError($"--size: '{value}' is not a window size (WxH, at least 90x160, e.g. 720x1280)");
+    }
+
+    static TimeSpan Offset(string value)
+    {
+        if (SpanParser.TryParse(value, out var span)) return span;
+        throw new OptionError($"--clock-offset: '{value}' is not a time span (e.g. +4h, -1d, +90m, +30s)");
+    }
+
+    static ReplayScript LoadReplay(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new OptionError($"--replay: '{path}' cannot be read ({e.Message})");
+        }
+        try { return ReplayScript.Parse(text); }
+        catch (ReplayParseError e) { throw new OptionError($"--replay: '{path}' line {e.line}: {e.reason}"); }
+    }
+
+    public const string Help = """
+        Nine Fields: an idle army-farm tycoon game.
+
+        Usage: NineFields [options]
+
+          --data-dir DIR       the folder for saves, settings and game.log
+                               (default: the user data folder, e.g. ~/.local/share/NineFields)
+          --frames N           run N frames, then quit through the normal quit path
+          --screenshot FILE    write the last frame as PNG before quitting
+          --size WxH           the window size (default 720x1280)
+          --clock-offset SPAN  shift the device clock, e.g. +4h, -1d, +90m, +30s
+          --replay FILE        play a script of input on virtual time (1/60 s a frame)
+          --realtime           pace a replay by the wall clock instead of as fast as possible
+          --perf               print a perf summary line on exit
+          --help               show this text
+
+        Replay script, one command a line (blank lines and # comments allowed):
+          wait SECONDS | frames N | tap TARGET | down TARGET | move TARGET | up
+          key escape | screenshot FILE | quit
+          TARGET is X Y in 1080x1920 screen pixels, or @Name of a scene object.
+
+        Keys: left mouse button = finger, Escape = back, F12 = screenshot into the data folder.
+        """;
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace NineFields.Desktop;
+
+/// <summary>
+/// One loaded font atlas with its glyphs indexed by codepoint once, so laying out text never searches
+/// the glyph table. Metrics are per unit of font size.
+/// </summary>
+public sealed unsafe class FontFace : IDisposable
+{
+    public readonly Font font;
+    /// <summary>Extra advance between letters, per unit of size (Raylib's own pixel font needs some).</summary>
+    public readonly float spacing;
+    readonly bool owned;
+    readonly Dictionary<int, int> indexOf;
+    readonly int fallback;
+
+    /// <summary>Latin-1 and the few symbols the game's texts use.</summary>
+    static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x221E, 0x2605, 0x2713, 0x2715]);
+        return list.ToArray();
+    }
+
+    FontFace(Font font, float spacing, bool owned)
+    {
+        this.font = font;
+        this.spacing = spacing;
+        this.owned = owned;
+        indexOf = new Dictionary<int, int>(font.GlyphCount);
+        for (int i = 0; i < font.GlyphCount; i++) indexOf.TryAdd(font.Glyphs[i].Value, i);
+        fallback = indexOf.TryGetValue('?', out int q) ? q : 0;
+    }
+
+    /// <summary>Glyphs rasterised and packed into an atlas in memory, not yet on the GPU.</summary>
+    public readonly struct Rasterised(GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas, int baseSize)
+    {
+        public readonly GlyphInfo* glyphs = glyphs;
+        public readonly Rectangle* recs = recs;
+        public readonly int count = count;
+        public readonly Image atlas = atlas;
+        public readonly int baseSize = baseSize;
+    }
+
+    /// <summary>
+    /// The CPU half of loading a TrueType file at <paramref name="baseSize"/> pixels; touches no GPU
+    /// state, so it runs on a worker while the window opens. Null when the file cannot be read.
+    /// </summary>
+    public static Rasterised? Rasterise(string path, int baseSize)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var cps = Codepoints();
+        fixed (byte* d = data)
+        fixed (int* c = cps)
+        {
+            var glyphs = Raylib.LoadFontData(d, data.Length, baseSize, c, cps.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, baseSize, GlyphPaddingPixels, 0);
+            if (atlas.Data == null)
+            {
+                Raylib.UnloadFontData(glyphs, cps.Length);
+                return null;
+            }
+            // Mipmaps for small text, made here rather than by the GPU driver, which is slow at it in software.
+            Raylib.ImageMipmaps(ref atlas);
+            return new Rasterised(glyphs, recs, cps.Length, atlas, baseSize);
+        }
+    }
+
+    const int GlyphPaddingPixels = 4;
+
+    /// <summary>The GPU half: the atlas and its mipmaps become a texture.</summary>
+    public static FontFace Upload(in Rasterised r)
+    {
+        var texture = Raylib.LoadTextureFromImage(r.atlas);
+        Raylib.UnloadImage(r.atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var font = new Font
+        {
+            BaseSize = r.baseSize,
+            GlyphCount = r.count,
+            GlyphPadding = GlyphPaddingPixels,
+            Texture = texture,
+            Recs = r.recs,
+            Glyphs = r.glyphs,
+        };
+        return new FontFace(font, 0f, owned: true);
+    }
+
+    /// <summary>Raylib's built-in pixel font, when the system has none of ours.</summary>
+    public static FontFace Builtin() => new(Raylib.GetFontDefault(), 0.1f, owned: false);
+
+    public int GlyphIndex(int codepoint) => indexOf.TryGetValue(codepoint, out int i) ? i : fallback;
+
+    /// <summary>How far the pen moves after this glyph, per unit of size.</summary>
+    public float Advance(int index)
+    {
+        var g = font.Glyphs[index];
+        float adv = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[index].Width;
+        return adv / font.BaseSize + spacing;
+    }
+
+    /// <summary>The glyph's region in the atlas, padding included.</summary>
+    public Rectangle Source(int index)
+    {
+        var r = font.Recs[index];
+        float p = font.GlyphPadding;
+        return new Rectangle(r.X - p, r.Y - p, r.Width + 2 * p, r.Height + 2 * p);
+    }
+
+    /// <summary>The glyph quad's top-left from the pen position and its size, per unit of size.</summary>
+    public (Vector2 offset, Vector2 size) Quad(int index)
+    {
+        var g = font.Glyphs[index];
+        var r = font.Recs[index];
+        float p = font.GlyphPadding, s = font.BaseSize;
+        return (new Vector2((g.OffsetX - p) / s, (g.OffsetY - p) / s), new Vector2((r.Width + 2 * p) / s, (r.Height + 2 * p) / s));
+    }
+
+    public void Dispose()
+    {
+        if (owned) Raylib.UnloadFont(font);
+    }
+}

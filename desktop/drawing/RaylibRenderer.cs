@@ -1,0 +1,97 @@
+using System.Numerics;
+using NineFields.Engine;
+using Raylib_cs;
+
+namespace NineFields.Desktop;
+
+/// <summary>
+/// Draws each frame's draw list into an off-screen picture at the reference resolution; the window
+/// shows that picture letterboxed, and screenshots read it back whole, whatever the window size.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    // OpenGL blend constants, for keeping the picture opaque (see Render).
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    readonly RenderTexture2D target;
+    readonly TextureCache textures = new();
+    readonly TextDrawer text;
+    public readonly FontSet fonts;
+    public readonly int width, height;
+    public int framesDrawn { get; private set; }
+
+    public RaylibRenderer(int width, int height, FontSet fonts)
+    {
+        this.width = width;
+        this.height = height;
+        this.fonts = fonts;
+        text = new TextDrawer(fonts);
+        target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+    }
+
+    public void Render(DrawList frame)
+    {
+        Raylib.BeginTextureMode(target);
+        var clear = frame.clearColor;
+        clear.a = 1;
+        Raylib.ClearBackground(Colors.ToRaylib(clear));
+        // Colour blends as usual; alpha adds up towards 1, so the picture stays opaque under
+        // see-through sprites and the bars never show through it.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        var commands = frame.Commands;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var cmd = ref commands[i];
+            if (cmd.color.a <= 0.002f) continue;
+            if (cmd.kind == DrawKind.Sprite) DrawSprite(cmd);
+            else text.Draw(cmd);
+        }
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        framesDrawn++;
+        if ((framesDrawn & 255) == 0) textures.Sweep(framesDrawn);
+    }
+
+    void DrawSprite(in DrawCommand cmd)
+    {
+        if (cmd.texture == null) return;
+        var gpu = textures.Get(cmd.texture, framesDrawn);
+        var size = new Vector2(MathF.Abs(cmd.size.X), MathF.Abs(cmd.size.Y));
+        var src = cmd.source;
+        Raylib.DrawTexturePro(gpu, new Rectangle(src.x, src.y, src.width, src.height),
+            new Rectangle(cmd.position.X, cmd.position.Y, size.X, size.Y), cmd.pivot * size, cmd.rotation, Colors.ToRaylib(cmd.color));
+    }
+
+    /// <summary>Shows the last drawn picture in the window, scaled into the letterbox.</summary>
+    public void Present(Letterbox box)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Colors.LetterboxBars);
+        // Render textures are stored bottom-up: a negative source height turns it the right way.
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height),
+            new Rectangle(box.origin.X, box.origin.Y, box.size.X, box.size.Y), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes the last drawn picture, at the reference resolution, as PNG.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            PngWriter.Write(path, image.Width, image.Height, pixels, bottomUp: true);
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        fonts.Dispose();
+        Raylib.UnloadRenderTexture(target);
+    }
+}

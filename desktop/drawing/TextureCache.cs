@@ -1,0 +1,79 @@
+using Raylib_cs;
+using EngineTexture = NineFields.Engine.Texture2D;
+
+namespace NineFields.Desktop;
+
+/// <summary>
+/// The GPU copies of the engine's textures: uploaded on first use, uploaded again when the texture's
+/// version moves, and let go once they have not been drawn for a while (the game makes and drops
+/// pictures as it goes).
+/// </summary>
+public sealed unsafe class TextureCache : IDisposable
+{
+    const int UnusedFramesBeforeRelease = 600;
+
+    sealed class Entry
+    {
+        public Raylib_cs.Texture2D gpu;
+        public int version;
+        public bool smooth;
+        public int lastUsed;
+    }
+
+    readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<EngineTexture> released = new();
+    public int uploads { get; private set; }
+
+    public Raylib_cs.Texture2D Get(EngineTexture t, int frame)
+    {
+        if (!entries.TryGetValue(t, out var e))
+        {
+            e = new Entry { gpu = Upload(t), version = t.Version, smooth = !t.smooth };
+            entries.Add(t, e);
+        }
+        else if (e.version != t.Version)
+        {
+            fixed (byte* p = t.pixels) Raylib.UpdateTexture(e.gpu, p);
+            e.version = t.Version;
+            uploads++;
+        }
+        if (e.smooth != t.smooth)
+        {
+            e.smooth = t.smooth;
+            Raylib.SetTextureFilter(e.gpu, t.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        }
+        e.lastUsed = frame;
+        return e.gpu;
+    }
+
+    Raylib_cs.Texture2D Upload(EngineTexture t)
+    {
+        uploads++;
+        fixed (byte* p = t.pixels)
+        {
+            var image = new Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var gpu = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+            return gpu;
+        }
+    }
+
+    /// <summary>Frees the textures not drawn lately; call now and then, between frames.</summary>
+    public void Sweep(int frame)
+    {
+        foreach (var (t, e) in entries)
+            if (frame - e.lastUsed > UnusedFramesBeforeRelease) released.Add(t);
+        foreach (var t in released)
+        {
+            Raylib.UnloadTexture(entries[t].gpu);
+            entries.Remove(t);
+        }
+        released.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) Raylib.UnloadTexture(e.gpu);
+        entries.Clear();
+    }
+}

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace NineFields.Desktop;
+
+/// <summary>
+/// Frame timings for the benchmarks: how long after process start the first frame was shown, the
+/// CPU time of each frame's step (update and draw submission, not the rasteriser) and whole frames.
+/// </summary>
+public sealed class PerfRecorder
+{
+    /// <summary>Frames after a scene load that still count as warming up.</summary>
+    const int SettleFrames = 30;
+
+    readonly List<double> stepMs = new(4096), frameMs = new(4096);
+    int lastLoadFrame;
+    public double firstFrameMs { get; private set; } = double.NaN;
+
+    readonly List<(string name, double atMs)> phases = new();
+
+    /// <summary>Marks the end of a start-up phase, in milliseconds since the process started.</summary>
+    public void Phase(string name) => phases.Add((name, SinceStart()));
+
+    public string Phases()
+    {
+        var parts = new List<string>();
+        double prev = 0;
+        foreach (var (name, at) in phases)
+        {
+            parts.Add(string.Create(CultureInfo.InvariantCulture, $"{name} {at - prev:0}"));
+            prev = at;
+        }
+        return string.Join(", ", parts);
+    }
+
+    static double SinceStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    public void SceneLoaded() => lastLoadFrame = stepMs.Count;
+
+    public void Record(long stepTicks, long frameTicks)
+    {
+        stepMs.Add(stepTicks * 1000.0 / Stopwatch.Frequency);
+        frameMs.Add(frameTicks * 1000.0 / Stopwatch.Frequency);
+    }
+
+    /// <summary>Time from the process start to now, taken once the first frame is on the screen.</summary>
+    public double MarkFirstFrame()
+    {
+        firstFrameMs = SinceStart();
+        return firstFrameMs;
+    }
+
+    /// <summary>One line: "perf frames=… first_frame_ms=… step_median_ms=… …", steady figures after the last scene load.</summary>
+    public string Summary()
+    {
+        int from = Math.Min(stepMs.Count, lastLoadFrame + SettleFrames);
+        var steadyStep = stepMs.Skip(from).ToArray();
+        var steadyFrame = frameMs.Skip(from).ToArray();
+        double median = Median(steadyStep), max = steadyStep.Length > 0 ? steadyStep.Max() : 0;
+        var f = CultureInfo.InvariantCulture;
+        return string.Create(f, $"perf frames={stepMs.Count} steady_frames={steadyStep.Length} first_frame_ms={firstFrameMs:0.0} " +
+            $"step_median_ms={median:0.000} step_p99_ms={Percentile(steadyStep, 0.99):0.000} step_max_ms={max:0.000} " +
+            $"step_max_over_median={(median > 0 ? max / median : 0):0.00} frame_median_ms={Median(steadyFrame):0.000} " +
+            $"frame_max_ms={(steadyFrame.Length > 0 ? steadyFrame.Max() : 0):0.000} " +
+            $"gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)}");
+    }
+
+    static double Median(double[] xs) => Percentile(xs, 0.5);
+
+    static double Percentile(double[] xs, double q)
+    {
+        if (xs.Length == 0) return 0;
+        var sorted = (double[])xs.Clone();
+        Array.Sort(sorted);
+        return sorted[Math.Min(sorted.Length - 1, (int)(q * (sorted.Length - 1) + 0.5))];
+    }
+}

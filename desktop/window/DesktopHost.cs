@@ -1,0 +1,232 @@
+using System.Diagnostics;
+using Debug = NineFields.Engine.Debug;
+using System.Numerics;
+using NineFields.Engine;
+using NineFields.Game.Content;
+using Raylib_cs;
+
+namespace NineFields.Desktop;
+
+/// <summary>
+/// Runs the game in the window. Without a replay it runs on real time at 60 frames a second; with
+/// one, every frame moves game time, real time and the device clock on by exactly 1/60 s and frames
+/// follow each other as fast as the machine draws them (or at 60 a second with --realtime), as the
+/// headless host steps them, so a replay plays the same every time.
+/// </summary>
+public sealed class DesktopHost : IReplayStage, IDisposable
+{
+    const float FrameTime = HeadlessHost.FrameTime;
+
+    readonly DesktopOptions options;
+    readonly World world;
+    readonly RaylibRenderer renderer;
+    readonly RaylibAudio audio;
+    readonly ManualClock? virtualClock;
+    readonly ReplayPlayer? replay;
+    readonly MouseFinger mouse = new();
+    readonly Finger scriptFinger = new();
+    readonly List<KeyCode> scriptKeys = new();
+    readonly InputFrame frameInput = new();
+    readonly PerfRecorder perf = new();
+    readonly Stopwatch wall = Stopwatch.StartNew();
+    long lastFrameStart;
+    bool scriptRunning, focused, minimized;
+    public int frames { get; private set; }
+
+    public DesktopHost(DesktopOptions options)
+    {
+        this.options = options;
+        perf.Phase("main");
+        var fonts = FontSet.Prepare();
+        DesktopWindow.Open(options.width, options.height);
+        perf.Phase("window");
+        audio = new RaylibAudio();
+        perf.Phase("audio");
+        var screen = new Vector2(1080, 1920);
+        renderer = new RaylibRenderer((int)screen.X, (int)screen.Y, FontSet.Finish(fonts));
+        perf.Phase("fonts");
+
+        IClock clock;
+        if (options.replay != null)
+        {
+            virtualClock = new ManualClock(DateTime.Now + options.clockOffset);
+            clock = virtualClock;
+            replay = new ReplayPlayer(options.replay);
+            scriptRunning = true;
+        }
+        else clock = new SystemClock(options.clockOffset);
+        if (replay == null || options.realtime) Raylib.SetTargetFPS(60);
+
+        world = new World(new WorldOptions
+        {
+            clock = clock,
+            dataPath = options.dataDir,
+            scenes = GameScenes.Create(),
+            audio = audio,
+            screenSize = screen,
+        });
+        world.renderer = renderer;
+        world.sceneLoaded += _ => perf.SceneLoaded();
+        focused = Raylib.IsWindowFocused();
+        minimized = Raylib.IsWindowMinimized();
+        Debug.Log($"Nine Fields desktop: window {options.width}x{options.height}, data folder {options.dataDir}, " +
+                  $"font {renderer.fonts.description}, sound {(audio.ready ? "on" : "off (no device)")}, " +
+                  (replay != null ? $"replay {options.replayPath} on virtual time" : "real time") +
+                  (options.clockOffset != TimeSpan.Zero ? $", clock shifted by {options.clockOffset}" : ""));
+    }
+
+    /// <summary>Runs until the window closes, the game quits, the frame count is reached or the script says quit; then the quit path.</summary>
+    public int Run()
+    {
+        int exitCode = 0;
+        world.LoadNow(GameScenes.Loading);
+        perf.Phase("scene");
+        try
+        {
+            while (!ShouldStop())
+            {
+                if (scriptRunning && !PrepareScriptFrame()) break;
+                RunFrame();
+            }
+        }
+        catch (ReplayRunError e)
+        {
+            Debug.LogError(e.Message);
+            Console.Error.WriteLine("NineFields: --replay " + options.replayPath + ": " + e.Message);
+            exitCode = 1;
+        }
+        Finish();
+        return exitCode;
+    }
+
+    bool ShouldStop() =>
+        Raylib.WindowShouldClose() || world.quitRequested || (options.frames is int n && frames >= n);
+
+    /// <summary>False when the script says quit.</summary>
+    bool PrepareScriptFrame()
+    {
+        switch (replay!.BeforeFrame(scriptFinger, scriptKeys, this))
+        {
+            case ReplayStep.Quit: return false;
+            case ReplayStep.Ended:
+                // The script is done: the player takes over, still one fixed step a frame, now at 60 a second.
+                scriptRunning = false;
+                Raylib.SetTargetFPS(60);
+                Debug.Log($"Replay finished after {frames} frames; the mouse is yours");
+                break;
+        }
+        return true;
+    }
+
+    void RunFrame()
+    {
+        long start = Stopwatch.GetTimestamp();
+        float dt = NextDelta(start);
+        var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), new Vector2(renderer.width, renderer.height));
+
+        frameInput.Clear();
+        if (scriptRunning)
+        {
+            scriptFinger.Emit(frameInput);
+            frameInput.keysDown.AddRange(scriptKeys);
+            scriptKeys.Clear();
+        }
+        else
+        {
+            WindowEvents();
+            if (minimized)
+            {
+                // In the background the game does not run; it hears about it through the pause event.
+                Raylib.WaitTime(0.05);
+                Raylib.PollInputEvents();
+                lastFrameStart = Stopwatch.GetTimestamp();
+                return;
+            }
+            mouse.Read(box);
+            mouse.finger.Emit(frameInput);
+            KeyReader.Read(frameInput.keysDown);
+        }
+
+        world.Step(dt, frameInput);
+        long stepped = Stopwatch.GetTimestamp();
+        renderer.Present(box);
+        frames++;
+        perf.Record(stepped - start, Stopwatch.GetTimestamp() - start);
+        if (frames == 1 && options.perf)
+        {
+            perf.Phase("frame");
+            Console.WriteLine($"perf first frame shown at {perf.MarkFirstFrame():0.0} ms after process start ({perf.Phases()})");
+        }
+        if (frameInput.keysDown.Contains(KeyCode.F12)) SaveScreenshot(ScreenshotName());
+    }
+
+    float NextDelta(long now)
+    {
+        if (virtualClock != null)
+        {
+            virtualClock.Advance(TimeSpan.FromTicks((long)Math.Round(FrameTime * TimeSpan.TicksPerSecond)));
+            return FrameTime;
+        }
+        float dt = lastFrameStart == 0 ? FrameTime : (float)Stopwatch.GetElapsedTime(lastFrameStart, now).TotalSeconds;
+        lastFrameStart = now;
+        return dt;
+    }
+
+    /// <summary>Focus and minimise as the game's focus and pause events, told only when they change.</summary>
+    void WindowEvents()
+    {
+        bool nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            if (!focused) mouse.Cancel();
+            world.SetFocus(focused);
+        }
+        bool nowMinimized = Raylib.IsWindowMinimized();
+        if (nowMinimized != minimized)
+        {
+            minimized = nowMinimized;
+            if (minimized) mouse.Cancel();
+            world.SetPaused(minimized);
+        }
+    }
+
+    void Finish()
+    {
+        if (options.screenshot != null) SaveScreenshot(options.screenshot);
+        world.Quit();
+        Debug.Log($"Nine Fields desktop: quit after {frames} frames");
+        if (options.perf) Console.WriteLine(perf.Summary());
+    }
+
+    public Vector2? Locate(string objectName) => TargetLocator.Locate(world, objectName);
+
+    public void SaveScreenshot(string path)
+    {
+        try
+        {
+            renderer.SaveScreenshot(path);
+            Debug.Log("Saved screenshot " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Could not save screenshot {path}: {e.Message}");
+        }
+    }
+
+    string ScreenshotName()
+    {
+        string stem = Path.Combine(options.dataDir, "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss"));
+        string path = stem + ".png";
+        for (int i = 2; File.Exists(path); i++) path = $"{stem}-{i}.png";
+        return path;
+    }
+
+    public void Dispose()
+    {
+        world.Dispose();
+        renderer.Dispose();
+        audio.Dispose();
+        DesktopWindow.Close();
+    }
+}

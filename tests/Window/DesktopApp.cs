@@ -1,0 +1,63 @@
+using System.Diagnostics;
+
+namespace NineFields.Tests.Window;
+
+/// <summary>What a run of the real executable left behind.</summary>
+public sealed record DesktopRun(int exitCode, string stdout, string stderr)
+{
+    public override string ToString() => $"exit {exitCode}\n--- stdout\n{stdout}\n--- stderr\n{stderr}";
+}
+
+/// <summary>
+/// The desktop executable as built next to these tests (the same configuration), run as a player
+/// would start it, on the fixture's own virtual display.
+/// </summary>
+public sealed class DesktopApp : IDisposable
+{
+    static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(60);
+    readonly Lazy<Xvfb> xvfb = new(() => new Xvfb());
+    public readonly string dll;
+
+    public DesktopApp()
+    {
+        // tests/bin/<Configuration>/<framework>/ → desktop/bin/<Configuration>/<framework>/NineFields.dll
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = here.Name, configuration = here.Parent!.Name;
+        var root = here;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "NineFields.slnx"))) root = root.Parent;
+        if (root == null) throw new InvalidOperationException("cannot find the repository root above " + here.FullName);
+        dll = Path.Combine(root.FullName, "desktop", "bin", configuration, framework, "NineFields.dll");
+        if (!File.Exists(dll)) throw new InvalidOperationException($"the desktop build is missing: {dll} (build the solution first)");
+    }
+
+    public DesktopRun Run(params string[] args) => Run(args, workingDirectory: null);
+
+    public DesktopRun Run(IEnumerable<string> args, string? workingDirectory)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
+        psi.Environment["DISPLAY"] = xvfb.Value.display;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(RunLimit))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not finish within {RunLimit.TotalSeconds} s");
+        }
+        return new DesktopRun(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    public void Dispose()
+    {
+        if (xvfb.IsValueCreated) xvfb.Value.Dispose();
+    }
+}
+
+[CollectionDefinition(Name)]
+public sealed class WindowCollection : ICollectionFixture<DesktopApp>
+{
+    public const string Name = "Window";
+}

@@ -1,0 +1,103 @@
+namespace NineFields.Tests.Window;
+
+/// <summary>The real executable in a real window on a virtual display, driven by scripts.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowRunTests(DesktopApp app) : IDisposable
+{
+    readonly TempFolder folder = new();
+    string data => folder.File("data");
+
+    string Script(string text)
+    {
+        string path = folder.File("script.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    string Log() => File.ReadAllText(Path.Combine(data, "game.log"));
+
+    [WindowFact]
+    public void ReplayReachesTheBoardAndItsScreenshotShowsIt()
+    {
+        string shot = folder.File("board.png");
+        var run = app.Run("--data-dir", data, "--replay", Script($"""
+            # the loading screen holds two seconds, then the board
+            wait 3
+            screenshot {shot}
+            quit
+            """));
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        var png = PngImage.Read(shot);
+        Assert.Equal((1080, 1920), (png.width, png.height));
+        Assert.True(png.DistinctColours() >= 8, $"only {png.DistinctColours()} colours: not the board");
+        Assert.True(png.LawnShare() > 0.2, $"lawn green covers only {png.LawnShare():P0}");
+        string log = Log();
+        Assert.Contains("Nine Fields desktop: window 720x1280", log);
+        Assert.Contains("Awake Complete", log);
+        Assert.Contains("Saved screenshot " + shot, log);
+    }
+
+    [WindowFact]
+    public void FramesOptionEndsThroughTheQuitPathAndLeavesTheLastFrame()
+    {
+        string shot = folder.File("last.png");
+        var run = app.Run("--data-dir", data, "--frames", "3", "--screenshot", shot, "--size", "360x400");
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        var png = PngImage.Read(shot);
+        Assert.Equal((1080, 1920), (png.width, png.height));
+        Assert.True(png.LawnShare() > 0.5, $"lawn green covers only {png.LawnShare():P0}");
+        Assert.Contains("quit after 3 frames", Log());
+        Assert.Contains("quit after 3 frames", run.stdout);
+    }
+
+    [WindowFact]
+    public void TappingAFieldOnTheBoardChangesWhatIsShown()
+    {
+        string before = folder.File("before.png"), after = folder.File("after.png");
+        var run = app.Run("--data-dir", data, "--replay", Script($"""
+            wait 3
+            screenshot {before}
+            tap @Field0
+            wait 1
+            screenshot {after}
+            quit
+            """));
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        int changed = PngImage.Read(after).PixelsDifferentFrom(PngImage.Read(before));
+        Assert.True(changed > 1080 * 1920 / 100, $"only {changed} pixels changed after the tap");
+    }
+
+    [WindowFact]
+    public void EscapeOnTheLoadingScreenQuitsTheGame()
+    {
+        var run = app.Run("--data-dir", data, "--replay", Script("""
+            frames 2
+            key escape
+            wait 60
+            """));
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.Contains("quit after 3 frames", Log());
+    }
+
+    [WindowFact]
+    public void ObjectMissingAtRunTimeStopsTheReplayNamingItsLine()
+    {
+        var run = app.Run("--data-dir", data, "--replay", Script("""
+            frames 2
+
+            tap @NoSuchButton
+            quit
+            """));
+
+        Assert.Equal(1, run.exitCode);
+        Assert.Contains("line 3", run.stderr);
+        Assert.Contains("NoSuchButton", run.stderr);
+        Assert.Contains("line 3", Log());
+    }
+
+    public void Dispose() => folder.Dispose();
+}
