@@ -97,11 +97,11 @@ internal static class BoardBuilder
         plaque.sprite = art.LevelPlaque;
         plaque.sortingOrder = 7;
 
-        var level = Text("Level", go.transform, new Vector3(0, 0.45f, 0), 0.8f, 8);
-        var price = Text("Price", go.transform, new Vector3(0.2f, -0.35f, 0), 0.4f, 8);
-        Sprite("Coin", go.transform, art.Coin, new Vector3(-0.75f, -0.35f, 0), 8).transform.localScale = new Vector3(0.7f, 0.7f, 1);
-        Sprite("BarBack", go.transform, art.LevelBarFrame, new Vector3(-1f, -0.85f, 0), 8);
-        var bar = Sprite("LevelBar", go.transform, art.LevelBarFill, new Vector3(-1f, -0.85f, 0), 9);
+        // Placed on the plaque's badge, price pill and bar trough (300 × 190 px, centred).
+        var level = Text("Level", go.transform, new Vector3(-0.88f, 0.27f, 0), 0.5f, 8);
+        Sprite("Coin", go.transform, art.Coin, new Vector3(-0.1f, 0.27f, 0), 8).transform.localScale = new Vector3(0.4f, 0.4f, 1);
+        var price = Text("Price", go.transform, new Vector3(0.6f, 0.27f, 0), 0.34f, 8);
+        var bar = Sprite("LevelBar", go.transform, art.LevelBarFill, new Vector3(-1.2f, -0.48f, 0), 9);
 
         var panel = go.AddComponent<UpgradeMode>();
         panel.money = price;

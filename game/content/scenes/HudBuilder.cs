@@ -59,7 +59,7 @@ internal static class HudBuilder
         menu.AddComponent<InputwithEnableDisable>();
         menu.AddComponent<OnEnableDisable>().all_buildings = board;
         UiKit.Backdrop(menu.transform);
-        var panel = UiKit.Picture("Panel", menu.transform, art.Panel, Middle, new Vector2(0, 40), new Vector2(960, 1560));
+        var panel = UiKit.Picture("Panel", menu.transform, art.PanelOfSize(960, 1560), Middle, new Vector2(0, 40), new Vector2(960, 1560));
         panel.gameObject.AddComponent<PopIn>();
         UiKit.Label("Title", panel.transform, "Levels", 72, Top, new Vector2(0, 80), new Vector2(700, 100));
         var close = UiKit.Button("LevelsMenuClose", panel.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-70, 70), new Vector2(110, 110), art.CloseIcon);
@@ -71,7 +71,7 @@ internal static class HudBuilder
 
     static void LevelRow(GameArt art, Transform panel, FieldManager field, int index)
     {
-        const float rowHeight = 138, firstRow = 200;
+        const float rowHeight = 138, firstRow = 215;
         var row = UiKit.Button("LevelButton" + index, panel, art.LevelsRow, Top, new Vector2(0, firstRow + index * (rowHeight + 10)), new Vector2(880, rowHeight));
         UiKit.Picture("Unit", row.transform, art.Unit(index, 0), new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(120, 120)).preserveAspect = true;
         UiKit.Label("Name", row.transform, Balance.Fields[index].unit, 36, new Vector2(0f, 0.5f), new Vector2(330, -30), new Vector2(300, 50), TextAnchor.MiddleLeft);
@@ -94,7 +94,7 @@ internal static class HudBuilder
     {
         var canvas = UiKit.Canvas("ShopCanvas", 5);
         var shop = canvas.AddComponent<ShopManager>();
-        var panel = UiKit.Picture("PlantingShop", canvas.transform, art.Panel, Middle, new Vector2(0, 0), new Vector2(980, 900), catchesRays: true);
+        var panel = UiKit.Picture("PlantingShop", canvas.transform, art.PanelOfSize(960, 900), Middle, new Vector2(0, 0), new Vector2(960, 900), catchesRays: true);
         panel.gameObject.SetActive(false);
         panel.gameObject.AddComponent<PopIn>();
         shop.allFeilds = board;
@@ -106,6 +106,10 @@ internal static class HudBuilder
         close.onClick.AddListener(shop.DisableShop);
         for (int v = 0; v < 3; v++)
         {
+            // What a slot looks like before briefcases unlock its unit; an offered slot covers it.
+            var back = UiKit.Picture("SlotBack" + v, panel.transform, art.ShopSlot, Middle, new Vector2((v - 1) * 300, 0), new Vector2(270, 330));
+            back.color = new Color(0.35f, 0.35f, 0.3f, 0.45f);
+            UiKit.Label("Locked", back.transform, "?", 120, Middle, Vector2.Zero, new Vector2(200, 200)).color = new Color(1, 1, 1, 0.7f);
             var frame = UiKit.Picture("Slot" + v, panel.transform, art.ShopSlot, Middle, new Vector2((v - 1) * 300, 0), new Vector2(270, 330));
             var buttonImage = UiKit.Picture("PlantSlot" + v, frame.transform, null, Middle, Vector2.Zero, new Vector2(230, 230), catchesRays: true);
             buttonImage.preserveAspect = true;
@@ -119,7 +123,7 @@ internal static class HudBuilder
     static GameObject ExitPrompt(GameArt art)
     {
         var canvas = UiKit.Canvas("ExitCanvas", 20);
-        var popup = UiKit.Picture("ExitPrompt", canvas.transform, art.Panel, Middle, Vector2.Zero, new Vector2(860, 520), catchesRays: true);
+        var popup = UiKit.Picture("ExitPrompt", canvas.transform, art.SmallPanel, Middle, Vector2.Zero, new Vector2(800, 520), catchesRays: true);
         popup.transform.localScale = Vector3.Zero;
         var exit = popup.gameObject.AddComponent<GameExitScript>();
         UiKit.Label("Question", popup.transform, "Leave the game?", 64, Top, new Vector2(0, 150), new Vector2(760, 120));
