@@ -108,6 +108,7 @@ public abstract class Component : Object
     {
         if (routine == null || routine.owner != this) return;
         routine.Stop();
+        ForgetRoutine(routine); // a component that starts and stops many routines must not keep them all
     }
 
     public void StopAllCoroutines()
