@@ -255,3 +255,31 @@ public sealed class TweenTests
         Assert.Equal(0.25f, group.alpha);
     }
 }
+
+/// <summary>Starts a half-second tween from its Update on a chosen frame and notes the frame it completes on.</summary>
+public sealed class TweensOnFrame(int startFrame) : Component
+{
+    public int completedFrame = -1;
+
+    protected internal override void Update()
+    {
+        if (Time.frameCount != startFrame) return;
+        Tween.MoveLocalX(transform, 1, 0.5f).OnComplete(() => completedFrame = Time.frameCount);
+    }
+}
+
+public sealed class TweenTimingTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void TweenStartedInUpdateCompletesItsDurationLater(int startFrame)
+    {
+        using var w = new EngineWorld();
+        var c = new GameObject("Starter").AddComponent(new TweensOnFrame(startFrame));
+
+        w.Frames(startFrame + 40);
+
+        Assert.Equal(startFrame + 30, c.completedFrame);
+    }
+}
