@@ -28,6 +28,12 @@ public sealed class SpawnsInAwake(CallLog log, Prefab template) : Component
     protected internal override void OnEnable() => log.Add(gameObject.name + ".OnEnable");
 }
 
+/// <summary>Keeps a list of its own, which a copy must not share.</summary>
+public sealed class Tally : Component
+{
+    public List<int> seen = new();
+}
+
 public sealed class InstantiateTests
 {
     public static TheoryData<string> InactiveCreations => new() { "prefab built inactive", "clone of an inactive original", "new object deactivated" };
@@ -155,5 +161,33 @@ public sealed class InstantiateTests
             "Spawner.Awake begins", "Part.Awake", "Part.OnEnable", "Spawner.Awake ends", "Spawner.OnEnable",
             "Neighbour.Awake", "Neighbour.OnEnable",
         ], log.all);
+    }
+
+    [Fact]
+    public void CopyOwnsItsTextMaterialListenersAndLists()
+    {
+        using var w = new EngineWorld();
+        var original = GameObject.CreateUI("Label");
+        var text = original.AddComponent<Text>();
+        text.text = "<color=red>10</color> coins";
+        var sprite = original.AddComponent<SpriteRenderer>();
+        sprite.material.SetFloat("_Cutoff", 0.25f);
+        var button = original.AddComponent<Button>();
+        int originalClicks = 0;
+        button.onClick.AddListener(() => originalClicks++);
+        var tally = original.AddComponent<Tally>();
+        tally.seen.Add(1);
+
+        var copy = Component.Instantiate(original);
+        copy.GetComponent<Text>()!.text = "20 coins";
+        copy.GetComponent<SpriteRenderer>()!.material.SetFloat("_Cutoff", 0.75f);
+        copy.GetComponent<Button>()!.onClick.RemoveAllListeners();
+        copy.GetComponent<Tally>()!.seen.Add(2);
+
+        Assert.Equal("10 coins", text.runs.plain);
+        Assert.Equal(0.25f, sprite.material.GetFloat("_Cutoff"));
+        Assert.Equal(1, button.onClick.listenerCount);
+        Assert.Equal([1], tally.seen);
+        Assert.Equal([1, 2], copy.GetComponent<Tally>()!.seen);
     }
 }
