@@ -16,8 +16,7 @@ public sealed class RectTransform : Transform
 
     public Vector2 anchorMin { get => anchorMinValue; set { anchorMinValue = value; MarkDirty(); } }
     public Vector2 anchorMax { get => anchorMaxValue; set { anchorMaxValue = value; MarkDirty(); } }
-    /// <summary>A canvas root's pivot is always its top-left corner.</summary>
-    public Vector2 pivot { get => effectivePivot; set { pivotValue = value; MarkDirty(); } }
+    public Vector2 pivot { get => pivotValue; set { pivotValue = value; MarkDirty(); } }
     public Vector2 anchoredPosition { get => anchoredPositionValue; set { anchoredPositionValue = value; MarkDirty(); } }
     public Vector2 sizeDelta { get => sizeDeltaValue; set { sizeDeltaValue = value; MarkDirty(); } }
 
@@ -50,17 +49,15 @@ public sealed class RectTransform : Transform
 
     RectTransform? parentRect => parentRef as RectTransform;
 
-    // Read by the children's layout, which can run before the root's own matrix is built.
-    Vector2 effectivePivot => parentRect == null ? Vector2.Zero : pivotValue;
-
     /// <summary>The rectangle in this object's own space, relative to its pivot.</summary>
     public RectF rect
     {
         get
         {
             var size = Size();
-            var p = effectivePivot;
-            return new RectF(-p.X * size.X, -p.Y * size.Y, size.X, size.Y);
+            // A canvas root's pivot is its top-left corner, even before its matrix was first worked out.
+            var pivot = parentRect == null ? Vector2.Zero : pivotValue;
+            return new RectF(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
     }
 
@@ -92,8 +89,9 @@ public sealed class RectTransform : Transform
     {
         if (parentRect == null)
         {
-            // A canvas root covers the screen from its top-left corner.
+            // A canvas root covers the screen; its own pivot is its top-left corner.
             float s = CanvasScale();
+            pivotValue = Vector2.Zero;
             return Matrix3x2.CreateScale(s * localScale.X, s * localScale.Y);
         }
         var e = localEulerAngles;
