@@ -57,7 +57,7 @@ public sealed partial class World : IDisposable
         tweens = new TweenRunner(time);
         eventSystem = new EventSystem(this);
         Directory.CreateDirectory(options.dataPath);
-        prefs = new PlayerPrefsStore(Path.Combine(options.dataPath, PlayerPrefsStore.FileName));
+        prefs = new PlayerPrefsStore(Path.Combine(options.dataPath, PlayerPrefsStore.FileName), clock);
     }
 
     /// <summary>Makes this world the one the static facades talk to (on this thread).</summary>
