@@ -181,12 +181,12 @@ public sealed class InstantiateTests
         var copy = Component.Instantiate(original);
         copy.GetComponent<Text>()!.text = "20 coins";
         copy.GetComponent<SpriteRenderer>()!.material.SetFloat("_Cutoff", 0.75f);
-        copy.GetComponent<Button>()!.onClick.RemoveAllListeners();
         copy.GetComponent<Tally>()!.seen.Add(2);
 
         Assert.Equal("10 coins", text.runs.plain);
         Assert.Equal(0.25f, sprite.material.GetFloat("_Cutoff"));
         Assert.Equal(1, button.onClick.listenerCount);
+        Assert.Equal(0, copy.GetComponent<Button>()!.onClick.listenerCount); // it would act on the original
         Assert.Equal([1], tally.seen);
         Assert.Equal([1, 2], copy.GetComponent<Tally>()!.seen);
     }
