@@ -13,18 +13,15 @@ namespace NineFields.Bench.Board;
 [MemoryDiagnoser]
 public class BoardFrameBenchmarks
 {
-    HeadlessHost host = null!;
-    string folder = "";
+    BenchGame game = null!;
+    HeadlessHost host => game.host;
     Vector2 left, right;
     int frame;
 
     [GlobalSetup]
     public void SetUp()
     {
-        folder = Directory.CreateTempSubdirectory("ninefields-bench-").FullName;
-        host = new HeadlessHost(GameScenes.Create(), folder);
-        host.Load(GameScenes.Game);
-        host.Frame();
+        game = new BenchGame();
         var gm = GameManger.gameManager!;
         for (int i = 0; i < GameManger.TOTAL_FEILDS; i++)
         {
@@ -34,9 +31,7 @@ public class BoardFrameBenchmarks
             b.automated = true;
             b.lastCollectionTime = host.clock.Now;
         }
-        var board = host.world.FindObject("Board")!;
-        board.SetActive(false);
-        board.SetActive(true);
+        game.RebuildBoard();
         var cam = Camera.main!;
         var l = cam.WorldToScreenPoint(new Vector3(-BoardBuilder.ColumnStep - 1, 0, 0));
         var r = cam.WorldToScreenPoint(new Vector3(BoardBuilder.ColumnStep + 1, 0, 0));
@@ -58,19 +53,14 @@ public class BoardFrameBenchmarks
     public void Frame() => Step();
 
     [GlobalCleanup]
-    public void TearDown()
-    {
-        host.Dispose();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
+    public void TearDown() => game.Dispose();
 }
 
 /// <summary>Recounting a field from its reference time costs the same however long the player was away.</summary>
 [MemoryDiagnoser]
 public class RecountBenchmarks
 {
-    HeadlessHost host = null!;
-    string folder = "";
+    BenchGame game = null!;
     ProductionComponent production = null!;
     BuildingState building = null!;
 
@@ -80,31 +70,22 @@ public class RecountBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        folder = Directory.CreateTempSubdirectory("ninefields-bench-").FullName;
-        host = new HeadlessHost(GameScenes.Create(), folder);
-        host.Load(GameScenes.Game);
-        host.Frame();
+        game = new BenchGame();
         building = GameManger.gameManager!.gameState.buildings[3];
         building.currentLevel = 5;
         building.pObjID = 3;
         building.automated = true;
-        var board = host.world.FindObject("Board")!;
-        board.SetActive(false);
-        board.SetActive(true);
-        production = host.world.FindObject("Field3")!.GetComponent<ProductionComponent>()!;
+        game.RebuildBoard();
+        production = game.host.world.FindObject("Field3")!.GetComponent<ProductionComponent>()!;
     }
 
     [Benchmark]
     public void Recount()
     {
-        building.lastCollectionTime = host.clock.Now.AddHours(-HoursAway);
+        building.lastCollectionTime = game.host.clock.Now.AddHours(-HoursAway);
         production.Reset();
     }
 
     [GlobalCleanup]
-    public void TearDown()
-    {
-        host.Dispose();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
+    public void TearDown() => game.Dispose();
 }

@@ -26,7 +26,7 @@ public class GameStateSerializationBenchmarks
         // The benchmark host is generated; make sure the formatter is switched on in it too.
         AppContext.SetSwitch("System.Runtime.Serialization.EnableUnsafeBinaryFormatterSerialization", true);
         state = BenchGraphs.Played();
-        mirrorState = MirrorCopy.Of(state);
+        mirrorState = NineFields.Tests.Mirror.Of(state);
         writer = new NrbfGraphWriter(SaveStore.LibraryName);
         formatter = new BinaryFormatter();
         output = new MemoryStream(4096);
