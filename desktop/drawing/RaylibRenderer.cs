@@ -39,7 +39,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         // Colour blends as usual; alpha adds up towards 1, so the picture stays opaque under
         // see-through sprites and the bars never show through it.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
         var commands = frame.Commands;
         for (int i = 0; i < commands.Length; i++)
         {

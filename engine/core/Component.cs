@@ -12,8 +12,9 @@ namespace NineFields.Engine;
 ///   OnDisable (each time it stops being enabled and active)
 ///   OnDestroy (once, if it was awake)
 /// plus OnApplicationPause, OnApplicationFocus, OnApplicationQuit and OnTriggerEnter2D.
-/// Deactivating the object stops the component's routines and delayed calls; disabling the
-/// component alone does not.
+/// Deactivating the object stops the component's routines; disabling the component alone does not.
+/// Delayed calls (Invoke) go on while the object is inactive; they end with CancelInvoke or with
+/// the component's destruction.
 /// </summary>
 public abstract class Component : Object
 {
@@ -108,6 +109,7 @@ public abstract class Component : Object
     {
         if (routine == null || routine.owner != this) return;
         routine.Stop();
+        ForgetRoutine(routine); // a component that starts and stops many routines must not keep them all
     }
 
     public void StopAllCoroutines()

@@ -10,6 +10,8 @@ public sealed class GameObject : Object
     internal readonly List<Component> components = new(4);
     internal bool activeSelfFlag = true;
     internal bool survivesLoads;
+    /// <summary>Built while waking is held back; woken when the hold is released.</summary>
+    internal bool held;
     internal int sceneIndex;
     internal readonly World world;
 

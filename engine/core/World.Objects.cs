@@ -25,17 +25,19 @@ public sealed partial class World
     void ReleaseHold()
     {
         if (--holdDepth > 0) return;
-        // Wake each held tree from its topmost held ancestor, so the order is the hierarchy's.
-        for (int i = 0; i < heldObjects.Count; i++)
-        {
-            var go = heldObjects[i];
-            if (go.destroyed) continue;
-            var top = go;
-            for (var p = go.transform.parent; p != null; p = p.parent)
-                if (heldObjects.Contains(p.gameObject)) top = p.gameObject;
-            SyncActivation(top);
-        }
+        // Take the batch out before waking it: an Awake that instantiates a template holds and
+        // releases a batch of its own, which must wake alone and before that Instantiate returns.
+        var batch = heldObjects.ToArray();
         heldObjects.Clear();
+        var tops = new List<GameObject>(batch.Length);
+        foreach (var go in batch)
+        {
+            var p = go.transform.parent;
+            if (p == null || !p.gameObject.held) tops.Add(go);
+        }
+        foreach (var go in batch) go.held = false;
+        // Each held tree wakes once, from its topmost held object, so the order is the hierarchy's.
+        foreach (var top in tops) SyncActivation(top);
     }
 
     internal void RegisterNew(GameObject go, Transform? parent)
@@ -46,7 +48,7 @@ public sealed partial class World
             parent.childList.Add(go.transform);
         }
         else roots.Add(go);
-        if (holdDepth > 0) heldObjects.Add(go);
+        if (holdDepth > 0) { go.held = true; heldObjects.Add(go); }
     }
 
     internal void OnComponentAdded(Component c)

@@ -42,6 +42,8 @@ public sealed partial class World : IDisposable
     internal readonly Physics2DWorld physics = new();
     internal readonly PlayerPrefsStore prefs;
     internal readonly List<(Object obj, double due)> delayedDestroys = new();
+    /// <summary>The camera Camera.main found last, kept until it stops running.</summary>
+    internal Camera? mainCamera;
 
     /// <summary>Set by Quit; the host ends the frame loop and runs the quit path.</summary>
     public bool quitRequested { get; private set; }
@@ -57,7 +59,7 @@ public sealed partial class World : IDisposable
         tweens = new TweenRunner(time);
         eventSystem = new EventSystem(this);
         Directory.CreateDirectory(options.dataPath);
-        prefs = new PlayerPrefsStore(Path.Combine(options.dataPath, PlayerPrefsStore.FileName));
+        prefs = new PlayerPrefsStore(Path.Combine(options.dataPath, PlayerPrefsStore.FileName), clock);
     }
 
     /// <summary>Makes this world the one the static facades talk to (on this thread).</summary>

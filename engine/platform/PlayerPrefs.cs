@@ -23,12 +23,14 @@ internal sealed class PlayerPrefsStore
 {
     public const string FileName = "prefs.json";
     readonly string path;
+    readonly IClock clock;
     readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     bool dirty;
 
-    public PlayerPrefsStore(string path)
+    public PlayerPrefsStore(string path, IClock clock)
     {
         this.path = path;
+        this.clock = clock;
         Load();
     }
 
@@ -42,10 +44,19 @@ internal sealed class PlayerPrefsStore
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            string aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+            string aside = AsideName();
             Debug.LogWarning($"Could not read {FileName} ({e.Message}); kept it as {Path.GetFileName(aside)}");
             try { File.Move(path, aside); } catch (IOException) { }
         }
+    }
+
+    /// <summary>A name no earlier unreadable file has taken, so none of them is ever written over.</summary>
+    string AsideName()
+    {
+        string stamp = path + ".corrupt-" + clock.Now.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string name = stamp;
+        for (int n = 2; File.Exists(name); n++) name = stamp + "-" + n;
+        return name;
     }
 
     public int Get(string key, int d) => values.TryGetValue(key, out var v) ? v : d;

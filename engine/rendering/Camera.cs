@@ -7,21 +7,21 @@ public sealed class Camera : Component
 {
     public float orthographicSize = 9.6f;
     public Color backgroundColor = new(0.2f, 0.45f, 0.2f, 1f);
-    static Camera? mainCamera;
 
     /// <summary>The camera tagged "MainCamera", else the first enabled camera.</summary>
     public static Camera? main
     {
         get
         {
-            if (mainCamera.Live() && mainCamera!.running) return mainCamera;
-            mainCamera = null;
+            var world = World.Current;
+            if (world.mainCamera.Live() && world.mainCamera!.running) return world.mainCamera;
+            world.mainCamera = null;
             foreach (var cam in Object.FindObjectsOfType<Camera>())
             {
-                if (cam.CompareTag("MainCamera")) return mainCamera = cam;
-                mainCamera ??= cam;
+                if (cam.CompareTag("MainCamera")) return world.mainCamera = cam;
+                world.mainCamera ??= cam;
             }
-            return mainCamera;
+            return world.mainCamera;
         }
     }
 
@@ -44,6 +44,6 @@ public sealed class Camera : Component
 
     protected internal override void OnDisable()
     {
-        if (mainCamera == this) mainCamera = null;
+        if (gameObject.world.mainCamera == this) gameObject.world.mainCamera = null;
     }
 }

@@ -41,7 +41,8 @@ public sealed class DrawList
     readonly List<WorldItem> worldItems = new(512);
     readonly List<Canvas> canvases = new(8);
     int walkIndex;
-    static readonly WorldItemOrder worldOrder = new();
+    // Sorting through an IComparer makes a new delegate on every call; a cached Comparison does not.
+    static readonly Comparison<WorldItem> worldOrder = new WorldItemOrder().Compare;
     static readonly CanvasOrder canvasOrder = new();
 
     record struct WorldItem(int order, int index, Renderer renderer);

@@ -45,12 +45,6 @@ public sealed class WorldText : Renderer
     public string text
     {
         get => textValue;
-        set
-        {
-            value ??= "";
-            if (value == textValue) return;
-            textValue = value;
-            runs.Parse(value);
-        }
+        set => runs.Assign(ref textValue, value);
     }
 }

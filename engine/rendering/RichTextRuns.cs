@@ -32,6 +32,16 @@ public sealed class RichTextRuns : IPerInstance
         ["olive"] = new(0.5f, 0.5f, 0), ["teal"] = new(0, 0.5f, 0.5f),
     };
 
+    /// <summary>Takes a component's new text, parsing it only when it changed (so drawing never parses).</summary>
+    internal void Assign(ref string current, string? value, bool rich = true)
+    {
+        value ??= "";
+        if (value == current) return;
+        current = value;
+        if (rich) Parse(value);
+        else SetPlain(value);
+    }
+
     /// <summary>The text as written, tags and all.</summary>
     public void SetPlain(string text)
     {

@@ -56,10 +56,17 @@ public readonly struct NrbfObjectView
     /// <summary>A member holding a one-dimensional Int32 array; <paramref name="expectedLength"/> −1 takes any length.</summary>
     public int[] Int32Array(string member, int expectedLength = -1)
     {
-        var array = Get(member, "Int32[]", static (r, m) => r.GetArrayRecord(m));
+        var array = Get(member, "array", static (r, m) => r.GetArrayRecord(m));
         if (array is not SZArrayRecord<int> ints) throw Fail($"{Where(member)} is {Describe(array)}, not an Int32[]");
         CheckLength(member, ints.Length, expectedLength);
-        return ints.GetArray();
+        try
+        {
+            return ints.GetArray();
+        }
+        catch (Exception e) when (IsDecodeFailure(e))
+        {
+            throw Fail($"{Where(member)} cannot be read: {e.Message}", e);
+        }
     }
 
     /// <summary>
@@ -68,17 +75,26 @@ public readonly struct NrbfObjectView
     /// </summary>
     public T[] ObjectArray<T>(string member, string elementClass, Func<NrbfObjectView, T> read, int expectedLength = -1)
     {
-        var array = Get(member, elementClass + "[]", static (r, m) => r.GetArrayRecord(m));
-        var result = array switch
+        var array = Get(member, "array", static (r, m) => r.GetArrayRecord(m));
+        object?[] items;
+        try
         {
-            SZArrayRecord<SerializationRecord> records => Map(records.GetArray(), member, elementClass, read, expectedLength),
-            SZArrayRecord<object?> objects => Map(objects.GetArray(), member, elementClass, read, expectedLength),
-            _ => throw Fail($"{Where(member)} is {Describe(array)}, not a {elementClass}[]"),
-        };
-        return result;
+            // Item references are resolved here, so a dangling one shows now.
+            items = array switch
+            {
+                SZArrayRecord<SerializationRecord> records => records.GetArray(),
+                SZArrayRecord<object?> objects => objects.GetArray(),
+                _ => throw Fail($"{Where(member)} is {Describe(array)}, not a {elementClass}[]"),
+            };
+        }
+        catch (Exception e) when (IsDecodeFailure(e))
+        {
+            throw Fail($"{Where(member)} cannot be read: {e.Message}", e);
+        }
+        return Map(items, member, elementClass, read, expectedLength);
     }
 
-    T[] Map<T, TItem>(TItem[] items, string member, string elementClass, Func<NrbfObjectView, T> read, int expectedLength)
+    T[] Map<T>(object?[] items, string member, string elementClass, Func<NrbfObjectView, T> read, int expectedLength)
     {
         CheckLength(member, items.Length, expectedLength);
         var result = new T[items.Length];
@@ -93,21 +109,22 @@ public readonly struct NrbfObjectView
 
     TValue Get<TValue>(string member, string expected, Func<ClassRecord, string, TValue> getter)
     {
-        Require(member);
         try
         {
             return getter(record, member);
         }
-        catch (Exception e) when (e is InvalidOperationException or InvalidCastException or NotSupportedException or KeyNotFoundException or System.Runtime.Serialization.SerializationException)
+        catch (Exception e) when (IsDecodeFailure(e))
         {
+            // Told apart only on failure: the decoder's own lookup is the one check on the way in.
+            if (!record.HasMember(member)) throw Fail($"{className} has no member \"{member}\"", e);
             throw Fail($"{Where(member)} is not a {expected}: {e.Message}", e);
         }
     }
 
-    void Require(string member)
-    {
-        if (!record.HasMember(member)) throw Fail($"{className} has no member \"{member}\"");
-    }
+    /// <summary>What the decoder throws for content it cannot give as asked (it resolves references lazily).</summary>
+    static bool IsDecodeFailure(Exception e) =>
+        e is InvalidOperationException or InvalidCastException or NotSupportedException or KeyNotFoundException
+            or ArgumentException or OverflowException or System.Runtime.Serialization.SerializationException;
 
     void CheckLength(string member, int length, int expected)
     {

@@ -60,6 +60,7 @@ public sealed class Routine : YieldInstruction
             {
                 Debug.LogException(e);
                 Stop();
+                owner.ForgetRoutine(this);
                 return;
             }
             if (wait == WaitKind.Done) return; // stopped from inside

@@ -33,7 +33,17 @@ public sealed class Tween
     public Tween SetEase(Ease e) { ease = e; return this; }
     /// <summary>Plays the tween this many times (−1 for ever); yoyo loops go back and forth.</summary>
     public Tween SetLoops(int count, LoopType type = LoopType.Restart) { loops = count == 0 ? 1 : count; loopType = type; return this; }
-    public Tween SetDelay(float seconds) { delay = Math.Max(0, seconds); return this; }
+    public Tween SetDelay(float seconds)
+    {
+        delay = Math.Max(0, seconds);
+        // A zero-length tween lands as it is made; with a delay it must land after the delay instead.
+        if (delay > 0 && duration <= 0 && started && !finished && delayElapsed == 0)
+        {
+            Apply(0f);
+            started = false;
+        }
+        return this;
+    }
     public Tween OnComplete(Action callback) { onComplete = callback; return this; }
     /// <summary>Runs on real time, unaffected by the time scale.</summary>
     public Tween SetUnscaled(bool value = true) { unscaled = value; return this; }

@@ -17,12 +17,9 @@ public interface IDeselectHandler { void OnDeselect(); }
 /// <summary>A list of listeners without arguments, invoked in the order they were added.</summary>
 public sealed class UIEvent : IPerInstance
 {
-    object IPerInstance.CopyForClone()
-    {
-        var copy = new UIEvent();
-        copy.listeners.AddRange(listeners);
-        return copy;
-    }
+    // Listeners are code bound to the objects they were added for, so a copy starts without them
+    // (the copy's own template adds its listeners); it must never act on the original.
+    object IPerInstance.CopyForClone() => new UIEvent();
 
     readonly List<Action> listeners = new();
     public void AddListener(Action a) => listeners.Add(a);

@@ -87,13 +87,6 @@ public sealed class Text : Graphic
     public string text
     {
         get => textValue;
-        set
-        {
-            value ??= "";
-            if (value == textValue) return;
-            textValue = value;
-            if (richText) runs.Parse(value);
-            else runs.SetPlain(value);
-        }
+        set => runs.Assign(ref textValue, value, richText);
     }
 }

@@ -37,7 +37,6 @@ public partial class UnlockAblesData
     /// <summary>Loads "Unlockables.dat", or builds new briefcase data and saves it at once.</summary>
     public static UnlockAblesData LoadData(SaveStore store)
     {
-        var fresh = new UnlockAblesData { store = store };
         var outcome = store.Load(UnlockablesSaveFile, Read, out var loaded);
         if (loaded != null)
         {
@@ -45,6 +44,8 @@ public partial class UnlockAblesData
             return loaded;
         }
         if (outcome == SaveLoadOutcome.Missing) Debug.Log("No Unlockables save data found? First load?");
+        // Also after an unreadable file: that one has been kept aside, so writing the new data is safe.
+        var fresh = new UnlockAblesData { store = store };
         fresh.SaveData();
         return fresh;
     }

@@ -77,8 +77,9 @@ public sealed class InputManager : Component
 
     static void Touch(GameObject field, bool log)
     {
-        if (log) Debug.Log("Touched " + field.name);
-        field.GetComponent<InputSystemField>()?.OnTouched();
+        var receiver = field.GetComponent<InputSystemField>();
+        if (log) Debug.Log(receiver?.touchedLine ?? "Touched " + field.name);
+        receiver?.OnTouched();
     }
 
     void ResetTrail()

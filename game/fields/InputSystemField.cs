@@ -9,6 +9,10 @@ public sealed class InputSystemField : Component
     public ProductionComponent? psc;
     public LockedManager? fsc;
     public FieldManager? fm;
+    /// <summary>The log line of a touch, made once: a swipe logs it every frame it moves over the field.</summary>
+    internal string touchedLine = "";
+
+    protected override void Awake() => touchedLine = "Touched " + gameObject.name;
 
     protected override void Start()
     {

@@ -7,27 +7,37 @@ namespace NineFields.Tests;
 /// <summary>Copies between the game's stored classes and the mirror classes, field by field.</summary>
 public static class Mirror
 {
-    public static M Of(GameState g) => new()
+    /// <summary>The mirror of a game state, with the same objects shared and the same gaps.</summary>
+    public static M Of(GameState g)
     {
-        bulletData = new mirror::BulletData { bulletUpdateIndexes = (int[])g.bulletData.bulletUpdateIndexes.Clone(), bonusPerBullet = g.bulletData.bonusPerBullet },
-        playerData = Of(g.playerData),
-        buildings = g.buildings.Select(Of).ToArray(),
-        fourHourBoost = g.fourHourBoost,
-    };
-
-    public static mirror::PlayerData Of(PlayerData p) => new()
-    {
-        money = Of(p.money),
-        gloabalMoneyBoost = p.gloabalMoneyBoost,
-        globalTimeBoost = p.globalTimeBoost,
-        bullets = Of(p.bullets),
-        gems = p.gems,
-        upgradeIndex = p.upgradeIndex,
-        gemsBoostLevel = p.gemsBoostLevel,
-        seedBoost = p.seedBoost,
-        level = p.level,
-        currentExperiance = p.currentExperiance,
-    };
+        var copies = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        T Once<TSource, T>(TSource? source, Func<TSource, T> copy) where TSource : class where T : class
+        {
+            if (source is null) return null!;
+            if (!copies.TryGetValue(source, out var done)) copies[source] = done = copy(source);
+            return (T)done;
+        }
+        mirror::Money OfMoney(Money m) => Once(m, Of);
+        return new M
+        {
+            bulletData = new mirror::BulletData { bulletUpdateIndexes = (int[])g.bulletData.bulletUpdateIndexes.Clone(), bonusPerBullet = g.bulletData.bonusPerBullet },
+            playerData = new mirror::PlayerData
+            {
+                money = OfMoney(g.playerData.money),
+                gloabalMoneyBoost = g.playerData.gloabalMoneyBoost,
+                globalTimeBoost = g.playerData.globalTimeBoost,
+                bullets = OfMoney(g.playerData.bullets),
+                gems = g.playerData.gems,
+                upgradeIndex = g.playerData.upgradeIndex,
+                gemsBoostLevel = g.playerData.gemsBoostLevel,
+                seedBoost = g.playerData.seedBoost,
+                level = g.playerData.level,
+                currentExperiance = g.playerData.currentExperiance,
+            },
+            buildings = g.buildings.Select(b => Once(b, Of)).ToArray(),
+            fourHourBoost = g.fourHourBoost,
+        };
+    }
 
     public static mirror::Money Of(Money m) => new() { value = m.value, moneyPrefix = (mirror::MoneyPrefix)(int)m.moneyPrefix };
 

@@ -2,8 +2,9 @@ namespace NineFields.Game.Content;
 
 /// <summary>
 /// The board's numbers in one table. The first field is free and pays within seconds; each later field
-/// costs about twelve times the one before, pays more per second and cycles slower, so the ninth field
-/// is hours of play away and every field stays worth levelling.
+/// costs ten times the one before (after the jeep), pays more per second and cycles slower. Played by
+/// hand with one swipe every two seconds and the best level-up bought whenever it can be, the fields
+/// open after about 1, 3, 7, 17, 35, 75, 136 and 250 minutes, and every field keeps paying for levels.
 /// </summary>
 public static class Balance
 {
@@ -17,12 +18,12 @@ public static class Balance
         new("Parade march",          M(0),                     M(4),                    1.5f,    M(25)),
         new("Jeep",                  M(250),                   M(30),                   4f,      M(150)),
         new("Camp",                  M(3, MoneyPrefix.K),      M(250),                  8f,      M(1.2, MoneyPrefix.K)),
-        new("Tank",                  M(35, MoneyPrefix.K),     M(2, MoneyPrefix.K),     15f,     M(10, MoneyPrefix.K)),
-        new("Ambulance",             M(400, MoneyPrefix.K),    M(16, MoneyPrefix.K),    25f,     M(90, MoneyPrefix.K)),
-        new("Helicopter",            M(5, MoneyPrefix.M),      M(140, MoneyPrefix.K),   40f,     M(800, MoneyPrefix.K)),
-        new("Anti-air gun",          M(60, MoneyPrefix.M),     M(1.2, MoneyPrefix.M),   60f,     M(7, MoneyPrefix.M)),
-        new("Missile launcher",      M(750, MoneyPrefix.M),    M(11, MoneyPrefix.M),    90f,     M(65, MoneyPrefix.M)),
-        new("Peacekeeper tank",      M(10, MoneyPrefix.B),     M(100, MoneyPrefix.M),   120f,    M(600, MoneyPrefix.M)),
+        new("Tank",                  M(30, MoneyPrefix.K),     M(2, MoneyPrefix.K),     15f,     M(10, MoneyPrefix.K)),
+        new("Ambulance",             M(300, MoneyPrefix.K),    M(16, MoneyPrefix.K),    25f,     M(90, MoneyPrefix.K)),
+        new("Helicopter",            M(3, MoneyPrefix.M),      M(140, MoneyPrefix.K),   40f,     M(800, MoneyPrefix.K)),
+        new("Anti-air gun",          M(30, MoneyPrefix.M),     M(1.2, MoneyPrefix.M),   60f,     M(7, MoneyPrefix.M)),
+        new("Missile launcher",      M(300, MoneyPrefix.M),    M(11, MoneyPrefix.M),    90f,     M(65, MoneyPrefix.M)),
+        new("Peacekeeper tank",      M(3, MoneyPrefix.B),      M(100, MoneyPrefix.M),   120f,    M(600, MoneyPrefix.M)),
     ];
 
     /// <summary>The second and third variants of a unit pay more per cycle and cycle a little faster.</summary>

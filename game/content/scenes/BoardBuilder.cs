@@ -9,13 +9,16 @@ internal static class BoardBuilder
     /// <summary>Plot centres: three columns and three rows over the middle of the lawn.</summary>
     public const float ColumnStep = 3.2f, RowStep = 3.27f;
 
+    /// <summary>World units of one plot's side (300 px at 100 px a unit).</summary>
+    const float PlotWorldSize = 3.0f;
+
     public static Vector3 FieldPosition(int index) => new((index % 3 - 1) * ColumnStep, (1 - index / 3) * RowStep, 0);
 
-    public static GameObject Build(BoardArt art, out FieldManager[] fields)
+    public static GameObject Build(GameArt art, out FieldManager[] fields)
     {
         var lawn = new GameObject("Lawn");
         var lawnSprite = lawn.AddComponent<SpriteRenderer>();
-        lawnSprite.sprite = art.lawn;
+        lawnSprite.sprite = art.Lawn;
         lawnSprite.sortingOrder = -100;
 
         var board = new GameObject("Board");
@@ -24,16 +27,16 @@ internal static class BoardBuilder
         return board;
     }
 
-    static FieldManager Field(BoardArt art, Transform board, int index)
+    static FieldManager Field(GameArt art, Transform board, int index)
     {
         var root = new GameObject("Field" + index, board) { tag = FieldTags.Empty };
         root.transform.localPosition = FieldPosition(index);
         var box = root.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(BoardArt.PlotWorldSize, BoardArt.PlotWorldSize);
+        box.size = new Vector2(PlotWorldSize, PlotWorldSize);
 
-        var glow = Sprite("Glow", root.transform, art.plotGlow, Vector3.Zero, -1);
+        var glow = Sprite("Glow", root.transform, art.PlotGlow, Vector3.Zero, -1);
         glow.gameObject.SetActive(false);
-        var ground = Sprite("LowerGround", root.transform, art.plotLocked, Vector3.Zero, 0);
+        var ground = Sprite("LowerGround", root.transform, art.PlotLocked, Vector3.Zero, 0);
 
         var animationRoot = new GameObject("AnimationRoot", root.transform);
         var graphics = new GameObject("Graphics", animationRoot.transform);
@@ -43,12 +46,12 @@ internal static class BoardBuilder
 
         var barHolder = new GameObject("LoadingBar", root.transform);
         barHolder.transform.localPosition = new Vector3(0, -1.36f, 0);
-        Sprite("BarFrame", barHolder.transform, art.barFrame, Vector3.Zero, 3);
-        var fill = Sprite("ProgressBar", barHolder.transform, art.barFill, Vector3.Zero, 4);
+        Sprite("BarFrame", barHolder.transform, art.BarFrame, Vector3.Zero, 3);
+        var fill = Sprite("ProgressBar", barHolder.transform, art.BarFill, Vector3.Zero, 4);
         fill.material = new Material(Material.Cutout);
         fill.material.SetFloat("_Cutoff", 1f);
 
-        var coins = Sprite("CoinsImage", root.transform, art.coin, new Vector3(0, 0.35f, 0), 5);
+        var coins = Sprite("CoinsImage", root.transform, art.Coin, new Vector3(0, 0.35f, 0), 5);
         var amountObject = new GameObject("CoinsText", root.transform);
         amountObject.transform.localPosition = new Vector3(0, -0.45f, 0);
         var amount = amountObject.AddComponent<WorldText>();
@@ -70,11 +73,12 @@ internal static class BoardBuilder
         fm.graphicsObject = graphics;
         fm.lowerGround = ground;
         fm.UpdateUI = panel.gameObject;
-        fm.locked = art.plotLocked;
-        fm.unlocked = art.plotUnlocked;
+        fm.locked = art.PlotLocked;
+        fm.unlocked = art.PlotUnlocked;
         fm.glow = glow.gameObject;
-        root.AddComponent<LockedManager>();
-        root.AddComponent<ProductionComponent>();
+        // The field manager switches these on by the field's state.
+        root.AddComponent<LockedManager>().enabled = false;
+        root.AddComponent<ProductionComponent>().enabled = false;
         root.AddComponent<InputSystemField>().upMode = panel;
         var pop = root.AddComponent<FieldAnimation>();
         pop.lowerGround = ground.transform;
@@ -85,19 +89,19 @@ internal static class BoardBuilder
     }
 
     /// <summary>The plaque a planted field shows in upgrade mode: level, price of the next one, way to the next milestone.</summary>
-    static UpgradeMode UpgradePanel(BoardArt art, Transform field)
+    static UpgradeMode UpgradePanel(GameArt art, Transform field)
     {
         var go = new GameObject("UpdateUI", field);
         go.SetActive(false);
         var plaque = go.AddComponent<SpriteRenderer>();
-        plaque.sprite = art.upgradePlaque;
+        plaque.sprite = art.LevelPlaque;
         plaque.sortingOrder = 7;
 
-        var level = Text("Level", go.transform, new Vector3(0, 0.45f, 0), 0.8f, 8);
-        var price = Text("Price", go.transform, new Vector3(0.2f, -0.35f, 0), 0.4f, 8);
-        Sprite("Coin", go.transform, art.coin, new Vector3(-0.75f, -0.35f, 0), 8).transform.localScale = new Vector3(0.7f, 0.7f, 1);
-        Sprite("BarBack", go.transform, art.upgradeBarBack, new Vector3(-1f, -0.85f, 0), 8);
-        var bar = Sprite("LevelBar", go.transform, art.upgradeBarFill, new Vector3(-1f, -0.85f, 0), 9);
+        // Placed on the plaque's badge, price pill and bar trough (300 × 190 px, centred).
+        var level = Text("Level", go.transform, new Vector3(-0.88f, 0.27f, 0), 0.5f, 8);
+        Sprite("Coin", go.transform, art.Coin, new Vector3(-0.1f, 0.27f, 0), 8).transform.localScale = new Vector3(0.4f, 0.4f, 1);
+        var price = Text("Price", go.transform, new Vector3(0.6f, 0.27f, 0), 0.34f, 8);
+        var bar = Sprite("LevelBar", go.transform, art.LevelBarFill, new Vector3(-1.2f, -0.48f, 0), 9);
 
         var panel = go.AddComponent<UpgradeMode>();
         panel.money = price;

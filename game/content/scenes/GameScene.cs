@@ -10,13 +10,13 @@ public sealed class GameScene : SceneDefinition
 
     public override void Preload()
     {
-        _ = BoardArt.Shared;
+        _ = GameArt.Shared;
         _ = GameSounds.Get(GameSounds.names[0]);
     }
 
     public override void Build()
     {
-        var art = BoardArt.Shared;
+        var art = GameArt.Shared;
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>().backgroundColor = new Color(0.3f, 0.5f, 0.22f);
         cam.transform.localPosition = new Vector3(0, 0, -10);
@@ -34,7 +34,7 @@ public sealed class GameScene : SceneDefinition
         var input = new GameObject("InputManager");
         input.transform.localPosition = new Vector3(0, 0, -1);
         var trail = input.AddComponent<TrailRenderer>();
-        trail.dot = art.trailDot;
+        trail.dot = art.TrailDot;
         trail.sortingOrder = 50;
         input.AddComponent<InputManager>();
 

@@ -8,7 +8,7 @@ internal static class HudBuilder
 {
     static readonly Vector2 Top = new(0.5f, 0f), Bottom = new(0.5f, 1f), Middle = new(0.5f, 0.5f);
 
-    public static void Build(BoardArt art, GameObject board, FieldManager[] fields)
+    public static void Build(GameArt art, GameObject board, FieldManager[] fields)
     {
         var hud = UiKit.Canvas("HUD", 0);
         var ui = hud.AddComponent<UIManager>();
@@ -18,29 +18,29 @@ internal static class HudBuilder
         PlantingShop(art, board);
     }
 
-    static void Counters(BoardArt art, Transform hud, UIManager ui)
+    static void Counters(GameArt art, Transform hud, UIManager ui)
     {
-        UiKit.Picture("TopBar", hud, art.hudBar, Top, new Vector2(0, 90), new Vector2(1080, 180));
-        ui.money = Counter("Money", hud, art, art.coin, new Vector2(-330, 90));
-        ui.gems = Counter("Gems", hud, art, art.gem, new Vector2(30, 90));
-        ui.bullets = Counter("Bullets", hud, art, art.bullet, new Vector2(340, 90));
+        UiKit.Picture("TopBar", hud, art.TopBar, Top, new Vector2(0, 0), new Vector2(1080, 224)).rectTransform.pivot = new Vector2(0.5f, 0f);
+        ui.money = CounterPill(Counter.Money, hud, art, art.Coin, new Vector2(-345, 88));
+        ui.gems = CounterPill(Counter.Gems, hud, art, art.Gem, new Vector2(0, 88));
+        ui.bullets = CounterPill(Counter.Bullets, hud, art, art.Bullet, new Vector2(345, 88));
     }
 
-    static Text Counter(string name, Transform hud, BoardArt art, Sprite icon, Vector2 at)
+    static Text CounterPill(Counter kind, Transform hud, GameArt art, Sprite icon, Vector2 at)
     {
-        var pill = UiKit.Picture(name + "Counter", hud, art.counterPill, Top, at, new Vector2(320, 96));
-        UiKit.Picture("Icon", pill.transform, icon, new Vector2(0f, 0.5f), new Vector2(48, 0), new Vector2(84, 84)).preserveAspect = true;
-        return UiKit.Label(name + "Text", pill.transform, "0", 52, Middle, new Vector2(36, 0), new Vector2(220, 90), TextAnchor.MiddleCenter);
+        var pill = UiKit.Picture(kind + "Counter", hud, art.CounterPill(kind), Top, at, new Vector2(320, 88));
+        UiKit.Picture("Icon", pill.transform, icon, new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(70, 70)).preserveAspect = true;
+        return UiKit.Label(kind + "Text", pill.transform, "0", 50, Middle, new Vector2(36, 0), new Vector2(220, 84));
     }
 
-    static void BottomButtons(BoardArt art, Transform hud, GameObject board, FieldManager[] fields)
+    static void BottomButtons(GameArt art, Transform hud, GameObject board, FieldManager[] fields)
     {
-        var toggle = UiKit.Button("UpgradeModeToggle", hud, art.buttonGreen, Bottom, new Vector2(-330, -190), new Vector2(230, 230), art.iconUpgrade);
+        var toggle = UiKit.Button("UpgradeModeToggle", hud, art.RoundButton(ButtonColor.Green), Bottom, new Vector2(-330, -190), new Vector2(230, 230), art.UpgradeIcon);
         UiKit.Label("UpgradeModeLabel", hud, "Upgrade", 40, Bottom, new Vector2(-330, -50), new Vector2(300, 60));
         var mode = toggle.gameObject.AddComponent<ToggleUpgradeMode>();
         mode.all_buildings = board;
 
-        var menuButton = UiKit.Button("LevelsMenuButton", hud, art.buttonKhaki, Bottom, new Vector2(330, -190), new Vector2(230, 230), art.iconLevels);
+        var menuButton = UiKit.Button("LevelsMenuButton", hud, art.RoundButton(ButtonColor.Khaki), Bottom, new Vector2(330, -190), new Vector2(230, 230), art.LevelsIcon);
         UiKit.Label("LevelsMenuLabel", hud, "Levels", 40, Bottom, new Vector2(330, -50), new Vector2(300, 60));
         var manager = LevelsMenu(art, board, fields);
         menuButton.onClick.AddListener(() =>
@@ -50,7 +50,7 @@ internal static class HudBuilder
         });
     }
 
-    static LevelsManager LevelsMenu(BoardArt art, GameObject board, FieldManager[] fields)
+    static LevelsManager LevelsMenu(GameArt art, GameObject board, FieldManager[] fields)
     {
         var canvas = UiKit.Canvas("LevelsCanvas", 10);
         var manager = canvas.AddComponent<LevelsManager>();
@@ -58,27 +58,28 @@ internal static class HudBuilder
         menu.SetActive(false);
         menu.AddComponent<InputwithEnableDisable>();
         menu.AddComponent<OnEnableDisable>().all_buildings = board;
-        UiKit.Picture("Backdrop", menu.transform, art.backdrop, Middle, Vector2.Zero, new Vector2(1080, 1920), catchesRays: true);
-        var panel = UiKit.Picture("Panel", menu.transform, art.panel, Middle, new Vector2(0, 40), new Vector2(960, 1560));
+        UiKit.Backdrop(menu.transform);
+        var panel = UiKit.Picture("Panel", menu.transform, art.PanelOfSize(960, 1560), Middle, new Vector2(0, 40), new Vector2(960, 1560));
+        panel.gameObject.AddComponent<PopIn>();
         UiKit.Label("Title", panel.transform, "Levels", 72, Top, new Vector2(0, 80), new Vector2(700, 100));
-        var close = UiKit.Button("LevelsMenuClose", panel.transform, art.buttonRed, new Vector2(1f, 0f), new Vector2(-70, 70), new Vector2(110, 110), art.iconClose);
+        var close = UiKit.Button("LevelsMenuClose", panel.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-70, 70), new Vector2(110, 110), art.CloseIcon);
         close.onClick.AddListener(() => manager.ToggleMenu(false));
         for (int i = 0; i < fields.Length; i++) LevelRow(art, panel.transform, fields[i], i);
         manager.levelSystem.Add(menu);
         return manager;
     }
 
-    static void LevelRow(BoardArt art, Transform panel, FieldManager field, int index)
+    static void LevelRow(GameArt art, Transform panel, FieldManager field, int index)
     {
-        const float rowHeight = 138, firstRow = 200;
-        var row = UiKit.Button("LevelButton" + index, panel, art.menuRow, Top, new Vector2(0, firstRow + index * (rowHeight + 10)), new Vector2(880, rowHeight));
+        const float rowHeight = 138, firstRow = 215;
+        var row = UiKit.Button("LevelButton" + index, panel, art.LevelsRow, Top, new Vector2(0, firstRow + index * (rowHeight + 10)), new Vector2(880, rowHeight));
         UiKit.Picture("Unit", row.transform, art.Unit(index, 0), new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(120, 120)).preserveAspect = true;
         UiKit.Label("Name", row.transform, Balance.Fields[index].unit, 36, new Vector2(0f, 0.5f), new Vector2(330, -30), new Vector2(300, 50), TextAnchor.MiddleLeft);
         var level = UiKit.Label("Level", row.transform, "", 40, new Vector2(0f, 0.5f), new Vector2(330, 18), new Vector2(300, 56), TextAnchor.MiddleLeft);
-        UiKit.Picture("BarBack", row.transform, art.menuBarBack, new Vector2(0f, 0.5f), new Vector2(330, 52), new Vector2(300, 16));
-        var bar = UiKit.Picture("Bar", row.transform, art.menuBarFill, new Vector2(0f, 0.5f), new Vector2(330, 52), new Vector2(300, 16));
+        UiKit.Picture("BarBack", row.transform, art.LevelBarFrame, new Vector2(0f, 0.5f), new Vector2(330, 52), new Vector2(300, 16));
+        var bar = UiKit.Picture("Bar", row.transform, art.LevelBarFill, new Vector2(0f, 0.5f), new Vector2(330, 52), new Vector2(300, 16));
         bar.type = ImageType.Filled;
-        UiKit.Picture("Coin", row.transform, art.coin, new Vector2(1f, 0.5f), new Vector2(-280, 0), new Vector2(56, 56)).preserveAspect = true;
+        UiKit.Picture("Coin", row.transform, art.Coin, new Vector2(1f, 0.5f), new Vector2(-280, 0), new Vector2(56, 56)).preserveAspect = true;
         var price = UiKit.Label("Price", row.transform, "", 44, new Vector2(1f, 0.5f), new Vector2(-130, 0), new Vector2(230, 70), TextAnchor.MiddleLeft);
         var b = row.gameObject.AddComponent<LevelsManagerButton>();
         b.feildNo = index;
@@ -89,22 +90,27 @@ internal static class HudBuilder
         b.loadinBar = bar;
     }
 
-    static void PlantingShop(BoardArt art, GameObject board)
+    static void PlantingShop(GameArt art, GameObject board)
     {
         var canvas = UiKit.Canvas("ShopCanvas", 5);
         var shop = canvas.AddComponent<ShopManager>();
-        var panel = UiKit.Picture("PlantingShop", canvas.transform, art.panel, Middle, new Vector2(0, 0), new Vector2(980, 900), catchesRays: true);
+        var panel = UiKit.Picture("PlantingShop", canvas.transform, art.PanelOfSize(960, 900), Middle, new Vector2(0, 0), new Vector2(960, 900), catchesRays: true);
         panel.gameObject.SetActive(false);
+        panel.gameObject.AddComponent<PopIn>();
         shop.allFeilds = board;
         shop.shopUI = panel.gameObject;
         UiKit.Label("Title", panel.transform, "Plant a unit", 70, Top, new Vector2(0, 90), new Vector2(800, 100));
         var price = UiKit.Label("Price", panel.transform, "", 50, Bottom, new Vector2(0, -110), new Vector2(800, 80));
         panel.gameObject.AddComponent<PlantPriceLabel>().label = price;
-        var close = UiKit.Button("PlantShopClose", panel.transform, art.buttonRed, new Vector2(1f, 0f), new Vector2(-70, 70), new Vector2(110, 110), art.iconClose);
+        var close = UiKit.Button("PlantShopClose", panel.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-70, 70), new Vector2(110, 110), art.CloseIcon);
         close.onClick.AddListener(shop.DisableShop);
         for (int v = 0; v < 3; v++)
         {
-            var frame = UiKit.Picture("Slot" + v, panel.transform, art.slotFrame, Middle, new Vector2((v - 1) * 300, 0), new Vector2(270, 330));
+            // What a slot looks like before briefcases unlock its unit; an offered slot covers it.
+            var back = UiKit.Picture("SlotBack" + v, panel.transform, art.ShopSlot, Middle, new Vector2((v - 1) * 300, 0), new Vector2(270, 330));
+            back.color = new Color(0.35f, 0.35f, 0.3f, 0.45f);
+            UiKit.Label("Locked", back.transform, "?", 120, Middle, Vector2.Zero, new Vector2(200, 200)).color = new Color(1, 1, 1, 0.7f);
+            var frame = UiKit.Picture("Slot" + v, panel.transform, art.ShopSlot, Middle, new Vector2((v - 1) * 300, 0), new Vector2(270, 330));
             var buttonImage = UiKit.Picture("PlantSlot" + v, frame.transform, null, Middle, Vector2.Zero, new Vector2(230, 230), catchesRays: true);
             buttonImage.preserveAspect = true;
             buttonImage.gameObject.AddComponent<Button>();
@@ -114,15 +120,15 @@ internal static class HudBuilder
         }
     }
 
-    static GameObject ExitPrompt(BoardArt art)
+    static GameObject ExitPrompt(GameArt art)
     {
         var canvas = UiKit.Canvas("ExitCanvas", 20);
-        var popup = UiKit.Picture("ExitPrompt", canvas.transform, art.panel, Middle, Vector2.Zero, new Vector2(860, 520), catchesRays: true);
+        var popup = UiKit.Picture("ExitPrompt", canvas.transform, art.SmallPanel, Middle, Vector2.Zero, new Vector2(800, 520), catchesRays: true);
         popup.transform.localScale = Vector3.Zero;
         var exit = popup.gameObject.AddComponent<GameExitScript>();
         UiKit.Label("Question", popup.transform, "Leave the game?", 64, Top, new Vector2(0, 150), new Vector2(760, 120));
-        var yes = UiKit.Button("ExitYes", popup.transform, art.pillRed, Bottom, new Vector2(-200, -120), new Vector2(320, 130), label: "Yes", fontSize: 56);
-        var no = UiKit.Button("ExitNo", popup.transform, art.pillGreen, Bottom, new Vector2(200, -120), new Vector2(320, 130), label: "No", fontSize: 56);
+        var yes = UiKit.Button("ExitYes", popup.transform, art.PillButton(ButtonColor.Red), Bottom, new Vector2(-200, -120), new Vector2(320, 130), label: "Yes", fontSize: 56);
+        var no = UiKit.Button("ExitNo", popup.transform, art.PillButton(ButtonColor.Green), Bottom, new Vector2(200, -120), new Vector2(320, 130), label: "No", fontSize: 56);
         yes.onClick.AddListener(exit.OnYesButtonClick);
         no.onClick.AddListener(exit.OnNoButtonClick);
         return popup.gameObject;

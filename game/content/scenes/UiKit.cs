@@ -8,6 +8,24 @@ internal static class UiKit
 {
     public static readonly Vector2 Center = new(0.5f, 0.5f);
 
+    /// <summary>A plain white square, tinted by whatever shows it.</summary>
+    public static readonly Sprite White = MakeWhite();
+
+    static Sprite MakeWhite()
+    {
+        var t = new Texture2D(4, 4, "white");
+        Array.Fill(t.pixels, (byte)255);
+        return Sprite.Create(t);
+    }
+
+    /// <summary>Dims everything behind a pop-up and catches the touches meant for it.</summary>
+    public static Image Backdrop(Transform parent)
+    {
+        var img = Picture("Backdrop", parent, White, Center, Vector2.Zero, new Vector2(1080, 1920), catchesRays: true);
+        img.color = new Color(0.05f, 0.08f, 0.03f, 0.6f);
+        return img;
+    }
+
     public static GameObject Canvas(string name, int sortingOrder)
     {
         var go = GameObject.CreateUI(name);

@@ -56,6 +56,7 @@ public sealed class GameHarness : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
+    public void Frame() => host.Frame();
     public void Frames(int n) => host.Frames(n);
     public void Run(float seconds) => host.Run(seconds);
 
@@ -88,13 +89,37 @@ public sealed class GameHarness : IDisposable
         host.Frame();
     }
 
+    /// <summary>One frame with exactly these touches (the finger is left alone).</summary>
+    public void FrameWith(params Touch[] touches)
+    {
+        var frame = new InputFrame();
+        frame.touches.AddRange(touches);
+        host.world.MakeCurrent();
+        host.clock.Advance(TimeSpan.FromSeconds(HeadlessHost.FrameTime));
+        host.world.Step(HeadlessHost.FrameTime, frame);
+    }
+
+    /// <summary>Marks the state changed so the quit on the next restart writes it (for set-ups made by hand).</summary>
+    public void Persist() => gm.SaveGameState();
+
     public void GiveMoney(double amount) => player.AddMoney(new Money(amount));
 
     /// <summary>Plants variant 0 of a field through the shop, as a player would.</summary>
     public void Plant(int field, int slot = 0)
     {
         Tap("Field" + field);
+        Run(PopUp);
         Tap("PlantSlot" + slot);
+    }
+
+    /// <summary>Long enough for a pop-up to finish popping in.</summary>
+    public const float PopUp = 0.35f;
+
+    /// <summary>Taps a button that opens a pop-up and waits until it stands.</summary>
+    public void Open(string button)
+    {
+        Tap(button);
+        Run(PopUp);
     }
 
     /// <summary>Quits through the normal quit path and starts the game again on the same folder.</summary>

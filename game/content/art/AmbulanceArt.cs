@@ -1,0 +1,91 @@
+using System.Numerics;
+using NineFields.Engine;
+using static NineFields.Game.Content.ArtKit;
+
+namespace NineFields.Game.Content;
+
+/// <summary>
+/// The field ambulance: a box body behind a cab, with a first-aid roundel (a white cross on green).
+/// Variant 0 four wheels, 1 a long six-wheeler with a roof rack, 2 a rounded box with a light bar.
+/// </summary>
+internal static class AmbulanceArt
+{
+    static readonly Color Aid = Hex("#2fa05a");
+    static readonly Color Panel = Hex("#f2f0e8");
+
+    public static void Draw(Painter p, int variant, UnitScheme s)
+    {
+        bool longBox = variant == 1;
+        float bx = longBox ? 14 : 26, bw = longBox ? 148 : 134;
+        float radius = variant == 2 ? 22 : 8;
+        Color side = Darken(s.body, 0.18f);
+        // Far wheels peeking under the body.
+        Part(p, RoundRect(bx + 22, 136, 30, 20, 8), Tyre);
+        Part(p, RoundRect(166, 136, 30, 20, 8), Tyre);
+        // Box body: roof on top, side below.
+        Part(p, RoundRect(bx, 74, bw, 78, radius), side);
+        var roof = RoundRect(bx, 46, bw, 40, radius);
+        Part(p, roof, Lighten(s.body, 0.08f));
+        Gloss(p, RoundRect(bx + 6, 50, bw - 12, 18, 9), 0.25f);
+        // Side panel with the first-aid roundel.
+        float cx = bx + bw / 2;
+        Part(p, RoundRect(cx - 34, 88, 68, 52, 10), Panel, 2.5f);
+        AidMark(p, new Vector2(cx, 114), 20);
+        // A small mark on the roof too.
+        AidMark(p, new Vector2(cx, 62), 10);
+        // Cab.
+        var cabSide = VectorPath.Poly(160, 96, 196, 96, 220, 120, 220, 152, 160, 152);
+        Part(p, cabSide, side);
+        var cabRoof = VectorPath.Poly(160, 80, 190, 80, 200, 96, 160, 96);
+        Part(p, cabRoof, Lighten(s.body, 0.08f), 2.5f);
+        Part(p, VectorPath.Poly(168, 102, 194, 102, 210, 120, 168, 120), Glass, 2.5f);
+        Gloss(p, VectorPath.Poly(170, 104, 192, 104, 198, 110, 170, 110), 0.5f);
+        p.Line(166, 130, 178, 130, 3, Darken(side, 0.4f));
+        // Bumper, lamp.
+        Part(p, RoundRect(210, 142, 16, 10, 3), DarkMetal, 2);
+        p.FillCircle(216, 132, 4.5f, Hex("#fff4c2"));
+        p.StrokeCircle(new Vector2(216, 132), 4.5f, 2, Ink(s.body));
+        // Near wheels.
+        Wheel(p, new Vector2(bx + 36, 154), 19, Metal);
+        if (longBox) Wheel(p, new Vector2(bx + 80, 154), 19, Metal);
+        Wheel(p, new Vector2(186, 154), 19, Metal);
+        switch (variant)
+        {
+            case 0: Beacon(p, new Vector2(176, 80), Hex("#f3a533")); break;
+            case 1: RoofRack(p, bx, bw); Beacon(p, new Vector2(176, 80), Hex("#f3a533")); break;
+            default: LightBar(p); break;
+        }
+    }
+
+    /// <summary>A white cross in a green disc.</summary>
+    public static void AidMark(Painter p, Vector2 c, float r)
+    {
+        Part(p, VectorPath.Circle(c, r), Aid, MathF.Max(1.5f, r * 0.12f));
+        float a = r * 0.62f, b = r * 0.22f;
+        var cross = new VectorPath().AddRoundRect(new RectF(c.X - a, c.Y - b, 2 * a, 2 * b), b * 0.5f)
+            .AddRoundRect(new RectF(c.X - b, c.Y - a, 2 * b, 2 * a), b * 0.5f);
+        p.Fill(cross, Color.white);
+    }
+
+    static void Beacon(Painter p, Vector2 at, Color c)
+    {
+        Part(p, RoundRect(at.X - 7, at.Y - 12, 14, 12, 5), c, 2);
+        Gloss(p, RoundRect(at.X - 5, at.Y - 11, 10, 5, 2), 0.6f);
+    }
+
+    static void LightBar(Painter p)
+    {
+        Part(p, RoundRect(164, 66, 30, 14, 6), Hex("#3d7de0"), 2);
+        Part(p, RoundRect(179, 66, 15, 14, 6), Hex("#e0453d"), 2);
+        Gloss(p, RoundRect(166, 67, 26, 5, 2), 0.6f);
+    }
+
+    static void RoofRack(Painter p, float bx, float bw)
+    {
+        for (int i = 0; i < 5; i++) p.Line(bx + 14 + i * (bw - 28) / 4, 50, bx + 14 + i * (bw - 28) / 4, 80, 2.5f, DarkMetal);
+        p.Line(bx + 12, 52, bx + bw - 12, 52, 3, DarkMetal);
+        p.Line(bx + 12, 78, bx + bw - 12, 78, 3, DarkMetal);
+        // A stretcher strapped on the rack.
+        Part(p, RoundRect(bx + 20, 57, bw - 40, 16, 5), Hex("#c9b48a"), 2);
+    }
+}

@@ -1,0 +1,36 @@
+using NineFields.Engine;
+
+namespace NineFields.Game.Content;
+
+/// <summary>Writes the pictures out as PNG files, to look at them outside the game.</summary>
+public static class ArtGallery
+{
+    public const string UnitSheetFile = "units_sheet.png";
+
+    /// <summary>All 27 units on a lawn-green sheet: a column per field, a row per variant.</summary>
+    public static Texture2D UnitSheet(GameArt art, int cell = 250)
+    {
+        var sheet = new PixelCanvas(UnitArt.Fields * cell + 10, UnitArt.Variants * cell + 10);
+        sheet.Clear(new Color(0.49f, 0.73f, 0.31f));
+        for (int f = 0; f < UnitArt.Fields; f++)
+            for (int v = 0; v < UnitArt.Variants; v++)
+            {
+                var t = art.Unit(f, v).texture;
+                sheet.DrawCanvas(PixelCanvas.FromTexture(t), 10 + f * cell + (cell - 10 - t.width) / 2, 10 + v * cell + (cell - 10 - t.height) / 2);
+            }
+        return sheet.ToTexture("units_sheet");
+    }
+
+    /// <summary>Saves every picture as "name.png" and the unit sheet into <paramref name="folder"/>; returns the files.</summary>
+    public static List<string> WriteAll(GameArt art, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var names = art.Names.OrderBy(n => n, StringComparer.Ordinal).ToList();
+        var files = names.Select(n => Path.Combine(folder, n + ".png")).ToList();
+        Parallel.For(0, names.Count, i => PngWriter.Save(art.Get(names[i]).texture, files[i], System.IO.Compression.CompressionLevel.Fastest));
+        string sheet = Path.Combine(folder, UnitSheetFile);
+        PngWriter.Save(UnitSheet(art), sheet, System.IO.Compression.CompressionLevel.Fastest);
+        files.Add(sheet);
+        return files;
+    }
+}

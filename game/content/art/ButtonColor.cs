@@ -1,0 +1,7 @@
+namespace NineFields.Game.Content;
+
+/// <summary>The colours buttons come in.</summary>
+public enum ButtonColor { Green, Khaki, Gold, Red }
+
+/// <summary>Which balance a counter pill shows.</summary>
+public enum Counter { Money, Gems, Bullets }

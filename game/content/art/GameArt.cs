@@ -1,0 +1,157 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Numerics;
+using NineFields.Engine;
+
+namespace NineFields.Game.Content;
+
+/// <summary>
+/// Every picture of the board, made once and shared. The first use of <see cref="Shared"/> draws them all
+/// in parallel (a fraction of a second); after that lookups are plain dictionary reads, safe from any thread.
+/// World sprites are 100 pixels per unit, so one reference-screen pixel is one texture pixel.
+/// </summary>
+public sealed class GameArt
+{
+    public const float PixelsPerUnit = 100f;
+
+    static readonly Lazy<GameArt> shared = new(() => Build(), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The game's one set of pictures, built on first use.</summary>
+    public static GameArt Shared => shared.Value;
+
+    readonly Dictionary<string, Sprite> sprites;
+    readonly ConcurrentDictionary<(int, int), Lazy<Sprite>> panels = new();
+
+    /// <summary>How long drawing everything took.</summary>
+    public TimeSpan buildTime { get; }
+
+    GameArt(Dictionary<string, Sprite> sprites, TimeSpan buildTime)
+    {
+        this.sprites = sprites;
+        this.buildTime = buildTime;
+    }
+
+    public IReadOnlyCollection<string> Names => sprites.Keys;
+
+    public Sprite Get(string name) =>
+        sprites.TryGetValue(name, out var s) ? s : throw new KeyNotFoundException("no picture named " + name);
+
+    public bool TryGet(string name, out Sprite sprite) => sprites.TryGetValue(name, out sprite!);
+
+    // ---- by meaning ----
+
+    /// <summary>The unit of field 0..8, variant 0..2 (240 px, pivot centre).</summary>
+    public Sprite Unit(int field, int variant) => Get(ArtNames.Unit(field, variant));
+
+    /// <summary>The unit of a production object id (field + 9 × variant).</summary>
+    public Sprite UnitOfObject(int id) => Unit(id % UnitArt.Fields, id / UnitArt.Fields);
+
+    public Sprite Lawn => Get(ArtNames.Lawn);
+    public Sprite PlotUnlocked => Get(ArtNames.PlotUnlocked);
+    public Sprite PlotLocked => Get(ArtNames.PlotLocked);
+    public Sprite PlotGlow => Get(ArtNames.PlotGlow);
+
+    public Sprite BarFrame => Get(ArtNames.BarFrame);
+    public Sprite BarFill => Get(ArtNames.BarFill);
+    public Sprite LevelPlaque => Get(ArtNames.LevelPlaque);
+    public Sprite LevelBarFrame => Get(ArtNames.LevelBarFrame);
+    public Sprite LevelBarFill => Get(ArtNames.LevelBarFill);
+
+    public Sprite Coin => Get(ArtNames.Coin);
+    public Sprite Gem => Get(ArtNames.Gem);
+    public Sprite Bullet => Get(ArtNames.Bullet);
+    public Sprite UpgradeIcon => Get(ArtNames.UpgradeIcon);
+    public Sprite LevelsIcon => Get(ArtNames.LevelsIcon);
+    public Sprite CloseIcon => Get(ArtNames.CloseIcon);
+    public Sprite Star => Get(ArtNames.Star);
+
+    public Sprite TopBar => Get(ArtNames.TopBar);
+    public Sprite CounterPill(Counter kind) => Get(ArtNames.Pill(kind));
+    public Sprite RoundButton(ButtonColor color) => Get(ArtNames.RoundButton(color));
+    public Sprite PillButton(ButtonColor color) => Get(ArtNames.PillButton(color));
+    public Sprite Panel => Get(ArtNames.Panel);
+    public Sprite SmallPanel => Get(ArtNames.SmallPanel);
+    public Sprite ShopSlot => Get(ArtNames.ShopSlot);
+    public Sprite LevelsRow => Get(ArtNames.LevelsRow);
+    public Sprite TrailDot => Get(ArtNames.TrailDot);
+    public Sprite Emblem => Get(ArtNames.Emblem);
+
+    /// <summary>A pop-up panel of another size, drawn on first request and kept.</summary>
+    public Sprite PanelOfSize(int width, int height) =>
+        panels.GetOrAdd((width, height), key => new Lazy<Sprite>(() =>
+            Make(ArtNames.Panel + $"_{key.Item1}x{key.Item2}", HudArt.Panel(key.Item1, key.Item2), Centre))).Value;
+
+    // ---- building ----
+
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>One picture to draw: its name, how to draw it, and its pivot.</summary>
+    internal readonly record struct Recipe(string name, Func<Texture2D> draw, Vector2 pivot);
+
+    /// <summary>Every picture, the slowest first so the parallel build is not left waiting on one at the end.</summary>
+    internal static List<Recipe> Recipes()
+    {
+        var left = new Vector2(0, 0.5f);
+        var list = new List<Recipe>
+        {
+            new(ArtNames.Lawn, () => GroundArt.Lawn(), Centre),
+            new(ArtNames.Panel, () => HudArt.Panel(), Centre),
+            new(ArtNames.Emblem, () => EmblemArt.Build(), Centre),
+        };
+        for (int f = 0; f < UnitArt.Fields; f++)
+            for (int v = 0; v < UnitArt.Variants; v++)
+            {
+                int field = f, variant = v;
+                list.Add(new(ArtNames.Unit(f, v), () => UnitArt.Build(field, variant), Centre));
+            }
+        list.AddRange(new Recipe[]
+        {
+            new(ArtNames.TopBar, () => HudArt.TopBar(), new Vector2(0.5f, 0)),
+            new(ArtNames.SmallPanel, () => HudArt.Panel(HudArt.SmallPanelWidth, HudArt.SmallPanelHeight), Centre),
+            new(ArtNames.PlotUnlocked, () => GroundArt.PlotUnlocked(), Centre),
+            new(ArtNames.PlotLocked, () => GroundArt.PlotLocked(), Centre),
+            new(ArtNames.PlotGlow, () => GroundArt.PlotGlow(), Centre),
+            new(ArtNames.BarFrame, () => BarArt.Frame(), Centre),
+            new(ArtNames.BarFill, () => BarArt.Fill(), Centre),
+            new(ArtNames.LevelPlaque, () => BarArt.Plaque(), Centre),
+            new(ArtNames.LevelBarFrame, () => BarArt.LevelFrame(), left),
+            new(ArtNames.LevelBarFill, () => BarArt.LevelFill(), left),
+            new(ArtNames.Coin, () => IconArt.Coin(), Centre),
+            new(ArtNames.Gem, () => IconArt.Gem(), Centre),
+            new(ArtNames.Bullet, () => IconArt.Bullet(), Centre),
+            new(ArtNames.UpgradeIcon, () => IconArt.Upgrade(), Centre),
+            new(ArtNames.LevelsIcon, () => IconArt.Levels(), Centre),
+            new(ArtNames.CloseIcon, () => IconArt.Close(), Centre),
+            new(ArtNames.Star, () => IconArt.Star(), Centre),
+            new(ArtNames.ShopSlot, () => HudArt.SlotFrame(), Centre),
+            new(ArtNames.LevelsRow, () => HudArt.Row(), Centre),
+            new(ArtNames.TrailDot, () => HudArt.TrailDot(), Centre),
+        });
+        foreach (var kind in Enum.GetValues<Counter>()) list.Add(new(ArtNames.Pill(kind), () => HudArt.CounterPill(kind), Centre));
+        foreach (var color in Enum.GetValues<ButtonColor>())
+        {
+            list.Add(new(ArtNames.RoundButton(color), () => HudArt.RoundButton(color), Centre));
+            list.Add(new(ArtNames.PillButton(color), () => HudArt.PillButton(color), Centre));
+        }
+        return list;
+    }
+
+    /// <summary>Draws every picture now, on up to <paramref name="parallelism"/> threads (all cores by default).</summary>
+    public static GameArt Build(int parallelism = -1)
+    {
+        var watch = Stopwatch.StartNew();
+        var recipes = Recipes();
+        var made = new Sprite[recipes.Count];
+        var options = new ParallelOptions { MaxDegreeOfParallelism = parallelism };
+        Parallel.For(0, recipes.Count, options, i => made[i] = Make(recipes[i].name, recipes[i].draw(), recipes[i].pivot));
+        var map = new Dictionary<string, Sprite>(made.Length);
+        foreach (var s in made) map.Add(s.name, s);
+        return new GameArt(map, watch.Elapsed);
+    }
+
+    static Sprite Make(string name, Texture2D texture, Vector2 pivot)
+    {
+        texture.name = name;
+        return new Sprite(texture, new RectF(0, 0, texture.width, texture.height), pivot, PixelsPerUnit, name);
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using NineFields.Engine;
+using static NineFields.Game.Content.ArtKit;
+
+namespace NineFields.Game.Content;
+
+/// <summary>
+/// Screen-space pictures: the top bar, counter pills, buttons, pop-up panels and their parts. Sizes are
+/// reference-screen pixels (1080 x 1920).
+/// </summary>
+public static class HudArt
+{
+    public const int TopBarWidth = 1080, TopBarHeight = 200, TopBarShadow = 24;
+    public const int PillWidth = 320, PillHeight = 88;
+    public const int RoundButtonSize = 160;
+    public const int PillButtonWidth = 360, PillButtonHeight = 128;
+    public const int PanelWidth = 960, PanelHeight = 1300;
+    public const int SmallPanelWidth = 800, SmallPanelHeight = 520;
+    public const int SlotWidth = 280, SlotHeight = 340;
+    public const int RowWidth = 940, RowHeight = 150;
+    public const int DotSize = 64;
+
+    static readonly Color Olive = Hex("#5f7a32");
+    static readonly Color Parchment = Hex("#f4e8c8");
+    static readonly Color Border = Hex("#6a5828");
+
+    /// <summary>The band behind the counters, with its shadow below (the picture is taller than the band).</summary>
+    public static Texture2D TopBar(int width = TopBarWidth, int height = TopBarHeight + TopBarShadow)
+    {
+        var p = new Painter(width, height);
+        p.Scale(width / (float)TopBarWidth, height / (float)(TopBarHeight + TopBarShadow));
+        var bandRect = new RectF(0, -40, TopBarWidth, TopBarHeight + 40);
+        var band = new VectorPath().AddRoundRect(bandRect, 0, 0, 48, 48);
+        p.SoftRoundRect(bandRect, 48, new Vector2(0, 8), 8, new Color(0, 0, 0, 0.4f));
+        p.Fill(band, Paint.Vertical(0, TopBarHeight, Lighten(Olive, 0.12f), Darken(Olive, 0.2f)));
+        p.Fill(VectorPath.Rect(0, 0, TopBarWidth, 10), new Color(1, 1, 1, 0.12f));
+        p.Stroke(band, 5, Darken(Olive, 0.55f));
+        Stitch(p, new RectF(18, -30, TopBarWidth - 36, TopBarHeight + 12), 34, 14, 9, 3, new Color(1, 1, 0.85f, 0.35f));
+        return p.ToTexture("hud_topbar");
+    }
+
+    /// <summary>A counter pill: a dark capsule with a socket at the left for the currency icon.</summary>
+    public static Texture2D CounterPill(Counter kind, int width = PillWidth, int height = PillHeight)
+    {
+        var p = new Painter(width, height);
+        p.Scale(width / (float)PillWidth, height / (float)PillHeight);
+        Color rim = kind switch { Counter.Money => Hex("#f2b51f"), Counter.Gems => Hex("#8a6cf0"), _ => Hex("#d9a93a") };
+        var pill = RoundRect(6, 8, 308, 72, 36);
+        p.Fill(pill, Paint.Vertical(8, 80, new Color(0.08f, 0.1f, 0.04f, 0.75f), new Color(0.14f, 0.17f, 0.08f, 0.65f)));
+        p.Fill(pill, Paint.Vertical(8, 30, new Color(0, 0, 0, 0.35f), new Color(0, 0, 0, 0)));
+        p.Stroke(pill, 4, rim);
+        var socket = VectorPath.Circle(44, 44, 40);
+        p.Fill(socket, Paint.Radial(new Vector2(40, 38), 42, Lighten(rim, 0.35f), Darken(rim, 0.25f)));
+        p.Stroke(socket, 4, Darken(rim, 0.55f));
+        p.Fill(VectorPath.Ellipse(36, 24, 18, 8), new Color(1, 1, 1, 0.35f));
+        return p.ToTexture("hud_pill_" + kind.ToString().ToLowerInvariant());
+    }
+
+    static Color ButtonFace(ButtonColor c) => c switch
+    {
+        ButtonColor.Green => Hex("#5cbf3a"),
+        ButtonColor.Khaki => Hex("#bda86c"),
+        ButtonColor.Gold => Hex("#f4b920"),
+        _ => Hex("#e0493d"),
+    };
+
+    /// <summary>A round plastic button, face up, with its darker base showing below.</summary>
+    public static Texture2D RoundButton(ButtonColor color, int size = RoundButtonSize)
+    {
+        var p = new Painter(size, size);
+        p.Scale(size / (float)RoundButtonSize);
+        PlasticButton(p, VectorPath.Circle(80, 72, 66), VectorPath.Circle(80, 80, 66), ButtonFace(color), new RectF(14, 6, 132, 132));
+        return p.ToTexture("button_round_" + color.ToString().ToLowerInvariant());
+    }
+
+    /// <summary>A long rounded button for labelled actions.</summary>
+    public static Texture2D PillButton(ButtonColor color, int width = PillButtonWidth, int height = PillButtonHeight)
+    {
+        var p = new Painter(width, height);
+        p.Scale(width / (float)PillButtonWidth, height / (float)PillButtonHeight);
+        PlasticButton(p, RoundRect(10, 8, 340, 100, 50), RoundRect(10, 18, 340, 100, 50), ButtonFace(color), new RectF(10, 8, 340, 100));
+        return p.ToTexture("button_pill_" + color.ToString().ToLowerInvariant());
+    }
+
+    static void PlasticButton(Painter p, VectorPath face, VectorPath basePath, Color c, RectF faceBox)
+    {
+        p.Shadow(basePath, new Vector2(0, 3), 3, new Color(0, 0, 0, 0.35f));
+        p.Fill(basePath, Darken(c, 0.35f));
+        p.Stroke(basePath, 4, Darken(c, 0.62f));
+        p.Fill(face, Paint.Vertical(faceBox.y, faceBox.yMax, Lighten(c, 0.25f), Darken(c, 0.08f)));
+        p.Stroke(face, 4, Darken(c, 0.62f));
+        var gloss = RoundRect(faceBox.x + faceBox.width * 0.14f, faceBox.y + 7, faceBox.width * 0.72f, faceBox.height * 0.32f, faceBox.height * 0.16f);
+        p.Fill(gloss, Paint.Vertical(faceBox.y + 7, faceBox.y + 7 + faceBox.height * 0.32f, new Color(1, 1, 1, 0.55f), new Color(1, 1, 1, 0.08f)));
+    }
+
+    /// <summary>A pop-up panel of any size: parchment body, olive header band, stitched border, soft shadow.</summary>
+    public static Texture2D Panel(int width = PanelWidth, int height = PanelHeight, float headerHeight = 130)
+    {
+        var p = new Painter(width, height);
+        const float m = 18;
+        var bodyRect = new RectF(m, m, width - 2 * m, height - 2 * m - 8);
+        var body = VectorPath.RoundRect(bodyRect, 44);
+        p.SoftRoundRect(bodyRect, 44, new Vector2(0, 10), 8, new Color(0, 0, 0, 0.45f));
+        p.Fill(body, Paint.Vertical(m, height - m, Lighten(Parchment, 0.3f), Darken(Parchment, 0.06f)));
+        if (headerHeight > 0)
+        {
+            var header = new VectorPath().AddRoundRect(new RectF(m, m, bodyRect.width, headerHeight), 44, 44, 0, 0);
+            p.Fill(header, Paint.Vertical(m, m + headerHeight, Lighten(Olive, 0.15f), Darken(Olive, 0.12f)));
+            p.Fill(VectorPath.Rect(m, m + headerHeight, bodyRect.width, 6), Darken(Olive, 0.45f));
+        }
+        Stitch(p, new RectF(m + 14, m + 14, width - 2 * m - 28, height - 2 * m - 36), 32, 16, 10, 3, headerHeight > 0 ? new Color(1, 1, 0.9f, 0.5f) : new Color(0.42f, 0.35f, 0.16f, 0.45f));
+        p.Stroke(body, 7, Border);
+        return p.ToTexture($"panel_{width}x{height}");
+    }
+
+    /// <summary>A frame for one of the planting shop's slots.</summary>
+    public static Texture2D SlotFrame(int width = SlotWidth, int height = SlotHeight)
+    {
+        var p = new Painter(width, height);
+        var boxRect = new RectF(8, 8, width - 16, height - 20);
+        var box = VectorPath.RoundRect(boxRect, 30);
+        p.SoftRoundRect(boxRect, 30, new Vector2(0, 6), 4, new Color(0, 0, 0, 0.35f));
+        p.Fill(box, Paint.Vertical(8, height - 12, Hex("#fffaf0"), Hex("#eadcb4")));
+        p.Fill(RoundRect(26, 26, width - 52, height - 120, 20), Paint.Radial(new Vector2(width / 2f, height * 0.38f), width * 0.55f, Hex("#9fd67a"), Hex("#6fae48")));
+        p.Stroke(RoundRect(26, 26, width - 52, height - 120, 20), 3, Hex("#4a7a2a"));
+        p.Stroke(box, 6, Border);
+        return p.ToTexture("shop_slot");
+    }
+
+    /// <summary>One row of the levels menu.</summary>
+    public static Texture2D Row(int width = RowWidth, int height = RowHeight)
+    {
+        var p = new Painter(width, height);
+        var rowRect = new RectF(6, 6, width - 12, height - 18);
+        var row = VectorPath.RoundRect(rowRect, 26);
+        p.SoftRoundRect(rowRect, 26, new Vector2(0, 5), 3, new Color(0, 0, 0, 0.3f));
+        p.Fill(row, Paint.Vertical(6, height - 12, Hex("#fbf3dc"), Hex("#e6d6a8")));
+        p.Fill(RoundRect(20, 18, height - 40, height - 42, 20), Paint.Vertical(18, height - 24, Hex("#8fc46a"), Hex("#5f9a3a")));
+        p.Stroke(RoundRect(20, 18, height - 40, height - 42, 20), 3, Hex("#3f6a22"));
+        p.Stroke(row, 4, Border);
+        return p.ToTexture("levels_row");
+    }
+
+    /// <summary>A soft white dot for the finger's trail.</summary>
+    public static Texture2D TrailDot(int size = DotSize)
+    {
+        var p = new Painter(size, size);
+        float r = size / 2f;
+        p.FillCircle(r, r, r, Paint.Radial(new Vector2(r, r), r,
+            new GradientStop(0, Color.white), new GradientStop(0.35f, new Color(1, 1, 1, 0.85f)), new GradientStop(1, new Color(1, 1, 1, 0))));
+        return p.ToTexture("trail_dot");
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using NineFields.Engine;
+using static NineFields.Game.Content.ArtKit;
+
+namespace NineFields.Game.Content;
+
+/// <summary>The small pictures: currencies and the symbols on buttons. Each is drawn in a 100-unit square.</summary>
+public static class IconArt
+{
+    const float Design = 100f;
+
+    static Painter Start(int size)
+    {
+        var p = new Painter(size, size);
+        p.Scale(size / Design);
+        return p;
+    }
+
+    static Texture2D Finish(Painter p, string name, float shadow = 2.5f)
+    {
+        float k = p.width / Design;
+        p.LayerShadow(new Vector2(1.5f, 3) * k, shadow * k, new Color(0, 0, 0, 0.3f));
+        return p.ToTexture(name);
+    }
+
+    /// <summary>A gold coin with an embossed star.</summary>
+    public static Texture2D Coin(int size = 96)
+    {
+        var p = Start(size);
+        var c = new Vector2(50, 47);
+        var rim = Hex("#d18e16");
+        p.Fill(VectorPath.Circle(c + new Vector2(0, 5), 42), Darken(rim, 0.2f));
+        p.Stroke(VectorPath.Circle(c + new Vector2(0, 5), 42), 3, Hex("#6e4a06"));
+        p.Fill(VectorPath.Circle(c, 42), Paint.Linear(new Vector2(20, 10), new Vector2(80, 90), Hex("#ffe27a"), rim));
+        p.Stroke(VectorPath.Circle(c, 42), 3, Hex("#6e4a06"));
+        p.Fill(VectorPath.Circle(c, 33), Paint.Linear(new Vector2(25, 15), new Vector2(75, 80), Hex("#ffd54a"), Hex("#f0ad1a")));
+        p.Stroke(VectorPath.Circle(c, 33), 2.5f, Hex("#c27f10"));
+        var star = VectorPath.Star(c + new Vector2(0, 1), 19, 8.5f, 5);
+        p.Fill(VectorPath.Star(c + new Vector2(1.5f, 3), 19, 8.5f, 5), Hex("#c27f10"));
+        p.Fill(star, Paint.Vertical(28, 68, Hex("#fff3b0"), Hex("#ffc933")));
+        p.Stroke(star, 2, Hex("#b0700c"), LineCap.Round, LineJoin.Round);
+        p.Fill(VectorPath.Ellipse(36, 28, 13, 7), new Color(1, 1, 1, 0.55f));
+        return Finish(p, "icon_coin");
+    }
+
+    /// <summary>A cut gem in cyan and violet.</summary>
+    public static Texture2D Gem(int size = 96)
+    {
+        var p = Start(size);
+        Vector2 tl = new(26, 22), tr = new(74, 22), l = new(10, 40), r = new(90, 40), b = new(50, 90);
+        Vector2 ml = new(36, 40), mr = new(64, 40), mt = new(50, 22);
+        var outline = Hex("#3a2a7a");
+        p.Fill(VectorPath.Polygon(tl, tr, r, b, l), Hex("#6f7cf2"));
+        void Facet(Color c, params Vector2[] pts) => p.Fill(VectorPath.Polygon(pts), c);
+        Facet(Hex("#8ff6ff"), tl, mt, ml);
+        Facet(Hex("#c8fbff"), mt, mr, ml);
+        Facet(Hex("#5fd8f5"), mt, tr, mr);
+        Facet(Hex("#6fe6ff"), l, tl, ml);
+        Facet(Hex("#4ab3f0"), tr, r, mr);
+        Facet(Hex("#7b8cf5"), l, ml, b);
+        Facet(Hex("#5f62e6"), ml, mr, b);
+        Facet(Hex("#9a5ef0"), mr, r, b);
+        foreach (var (a, c) in new[] { (ml, b), (mr, b), (l, r), (ml, mt), (mr, mt), (tl, ml), (tr, mr) })
+            p.Line(a, c, 1.5f, new Color(1, 1, 1, 0.35f));
+        p.Stroke(VectorPath.Polygon(tl, tr, r, b, l), 3.5f, outline, LineCap.Round, LineJoin.Round);
+        p.Fill(VectorPath.Star(new Vector2(34, 32), 7, 1.8f, 4), new Color(1, 1, 1, 0.95f));
+        return Finish(p, "icon_gem");
+    }
+
+    /// <summary>A brass cartridge standing at a slant.</summary>
+    public static Texture2D Bullet(int size = 96)
+    {
+        var p = Start(size);
+        p.Translate(50, 52);
+        p.Rotate(0.42f);
+        var ink = Hex("#5e3c0c");
+        var tip = new VectorPath().MoveTo(-12, -14).CubicTo(-12, -30, -5, -40, 0, -44).CubicTo(5, -40, 12, -30, 12, -14).Close();
+        p.Fill(tip, Paint.Linear(new Vector2(-12, 0), new Vector2(12, 0), new GradientStop(0, Hex("#f0a060")), new GradientStop(0.4f, Hex("#d7793a")), new GradientStop(1, Hex("#8e4620"))));
+        p.Stroke(tip, 3, ink);
+        var caseBody = RoundRect(-14, -16, 28, 52, 3);
+        p.Fill(caseBody, Paint.Linear(new Vector2(-14, 0), new Vector2(14, 0), new GradientStop(0, Hex("#ffe08a")), new GradientStop(0.35f, Hex("#e8b84a")), new GradientStop(1, Hex("#a77420"))));
+        p.Stroke(caseBody, 3, ink);
+        p.Line(-12, -9, 12, -9, 2, Darken(Hex("#e8b84a"), 0.3f));
+        var rimPath = RoundRect(-16, 34, 32, 8, 3);
+        p.Fill(rimPath, Paint.Linear(new Vector2(-16, 0), new Vector2(16, 0), Hex("#f0c860"), Hex("#9a6a1c")));
+        p.Stroke(rimPath, 3, ink);
+        p.Fill(RoundRect(-9, -12, 5, 42, 2.5f), new Color(1, 1, 1, 0.45f));
+        return Finish(p, "icon_bullet");
+    }
+
+    /// <summary>A spanner with an arrow pointing up: the level-up mode switch.</summary>
+    public static Texture2D Upgrade(int size = 128)
+    {
+        var p = Start(size);
+        var steel = Hex("#dfe4ea"); var ink = Hex("#2f3840");
+        p.Save();
+        p.Translate(42, 48);
+        p.Rotate(-MathF.PI / 4);
+        // Head and handle as one outline, then the jaw cut out of it.
+        var wrench = new VectorPath().AddRoundRect(new RectF(-9, -8, 18, 52), 8).AddCircle(new Vector2(0, -18), 21);
+        p.Stroke(wrench, 7, ink);
+        p.Fill(wrench, Paint.Linear(new Vector2(-20, 0), new Vector2(20, 0), Color.white, steel));
+        p.blend = BlendMode.Erase;
+        p.Fill(VectorPath.Poly(-8, -42, 8, -42, 6.5f, -22, -6.5f, -22), Color.white);
+        p.blend = BlendMode.Normal;
+        p.Stroke(VectorPath.Line(new Vector2(-8, -38.5f), new Vector2(-6.5f, -22), new Vector2(6.5f, -22), new Vector2(8, -38.5f)), 3.5f, ink);
+        p.FillCircle(0, 34, 4, ink);
+        p.Restore();
+        var arrow = VectorPath.Poly(72, 40, 94, 64, 82, 64, 82, 88, 62, 88, 62, 64, 50, 64);
+        p.Fill(arrow, Paint.Vertical(40, 88, Hex("#9cf06a"), Hex("#3fae2a")));
+        p.Stroke(arrow, 3.5f, Hex("#1f5a14"), LineCap.Round, LineJoin.Round);
+        return Finish(p, "icon_upgrade");
+    }
+
+    /// <summary>A ladder topped with a star: the levels menu.</summary>
+    public static Texture2D Levels(int size = 128)
+    {
+        var p = Start(size);
+        var wood = Hex("#e0a85c"); var ink = Hex("#5a3614");
+        var rails = new VectorPath().AddPolygon(new Vector2[] { new(24, 90), new(32, 26), new(40, 26), new(33, 90) })
+            .AddPolygon(new Vector2[] { new(62, 90), new(58, 26), new(66, 26), new(71, 90) });
+        for (int i = 0; i < 4; i++)
+        {
+            float y = 36 + i * 15;
+            var rung = RoundRect(30 - i * 1.2f, y, 34 + i * 2.4f, 6, 3);
+            p.Fill(rung, Darken(wood, 0.1f)); p.Stroke(rung, 3, ink);
+        }
+        p.Fill(rails, Paint.Vertical(26, 90, Lighten(wood, 0.2f), wood));
+        p.Stroke(rails, 3, ink, LineCap.Round, LineJoin.Round);
+        var star = VectorPath.Star(new Vector2(74, 28), 20, 9, 5);
+        p.Fill(star, Paint.Vertical(8, 46, Hex("#fff08a"), Hex("#f2b51f")));
+        p.Stroke(star, 3, Hex("#8a5a06"), LineCap.Round, LineJoin.Round);
+        return Finish(p, "icon_levels");
+    }
+
+    /// <summary>A chunky white cross for closing pop-ups.</summary>
+    public static Texture2D Close(int size = 96)
+    {
+        var p = Start(size);
+        p.Save();
+        p.Translate(50, 50);
+        foreach (float a in new[] { MathF.PI / 4, -MathF.PI / 4 })
+        {
+            p.Save();
+            p.Rotate(a);
+            p.Stroke(RoundRect(-34, -10, 68, 20, 10), 7, Hex("#5a1a14"));
+            p.Restore();
+        }
+        foreach (float a in new[] { MathF.PI / 4, -MathF.PI / 4 })
+        {
+            p.Save();
+            p.Rotate(a);
+            p.Fill(RoundRect(-34, -10, 68, 20, 10), Color.white);
+            p.Restore();
+        }
+        p.Restore();
+        return Finish(p, "icon_close");
+    }
+
+    /// <summary>A gold star (level and experience).</summary>
+    public static Texture2D Star(int size = 96)
+    {
+        var p = Start(size);
+        var star = VectorPath.Star(new Vector2(50, 54), 44, 20, 5);
+        p.Fill(star, Paint.Vertical(10, 95, Hex("#fff08a"), Hex("#f2a51f")));
+        p.Stroke(star, 4, Hex("#8a5a06"), LineCap.Round, LineJoin.Round);
+        p.Fill(VectorPath.Ellipse(40, 38, 9, 5), new Color(1, 1, 1, 0.6f));
+        return Finish(p, "icon_star");
+    }
+}

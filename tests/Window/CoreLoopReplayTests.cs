@@ -1,0 +1,58 @@
+using NineFields.Game;
+
+namespace NineFields.Tests.Window;
+
+/// <summary>The core loop played in the real window by a script, checked on the screen and in the save file.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class CoreLoopReplayTests(DesktopApp app) : IDisposable
+{
+    readonly TempFolder folder = new();
+    string data => folder.File("data");
+
+    [WindowFact]
+    public void PlantCollectAndBuyALevelInUpgradeMode()
+    {
+        string shot = folder.File("upgraded.png"), script = folder.File("play.txt");
+        File.WriteAllText(script, $"""
+            # past the loading screen
+            wait 3
+            # plant the free parade squad
+            tap @Field0
+            wait 0.5
+            tap @PlantSlot0
+            # collect a few cycles by tapping, then by holding the finger on the field
+            wait 1.6
+            tap @Field0
+            wait 1.6
+            tap @Field0
+            down @Field0
+            wait 9.1
+            up
+            # 4 a cycle for eight cycles pays for the first level-up (25)
+            tap @UpgradeModeToggle
+            wait 1.2
+            tap @Field0
+            wait 0.5
+            screenshot {shot}
+            quit
+            """);
+
+        var run = app.Run("--data-dir", data, "--replay", script);
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        using (var file = File.OpenRead(Path.Combine(data, "GameState.dat")))
+        {
+            var saved = GameState.Read(file);
+            Assert.Equal(2, saved.buildings[0].currentLevel);
+            Assert.Equal(0, saved.buildings[0].pObjID);
+            Assert.True(Money.Purge(saved.playerData.money) >= 0, "the level was paid from what was collected");
+        }
+        var png = PngImage.Read(shot);
+        Assert.True(png.DistinctColours() >= 8 && png.LawnShare() > 0.2, "the screenshot shows the board");
+        string log = File.ReadAllText(Path.Combine(data, "game.log"));
+        Assert.Contains("Coin Collected", log);
+        Assert.Contains("Saving Data", log);
+    }
+
+    public void Dispose() => folder.Dispose();
+}

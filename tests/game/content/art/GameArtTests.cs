@@ -1,0 +1,179 @@
+using System.Numerics;
+using NineFields.Engine;
+using NineFields.Game.Content;
+
+namespace NineFields.Tests.Game.Content.Art;
+
+public class GameArtTests : IClassFixture<GameArtFixture>
+{
+    readonly GameArt art;
+
+    public GameArtTests(GameArtFixture fixture) { art = fixture.art; }
+
+    public static TheoryData<string> AllNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var r in GameArt.Recipes()) data.Add(r.name);
+        return data;
+    }
+
+    /// <summary>Pictures that are meant to be cut out (everything but the full-bleed lawn and top bar).</summary>
+    public static TheoryData<string> CutOutNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var r in GameArt.Recipes())
+            if (r.name != ArtNames.Lawn && r.name != ArtNames.TopBar) data.Add(r.name);
+        return data;
+    }
+
+    static float Coverage(Texture2D t)
+    {
+        long opaque = 0;
+        for (int i = 3; i < t.pixels.Length; i += 4) if (t.pixels[i] > 32) opaque++;
+        return opaque / (float)(t.width * t.height);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void EveryPictureShowsSomething(string name)
+    {
+        var s = art.Get(name);
+        Assert.Equal(name, s.name);
+        Assert.Equal(GameArt.PixelsPerUnit, s.pixelsPerUnit);
+        Assert.InRange(Coverage(s.texture), 0.04f, 1f);
+    }
+
+    [Theory]
+    [MemberData(nameof(CutOutNames))]
+    public void CutOutPicturesHaveTransparentCorners(string name)
+    {
+        var t = art.Get(name).texture;
+        foreach (var (x, y) in new[] { (0, 0), (t.width - 1, 0), (0, t.height - 1), (t.width - 1, t.height - 1) })
+            Assert.True(t.GetPixel(x, y).a < 0.02f, $"{name} corner ({x},{y}) is not transparent");
+    }
+
+    [Theory]
+    [InlineData(ArtNames.Lawn, 1080, 1920, 0.5f, 0.5f)]
+    [InlineData("unit_0_0", 240, 240, 0.5f, 0.5f)]
+    [InlineData("unit_8_2", 240, 240, 0.5f, 0.5f)]
+    [InlineData(ArtNames.PlotUnlocked, 300, 300, 0.5f, 0.5f)]
+    [InlineData(ArtNames.PlotLocked, 300, 300, 0.5f, 0.5f)]
+    [InlineData(ArtNames.PlotGlow, 360, 360, 0.5f, 0.5f)]
+    [InlineData(ArtNames.BarFrame, 220, 44, 0.5f, 0.5f)]
+    [InlineData(ArtNames.BarFill, 220, 44, 0.5f, 0.5f)]
+    [InlineData(ArtNames.LevelBarFrame, 240, 30, 0f, 0.5f)]
+    [InlineData(ArtNames.LevelBarFill, 240, 30, 0f, 0.5f)]
+    [InlineData(ArtNames.LevelPlaque, 300, 190, 0.5f, 0.5f)]
+    [InlineData(ArtNames.TopBar, 1080, 224, 0.5f, 0f)]
+    [InlineData(ArtNames.Panel, 960, 1300, 0.5f, 0.5f)]
+    [InlineData(ArtNames.SmallPanel, 800, 520, 0.5f, 0.5f)]
+    [InlineData(ArtNames.Coin, 96, 96, 0.5f, 0.5f)]
+    [InlineData(ArtNames.UpgradeIcon, 128, 128, 0.5f, 0.5f)]
+    [InlineData(ArtNames.Emblem, 512, 512, 0.5f, 0.5f)]
+    public void PicturesHaveTheirDocumentedSizeAndPivot(string name, int width, int height, float px, float py)
+    {
+        var s = art.Get(name);
+        Assert.Equal(width, s.texture.width);
+        Assert.Equal(height, s.texture.height);
+        Assert.Equal(new Vector2(px, py), s.pivot);
+        Assert.Equal(new Vector2(width / 100f, height / 100f), s.worldSize);
+    }
+
+    [Fact]
+    public void AllTwentySevenUnitsLookDifferent()
+    {
+        var units = new List<(string name, byte[] px)>();
+        for (int f = 0; f < UnitArt.Fields; f++)
+            for (int v = 0; v < UnitArt.Variants; v++) units.Add((ArtNames.Unit(f, v), art.Unit(f, v).texture.pixels));
+        for (int i = 0; i < units.Count; i++)
+            for (int j = i + 1; j < units.Count; j++)
+            {
+                double diff = 0;
+                var a = units[i].px; var b = units[j].px;
+                for (int k = 0; k < a.Length; k++) diff += Math.Abs(a[k] - b[k]);
+                diff /= a.Length * 255.0;
+                Assert.True(diff > 0.02, $"{units[i].name} and {units[j].name} are nearly the same picture ({diff:P1})");
+            }
+    }
+
+    [Theory]
+    [InlineData(0)] [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)]
+    [InlineData(5)] [InlineData(6)] [InlineData(7)] [InlineData(8)]
+    public void VariantsOfAFieldDifferInShapeNotOnlyInColour(int field)
+    {
+        for (int v = 0; v < UnitArt.Variants; v++)
+            for (int w = v + 1; w < UnitArt.Variants; w++)
+            {
+                var a = art.Unit(field, v).texture.pixels; var b = art.Unit(field, w).texture.pixels;
+                int both = 0, either = 0;
+                for (int k = 3; k < a.Length; k += 4)
+                {
+                    bool ia = a[k] > 128, ib = b[k] > 128;
+                    if (ia && ib) both++;
+                    if (ia || ib) either++;
+                }
+                float overlap = both / (float)either;
+                Assert.True(overlap < 0.97f, $"variants {v} and {w} of field {field} share their silhouette ({overlap:P1})");
+            }
+    }
+
+    [Fact]
+    public void UnitOfAnObjectIdIsItsFieldPlusNineTimesItsVariant()
+    {
+        Assert.Same(art.Unit(4, 1), art.UnitOfObject(13));
+        Assert.Same(art.Unit(0, 0), art.UnitOfObject(0));
+        Assert.Same(art.Unit(8, 2), art.UnitOfObject(26));
+    }
+
+    [Fact]
+    public void LockedPlotIsGreyerAndDarkerThanAnUnlockedOne()
+    {
+        static (double luma, double chroma) Look(Texture2D t)
+        {
+            double l = 0, c = 0; int n = 0;
+            for (int i = 0; i < t.pixels.Length; i += 4)
+            {
+                if (t.pixels[i + 3] < 200) continue;
+                int r = t.pixels[i], g = t.pixels[i + 1], b = t.pixels[i + 2];
+                l += 0.3 * r + 0.59 * g + 0.11 * b;
+                c += Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b));
+                n++;
+            }
+            return (l / n, c / n);
+        }
+        var open = Look(art.PlotUnlocked.texture);
+        var locked = Look(art.PlotLocked.texture);
+        Assert.True(locked.luma < open.luma * 0.8);
+        Assert.True(locked.chroma < open.chroma * 0.3);
+    }
+
+    [Theory]
+    [InlineData(ArtNames.BarFrame, ArtNames.BarFill)]
+    [InlineData(ArtNames.LevelBarFrame, ArtNames.LevelBarFill)]
+    public void BarFillLiesInsideItsFrame(string frameName, string fillName)
+    {
+        var frame = art.Get(frameName).texture; var fill = art.Get(fillName).texture;
+        Assert.Equal((frame.width, frame.height), (fill.width, fill.height));
+        for (int i = 3; i < fill.pixels.Length; i += 4)
+            if (fill.pixels[i] > 0) Assert.True(frame.pixels[i] == 255, "the fill pokes out of the frame's trough");
+        // The fill reaches close to both ends, so a full bar looks full.
+        int row = fill.height / 2;
+        Assert.True(fill.GetPixel(fill.width / 12, row).a > 0.9f);
+        Assert.True(fill.GetPixel(fill.width - 1 - fill.width / 12, row).a > 0.9f);
+    }
+
+    [Fact]
+    public void PanelOfAnotherSizeIsDrawnOnceAndKept()
+    {
+        var a = art.PanelOfSize(500, 420);
+        Assert.Equal((500, 420), (a.texture.width, a.texture.height));
+        Assert.Same(a, art.PanelOfSize(500, 420));
+    }
+
+    [Fact]
+    public void AskingForAnUnknownPictureNamesIt()
+    {
+        var e = Assert.Throws<KeyNotFoundException>(() => art.Get("unit_9_0"));
+        Assert.Contains("unit_9_0", e.Message);
+    }
+}

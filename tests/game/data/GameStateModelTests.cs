@@ -1,0 +1,205 @@
+using System.Numerics;
+using NineFields.Game;
+
+namespace NineFields.Tests;
+
+[Collection(GameStatics.Name)]
+public class GameStateModelTests
+{
+    static readonly DateTime Start = new(2026, 12, 23, 9, 0, 0, DateTimeKind.Local);
+
+    [Fact]
+    public void NewGameHasNineEmptyFieldsEachTimedByItsOwnClockReading()
+    {
+        using var clock = new FakeClock(Start, TimeSpan.FromTicks(5));
+        var state = new GameState();
+
+        // The boost reads the clock first, then each field in turn.
+        Assert.Equal(10, clock.readings.Count);
+        Assert.Equal(Start - TimeSpan.FromHours(5), state.fourHourBoost);
+        Assert.Equal(GameState.FieldCount, state.buildings.Length);
+        for (int i = 0; i < state.buildings.Length; i++)
+        {
+            var b = state.buildings[i];
+            Assert.Equal(0, b.currentLevel);
+            Assert.False(b.automated);
+            Assert.Equal(1f, b.moneyBoostFactor);
+            Assert.Equal(1f, b.rateBoostFactor);
+            Assert.Equal(0, b.MainUpgradesIndex);
+            Assert.Equal(0, b.pObjID);
+            Assert.Equal(clock.readings[i + 1], b.lastCollectionTime);
+            Assert.Equal(DateTimeKind.Local, b.lastCollectionTime.Kind);
+        }
+        Assert.Equal(9, state.buildings.Distinct().Count());
+    }
+
+    [Fact]
+    public void NewPlayerStartsAtLevelOneWithNothing()
+    {
+        var p = new PlayerData();
+        Assert.Equal((0.0, MoneyPrefix.EMPTY), (p.money.value, p.money.moneyPrefix));
+        Assert.Equal((0.0, MoneyPrefix.EMPTY), (p.bullets.value, p.bullets.moneyPrefix));
+        Assert.Equal(0f, p.seedBoost);
+        Assert.Equal(1, p.level);
+        Assert.Equal(1, p.gemsBoostLevel);
+        Assert.Equal(0, p.gems);
+        Assert.Equal(0, p.upgradeIndex);
+        Assert.Equal(0, p.currentExperiance);
+        Assert.Equal(1f, p.gloabalMoneyBoost);
+        Assert.Equal(1f, p.globalTimeBoost);
+    }
+
+    [Fact]
+    public void NewBulletShopSettingsAndBriefcaseData()
+    {
+        var bullets = new BulletData();
+        Assert.Equal(new int[5], bullets.bulletUpdateIndexes);
+        Assert.Equal(2, bullets.bonusPerBullet);
+        Assert.True(new GameSettings().soundOn);
+        var unlocks = new UnlockAblesData();
+        Assert.Equal(0, unlocks.totalAttackedStates);
+        Assert.Equal(Enumerable.Repeat(1, 9), unlocks.UpgradesUnlocked);
+        unlocks.UpgradesUnlocked[4] = 3;
+        Assert.Equal(3, unlocks.getUpgardesUnlockedForFeild(4));
+    }
+
+    [Fact]
+    public void NewProductionAssetHasItsAuthoringDefaults()
+    {
+        var asset = new ProductionObject();
+        Assert.Equal(new Vector2(-1.37f, 2.13f), asset.positionOffseT);
+        Assert.Equal(Vector2.One, asset.scalE);
+        Assert.True(asset.unlocked);
+        Assert.Null(asset.image);
+        Assert.Equal((0.0, MoneyPrefix.EMPTY), (asset.baseProduction.value, asset.baseProduction.moneyPrefix));
+        Assert.Equal(1f, asset.baseTime);
+        var upgrade = new MainUpgrades(UpgradeType.DECRESE_TIME, 1.5f);
+        Assert.Equal((UpgradeType.DECRESE_TIME, 1.5f), (upgrade.upgradeType, upgrade.factor));
+    }
+
+    public static TheoryData<string, double, MoneyPrefix, double, MoneyPrefix, int, bool> Operations => new()
+    {
+        // operation, money after, bullets after, gems after, whether the HUD is asked to refresh
+        { "AddMoney", 2.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 10, false },
+        { "SubtractMoney", 500, MoneyPrefix.EMPTY, 3, MoneyPrefix.EMPTY, 10, true },
+        { "AddBullets", 1.5, MoneyPrefix.K, 1.003, MoneyPrefix.K, 10, true },
+        { "SubtractBullets", 1.5, MoneyPrefix.K, -997, MoneyPrefix.EMPTY, 10, true },
+        { "AddGems", 1.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 17, true },
+        { "SubtractGems", 1.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, -40, true },
+    };
+
+    static void Run(PlayerData p, string operation)
+    {
+        switch (operation)
+        {
+            case "AddMoney": p.AddMoney(new Money(1, MoneyPrefix.K)); break;
+            case "SubtractMoney": p.SubtractMoney(new Money(1, MoneyPrefix.K)); break;
+            case "AddBullets": p.AddBullets(new Money(1, MoneyPrefix.K)); break;
+            case "SubtractBullets": p.SubtractBullets(new Money(1, MoneyPrefix.K)); break;
+            case "AddGems": p.AddGems(7); break;
+            case "SubtractGems": p.SubtractGems(50); break;
+        }
+    }
+
+    static PlayerData Holding() => new() { money = new Money(1.5, MoneyPrefix.K), bullets = new Money(3), gems = 10 };
+
+    [Theory]
+    [MemberData(nameof(Operations))]
+    public void BalanceOperationsNotifyAndAskForTheHud(string operation, double money, MoneyPrefix moneyStep, double bullets, MoneyPrefix bulletStep, int gems, bool refreshesHud)
+    {
+        var p = Holding();
+        var calls = new List<string>();
+        p.onMoneyChanged += () => calls.Add("changed " + p.money + " " + p.bullets + " " + p.gems);
+        PlayerData.HudRefresh = () => calls.Add("hud");
+        try
+        {
+            Run(p, operation);
+        }
+        finally
+        {
+            PlayerData.HudRefresh = null;
+        }
+        Assert.Equal(money, p.money.value, 1e-9);
+        Assert.Equal(moneyStep, p.money.moneyPrefix);
+        Assert.Equal(bullets, p.bullets.value, 1e-9);
+        Assert.Equal(bulletStep, p.bullets.moneyPrefix);
+        Assert.Equal(gems, p.gems);
+        var changed = "changed " + p.money + " " + p.bullets + " " + p.gems;
+        Assert.Equal(refreshesHud ? [changed, "hud"] : new[] { changed }, calls);
+    }
+
+    [Theory]
+    [MemberData(nameof(Operations))]
+    public void WithoutSubscribersBalancesChangeSilently(string operation, double money, MoneyPrefix moneyStep, double bullets, MoneyPrefix bulletStep, int gems, bool refreshesHud)
+    {
+        _ = refreshesHud;
+        var p = Holding();
+        int hud = 0;
+        PlayerData.HudRefresh = () => hud++;
+        try
+        {
+            Run(p, operation);
+        }
+        finally
+        {
+            PlayerData.HudRefresh = null;
+        }
+        Assert.Equal((money, moneyStep), (Math.Round(p.money.value, 9), p.money.moneyPrefix));
+        Assert.Equal((bullets, bulletStep), (Math.Round(p.bullets.value, 9), p.bullets.moneyPrefix));
+        Assert.Equal(gems, p.gems);
+        Assert.Equal(0, hud);
+    }
+
+    [Fact]
+    public void AHandlerRemovedBeforeAddingIsCalledOnce()
+    {
+        var p = new PlayerData();
+        int calls = 0;
+        void Handler() => calls++;
+        for (int i = 0; i < 3; i++)
+        {
+            p.onMoneyChanged -= Handler;
+            p.onMoneyChanged += Handler;
+        }
+        p.AddGems(1);
+        Assert.Equal(1, calls);
+        p.onMoneyChanged -= Handler;
+        p.AddGems(1);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void PlayerTextShowsTheMoney()
+    {
+        var p = new PlayerData { money = new Money(1500) };
+        Assert.Equal("Player data: Player Money : 1.5K Last Run : ", p.ToString());
+    }
+
+    [Fact]
+    public void ProgressResetStartsTheBoardAgainAndPaysInBullets()
+    {
+        var state = Graphs.Played();
+        var kept = Graphs.Played();
+        int notified = 0;
+        state.playerData.onMoneyChanged += () => notified++;
+
+        state.ResetProgress(new Money(2, MoneyPrefix.K));
+
+        var p = state.playerData;
+        Assert.Equal(1, notified);
+        Assert.Equal((0.0, MoneyPrefix.EMPTY), (p.money.value, p.money.moneyPrefix));
+        Assert.Equal((1f, 1f, 1f, 0), (p.seedBoost, p.gloabalMoneyBoost, p.globalTimeBoost, p.upgradeIndex));
+        Assert.Equal(Money.Purge(kept.playerData.bullets) + 2000, Money.Purge(p.bullets), 1e-9);
+        Assert.Equal((kept.playerData.gems, kept.playerData.gemsBoostLevel, kept.playerData.level, kept.playerData.currentExperiance),
+            (p.gems, p.gemsBoostLevel, p.level, p.currentExperiance));
+        Assert.Equal(kept.bulletData.bulletUpdateIndexes, state.bulletData.bulletUpdateIndexes);
+        Assert.Equal(kept.bulletData.bonusPerBullet, state.bulletData.bonusPerBullet);
+        Assert.Equal(kept.fourHourBoost, state.fourHourBoost);
+        for (int i = 0; i < state.buildings.Length; i++)
+        {
+            var b = state.buildings[i];
+            Assert.Equal((false, 0, 0, 1f, 0, 1f), (b.automated, b.currentLevel, b.MainUpgradesIndex, b.moneyBoostFactor, b.pObjID, b.rateBoostFactor));
+            Assert.Equal(kept.buildings[i].lastCollectionTime, b.lastCollectionTime);
+        }
+    }
+}

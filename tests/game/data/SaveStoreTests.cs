@@ -1,0 +1,315 @@
+using NineFields.Engine;
+using NineFields.Game;
+
+namespace NineFields.Tests;
+
+/// <summary>The save files on a real folder: first loads, damaged files, killed and failed writes.</summary>
+[Collection(GameStatics.Name)]
+public sealed class SaveStoreTests : IDisposable
+{
+    const string Stamp = "20261223-094107";
+    const string StateFile = GameFiles.GameStateFile;
+
+    readonly TempFolder folder = new();
+    readonly LogCapture log = new();
+    readonly FakeClock clock = new(Graphs.Now);
+    readonly SaveStore store;
+
+    public SaveStoreTests() => store = new SaveStore(folder.path);
+
+    public void Dispose()
+    {
+        clock.Dispose();
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    static byte[] BytesOf(INrbfObject root) => new NrbfGraphWriter(SaveStore.LibraryName).Write(root).ToArray();
+
+    GameState Saved(Action<GameState>? change = null)
+    {
+        var state = Graphs.Played();
+        change?.Invoke(state);
+        Assert.True(GameFiles.SaveGameState(store, state));
+        return state;
+    }
+
+    [Fact]
+    public void MissingFileIsANewGameAndWritesNothing()
+    {
+        var state = GameFiles.LoadGameState(store);
+
+        Same.State(new GameState(), state);
+        Assert.Equal(
+            ["No player save data found? First load?", "Loaded \"Player Data\"\n Player data: Player Money : 0 Last Run : "],
+            log.all);
+        Assert.Empty(folder.Names());
+    }
+
+    [Fact]
+    public void SavedGameLoadsBackWithEveryValueAndInstant()
+    {
+        var saved = Saved();
+        log.Clear();
+
+        var loaded = GameFiles.LoadGameState(store);
+
+        Same.State(saved, loaded);
+        Assert.Equal(["Loaded \"Player Data\"\n Player data: Player Money : 123.5bb Last Run : "], log.all);
+    }
+
+    [Fact]
+    public void SavesLogWhereTheyWroteAndKeepThePreviousFile()
+    {
+        var first = Saved(s => s.playerData.gems = 1);
+        var second = Saved(s => s.playerData.gems = 2);
+        Assert.True(GameFiles.SaveApplicationData(store));
+
+        string line = "Saved \"Game State\" GameState at -> " + folder.path + "GameState.dat";
+        Assert.Equal([line, line, "Saved \"Application Data\"  "], log.all);
+        Assert.True(File.Exists(line[(line.IndexOf("-> ") + 3)..]));
+        Assert.Equal(["GameSettings.dat", "GameState.dat", "GameState.dat.bak"], folder.Names());
+        Assert.Equal(BytesOf(second), File.ReadAllBytes(folder.File(StateFile)));
+        Assert.Equal(BytesOf(first), File.ReadAllBytes(folder.File(StateFile + ".bak")));
+    }
+
+    [Fact]
+    public void FolderGetsItsSeparator()
+    {
+        var bare = new SaveStore(folder.path.TrimEnd(Path.DirectorySeparatorChar));
+        Assert.Equal(folder.path, bare.folderPath);
+        Assert.Equal(folder.path + "GameState.dat", bare.PathOf(StateFile));
+    }
+
+    public static TheoryData<string> Damage => new() { "cut short", "garbage", "empty", "another class" };
+
+    byte[] Damaged(string damage, byte[] good) => damage switch
+    {
+        "cut short" => good[..(good.Length / 2)],
+        "garbage" => Enumerable.Range(0, 300).Select(i => (byte)(i * 37)).ToArray(),
+        "empty" => [],
+        _ => BytesOf(new GameSettings()),
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void UnreadableFileIsKeptAsideAndTheBackupLoads(string damage)
+    {
+        var older = Saved(s => s.playerData.gems = 111);
+        var newer = Saved(s => s.playerData.gems = 222);
+        var bad = Damaged(damage, BytesOf(newer));
+        File.WriteAllBytes(folder.File(StateFile), bad);
+        log.Clear();
+
+        var loaded = GameFiles.LoadGameState(store);
+
+        Same.State(older, loaded);
+        Assert.Equal(["GameState.dat.bak", "GameState.dat.corrupt-" + Stamp], folder.Names());
+        Assert.Equal(bad, File.ReadAllBytes(folder.File("GameState.dat.corrupt-" + Stamp)));
+        Assert.StartsWith("Could not read \"GameState.dat\": ", log.all[0]);
+        Assert.Equal("Loaded the backup \"GameState.dat.bak\"", log.all[1]);
+        Assert.Equal("Kept the unreadable \"GameState.dat\" as \"GameState.dat.corrupt-" + Stamp + "\"", log.all[2]);
+        Assert.DoesNotContain("No player save data found? First load?", log.all);
+
+        // The next save leaves the kept file and the good backup as they are.
+        Saved(s => s.playerData.gems = 333);
+        Assert.Equal(["GameState.dat", "GameState.dat.bak", "GameState.dat.corrupt-" + Stamp], folder.Names());
+        Assert.Equal(bad, File.ReadAllBytes(folder.File("GameState.dat.corrupt-" + Stamp)));
+        Assert.Equal(333, GameFiles.LoadGameState(new SaveStore(folder.path)).playerData.gems);
+    }
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void UnreadableFileWithoutBackupStartsANewGame(string damage)
+    {
+        var bad = Damaged(damage, BytesOf(Graphs.Played()));
+        File.WriteAllBytes(folder.File(StateFile), bad);
+
+        var loaded = GameFiles.LoadGameState(store);
+
+        Same.State(new GameState(), loaded);
+        Assert.Equal(["GameState.dat.corrupt-" + Stamp], folder.Names());
+        Assert.Equal(bad, File.ReadAllBytes(folder.File("GameState.dat.corrupt-" + Stamp)));
+        Assert.StartsWith("Could not read \"GameState.dat\": ", log.all[0]);
+    }
+
+    [Fact]
+    public void UnreadableFileAndBackupAreBothKeptAside()
+    {
+        File.WriteAllBytes(folder.File(StateFile), [1, 2, 3]);
+        File.WriteAllBytes(folder.File(StateFile + ".bak"), [4, 5, 6]);
+        File.WriteAllBytes(folder.File(StateFile + ".corrupt-" + Stamp), [7]);
+
+        var loaded = GameFiles.LoadGameState(store);
+
+        Same.State(new GameState(), loaded);
+        Assert.Equal(
+            ["GameState.dat.bak.corrupt-" + Stamp, "GameState.dat.corrupt-" + Stamp, "GameState.dat.corrupt-" + Stamp + "-2"],
+            folder.Names());
+        Assert.Equal([7], File.ReadAllBytes(folder.File("GameState.dat.corrupt-" + Stamp)));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(folder.File("GameState.dat.corrupt-" + Stamp + "-2")));
+        Assert.Equal([4, 5, 6], File.ReadAllBytes(folder.File("GameState.dat.bak.corrupt-" + Stamp)));
+    }
+
+    [Fact]
+    public void BackupIsUsedWhenTheFileIsGone()
+    {
+        var older = Saved(s => s.playerData.gems = 5);
+        Saved(s => s.playerData.gems = 6);
+        File.Delete(folder.File(StateFile));
+
+        Same.State(older, GameFiles.LoadGameState(store));
+        Assert.Contains("Loaded the backup \"GameState.dat.bak\"", log.all);
+    }
+
+    [Theory]
+    [InlineData("cut off while writing")]
+    [InlineData("cut off before the rename")]
+    public void KilledWriteLosesNothing(string when)
+    {
+        var saved = Saved();
+        var next = Graphs.Played();
+        next.playerData.gems = 999;
+        var temp = BytesOf(next);
+        File.WriteAllBytes(folder.File(StateFile + ".tmp"), when == "cut off while writing" ? temp[..100] : temp);
+
+        Same.State(saved, GameFiles.LoadGameState(store));
+        Assert.True(GameFiles.SaveGameState(store, next));
+        Assert.Equal(["GameState.dat", "GameState.dat.bak"], folder.Names());
+        Same.State(next, GameFiles.LoadGameState(store));
+    }
+
+    public static TheoryData<string> Obstacles => OperatingSystem.IsLinux()
+        ? new() { "a folder where the temporary file goes", "the data folder is a file", "the disk is full" }
+        : new() { "a folder where the temporary file goes", "the data folder is a file" };
+
+    [Theory]
+    [MemberData(nameof(Obstacles))]
+    public void FailedWriteIsLoggedAndALaterSaveSucceeds(string obstacle)
+    {
+        var saved = Saved(s => s.playerData.gems = 1);
+        var target = store;
+        string temp = folder.File(StateFile + ".tmp");
+        string inner = folder.File("data");
+        switch (obstacle)
+        {
+            case "a folder where the temporary file goes":
+                Directory.CreateDirectory(temp);
+                break;
+            case "the data folder is a file":
+                File.WriteAllBytes(inner, [0]);
+                target = new SaveStore(inner);
+                break;
+            case "the disk is full":
+                File.CreateSymbolicLink(temp, "/dev/full");
+                break;
+        }
+        log.Clear();
+        var next = Graphs.Played();
+        next.playerData.gems = 2;
+
+        Assert.False(GameFiles.SaveGameState(target, next));
+
+        Assert.StartsWith("Could not save \"GameState.dat\": ", log.all[0]);
+        Assert.DoesNotContain(log.all, l => l.StartsWith("Saved "));
+        Same.State(saved, GameFiles.LoadGameState(store));
+
+        // The obstacle goes away; the next save writes as usual.
+        if (Directory.Exists(temp)) Directory.Delete(temp);
+        if (File.Exists(inner))
+        {
+            File.Delete(inner);
+            Directory.CreateDirectory(inner);
+        }
+        Assert.True(GameFiles.SaveGameState(target, next));
+        Same.State(next, GameFiles.LoadGameState(target));
+    }
+
+    [Fact]
+    public void FirstLaunchWipeDeletesTheThreeFiles()
+    {
+        Saved();
+        Saved();
+        GameFiles.SaveApplicationData(store);
+        UnlockAblesData.LoadData(store);
+        File.WriteAllBytes(folder.File(StateFile + ".tmp"), [1]);
+        File.WriteAllBytes(folder.File(StateFile + ".corrupt-" + Stamp), [2]);
+        File.WriteAllBytes(folder.File("keys.dat"), [3]);
+        log.Clear();
+
+        GameFiles.WipeForFirstLaunch(store);
+        GameFiles.WipeForFirstLaunch(store);
+
+        Assert.Equal(["GameState.dat.corrupt-" + Stamp, "keys.dat"], folder.Names());
+        Assert.Equal(["deleted old data", "deleted old data"], log.all);
+    }
+
+    [Fact]
+    public void SettingsLoadOrStartWithSoundOn()
+    {
+        var player = new PlayerData { money = new Money(2500) };
+        GameSettings.gameSettings = new GameSettings { soundOn = false };
+
+        var fresh = GameFiles.LoadGameSettings(store, player);
+
+        Assert.True(fresh.soundOn);
+        Assert.Same(fresh, GameSettings.gameSettings);
+        Assert.Equal(
+            ["No gameSettings save data found? First load?", "Loaded \"Game Settings Data\" from -> Player data: Player Money : 2.5K Last Run : "],
+            log.all);
+
+        GameSettings.gameSettings.soundOn = false;
+        GameFiles.SaveApplicationData(store);
+        GameSettings.gameSettings = new GameSettings();
+        Assert.False(GameFiles.LoadGameSettings(store, player).soundOn);
+        Assert.False(GameSettings.gameSettings.soundOn);
+    }
+
+    [Fact]
+    public void BriefcaseDataIsWrittenOnItsFirstLoad()
+    {
+        var fresh = UnlockAblesData.LoadData(store);
+
+        Assert.Equal(Enumerable.Repeat(1, 9), fresh.UpgradesUnlocked);
+        Assert.Equal(["Unlockables.dat"], folder.Names());
+        Assert.Equal(
+            ["No Unlockables save data found? First load?", "Saved \"Unlockables Values\" at " + folder.path + "Unlockables.dat"],
+            log.all);
+
+        fresh.UpgradesUnlocked[6] = 3;
+        fresh.totalAttackedStates = 4;
+        Assert.True(fresh.SaveData());
+        var loaded = UnlockAblesData.LoadData(new SaveStore(folder.path));
+        Assert.Equal(fresh.UpgradesUnlocked, loaded.UpgradesUnlocked);
+        Assert.Equal(4, loaded.totalAttackedStates);
+        Assert.True(loaded.SaveData());
+    }
+
+    [Fact]
+    public void UnreadableBriefcaseDataIsKeptAsideAndWrittenAnew()
+    {
+        File.WriteAllBytes(folder.File("Unlockables.dat"), [9, 9, 9]);
+
+        var fresh = UnlockAblesData.LoadData(store);
+
+        Assert.Equal(Enumerable.Repeat(1, 9), fresh.UpgradesUnlocked);
+        Assert.Equal(["Unlockables.dat", "Unlockables.dat.corrupt-" + Stamp], folder.Names());
+        Assert.Equal([9, 9, 9], File.ReadAllBytes(folder.File("Unlockables.dat.corrupt-" + Stamp)));
+    }
+
+    [Fact]
+    public void ResetStateIsWhatTheFileHolds()
+    {
+        var state = Graphs.Played();
+        var kept = Graphs.Played();
+        state.ResetProgress(new Money(7, MoneyPrefix.K));
+        Assert.True(GameFiles.SaveGameState(store, state));
+
+        var loaded = GameFiles.LoadGameState(new SaveStore(folder.path));
+
+        Same.State(state, loaded);
+        Assert.Equal((0.0, MoneyPrefix.EMPTY), (loaded.playerData.money.value, loaded.playerData.money.moneyPrefix));
+        Assert.Equal(kept.playerData.gems, loaded.playerData.gems);
+        Assert.All(loaded.buildings, b => Assert.Equal((0, 1f, 1f), (b.currentLevel, b.moneyBoostFactor, b.rateBoostFactor)));
+    }
+}

@@ -1,0 +1,203 @@
+using NineFields.Engine;
+using NineFields.Game;
+
+namespace NineFields.Tests.Game;
+
+public class LevelUpTests
+{
+    static BuildingState F0(GameHarness g) => g.state.buildings[0];
+
+    /// <summary>Field 0 planted, with money, at the given level, in upgrade mode.</summary>
+    static GameHarness InUpgradeMode(int level = 1, double money = 1e6)
+    {
+        var g = new GameHarness();
+        g.Plant(0);
+        F0(g).currentLevel = level;
+        g.GiveMoney(money);
+        g.Tap("UpgradeModeToggle");
+        return g;
+    }
+
+    static GameHarness WithMenuOpen(int level = 1, double money = 1e6)
+    {
+        var g = new GameHarness();
+        g.Plant(0);
+        F0(g).currentLevel = level;
+        g.GiveMoney(money);
+        g.Open("LevelsMenuButton");
+        return g;
+    }
+
+    [Fact]
+    public void UpgradeModeShowsThePanelInPlaceOfTheUnit()
+    {
+        using var g = InUpgradeMode();
+        Assert.Equal(FieldState.UnderUpgrade, g.Field(0).state);
+        Assert.True(g.Field(0).UpdateUI!.activeSelf);
+        Assert.False(g.Field(0).AnimationRoot!.activeSelf);
+        Assert.True(g.Object<ProductionComponent>("Field0").enabled, "production keeps running behind the panel");
+        Assert.False(g.Field(1).UpdateUI!.activeSelf, "an empty field has no panel");
+    }
+
+    [Theory]
+    [InlineData(0.1f, 1)]
+    [InlineData(0.3f, 2)]
+    public void TapsInUpgradeModeAreLimitedToOneLevelPerFifthOfASecond(float gap, int levels)
+    {
+        using var g = InUpgradeMode();
+        g.Tap("Field0");
+        g.Run(gap - 2 * HeadlessHost.FrameTime);
+        g.Tap("Field0");
+        Assert.Equal(1 + levels, F0(g).currentLevel);
+    }
+
+    [Fact]
+    public void TheFirstLevelUpCostsTheBasePriceAndTheNextGrowsByTheFieldRatio()
+    {
+        using var g = InUpgradeMode(money: 1000);
+        var panel = g.Object<UpgradeMode>("UpdateUI");
+        Assert.Equal(25, Money.Purge(panel.currentMoney), 9);
+        g.Tap("Field0");
+        Assert.Equal(975, Money.Purge(g.player.money), 6);
+        Assert.Equal(25 * LevelPrice.Ratio(0), Money.Purge(panel.currentMoney), 9);
+        Assert.Equal("28", panel.money!.text); // 27.5… shown whole below a thousand
+    }
+
+    [Fact]
+    public void AnUnaffordableLevelIsRefusedAndShownFaint()
+    {
+        using var g = InUpgradeMode(money: 10);
+        var panel = g.Object<UpgradeMode>("UpdateUI");
+        g.Tap("Field0");
+        Assert.Equal(1, F0(g).currentLevel);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1), panel.upgradeSprite!.color);
+        g.GiveMoney(1);
+        Assert.Equal(0.26666668f, panel.money!.color.a);
+    }
+
+    [Fact]
+    public void HoldingAMenuButtonBuysAtOnceThenAfterHalfASecondThenEveryTwentiethOfASecond()
+    {
+        using var g = WithMenuOpen();
+        g.host.finger.Down(g.ScreenOf("LevelButton0"));
+        g.Frame();
+        Assert.Equal(2, F0(g).currentLevel);
+        g.Run(0.45f);
+        Assert.Equal(2, F0(g).currentLevel);
+        g.Run(0.07f);
+        Assert.Equal(3, F0(g).currentLevel);
+        g.Run(0.2f);
+        Assert.Equal(7, F0(g).currentLevel);
+        g.host.finger.Up();
+        g.Frame();
+        g.Run(0.5f);
+        Assert.Equal(7, F0(g).currentLevel);
+    }
+
+    [Fact]
+    public void AHeldMenuButtonStopsWhenTheMoneyRunsOut()
+    {
+        // Levels 2, 3 and 4 of the first field cost 27.5, 30.25 and 33.3 from level 1.
+        using var g = WithMenuOpen(money: 27.6 + 30.3 + 33.3);
+        g.host.finger.Down(g.ScreenOf("LevelButton0"));
+        g.Run(1.5f);
+        Assert.Equal(4, F0(g).currentLevel);
+        g.GiveMoney(1000); // more money while still held does not start the repeat again
+        g.Run(0.5f);
+        Assert.Equal(4, F0(g).currentLevel);
+        g.host.finger.Up();
+        g.Frame();
+    }
+
+    [Fact]
+    public void TheMenuPriceUsesTheLevelAsItsExponent()
+    {
+        using var g = WithMenuOpen();
+        var row = g.Object<LevelsManagerButton>("LevelButton0");
+        Assert.Equal(25 * LevelPrice.Ratio(0), Money.Purge(row.currentMoney), 9);
+        Assert.Equal("Level : 1", row.currentLevel!.text);
+        Assert.False(g.host.world.FindObject("LevelButton1")!.activeSelf, "an empty field has no row");
+    }
+
+    [Theory]
+    [InlineData(24, 1f, 3f, 50, 0f)]    // passes the first milestone
+    [InlineData(49, 3f, 5f, 100, 0f)]   // and the second (1 + 2 + 2)
+    [InlineData(30, 3f, 3f, 50, 0.24f)] // between milestones: no bonus
+    public void BuyingAcrossAMilestoneSpeedsTheFieldUp(int from, float factorBefore, float factorAfter, int nextMilestone, float bar)
+    {
+        using var g = InUpgradeMode(level: from);
+        F0(g).rateBoostFactor = factorBefore;
+        var panel = g.Object<UpgradeMode>("UpdateUI");
+        g.Tap("Field0");
+        Assert.Equal(from + 1, F0(g).currentLevel);
+        Assert.Equal(factorAfter, F0(g).rateBoostFactor);
+        Assert.Equal(nextMilestone, panel.nextUpdate);
+        Assert.Equal(bar, panel.loadinBar!.transform.localScale.X, 4);
+    }
+
+    [Fact]
+    public void TheBarShowsTheWayToTheNextMilestone()
+    {
+        using var g = InUpgradeMode(level: 49);
+        var panel = g.Object<UpgradeMode>("UpdateUI");
+        Assert.Equal(50, panel.nextUpdate);
+        Assert.Equal(0.96f, panel.loadinBar!.transform.localScale.X, 5);
+        Assert.Equal("49", panel.currentLevel!.text);
+    }
+
+    [Fact]
+    public void ARestartDoesNotRaiseTheRateFactor()
+    {
+        using var g = new GameHarness();
+        g.Plant(0);
+        F0(g).currentLevel = 60;
+        F0(g).rateBoostFactor = 5;
+        g.Persist();
+        g.Restart();
+        g.Tap("UpgradeModeToggle");
+        g.Run(1.1f);
+        g.Tap("UpgradeModeToggle");
+        g.Open("LevelsMenuButton");
+        g.Tap("LevelsMenuClose");
+        g.Restart();
+        g.Tap("UpgradeModeToggle");
+        Assert.Equal(5, F0(g).rateBoostFactor);
+        Assert.Equal(100, g.Object<UpgradeMode>("UpdateUI").nextUpdate);
+    }
+
+    [Fact]
+    public void PricesStayFiniteAtAnyLevel()
+    {
+        foreach (int level in new[] { 140, 1000, 100_000 })
+        {
+            var price = LevelPrice.Of(new Money(25), 8, level);
+            Assert.True(double.IsFinite(price.value) && price.value >= 1 && price.value < 1000, $"level {level}: {price.value} {price.moneyPrefix}");
+        }
+        var low = LevelPrice.Of(new Money(25), 0, 2);
+        Assert.Equal(25 * LevelPrice.Ratio(0) * LevelPrice.Ratio(0), Money.Purge(low), 9);
+    }
+
+    [Fact]
+    public void LeavingUpgradeModeBringsTheUnitsBack()
+    {
+        using var g = InUpgradeMode();
+        g.Run(1.1f); // the toggle waits for the board's animation
+        g.Tap("UpgradeModeToggle");
+        Assert.False(g.gm.upgradeMode);
+        Assert.Equal(FieldState.Unlocked, g.Field(0).state);
+        Assert.True(g.Field(0).AnimationRoot!.activeSelf);
+        Assert.False(g.Field(0).UpdateUI!.activeSelf);
+    }
+
+    [Fact]
+    public void TheHudShowsTheThreeBalances()
+    {
+        using var g = new GameHarness();
+        g.player.AddMoney(new Money(1500));
+        g.player.AddGems(12);
+        g.player.AddBullets(new Money(3, MoneyPrefix.M));
+        Assert.Equal("1.5K", g.Object<Text>("MoneyText").text);
+        Assert.Equal("12", g.Object<Text>("GemsText").text);
+        Assert.Equal("3.0M", g.Object<Text>("BulletsText").text);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using NineFields.Engine;
+using NineFields.Game;
+
+namespace NineFields.Tests.Game;
+
+public class TouchTests
+{
+    static ProductionComponent Production(GameHarness g, int field) => g.Object<ProductionComponent>("Field" + field);
+
+    /// <summary>Fields 0, 1 and 2 (the top row) planted, each holding one finished cycle.</summary>
+    static GameHarness TopRowReady()
+    {
+        var g = new GameHarness();
+        g.GiveMoney(250 + 3000);
+        g.Plant(0);
+        g.Plant(1);
+        g.Plant(2);
+        g.Restart(away: TimeSpan.FromMinutes(1));
+        return g;
+    }
+
+    [Fact]
+    public void ASwipeFromTheLawnAcrossThreeFieldsCollectsAllThree()
+    {
+        using var g = TopRowReady();
+        double pending = Enumerable.Range(0, 3).Sum(i => Money.Purge(Production(g, i).collectionMoney));
+        double before = Money.Purge(g.player.money);
+        Assert.True(pending > 0);
+        var left = g.ScreenOf("Field0") - new Vector2(200, 0);
+        var right = g.ScreenOf("Field2") + new Vector2(200, 0);
+        g.Swipe(left, g.ScreenOf("Field0"), g.ScreenOf("Field1"), g.ScreenOf("Field2"), right);
+        Assert.Equal(before + pending, Money.Purge(g.player.money), 3);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(0, Money.Purge(Production(g, i).collectionMoney)));
+    }
+
+    [Fact]
+    public void TwoFingersDoNothing()
+    {
+        using var g = TopRowReady();
+        double before = Money.Purge(g.player.money);
+        var trail = g.Object<InputManager>("InputManager").transform.position;
+        var a = g.ScreenOf("Field0");
+        var b = g.ScreenOf("Field1");
+        g.FrameWith(new Touch(0, a, TouchPhase.Began), new Touch(1, b, TouchPhase.Began));
+        g.FrameWith(new Touch(0, b, TouchPhase.Moved), new Touch(1, a, TouchPhase.Moved));
+        g.FrameWith(new Touch(0, b, TouchPhase.Ended), new Touch(1, a, TouchPhase.Ended));
+        Assert.Equal(before, Money.Purge(g.player.money));
+        Assert.Equal(trail, g.Object<InputManager>("InputManager").transform.position);
+    }
+
+    [Fact]
+    public void AnEmptyFieldThePlayerCannotAffordIgnoresTheTouch()
+    {
+        using var g = new GameHarness();
+        g.Tap("Field1"); // 250 to plant, nothing in hand
+        Assert.False(g.host.world.FindObject("PlantingShop")!.activeSelf);
+        Assert.DoesNotContain("Touched Field1", g.log);
+        Assert.Same(g.Field(1).locked, g.Field(1).lowerGround!.sprite);
+    }
+
+    [Fact]
+    public void OneBalanceChangeMakesAnEmptyFieldAffordableAndTouchable()
+    {
+        using var g = new GameHarness();
+        g.GiveMoney(250);
+        g.Frames(1);
+        Assert.Same(g.Field(1).unlocked, g.Field(1).lowerGround!.sprite);
+        Assert.True(g.Field(1).glow!.activeSelf);
+        g.Tap("Field1");
+        Assert.True(g.host.world.FindObject("PlantingShop")!.activeSelf);
+        Assert.Equal(1, g.gm.currentlySelectedFeild);
+    }
+
+    [Fact]
+    public void AnAffordableFieldOpensItsShopOnlyOnATouchThatBeginsOnIt()
+    {
+        using var g = new GameHarness();
+        g.GiveMoney(300);
+        g.Frames(1);
+        var lawn = g.ScreenOf("Field1") + new Vector2(0, 330 * 0.5f + 40);
+        g.Swipe(lawn, g.ScreenOf("Field1"), g.ScreenOf("Field1") - new Vector2(0, 400));
+        Assert.False(g.host.world.FindObject("PlantingShop")!.activeSelf);
+        g.Tap("Field1");
+        Assert.True(g.host.world.FindObject("PlantingShop")!.activeSelf);
+    }
+
+    [Fact]
+    public void AHeldFingerCollectsAsCyclesFinish()
+    {
+        using var g = new GameHarness();
+        g.Plant(0);
+        g.Hold("Field0", 4.6f); // cycles of 1.5 s finish under the finger three times
+        Assert.Equal(3 * 4, Money.Purge(g.player.money), 6);
+    }
+
+    [Fact]
+    public void APopUpBlocksBoardInputAndTheBackKey()
+    {
+        using var g = TopRowReady();
+        g.Open("LevelsMenuButton");
+        Assert.False(g.Object<InputManager>("InputManager").allowInput);
+        double before = Money.Purge(g.player.money);
+        g.Swipe(g.ScreenOf("Field0"), g.ScreenOf("Field2"));
+        g.host.PressKey(KeyCode.Escape);
+        g.Run(0.6f);
+        Assert.Equal(Vector3.Zero, g.host.world.FindObject("ExitPrompt")!.transform.localScale);
+        Assert.Equal(before, Money.Purge(g.player.money));
+        g.Tap("LevelsMenuClose");
+        Assert.True(g.Object<InputManager>("InputManager").allowInput);
+    }
+
+    [Fact]
+    public void TheBackKeyOpensTheExitPromptAndNoClosesIt()
+    {
+        using var g = new GameHarness();
+        var prompt = g.host.world.FindObject("ExitPrompt")!;
+        g.host.PressKey(KeyCode.Escape);
+        g.Run(0.6f);
+        Assert.Equal(Vector3.One, prompt.transform.localScale);
+        g.Tap("ExitNo");
+        g.Run(0.3f);
+        Assert.Equal(Vector3.Zero, prompt.transform.localScale);
+    }
+
+    [Fact]
+    public void YesOnTheExitPromptSavesAndQuits()
+    {
+        using var g = new GameHarness();
+        g.GiveMoney(42);
+        g.Frames(1);
+        g.GiveMoney(1);
+        g.host.PressKey(KeyCode.Escape);
+        g.Run(0.6f);
+        g.Tap("ExitYes");
+        Assert.True(g.host.world.quitRequested);
+        g.Restart();
+        Assert.Equal(43, Money.Purge(g.player.money), 6);
+    }
+}
