@@ -66,6 +66,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
             screenSize = screen,
         });
         world.renderer = renderer;
+        world.waitForBackgroundLoads = virtualClock != null;
         world.sceneLoaded += _ => perf.SceneLoaded();
         focused = Raylib.IsWindowFocused();
         minimized = Raylib.IsWindowMinimized();

@@ -71,6 +71,27 @@ public sealed class WindowRunTests(DesktopApp app) : IDisposable
     }
 
     [WindowFact]
+    public void ReplayPlaysTheSameEveryTime()
+    {
+        string[] shots = [folder.File("first.png"), folder.File("second.png")];
+        for (int i = 0; i < 2; i++)
+        {
+            var run = app.Run("--data-dir", folder.File("data" + i), "--replay", Script($"""
+                wait 3
+                tap @Field0
+                wait 0.5
+                tap @PlantSlot0
+                wait 3
+                screenshot {shots[i]}
+                quit
+                """));
+            Assert.True(run.exitCode == 0, run.ToString());
+        }
+
+        Assert.Equal(File.ReadAllBytes(shots[0]), File.ReadAllBytes(shots[1]));
+    }
+
+    [WindowFact]
     public void EscapeOnTheLoadingScreenQuitsTheGame()
     {
         var run = app.Run("--data-dir", data, "--replay", Script("""
