@@ -72,7 +72,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         minimized = Raylib.IsWindowMinimized();
         Debug.Log($"Nine Fields desktop: window {options.width}x{options.height}, data folder {options.dataDir}, " +
                   $"font {renderer.fonts.description}, sound {(audio.ready ? "on" : "off (no device)")}, " +
-                  (replay != null ? $"replay {options.replayPath} on virtual time" : "real time") +
+                  (replay != null ? $"replay {options.replayPath} on virtual time" + (options.realtime ? ", paced at 60 frames a second" : "") : "real time") +
                   (options.clockOffset != TimeSpan.Zero ? $", clock shifted by {options.clockOffset}" : ""));
     }
 

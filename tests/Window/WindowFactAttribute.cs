@@ -18,3 +18,12 @@ public sealed class MouseFactAttribute : FactAttribute
         else if (Xdotool.Executable == null) Skip = "xdotool is not installed (apt-get install xdotool); the mouse test needs it";
     }
 }
+
+/// <summary>A table of window tests: skipped, saying why, where no virtual display can be had.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (Xvfb.SkipReason is string why) Skip = why;
+    }
+}

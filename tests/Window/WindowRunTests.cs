@@ -91,6 +91,29 @@ public sealed class WindowRunTests(DesktopApp app) : IDisposable
         Assert.Equal(File.ReadAllBytes(shots[0]), File.ReadAllBytes(shots[1]));
     }
 
+    [WindowTheory]
+    [InlineData("+2d", 2 * 24 * 60)]
+    [InlineData("-90m", -90)]
+    public void ClockOffsetShiftsTheDeviceClockTheGameSaves(string offset, int minutes)
+    {
+        var before = DateTime.Now;
+        var run = app.Run("--data-dir", data, "--clock-offset", offset, "--replay", Script("""
+            wait 3
+            tap @Field0
+            wait 0.5
+            tap @PlantSlot0
+            wait 1.6
+            tap @Field0
+            quit
+            """));
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        using var file = File.OpenRead(Path.Combine(data, "GameState.dat"));
+        var collected = NineFields.Game.GameState.Read(file).buildings[0].lastCollectionTime;
+        var expected = before.AddMinutes(minutes);
+        Assert.True(Math.Abs((collected - expected).TotalMinutes) < 2, $"collected at {collected}, expected about {expected}");
+    }
+
     [WindowFact]
     public void EscapeOnTheLoadingScreenQuitsTheGame()
     {
