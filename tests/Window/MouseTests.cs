@@ -9,18 +9,20 @@ public sealed class MouseTests(DesktopApp app) : IDisposable
 {
     readonly TempFolder folder = new();
 
-    [MouseFact]
-    public void ClickingAFieldInTheWindowOpensItsPlantingShop()
+    /// <param name="scale">How the window shows the 1080 x 1920 screen: at this scale, after bars this wide on the left.</param>
+    [MouseTheory]
+    [InlineData(720, 1280, 2f / 3f, 0f)]
+    [InlineData(1000, 700, 700f / 1920f, (1000 - 1080 * 700f / 1920f) / 2)]
+    public void ClickingAFieldInTheWindowOpensItsPlantingShop(int width, int height, float scale, float bar)
     {
         // Where the field is on the 1080 x 1920 screen, from the same game run headless.
         Vector2 field;
         using (var headless = new GameHarness()) field = headless.ScreenOf("Field0");
-        // A 720 x 1280 window shows that screen at 2/3 scale with no bars.
-        var inWindow = field * (2f / 3f);
+        var inWindow = new Vector2(bar, 0) + field * scale;
 
         string script = folder.File("script.txt"), before = folder.File("before.png"), after = folder.File("after.png");
         File.WriteAllText(script, $"wait 3\nscreenshot {before}\n");
-        using var game = app.Start("--data-dir", folder.File("data"), "--replay", script, "--frames", "480", "--screenshot", after);
+        using var game = app.Start("--data-dir", folder.File("data"), "--size", $"{width}x{height}", "--replay", script, "--frames", "480", "--screenshot", after);
         var stderr = game.StandardError.ReadToEndAsync();
         string? line;
         while ((line = game.StandardOutput.ReadLine()) != null && !line.StartsWith("Replay finished", StringComparison.Ordinal)) { }

@@ -9,10 +9,10 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
-/// <summary>A window test that also moves the real mouse pointer (through xdotool).</summary>
-public sealed class MouseFactAttribute : FactAttribute
+/// <summary>Window tests that also move the real mouse pointer (through xdotool).</summary>
+public sealed class MouseTheoryAttribute : TheoryAttribute
 {
-    public MouseFactAttribute()
+    public MouseTheoryAttribute()
     {
         if (Xvfb.SkipReason is string why) Skip = why;
         else if (Xdotool.Executable == null) Skip = "xdotool is not installed (apt-get install xdotool); the mouse test needs it";

@@ -115,6 +115,16 @@ public sealed class WindowRunTests(DesktopApp app) : IDisposable
     }
 
     [WindowFact]
+    public void F12SavesAScreenshotIntoTheDataFolder()
+    {
+        var run = app.Run("--data-dir", data, "--replay", Script("frames 2\nkey f12\nquit\n"));
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        string shot = Assert.Single(Directory.GetFiles(data, "screenshot-*.png"));
+        Assert.Equal(1080, PngImage.Read(shot).width);
+    }
+
+    [WindowFact]
     public void EscapeOnTheLoadingScreenQuitsTheGame()
     {
         var run = app.Run("--data-dir", data, "--replay", Script("""
