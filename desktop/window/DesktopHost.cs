@@ -67,7 +67,11 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         });
         world.renderer = renderer;
         world.waitForBackgroundLoads = virtualClock != null;
-        world.sceneLoaded += _ => perf.SceneLoaded();
+        world.sceneLoaded += _ =>
+        {
+            renderer.UploadSceneTextures(world);
+            perf.SceneLoaded();
+        };
         focused = Raylib.IsWindowFocused();
         minimized = Raylib.IsWindowMinimized();
         Debug.Log($"Nine Fields desktop: window {options.width}x{options.height}, data folder {options.dataDir}, " +
