@@ -22,7 +22,7 @@ public sealed class MouseTests(DesktopApp app) : IDisposable
 
         string script = folder.File("script.txt"), before = folder.File("before.png"), after = folder.File("after.png");
         File.WriteAllText(script, $"wait 3\nscreenshot {before}\n");
-        using var game = app.Start("--data-dir", folder.File("data"), "--size", $"{width}x{height}", "--replay", script, "--frames", "480", "--screenshot", after);
+        using var game = app.Start("--data-dir", folder.File("data"), "--size", $"{width}x{height}", "--replay", script, "--frames", "330", "--screenshot", after);
         var stderr = game.StandardError.ReadToEndAsync();
         string? line;
         while ((line = game.StandardOutput.ReadLine()) != null && !line.StartsWith("Replay finished", StringComparison.Ordinal)) { }
