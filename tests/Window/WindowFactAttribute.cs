@@ -27,3 +27,13 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
         if (Xvfb.SkipReason is string why) Skip = why;
     }
 }
+
+/// <summary>A window test that also drives the display from outside (xdotool finds the window).</summary>
+public sealed class MouseFactAttribute : FactAttribute
+{
+    public MouseFactAttribute()
+    {
+        if (Xvfb.SkipReason is string why) Skip = why;
+        else if (Xdotool.Executable == null) Skip = "xdotool is not installed (apt-get install xdotool); this test needs it";
+    }
+}

@@ -3,9 +3,9 @@ using NineFields.Tests.Game;
 
 namespace NineFields.Tests.Window;
 
-/// <summary>The real pointer on the real window: the mouse is the game's finger, through the letterbox.</summary>
+/// <summary>The real window driven from outside: the mouse is the game's finger through the letterbox; the close button quits.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class MouseTests(DesktopApp app) : IDisposable
+public sealed class WindowControlTests(DesktopApp app) : IDisposable
 {
     readonly TempFolder folder = new();
 
@@ -38,6 +38,27 @@ public sealed class MouseTests(DesktopApp app) : IDisposable
 
         int changed = PngImage.Read(after).PixelsDifferentFrom(PngImage.Read(before));
         Assert.True(changed > 1080 * 1920 / 20, $"only {changed} pixels changed after the click at {inWindow} (field at {field})");
+    }
+
+    [MouseFact]
+    public void ClosingTheWindowQuitsThroughTheQuitPath()
+    {
+        string script = folder.File("script.txt"), data = folder.File("data");
+        File.WriteAllText(script, "wait 3\n");
+        using var game = app.Start("--data-dir", data, "--replay", script, "--frames", "100000");
+        var stderr = game.StandardError.ReadToEndAsync();
+        string? line;
+        while ((line = game.StandardOutput.ReadLine()) != null && !line.StartsWith("Replay finished", StringComparison.Ordinal)) { }
+        Assert.NotNull(line);
+
+        ulong window = ulong.Parse(Xdotool.Run(app.display, "search", "--sync", "--name", "^Nine Fields$").Split('\n')[0]);
+        WindowCloser.Close(app.display, window);
+        string rest = game.StandardOutput.ReadToEnd();
+        Assert.True(game.WaitForExit(60_000), "the game did not finish");
+
+        Assert.True(game.ExitCode == 0, stderr.Result);
+        Assert.Contains("Saving Data", rest); // the game manager saves as it is destroyed
+        Assert.Matches(@"quit after \d+ frames", rest);
     }
 
     public void Dispose() => folder.Dispose();
