@@ -187,6 +187,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         {
             focused = nowFocused;
             if (!focused) mouse.Cancel();
+            Debug.Log(focused ? "Nine Fields desktop: window focused" : "Nine Fields desktop: window lost focus");
             world.SetFocus(focused);
         }
         bool nowMinimized = Raylib.IsWindowMinimized();
@@ -194,6 +195,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         {
             minimized = nowMinimized;
             if (minimized) mouse.Cancel();
+            Debug.Log(minimized ? "Nine Fields desktop: window minimised, game paused" : "Nine Fields desktop: window restored, game resumed");
             world.SetPaused(minimized);
         }
     }

@@ -22,7 +22,7 @@ public sealed class WindowControlTests(DesktopApp app) : IDisposable
 
         string script = folder.File("script.txt"), before = folder.File("before.png"), after = folder.File("after.png");
         File.WriteAllText(script, $"wait 3\nscreenshot {before}\n");
-        using var game = app.Start("--data-dir", folder.File("data"), "--size", $"{width}x{height}", "--replay", script, "--frames", "330", "--screenshot", after);
+        var game = Start("--data-dir", folder.File("data"), "--size", $"{width}x{height}", "--replay", script, "--frames", "330", "--screenshot", after);
         var stderr = game.StandardError.ReadToEndAsync();
         string? line;
         while ((line = game.StandardOutput.ReadLine()) != null && !line.StartsWith("Replay finished", StringComparison.Ordinal)) { }
@@ -45,14 +45,14 @@ public sealed class WindowControlTests(DesktopApp app) : IDisposable
     {
         string script = folder.File("script.txt"), data = folder.File("data");
         File.WriteAllText(script, "wait 3\n");
-        using var game = app.Start("--data-dir", data, "--replay", script, "--frames", "100000");
+        var game = Start("--data-dir", data, "--replay", script, "--frames", "100000");
         var stderr = game.StandardError.ReadToEndAsync();
         string? line;
         while ((line = game.StandardOutput.ReadLine()) != null && !line.StartsWith("Replay finished", StringComparison.Ordinal)) { }
         Assert.NotNull(line);
 
         ulong window = ulong.Parse(Xdotool.Run(app.display, "search", "--sync", "--name", "^Nine Fields$").Split('\n')[0]);
-        WindowCloser.Close(app.display, window);
+        X11Window.Close(app.display, window);
         string rest = game.StandardOutput.ReadToEnd();
         Assert.True(game.WaitForExit(60_000), "the game did not finish");
 
@@ -61,5 +61,69 @@ public sealed class WindowControlTests(DesktopApp app) : IDisposable
         Assert.Matches(@"quit after \d+ frames", rest);
     }
 
-    public void Dispose() => folder.Dispose();
+    [MouseFact]
+    public void WindowFocusReachesTheGameAsFocusEvents()
+    {
+        string script = folder.File("script.txt");
+        File.WriteAllText(script, "wait 3\n");
+        var game = Start("--data-dir", folder.File("data"), "--replay", script, "--frames", "100000");
+        var stderr = game.StandardError.ReadToEndAsync();
+        var lines = new LineReader(game.StandardOutput);
+        lines.WaitFor("Replay finished");
+        ulong window = ulong.Parse(Xdotool.Run(app.display, "search", "--sync", "--name", "^Nine Fields$").Split('\n')[0]);
+
+        // Whatever the focus was at the start, away and back again is two changes.
+        X11Window.Focus(app.display, window);
+        X11Window.FocusDesktop(app.display);
+        lines.WaitFor("Nine Fields desktop: window lost focus");
+        X11Window.Focus(app.display, window);
+        lines.WaitFor("Nine Fields desktop: window focused");
+        X11Window.Close(app.display, window);
+        lines.WaitFor("Nine Fields desktop: quit after");
+
+        Assert.True(game.WaitForExit(60_000), "the game did not finish");
+        Assert.True(game.ExitCode == 0, stderr.Result);
+    }
+
+    /// <summary>Reads a running game's output up to an expected line, failing with what came instead.</summary>
+    sealed class LineReader(StreamReader output)
+    {
+        readonly List<string> seen = new();
+
+        public void WaitFor(string start)
+        {
+            var read = Task.Run(() =>
+            {
+                string? line;
+                while ((line = output.ReadLine()) != null)
+                {
+                    seen.Add(line);
+                    if (line.StartsWith(start, StringComparison.Ordinal)) return true;
+                }
+                return false;
+            });
+            if (!read.Wait(TimeSpan.FromSeconds(30)) || !read.Result)
+                throw new Xunit.Sdk.XunitException($"no line starting '{start}'; the game wrote:\n{string.Join('\n', seen)}");
+        }
+    }
+
+    readonly List<System.Diagnostics.Process> started = new();
+
+    System.Diagnostics.Process Start(params string[] args)
+    {
+        var p = app.Start(args);
+        started.Add(p);
+        return p;
+    }
+
+    public void Dispose()
+    {
+        // A failed test must not leave its game on the display for the next one.
+        foreach (var p in started)
+        {
+            try { if (!p.HasExited) p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+            p.Dispose();
+        }
+        folder.Dispose();
+    }
 }
