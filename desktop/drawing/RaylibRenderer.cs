@@ -64,6 +64,21 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             new Rectangle(cmd.position.X, cmd.position.Y, size.X, size.Y), cmd.pivot * size, cmd.rotation, Colors.ToRaylib(cmd.color));
     }
 
+    /// <summary>
+    /// Uploads the pictures of every object of the scene, shown or not yet, so that a panel opening in
+    /// play does not spend its frame copying pictures to the GPU. Called when a scene has loaded.
+    /// </summary>
+    public void UploadSceneTextures(World world)
+    {
+        textures.Unpin();
+        world.Walk(go =>
+        {
+            if (go.GetComponent<SpriteRenderer>()?.sprite is { } s) textures.Pin(s.texture);
+            if (go.GetComponent<NineFields.Engine.Image>()?.sprite is { } i) textures.Pin(i.texture);
+            if (go.GetComponent<RawImage>()?.texture is { } t) textures.Pin(t);
+        });
+    }
+
     /// <summary>Shows the last drawn picture in the window, scaled into the letterbox.</summary>
     public void Present(Letterbox box)
     {

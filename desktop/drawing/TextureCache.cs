@@ -4,9 +4,9 @@ using EngineTexture = NineFields.Engine.Texture2D;
 namespace NineFields.Desktop;
 
 /// <summary>
-/// The GPU copies of the engine's textures: uploaded on first use, uploaded again when the texture's
-/// version moves, and let go once they have not been drawn for a while (the game makes and drops
-/// pictures as it goes).
+/// The GPU copies of the engine's textures: uploaded on first use (or ahead, for a scene), uploaded
+/// again when the texture's version moves, and let go once they have not been drawn for a while (the
+/// game makes and drops pictures as it goes).
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
@@ -18,6 +18,8 @@ public sealed unsafe class TextureCache : IDisposable
         public int version;
         public bool smooth;
         public int lastUsed;
+        /// <summary>Uploaded ahead for a scene: kept until the next scene, drawn or not.</summary>
+        public bool pinned;
     }
 
     readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
@@ -58,11 +60,25 @@ public sealed unsafe class TextureCache : IDisposable
         }
     }
 
+    /// <summary>Uploads a texture ahead of its first draw and keeps it until <see cref="Unpin"/>.</summary>
+    public void Pin(EngineTexture t)
+    {
+        if (entries.TryGetValue(t, out var e)) { e.pinned = true; return; }
+        Get(t, 0);
+        entries[t].pinned = true;
+    }
+
+    /// <summary>The previous scene's pictures may go once they are not drawn.</summary>
+    public void Unpin()
+    {
+        foreach (var e in entries.Values) e.pinned = false;
+    }
+
     /// <summary>Frees the textures not drawn lately; call now and then, between frames.</summary>
     public void Sweep(int frame)
     {
         foreach (var (t, e) in entries)
-            if (frame - e.lastUsed > UnusedFramesBeforeRelease) released.Add(t);
+            if (!e.pinned && frame - e.lastUsed > UnusedFramesBeforeRelease) released.Add(t);
         foreach (var t in released)
         {
             Raylib.UnloadTexture(entries[t].gpu);

@@ -12,7 +12,7 @@ public sealed class PerfRecorder
     /// <summary>Frames after a scene load that still count as warming up.</summary>
     const int SettleFrames = 30;
 
-    readonly List<double> stepMs = new(4096), frameMs = new(4096);
+    readonly List<double> stepMs = new(4096), stepCpuMs = new(4096), frameMs = new(4096);
     int lastLoadFrame;
     public double firstFrameMs { get; private set; } = double.NaN;
 
@@ -41,9 +41,10 @@ public sealed class PerfRecorder
 
     public void SceneLoaded() => lastLoadFrame = stepMs.Count;
 
-    public void Record(long stepTicks, long frameTicks)
+    public void Record(long stepTicks, long stepCpuNanoseconds, long frameTicks)
     {
         stepMs.Add(stepTicks * 1000.0 / Stopwatch.Frequency);
+        stepCpuMs.Add(stepCpuNanoseconds / 1e6);
         frameMs.Add(frameTicks * 1000.0 / Stopwatch.Frequency);
     }
 
@@ -54,20 +55,33 @@ public sealed class PerfRecorder
         return firstFrameMs;
     }
 
-    /// <summary>One line: "perf frames=… first_frame_ms=… step_median_ms=… …", steady figures after the last scene load.</summary>
+    /// <summary>
+    /// One line: "perf frames=… first_frame_ms=… cpu_median_ms=… …". Steady figures count the frames
+    /// after the last scene load has settled; cpu_* is the main thread's CPU time in the step (update and
+    /// draw submission), step_* the same step on the wall clock, frame_* whole frames with the rasteriser.
+    /// </summary>
     public string Summary()
     {
         int from = Math.Min(stepMs.Count, lastLoadFrame + SettleFrames);
-        var steadyStep = stepMs.Skip(from).ToArray();
-        var steadyFrame = frameMs.Skip(from).ToArray();
-        double median = Median(steadyStep), max = steadyStep.Length > 0 ? steadyStep.Max() : 0;
         var f = CultureInfo.InvariantCulture;
-        return string.Create(f, $"perf frames={stepMs.Count} steady_frames={steadyStep.Length} first_frame_ms={firstFrameMs:0.0} " +
-            $"step_median_ms={median:0.000} step_p99_ms={Percentile(steadyStep, 0.99):0.000} step_max_ms={max:0.000} " +
-            $"step_max_over_median={(median > 0 ? max / median : 0):0.00} frame_median_ms={Median(steadyFrame):0.000} " +
-            $"frame_max_ms={(steadyFrame.Length > 0 ? steadyFrame.Max() : 0):0.000} " +
-            $"gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)}");
+        return string.Create(f, $"perf frames={stepMs.Count} steady_frames={stepMs.Count - from} first_frame_ms={firstFrameMs:0.0} " +
+            $"{Figures("cpu", stepCpuMs, from)} {Figures("step", stepMs, from)} " +
+            $"frame_median_ms={Median(frameMs.Skip(from).ToArray()):0.000} " +
+            $"gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)} " +
+            $"cpu_slowest={Slowest(stepCpuMs, from, 5)}");
     }
+
+    static string Figures(string name, List<double> all, int from)
+    {
+        var xs = all.Skip(from).ToArray();
+        double median = Median(xs), max = xs.Length > 0 ? xs.Max() : 0;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{name}_median_ms={median:0.000} {name}_p99_ms={Percentile(xs, 0.99):0.000} {name}_max_ms={max:0.000} {name}_max_over_median={(median > 0 ? max / median : 0):0.00}");
+    }
+
+    /// <summary>The slowest steady frames as frame:ms, to tell a one-off hitch from a pattern.</summary>
+    static string Slowest(List<double> all, int from, int n) => string.Join(",", all.Select((ms, i) => (ms, i)).Skip(from)
+        .OrderByDescending(x => x.ms).Take(n).Select(x => string.Create(CultureInfo.InvariantCulture, $"{x.i + 1}:{x.ms:0.00}")));
 
     static double Median(double[] xs) => Percentile(xs, 0.5);
 

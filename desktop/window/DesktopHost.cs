@@ -66,12 +66,17 @@ public sealed class DesktopHost : IReplayStage, IDisposable
             screenSize = screen,
         });
         world.renderer = renderer;
-        world.sceneLoaded += _ => perf.SceneLoaded();
+        world.waitForBackgroundLoads = virtualClock != null;
+        world.sceneLoaded += _ =>
+        {
+            renderer.UploadSceneTextures(world);
+            perf.SceneLoaded();
+        };
         focused = Raylib.IsWindowFocused();
         minimized = Raylib.IsWindowMinimized();
         Debug.Log($"Nine Fields desktop: window {options.width}x{options.height}, data folder {options.dataDir}, " +
                   $"font {renderer.fonts.description}, sound {(audio.ready ? "on" : "off (no device)")}, " +
-                  (replay != null ? $"replay {options.replayPath} on virtual time" : "real time") +
+                  (replay != null ? $"replay {options.replayPath} on virtual time" + (options.realtime ? ", paced at 60 frames a second" : "") : "real time") +
                   (options.clockOffset != TimeSpan.Zero ? $", clock shifted by {options.clockOffset}" : ""));
     }
 
@@ -121,6 +126,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
     void RunFrame()
     {
         long start = Stopwatch.GetTimestamp();
+        long cpuStart = ThreadCpuClock.NowNanoseconds();
         float dt = NextDelta(start);
         var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), new Vector2(renderer.width, renderer.height));
 
@@ -149,9 +155,10 @@ public sealed class DesktopHost : IReplayStage, IDisposable
 
         world.Step(dt, frameInput);
         long stepped = Stopwatch.GetTimestamp();
+        long cpu = ThreadCpuClock.NowNanoseconds() - cpuStart;
         renderer.Present(box);
         frames++;
-        perf.Record(stepped - start, Stopwatch.GetTimestamp() - start);
+        perf.Record(stepped - start, cpu, Stopwatch.GetTimestamp() - start);
         if (frames == 1 && options.perf)
         {
             perf.Phase("frame");

@@ -26,10 +26,22 @@ public sealed partial class World
         return op;
     }
 
+    /// <summary>
+    /// Whether a background load that may activate is waited for at the end of the frame, rather than
+    /// landing in whichever frame it happens to finish: hosts on virtual time set it, so that a run
+    /// does not depend on the machine's speed.
+    /// </summary>
+    public bool waitForBackgroundLoads;
+
     void RunPendingSceneLoad()
     {
         var op = pendingLoad;
-        if (op == null || !op.allowSceneActivation || !op.readyToActivate) return;
+        if (op == null || !op.allowSceneActivation) return;
+        if (!op.readyToActivate)
+        {
+            if (!waitForBackgroundLoads) return;
+            op.preload!.Wait();
+        }
         pendingLoad = null;
         LoadNow(op.sceneIndex, preloaded: op.preload != null);
         op.Complete();

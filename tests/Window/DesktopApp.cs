@@ -32,14 +32,28 @@ public sealed class DesktopApp : IDisposable
 
     public DesktopRun Run(params string[] args) => Run(args, workingDirectory: null);
 
-    public DesktopRun Run(IEnumerable<string> args, string? workingDirectory)
+    public string display => xvfb.Value.display;
+
+    /// <summary>Starts the game without waiting for it; the caller reads its output and waits.</summary>
+    public Process Start(params string[] args)
+    {
+        var psi = StartInfo(args, null);
+        return Process.Start(psi)!;
+    }
+
+    ProcessStartInfo StartInfo(IEnumerable<string> args, string? workingDirectory)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
         psi.Environment["DISPLAY"] = xvfb.Value.display;
-        using var p = Process.Start(psi)!;
+        return psi;
+    }
+
+    public DesktopRun Run(IEnumerable<string> args, string? workingDirectory)
+    {
+        using var p = Process.Start(StartInfo(args, workingDirectory))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(RunLimit))

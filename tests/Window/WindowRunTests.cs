@@ -67,7 +67,61 @@ public sealed class WindowRunTests(DesktopApp app) : IDisposable
 
         Assert.True(run.exitCode == 0, run.ToString());
         int changed = PngImage.Read(after).PixelsDifferentFrom(PngImage.Read(before));
-        Assert.True(changed > 1080 * 1920 / 100, $"only {changed} pixels changed after the tap");
+        Assert.True(changed > 1080 * 1920 / 20, $"only {changed} pixels changed after the tap");
+    }
+
+    [WindowFact]
+    public void ReplayPlaysTheSameEveryTime()
+    {
+        string[] shots = [folder.File("first.png"), folder.File("second.png")];
+        for (int i = 0; i < 2; i++)
+        {
+            var run = app.Run("--data-dir", folder.File("data" + i), "--replay", Script($"""
+                wait 3
+                tap @Field0
+                wait 0.5
+                tap @PlantSlot0
+                wait 3
+                screenshot {shots[i]}
+                quit
+                """));
+            Assert.True(run.exitCode == 0, run.ToString());
+        }
+
+        Assert.Equal(File.ReadAllBytes(shots[0]), File.ReadAllBytes(shots[1]));
+    }
+
+    [WindowTheory]
+    [InlineData("+2d", 2 * 24 * 60)]
+    [InlineData("-90m", -90)]
+    public void ClockOffsetShiftsTheDeviceClockTheGameSaves(string offset, int minutes)
+    {
+        var before = DateTime.Now;
+        var run = app.Run("--data-dir", data, "--clock-offset", offset, "--replay", Script("""
+            wait 3
+            tap @Field0
+            wait 0.5
+            tap @PlantSlot0
+            wait 1.6
+            tap @Field0
+            quit
+            """));
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        using var file = File.OpenRead(Path.Combine(data, "GameState.dat"));
+        var collected = NineFields.Game.GameState.Read(file).buildings[0].lastCollectionTime;
+        var expected = before.AddMinutes(minutes);
+        Assert.True(Math.Abs((collected - expected).TotalMinutes) < 2, $"collected at {collected}, expected about {expected}");
+    }
+
+    [WindowFact]
+    public void F12SavesAScreenshotIntoTheDataFolder()
+    {
+        var run = app.Run("--data-dir", data, "--replay", Script("frames 2\nkey f12\nquit\n"));
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        string shot = Assert.Single(Directory.GetFiles(data, "screenshot-*.png"));
+        Assert.Equal(1080, PngImage.Read(shot).width);
     }
 
     [WindowFact]
