@@ -3,7 +3,7 @@ using NineFields.Engine;
 
 namespace NineFields.Game.Content;
 
-/// <summary>Scene 0: the title over the lawn while the game scene loads behind it.</summary>
+/// <summary>Scene 0: the title over the lawn while the game scene loads behind it. Kept light so the window shows at once.</summary>
 public sealed class LoadingScene : SceneDefinition
 {
     public override string name => "Loading";
@@ -11,23 +11,25 @@ public sealed class LoadingScene : SceneDefinition
     public override void Build()
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.AddComponent<Camera>().backgroundColor = new Color(0.36f, 0.62f, 0.27f);
+        cam.AddComponent<Camera>().backgroundColor = new Color(0.42f, 0.66f, 0.3f);
         cam.transform.localPosition = new Vector3(0, 0, -10);
 
         new GameObject("StayAwake").AddComponent<StayAwake>();
         new GameObject("Loader").AddComponent<NextSceneOnTouch>();
 
-        var canvasObj = GameObject.CreateUI("Canvas");
-        canvasObj.AddComponent<Canvas>();
-        var title = GameObject.CreateUI("Title", canvasObj.transform);
-        title.rectTransform.Place(new Vector2(0.5f, 0.4f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 200));
-        var text = title.AddComponent<Text>();
-        text.text = "Nine Fields";
-        text.fontSize = 120;
-        var hint = GameObject.CreateUI("Loading", canvasObj.transform);
-        hint.rectTransform.Place(new Vector2(0.5f, 0.8f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 100));
-        var hintText = hint.AddComponent<Text>();
-        hintText.text = "Loading . . .";
-        hintText.fontSize = 56;
+        var canvas = UiKit.Canvas("Canvas", 0);
+        var emblem = UiKit.Picture("Emblem", canvas.transform, null, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(420, 420));
+        emblem.preserveAspect = true;
+        emblem.gameObject.AddComponent<LoadingEmblem>();
+        UiKit.Label("Title", canvas.transform, "Nine Fields", 130, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000, 180));
+        UiKit.Label("Tagline", canvas.transform, "Plant your army. Grow your fortune.", 48, new Vector2(0.5f, 0.67f), Vector2.Zero, new Vector2(1000, 80));
+
+        var track = UiKit.Picture("LoadingTrack", canvas.transform, UiKit.White, new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(640, 36));
+        track.color = new Color(0.12f, 0.2f, 0.08f, 0.6f);
+        var fill = UiKit.Picture("LoadingBar", canvas.transform, UiKit.White, new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(628, 24));
+        fill.color = new Color(1f, 0.82f, 0.25f);
+        fill.type = ImageType.Filled;
+        fill.gameObject.AddComponent<FillOverTime>();
+        UiKit.Label("Loading", canvas.transform, "Loading . . .", 48, new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(800, 70));
     }
 }
