@@ -53,6 +53,8 @@ public sealed partial class World
 
     internal void OnComponentAdded(Component c)
     {
+        // Looked up now, while a scene is built, rather than when a hidden panel first opens in play.
+        c.traits ??= ComponentTraits.Of(c.GetType());
         if (holdDepth > 0) return; // woken when the hold is released
         SyncComponent(c);
     }
