@@ -23,7 +23,8 @@ public sealed class HeadlessHost : IDisposable
         clock = new ManualClock(start ?? new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Local));
         var options = new WorldOptions { clock = clock, dataPath = dataPath, scenes = scenes };
         configure?.Invoke(options);
-        world = new World(options);
+        // Virtual time: a scene load lands in the frame that allows it, however fast the machine is.
+        world = new World(options) { waitForBackgroundLoads = true };
     }
 
     /// <summary>Loads a scene at once (as the first scene of a run is loaded).</summary>

@@ -46,6 +46,7 @@ public sealed class BackgroundLoadWaitTests
         using var folder = new TempFolder();
         using var gate = new ManualResetEventSlim(false);
         using var host = new HeadlessHost([new First(), new Slow(gate)], folder.path);
+        host.world.waitForBackgroundLoads = false; // a host on wall-clock time
         host.Load(0);
 
         host.Frame();
