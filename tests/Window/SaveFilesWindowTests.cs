@@ -20,16 +20,6 @@ public sealed class SaveFilesWindowTests(DesktopApp app) : IDisposable
         return run;
     }
 
-    const string PlantAndCollect = """
-        wait 3
-        tap @Field0
-        wait 0.5
-        tap @PlantSlot0
-        wait 1.6
-        tap @Field0
-        quit
-        """;
-
     const string JustLook = """
         wait 3
         quit
@@ -38,7 +28,7 @@ public sealed class SaveFilesWindowTests(DesktopApp app) : IDisposable
     [WindowFact]
     public void AFirstLaunchWritesTheThreeFilesAndARestartKeepsTheBalance()
     {
-        Play(PlantAndCollect);
+        Play(Scripts.PlantAndCollect);
 
         var state = Oracle.Deserialize<mirror::GameState>(File.ReadAllBytes(DataFile("GameState.dat")));
         Assert.Equal(4, state.playerData.money.value);
@@ -57,7 +47,7 @@ public sealed class SaveFilesWindowTests(DesktopApp app) : IDisposable
     [WindowFact]
     public void ACorruptSaveIsKeptAsideAndTheGameStarts()
     {
-        Play(PlantAndCollect);
+        Play(Scripts.PlantAndCollect);
         File.Delete(DataFile("GameState.dat.bak"));
         byte[] torn = File.ReadAllBytes(DataFile("GameState.dat"))[..40];
         File.WriteAllBytes(DataFile("GameState.dat"), torn);

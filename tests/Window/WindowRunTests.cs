@@ -97,15 +97,7 @@ public sealed class WindowRunTests(DesktopApp app) : IDisposable
     public void ClockOffsetShiftsTheDeviceClockTheGameSaves(string offset, int minutes)
     {
         var before = DateTime.Now;
-        var run = app.Run("--data-dir", data, "--clock-offset", offset, "--replay", Script("""
-            wait 3
-            tap @Field0
-            wait 0.5
-            tap @PlantSlot0
-            wait 1.6
-            tap @Field0
-            quit
-            """));
+        var run = app.Run("--data-dir", data, "--clock-offset", offset, "--replay", Script(Scripts.PlantAndCollect));
 
         Assert.True(run.exitCode == 0, run.ToString());
         using var file = File.OpenRead(Path.Combine(data, "GameState.dat"));
