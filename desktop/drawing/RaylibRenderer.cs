@@ -98,7 +98,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         {
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            PngWriter.Write(path, image.Width, image.Height, pixels, bottomUp: true);
+            NineFields.Engine.PngWriter.Save(path, image.Width, image.Height, pixels, bottomUp: true, opaque: true);
         }
         finally { Raylib.UnloadImage(image); }
     }

@@ -6,8 +6,8 @@ using System.Text;
 namespace NineFields.Engine;
 
 /// <summary>
-/// Saves a texture as an 8-bit RGBA PNG. Each row takes the filter that leaves the smallest residue,
-/// the usual heuristic that keeps flat-colour pictures and screenshots small.
+/// Saves a texture or a frame of RGBA pixels as an 8-bit RGBA PNG. Each row takes the filter that leaves
+/// the smallest residue, the usual heuristic that keeps flat-colour pictures and screenshots small.
 /// </summary>
 public static class PngWriter
 {
@@ -28,32 +28,53 @@ public static class PngWriter
         return ms.ToArray();
     }
 
-    public static void Write(Texture2D texture, Stream output, CompressionLevel level = CompressionLevel.Optimal)
+    public static void Write(Texture2D texture, Stream output, CompressionLevel level = CompressionLevel.Optimal) =>
+        Write(output, texture.width, texture.height, texture.pixels, bottomUp: false, opaque: false, level);
+
+    /// <summary>
+    /// Saves a frame read back from the screen: <paramref name="bottomUp"/> when its rows come bottom
+    /// first (as a GPU hands them back), <paramref name="opaque"/> to write every pixel fully opaque.
+    /// </summary>
+    public static void Save(string path, int width, int height, ReadOnlySpan<byte> rgba, bool bottomUp, bool opaque,
+        CompressionLevel level = CompressionLevel.Fastest)
     {
+        string? dir = System.IO.Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        using var fs = File.Create(path);
+        Write(fs, width, height, rgba, bottomUp, opaque, level);
+    }
+
+    public static void Write(Stream output, int width, int height, ReadOnlySpan<byte> rgba, bool bottomUp, bool opaque,
+        CompressionLevel level = CompressionLevel.Optimal)
+    {
+        if (rgba.Length < width * height * 4) throw new ArgumentException("fewer pixels than the size says", nameof(rgba));
         output.Write(Signature);
         var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(0), texture.width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), texture.height);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(0), width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8;  // bits per channel
         header[9] = 6;  // colour type: RGBA
         WriteChunk(output, "IHDR", header);
-        WriteChunk(output, "IDAT", Compress(texture, level));
+        WriteChunk(output, "IDAT", Compress(rgba, width, height, bottomUp, opaque, level));
         WriteChunk(output, "IEND", Array.Empty<byte>());
     }
 
-    static byte[] Compress(Texture2D t, CompressionLevel level)
+    static byte[] Compress(ReadOnlySpan<byte> src, int width, int height, bool bottomUp, bool opaque, CompressionLevel level)
     {
-        int stride = t.width * 4;
-        var src = t.pixels;
+        int stride = width * 4;
+        var rowCopy = new byte[stride];
         var prevRow = new byte[stride];
         var candidates = new byte[5][];
         for (int f = 0; f < 5; f++) candidates[f] = new byte[stride];
         using var ms = new MemoryStream();
         using (var z = new ZLibStream(ms, level, leaveOpen: true))
         {
-            for (int y = 0; y < t.height; y++)
+            for (int y = 0; y < height; y++)
             {
-                var row = src.AsSpan(y * stride, stride);
+                int from = bottomUp ? height - 1 - y : y;
+                src.Slice(from * stride, stride).CopyTo(rowCopy);
+                if (opaque) for (int i = 3; i < stride; i += 4) rowCopy[i] = 255;
+                ReadOnlySpan<byte> row = rowCopy;
                 int best = 0;
                 long bestScore = long.MaxValue;
                 for (int f = 0; f < 5; f++)

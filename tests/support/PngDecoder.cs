@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace NineFields.Tests.Engine.Graphics;
+namespace NineFields.Tests;
 
 /// <summary>
 /// Reads back the 8-bit RGBA PNGs the game writes (all five row filters), checking every chunk's CRC,
