@@ -132,6 +132,19 @@ public class ProductionTests
     }
 
     [Fact]
+    public void TheBarFillsWithTheCycle()
+    {
+        using var g = Planted(b => b.automated = true);
+        g.Restart();
+        g.Frame();
+        Assert.True(Bar(g) > 0.95f, "a cycle starts empty");
+        g.Run(Cycle / 2);
+        Assert.Equal(0.5f, Bar(g), 1);
+        g.Run(Cycle / 2 - 0.05f);
+        Assert.True(Bar(g) < 0.06f, "nearly full just before the cycle ends");
+    }
+
+    [Fact]
     public void CollectingNothingOnlyLogs()
     {
         using var g = Planted();

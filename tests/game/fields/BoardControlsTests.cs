@@ -1,0 +1,105 @@
+using System.Numerics;
+using NineFields.Engine;
+using NineFields.Game;
+
+namespace NineFields.Tests.Game;
+
+/// <summary>The board's switches: upgrade mode and the drone, the levels menu and its adverts, a sweep that fades fields.</summary>
+public class BoardControlsTests
+{
+    [Fact]
+    public void UpgradeModeHidesAWorkingDroneAndBringsItBack()
+    {
+        using var g = new GameHarness();
+        var toggle = g.Object<ToggleUpgradeMode>("UpgradeModeToggle");
+        var drone = new GameObject("Drone");
+        toggle.Drone = drone;
+        toggle.ToggleButtonClick();
+        Assert.False(drone.activeSelf);
+        Assert.Equal(new Color(0, 0.75f, 0, 1), toggle.img!.color);
+        g.Run(1.1f);
+        toggle.ToggleButtonClick();
+        Assert.True(drone.activeSelf);
+        Assert.Equal(Color.white, toggle.img.color);
+    }
+
+    [Fact]
+    public void AnIdleDroneStaysIdleWhenUpgradeModeEnds()
+    {
+        using var g = new GameHarness();
+        var toggle = g.Object<ToggleUpgradeMode>("UpgradeModeToggle");
+        var drone = new GameObject("Drone");
+        drone.SetActive(false);
+        toggle.Drone = drone;
+        toggle.ToggleButtonClick();
+        g.Run(1.1f);
+        toggle.ToggleButtonClick();
+        Assert.False(drone.activeSelf);
+    }
+
+    [Fact]
+    public void TheToggleRestsForASecondAfterEachSwitch()
+    {
+        using var g = new GameHarness();
+        g.Tap("UpgradeModeToggle");
+        g.Tap("UpgradeModeToggle");
+        Assert.True(g.gm.upgradeMode, "the second tap came while the board was still turning over");
+        g.Run(1.1f);
+        g.Tap("UpgradeModeToggle");
+        Assert.False(g.gm.upgradeMode);
+    }
+
+    [Fact]
+    public void EveryOtherOpeningOfTheMenuAsksForAnAdvert()
+    {
+        using var g = new GameHarness();
+        int asked = 0;
+        LevelsManager.ShowAdSequence = () => asked++;
+        try
+        {
+            var menu = g.Object<LevelsManager>("LevelsCanvas");
+            var calls = new List<int>();
+            for (int i = 0; i < 4; i++)
+            {
+                menu.ShowFacebookAds();
+                calls.Add(asked);
+            }
+            Assert.Equal([1, 1, 2, 2], calls);
+        }
+        finally { LevelsManager.ShowAdSequence = null; }
+    }
+
+    [Fact]
+    public void ClosingTheMenuHidesOnlyItsFirstObjectAndTellsTheListeners()
+    {
+        using var g = new GameHarness();
+        var menu = g.Object<LevelsManager>("LevelsCanvas");
+        var second = new GameObject("Second");
+        menu.levelSystem.Add(second);
+        int closed = 0;
+        menu.onLevelManagerClosed += () => closed++;
+        menu.ToggleMenu(true);
+        menu.ToggleMenu(false);
+        Assert.False(menu.levelSystem[0].activeSelf);
+        Assert.True(second.activeSelf);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void ASweepingTriggerFadesTheFieldsItTouches()
+    {
+        using var g = new GameHarness();
+        g.Plant(0);
+        var sweep = new GameObject("Sweep");
+        sweep.transform.position = new Vector3(-10, 3.27f, 0);
+        var box = sweep.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        box.size = new Vector2(0.5f, 0.5f);
+        sweep.AddComponent<HideFeildsOnContact>();
+        Tween.Move(sweep.transform, new Vector3(0, 3.27f, 0), 0.5f).SetEase(Ease.Linear);
+        g.Run(2f);
+        var unit = g.Field(0).graphicsObject!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(new Color(0, 0, 0, 0), unit.color);
+        Assert.Equal(Color.white, g.Field(2).graphicsObject!.GetComponent<SpriteRenderer>()!.color);
+    }
+}
