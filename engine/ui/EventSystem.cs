@@ -22,7 +22,7 @@ public sealed class EventSystem
     Vector2 lastPointer;
     bool lastHitUI;
 
-    /// <summary>Whether the finger is over a graphic that catches rays.</summary>
+    /// <summary>Whether the finger is over a graphic that catches rays (checked as it goes down, moves and lifts).</summary>
     public bool IsPointerOverGameObject() => lastHitUI;
 
     internal void Process()
@@ -30,6 +30,7 @@ public sealed class EventSystem
         var input = world.input;
         if (input.touchCount != 1)
         {
+            lastHitUI = false;
             if (input.touchCount == 0 && pressedObject != null && !world.input.pointerHeld) Release(null, click: false);
             return;
         }
@@ -53,6 +54,9 @@ public sealed class EventSystem
                 }
                 break;
             }
+            case TouchPhase.Moved:
+                lastHitUI = RaycastTop(touch.position) != null;
+                break;
             case TouchPhase.Ended:
             case TouchPhase.Canceled:
             {

@@ -132,6 +132,8 @@ public sealed class GameManger : Component
         WriteGameState();
         if (ObjectName != null) PlayerPrefs.SetInt(ObjectName, 1);
         PlayerPrefs.Save();
+        // The reloaded board starts as any board does: out of upgrade mode (the toggle comes up off).
+        upgradeMode = false;
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
 

@@ -122,9 +122,13 @@ public partial class Money
 
     /// <summary>"0" at <see cref="MoneyPrefix.EMPTY"/>, else "0.0" and the step's name: 1.5K, 3.2aa. Always with a point.</summary>
     public override string ToString() =>
-        moneyPrefix == MoneyPrefix.EMPTY
-            ? value.ToString("0", CultureInfo.InvariantCulture)
-            : value.ToString("0.0", CultureInfo.InvariantCulture) + moneyPrefix.ToString();
+        moneyPrefix == MoneyPrefix.EMPTY ? value.ToString("0", CultureInfo.InvariantCulture)
+        : moneyPrefix > MoneyPrefix.MAX ? BeyondMax()
+        : value.ToString("0.0", CultureInfo.InvariantCulture) + moneyPrefix.ToString();
+
+    /// <summary>Past the last named step there is no suffix to print: the amount is written with its power of ten.</summary>
+    string BeyondMax() =>
+        value.ToString("0.0", CultureInfo.InvariantCulture) + "e" + (3 * (int)moneyPrefix).ToString(CultureInfo.InvariantCulture);
 
     static double Scale(int steps)
     {

@@ -41,6 +41,8 @@ public sealed class InputManager : Component
         }
         if (Input.touchCount != 1 || cam == null) return;
         var touch = Input.GetTouch(0);
+        // A finger on a button or a pop-up is the UI's, not the fields' under it.
+        if (EventSystem.current.IsPointerOverGameObject()) return;
         pos = cam.ScreenToWorldPoint(new Vector3(touch.position, 0));
         var hit = Physics2D.Raycast(new Vector2(pos.X, pos.Y), Vector2.Zero);
         var target = hit.collider?.gameObject;

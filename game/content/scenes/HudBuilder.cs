@@ -64,12 +64,14 @@ internal static class HudBuilder
         UiKit.Label("Title", panel.transform, "Levels", 72, Top, new Vector2(0, 80), new Vector2(700, 100));
         var close = UiKit.Button("LevelsMenuClose", panel.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-70, 70), new Vector2(110, 110), art.CloseIcon);
         close.onClick.AddListener(() => manager.ToggleMenu(false));
-        for (int i = 0; i < fields.Length; i++) LevelRow(art, panel.transform, fields[i], i);
+        // The menu first (closing hides only it), then the rows: an empty field's row hides itself,
+        // so opening the menu must show every row again for the fields planted since.
         manager.levelSystem.Add(menu);
+        for (int i = 0; i < fields.Length; i++) manager.levelSystem.Add(LevelRow(art, panel.transform, fields[i], i));
         return manager;
     }
 
-    static void LevelRow(GameArt art, Transform panel, FieldManager field, int index)
+    static GameObject LevelRow(GameArt art, Transform panel, FieldManager field, int index)
     {
         const float rowHeight = 138, firstRow = 215;
         var row = UiKit.Button("LevelButton" + index, panel, art.LevelsRow, Top, new Vector2(0, firstRow + index * (rowHeight + 10)), new Vector2(880, rowHeight));
@@ -88,6 +90,7 @@ internal static class HudBuilder
         b.money = price;
         b.currentLevel = level;
         b.loadinBar = bar;
+        return row.gameObject;
     }
 
     static void PlantingShop(GameArt art, GameObject board)

@@ -161,6 +161,38 @@ public class GameManagerTests
         Assert.Equal(40, Money.Purge(g.player.bullets), 6);
     }
 
+    [Fact]
+    public void AResetKeepsWhatThePlayerEarnedOnTheWay()
+    {
+        using var g = new GameHarness();
+        g.player.level = 7;
+        g.player.currentExperiance = 33;
+        g.player.gemsBoostLevel = 3;
+        g.state.bulletData.bulletUpdateIndexes[2] = 4;
+        g.state.bulletData.bonusPerBullet = 6;
+        g.Tap("UpgradeModeToggle");
+        g.gm.setResetRequest(new Money(1), "Area1");
+        g.gm.ResetProgress();
+        g.Frames(2);
+        var saved = ReadSaved(g);
+        Assert.Equal((7, 33, 3), (saved.playerData.level, saved.playerData.currentExperiance, saved.playerData.gemsBoostLevel));
+        Assert.Equal((4, 6), (saved.bulletData.bulletUpdateIndexes[2], saved.bulletData.bonusPerBullet));
+        Assert.False(g.gm.upgradeMode, "the new board comes up out of upgrade mode, as its toggle shows");
+    }
+
+    [Fact]
+    public void AResetWithoutARequestDoesNothing()
+    {
+        using var g = new GameHarness();
+        g.Plant(0);
+        g.GiveMoney(100);
+        g.gm.ResetProgress();
+        g.Frames(1);
+        Assert.Equal(1, g.state.buildings[0].currentLevel);
+        Assert.Equal(100, Money.Purge(g.player.money), 6);
+        Assert.Equal(0, PlayerPrefs.GetInt("Area1"));
+    }
+
     public static TheoryData<string, byte[]> BadFiles => new()
     {
         { "garbage", "this is not a saved game"u8.ToArray() },

@@ -30,7 +30,7 @@ public class MoneyTests
     [InlineData(999.6, EMPTY, 999.6, EMPTY, "1000")]
     [InlineData(999.96, K, 999.96, K, "1000.0K")]
     [InlineData(1.25, K, 1.25, K, "1.3K")]
-    [InlineData(5000.0, MAX, 5.0, (MoneyPrefix)59, "5.059")]
+    [InlineData(5000.0, MAX, 5.0, (MoneyPrefix)59, "5.0e177")] // past the last named step: a power of ten, not a bare number
     public void ConstructionNormalisesAndPrints(double value, MoneyPrefix prefix, double expectedValue, MoneyPrefix expectedPrefix, string text)
     {
         var m = new Money(value, prefix);

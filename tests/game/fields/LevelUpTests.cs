@@ -29,14 +29,40 @@ public class LevelUpTests
     }
 
     [Fact]
-    public void UpgradeModeShowsThePanelInPlaceOfTheUnit()
+    public void UpgradeModeShowsThePanelInPlaceOfTheUnitWhileProductionGoesOn()
     {
         using var g = InUpgradeMode();
         Assert.Equal(FieldState.UnderUpgrade, g.Field(0).state);
         Assert.True(g.Field(0).UpdateUI!.activeSelf);
         Assert.False(g.Field(0).AnimationRoot!.activeSelf);
-        Assert.True(g.Object<ProductionComponent>("Field0").enabled, "production keeps running behind the panel");
         Assert.False(g.Field(1).UpdateUI!.activeSelf, "an empty field has no panel");
+        var production = g.Object<ProductionComponent>("Field0");
+        g.Run(1.6f);
+        Assert.True(Money.Purge(production.collectionMoney) > 0, "the cycle finished behind the panel");
+        Assert.False(g.Field(0).CoinsImage!.activeSelf, "its coin stays hidden in upgrade mode");
+    }
+
+    [Fact]
+    public void APanelOfAnEmptyFieldHidesItselfWithoutAPrice()
+    {
+        using var g = new GameHarness();
+        var panel = g.host.world.FindObject("Field1")!.transform.Find("UpdateUI")!.gameObject;
+        panel.SetActive(true);
+        Assert.False(panel.activeSelf);
+        Assert.Equal(0, Money.Purge(panel.GetComponent<UpgradeMode>()!.currentMoney));
+    }
+
+    [Fact]
+    public void AFieldPlantedAfterTheMenuWasOpenedGetsItsRow()
+    {
+        using var g = new GameHarness();
+        g.Open("LevelsMenuButton");
+        Assert.False(g.host.world.FindObject("LevelButton0")!.activeSelf);
+        g.Tap("LevelsMenuClose");
+        g.Plant(0);
+        g.Open("LevelsMenuButton");
+        Assert.True(g.host.world.FindObject("LevelButton0")!.activeSelf);
+        Assert.Equal("Level : 1", g.Object<LevelsManagerButton>("LevelButton0").currentLevel!.text);
     }
 
     [Theory]
@@ -165,14 +191,20 @@ public class LevelUpTests
         Assert.Equal(100, g.Object<UpgradeMode>("UpdateUI").nextUpdate);
     }
 
-    [Fact]
-    public void PricesStayFiniteAtAnyLevel()
+    [Theory]
+    [InlineData(140, "hh")]       // past where a single-precision factor overflows
+    [InlineData(1000, "e")]       // past the last named step: written with its power of ten
+    [InlineData(100_000, "e")]
+    public void PricesStayFiniteAtAnyLevel(int level, string textHas)
     {
-        foreach (int level in new[] { 140, 1000, 100_000 })
-        {
-            var price = LevelPrice.Of(new Money(25), 8, level);
-            Assert.True(double.IsFinite(price.value) && price.value >= 1 && price.value < 1000, $"level {level}: {price.value} {price.moneyPrefix}");
-        }
+        var price = LevelPrice.Of(new Money(25), 8, level);
+        Assert.True(double.IsFinite(price.value) && price.value >= 1 && price.value < 1000, $"level {level}: {price.value} {price.moneyPrefix}");
+        Assert.Contains(textHas, price.ToString());
+    }
+
+    [Fact]
+    public void LowLevelPricesAreExact()
+    {
         var low = LevelPrice.Of(new Money(25), 0, 2);
         Assert.Equal(25 * LevelPrice.Ratio(0) * LevelPrice.Ratio(0), Money.Purge(low), 9);
     }
@@ -187,6 +219,16 @@ public class LevelUpTests
         Assert.Equal(FieldState.Unlocked, g.Field(0).state);
         Assert.True(g.Field(0).AnimationRoot!.activeSelf);
         Assert.False(g.Field(0).UpdateUI!.activeSelf);
+    }
+
+    [Fact]
+    public void TheHudPutsANegativeBalanceBackToZero()
+    {
+        using var g = new GameHarness();
+        g.player.money = new Money(-5);
+        g.player.AddGems(0);
+        Assert.Equal("0", g.Object<Text>("MoneyText").text);
+        Assert.Equal(0, Money.Purge(g.player.money));
     }
 
     [Fact]

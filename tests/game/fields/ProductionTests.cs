@@ -101,6 +101,17 @@ public class ProductionTests
         Assert.Equal(Yield * Math.Pow(2, doublings), Money.Purge(Production(g).oneTimeProduction), 6);
     }
 
+    [Fact]
+    public void AnAutomatedFieldUnderTheBoostAlsoGetsFourHoursOfYieldUntilACycleHasPassed()
+    {
+        using var g = Planted(b => b.automated = true);
+        g.state.fourHourBoost = g.Now.AddHours(-1);
+        g.Persist();
+        g.Restart(away: TimeSpan.FromSeconds(0.5));
+        // Less than one cycle since the reference time: the four-hour floor's cycles stay pending.
+        Assert.Equal(Yield * Math.Truncate(14400 / Cycle), Money.Purge(Production(g).collectionMoney), 3);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(50, 1)]

@@ -127,14 +127,31 @@ public class TouchTests
     public void YesOnTheExitPromptSavesAndQuits()
     {
         using var g = new GameHarness();
+        g.Run(2.1f); // the save beat is open
         g.GiveMoney(42);
-        g.Frames(1);
-        g.GiveMoney(1);
+        GameSettings.gameSettings.soundOn = false;
         g.host.PressKey(KeyCode.Escape);
         g.Run(0.6f);
         g.Tap("ExitYes");
         Assert.True(g.host.world.quitRequested);
-        g.Restart();
-        Assert.Equal(43, Money.Purge(g.player.money), 6);
+        using (var f = File.OpenRead(g.PathOf("GameSettings.dat")))
+            Assert.False(GameSettings.Read(f).soundOn);
+        using (var f = File.OpenRead(g.PathOf("GameState.dat")))
+            Assert.Equal(42, Money.Purge(GameState.Read(f).playerData.money), 6);
     }
+
+    [Theory]
+    [InlineData("ExitNo")]
+    [InlineData("ExitYes")]
+    public void TheExitPromptsButtonsDoNotReachTheFieldsBehindThem(string button)
+    {
+        using var g = new GameHarness();
+        g.GiveMoney(1e6); // every empty field could open its shop
+        g.host.PressKey(KeyCode.Escape);
+        g.Run(0.6f);
+        g.Tap(button);
+        Assert.DoesNotContain(g.log, l => l.StartsWith("Touched Field"));
+        Assert.False(g.host.world.FindObject("PlantingShop")!.activeSelf);
+    }
+
 }
