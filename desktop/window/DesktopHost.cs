@@ -100,7 +100,17 @@ public sealed class DesktopHost : IReplayStage, IDisposable
             Console.Error.WriteLine("NineFields: --replay " + options.replayPath + ": " + e.Message);
             exitCode = 1;
         }
-        Finish();
+        catch (Exception e)
+        {
+            // Whatever broke, the quit path still runs so the game and the key-value store are saved.
+            Debug.LogException(e);
+            Console.Error.WriteLine("NineFields: " + e);
+            exitCode = 1;
+        }
+        finally
+        {
+            Finish();
+        }
         return exitCode;
     }
 

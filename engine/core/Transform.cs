@@ -138,7 +138,8 @@ public class Transform : Component
 
     internal void MarkDirty()
     {
-        if (worldDirty) { MarkChildrenDirty(); return; }
+        // A transform is cleaned only through its parent's matrix, so below a dirty one all are dirty already.
+        if (worldDirty) return;
         worldDirty = true;
         MarkChildrenDirty();
     }

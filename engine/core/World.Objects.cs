@@ -138,7 +138,7 @@ public sealed partial class World
         if (traits.hasLateUpdate && !c.inLateUpdaters) { c.inLateUpdaters = true; lateUpdaters.Add(c); }
     }
 
-    /// <summary>Routines and delayed calls stop when their object leaves the active hierarchy.</summary>
+    /// <summary>Routines stop when their object leaves the active hierarchy (delayed calls go on).</summary>
     void StopObjectWork(GameObject go)
     {
         var comps = go.components;

@@ -19,7 +19,12 @@ public sealed partial class World
             op.preload = Task.Run(() =>
             {
                 try { def.Preload(); }
-                catch (Exception e) { Console.Error.WriteLine("scene preload failed: " + e); }
+                catch (Exception e)
+                {
+                    // Logged; the load then prepares the scene again on the main thread.
+                    Debug.LogException(e);
+                    op.preloadFailed = true;
+                }
             });
         }
         pendingLoad = op; // the latest request wins
@@ -43,7 +48,7 @@ public sealed partial class World
             op.preload!.Wait();
         }
         pendingLoad = null;
-        LoadNow(op.sceneIndex, preloaded: op.preload != null);
+        LoadNow(op.sceneIndex, preloaded: op.preload != null && !op.preloadFailed);
         op.Complete();
     }
 

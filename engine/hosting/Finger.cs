@@ -11,6 +11,8 @@ public sealed class Finger
 {
     bool held, began, ended, moved, canceled;
     Vector2 position;
+    /// <summary>A press that came before the last touch's end went out; it begins the frame after.</summary>
+    Vector2? queuedDown;
 
     public bool isDown => held;
     public Vector2 Position => position;
@@ -18,7 +20,13 @@ public sealed class Finger
     public void Down(Vector2 at)
     {
         if (held) Up();
-        held = true; began = true; ended = false; moved = false; canceled = false;
+        if (ended || canceled)
+        {
+            queuedDown = at;
+            return;
+        }
+        held = began = true;
+        moved = false;
         position = at;
     }
 
@@ -49,25 +57,22 @@ public sealed class Finger
     {
         frame.pointer = position;
         frame.pointerHeld = held;
-        if (canceled && !began) // a finger taken away in its first frame still begins first
-        {
-            frame.touches.Add(new Touch(0, position, TouchPhase.Canceled));
-            canceled = ended = pendingEnd = moved = false;
-            return;
-        }
         if (began)
         {
+            // A touch always begins first, even one that already ended or was taken away: that follows next frame.
             frame.touches.Add(new Touch(0, position, TouchPhase.Began));
-            began = false;
-            moved = false;
-            if (ended || canceled) { ended = false; pendingEnd = true; }
+            began = moved = false;
             return;
         }
-        if (pendingEnd || ended)
+        if (canceled || ended)
         {
-            frame.touches.Add(new Touch(0, position, TouchPhase.Ended));
-            pendingEnd = ended = false;
-            moved = false;
+            frame.touches.Add(new Touch(0, position, canceled ? TouchPhase.Canceled : TouchPhase.Ended));
+            canceled = ended = moved = false;
+            if (queuedDown is { } at)
+            {
+                queuedDown = null;
+                Down(at);
+            }
             return;
         }
         if (held)
@@ -76,6 +81,4 @@ public sealed class Finger
             moved = false;
         }
     }
-
-    bool pendingEnd;
 }

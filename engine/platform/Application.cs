@@ -53,7 +53,8 @@ public sealed class SystemLinkOpener : ILinkOpener
     public void Open(Uri link)
     {
         string opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        var psi = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        // Not redirected: the opener and the browser it starts keep the game's own output streams.
+        var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
         psi.ArgumentList.Add(link.AbsoluteUri);
         using var p = Process.Start(psi);
     }

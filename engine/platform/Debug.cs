@@ -9,12 +9,6 @@ public static class Debug
     static readonly List<Action<string>> sinks = new();
     static readonly object gate = new();
 
-    /// <summary>Whether this is a development build (shows developer-only detail).</summary>
-    public static bool isDebugBuild { get; set; }
-#if DEBUG
-        = true;
-#endif
-
     public static void Log(object? message) => Write(message?.ToString() ?? "Null");
     public static void LogWarning(object? message) => Write(message?.ToString() ?? "Null");
     public static void LogError(object? message) => Write(message?.ToString() ?? "Null");

@@ -26,6 +26,8 @@ internal sealed class PlayerPrefsStore
     readonly IClock clock;
     readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     bool dirty;
+    /// <summary>An unreadable file that could not be moved aside: never written over.</summary>
+    bool keepOffDisk;
 
     public PlayerPrefsStore(string path, IClock clock)
     {
@@ -45,8 +47,17 @@ internal sealed class PlayerPrefsStore
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             string aside = AsideName();
-            Debug.LogWarning($"Could not read {FileName} ({e.Message}); kept it as {Path.GetFileName(aside)}");
-            try { File.Move(path, aside); } catch (IOException) { }
+            try
+            {
+                File.Move(path, aside);
+                Debug.LogWarning($"Could not read {FileName} ({e.Message}); kept it as {Path.GetFileName(aside)}");
+            }
+            catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
+            {
+                // It cannot be moved aside, so it must not be written over either: this run keeps its flags in memory.
+                keepOffDisk = true;
+                Debug.LogWarning($"Could not read {FileName} ({e.Message}) nor move it aside ({moveFailure.Message}); it is left as it is");
+            }
         }
     }
 
@@ -79,6 +90,7 @@ internal sealed class PlayerPrefsStore
 
     public void Save()
     {
+        if (keepOffDisk) return;
         if (!dirty && File.Exists(path)) return;
         string temp = path + ".tmp";
         try

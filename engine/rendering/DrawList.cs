@@ -27,8 +27,6 @@ public struct DrawCommand
     public TextAnchor anchor;
     public bool bold;
     public Color outline;
-    /// <summary>The object that asked for it, for hit checks in tests and screenshots.</summary>
-    public Component? source_component;
 }
 
 /// <summary>Turns the frame's scene into draw commands: world renderers by sorting order, then canvases by sorting order.</summary>
@@ -141,7 +139,6 @@ public sealed class DrawList
                 cmd.pivot = sp.pivot;
                 cmd.rotation = screenRotation;
                 cmd.color = sr.color;
-                cmd.source_component = sr;
                 if (mirrored ^ sr.flipX) { cmd.source = cmd.source with { width = -cmd.source.width }; cmd.pivot.X = 1 - cmd.pivot.X; }
                 if (sr.flipY) { cmd.source = cmd.source with { height = -cmd.source.height }; cmd.pivot.Y = 1 - cmd.pivot.Y; }
                 var mat = sr.materialOrNull;
@@ -165,7 +162,6 @@ public sealed class DrawList
                 cmd.color = wt.color;
                 cmd.bold = wt.fontStyle == FontStyle.Bold;
                 cmd.outline = wt.outlineColor.WithAlpha(wt.outlineColor.a * wt.color.a); // fades with its text, as UI outlines do
-                cmd.source_component = wt;
                 break;
             }
             case TrailRenderer tr when tr.dot != null && tr.points.Count > 0:
@@ -185,7 +181,6 @@ public sealed class DrawList
                     cmd.size = new Vector2(width, width);
                     cmd.pivot = new Vector2(0.5f, 0.5f);
                     cmd.color = Color.LerpUnclamped(tr.startColor, tr.endColor, age);
-                    cmd.source_component = tr;
                 }
                 break;
             }
@@ -256,7 +251,6 @@ public sealed class DrawList
                 cmd.source = img.sprite.rect;
                 cmd.position = pos; cmd.size = size; cmd.pivot = pivot; cmd.rotation = rotation;
                 cmd.color = tint;
-                cmd.source_component = img;
                 if (mirrored) { cmd.source = cmd.source with { width = -cmd.source.width }; cmd.pivot.X = 1 - cmd.pivot.X; }
                 if (img.preserveAspect) FitAspect(ref cmd);
                 if (img.type == ImageType.Filled && !Fill(ref cmd, img)) count--;
@@ -271,7 +265,6 @@ public sealed class DrawList
                 cmd.source = new RectF(raw.uvRect.x * t.width, raw.uvRect.y * t.height, raw.uvRect.width * t.width, raw.uvRect.height * t.height);
                 cmd.position = pos; cmd.size = size; cmd.pivot = pivot; cmd.rotation = rotation;
                 cmd.color = tint;
-                cmd.source_component = raw;
                 break;
             }
             case Text text when text.runs.plain.Length > 0:
@@ -285,7 +278,6 @@ public sealed class DrawList
                 cmd.color = tint;
                 cmd.bold = text.fontStyle == FontStyle.Bold;
                 cmd.outline = text.outlineColor.WithAlpha(text.outlineColor.a * tint.a);
-                cmd.source_component = text;
                 break;
             }
         }

@@ -36,6 +36,4 @@ public sealed class TrailRenderer : Renderer
             if (points.Count < 1024) points.Add((p, now));
         }
     }
-
-    protected internal override void OnDisable() { }
 }

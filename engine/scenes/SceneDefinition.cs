@@ -23,6 +23,7 @@ public sealed class SceneLoadOperation : AsyncOperation
 {
     internal readonly int sceneIndex;
     internal Task? preload;
+    internal volatile bool preloadFailed;
     public bool allowSceneActivation = true;
 
     internal SceneLoadOperation(int sceneIndex) => this.sceneIndex = sceneIndex;

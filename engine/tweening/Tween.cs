@@ -55,10 +55,8 @@ public sealed class Tween
         if (complete)
         {
             if (!started) { Capture(); started = true; }
-            Apply(EndProgress());
-            isComplete = true;
-            finished = true;
-            onComplete?.Invoke();
+            Finish();
+            return;
         }
         finished = true;
     }

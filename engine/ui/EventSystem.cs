@@ -49,7 +49,7 @@ public sealed class EventSystem
                 if (target != null)
                 {
                     var data = new PointerEventData(touch.fingerId, touch.position);
-                    foreach (var h in target.GetComponents<IPointerDownHandler>()) h.OnPointerDown(data);
+                    foreach (var h in target.GetComponents<IPointerDownHandler>()) Safely(() => h.OnPointerDown(data));
                     Select(target);
                 }
                 break;
@@ -75,9 +75,9 @@ public sealed class EventSystem
         pressedObject = null;
         if (pressedNow == null || !pressedNow.IsLive) return;
         var data = new PointerEventData(0, lastPointer);
-        foreach (var h in pressedNow.GetComponents<IPointerUpHandler>()) h.OnPointerUp(data);
+        foreach (var h in pressedNow.GetComponents<IPointerUpHandler>()) Safely(() => h.OnPointerUp(data));
         if (click && over == pressedNow && pressedNow.activeInHierarchy && IsGateOpen(pressedNow))
-            foreach (var h in pressedNow.GetComponents<IPointerClickHandler>()) h.OnPointerClick(data);
+            foreach (var h in pressedNow.GetComponents<IPointerClickHandler>()) Safely(() => h.OnPointerClick(data));
     }
 
     static bool IsGateOpen(GameObject go)
@@ -91,9 +91,16 @@ public sealed class EventSystem
     void Select(GameObject? go)
     {
         if (go == selected) return;
-        if (selected.Live()) foreach (var h in selected!.GetComponents<IDeselectHandler>()) h.OnDeselect();
+        if (selected.Live()) foreach (var h in selected!.GetComponents<IDeselectHandler>()) Safely(h.OnDeselect);
         selected = go;
-        if (go != null) foreach (var h in go.GetComponents<ISelectHandler>()) h.OnSelect();
+        if (go != null) foreach (var h in go.GetComponents<ISelectHandler>()) Safely(h.OnSelect);
+    }
+
+    /// <summary>A handler that throws is logged; the frame and the other handlers go on.</summary>
+    static void Safely(Action call)
+    {
+        try { call(); }
+        catch (Exception e) { Debug.LogException(e); }
     }
 
     static GameObject? FindHandler<T>(GameObject start) where T : class
@@ -114,9 +121,8 @@ public sealed class EventSystem
         foreach (var (g, order, index) in candidates)
         {
             if (order < bestOrder || (order == bestOrder && index < bestIndex)) continue;
-            var (alpha, blocks, _) = g.GroupState();
+            var (_, blocks, _) = g.GroupState();
             if (!blocks || !g.Raycast(point)) continue;
-            _ = alpha;
             best = g; bestOrder = order; bestIndex = index;
         }
         return best;

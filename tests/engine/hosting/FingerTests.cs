@@ -20,6 +20,14 @@ public sealed class FingerTests
     }
 
     [Fact]
+    public void APressBeforeTheLastTapHasEndedBeginsAfterItsEnd()
+    {
+        var at = new Vector2(5, 5);
+        var phases = Phases(new Finger(), f => { f.Down(at); f.Up(); }, f => f.Down(at), _ => { }, f => f.Up(), _ => { });
+        Assert.Equal([TouchPhase.Began, TouchPhase.Ended, TouchPhase.Began, TouchPhase.Ended], phases);
+    }
+
+    [Fact]
     public void CancelledWhileHeldEndsAsCancelled()
     {
         var phases = Phases(new Finger(), f => f.Down(new Vector2(5, 5)), _ => { }, f => f.Cancel(), _ => { });
