@@ -11,7 +11,10 @@ internal static class Cloner
 {
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
-    public static GameObject Clone(GameObject original, Transform? parent)
+    public static GameObject Clone(GameObject original, Transform? parent) => Clone(original, parent, out _);
+
+    /// <summary>Also hands back which copy stands for which original.</summary>
+    public static GameObject Clone(GameObject original, Transform? parent, out IReadOnlyDictionary<object, object> copies)
     {
         var world = World.Current;
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
@@ -22,6 +25,7 @@ internal static class Cloner
             foreach (var (from, to) in map)
                 if (from is Component src && to is Component dst && src is not Transform) Remap(src, dst, map);
         }
+        copies = map;
         return copy;
     }
 

@@ -42,11 +42,11 @@ public abstract class Object
     /// <summary>Copies a live object tree; references inside the tree point to the copies.</summary>
     public static GameObject Instantiate(GameObject original, Transform? parent = null) => Cloner.Clone(original, parent);
 
-    /// <summary>Copies the object tree of a component and returns the copy's matching component.</summary>
+    /// <summary>Copies the object tree of a component and returns the copy of that very component.</summary>
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {
-        GameObject copy = Cloner.Clone(original.gameObject, parent);
-        return copy.GetComponent<T>() ?? throw new InvalidOperationException("clone lost its component");
+        Cloner.Clone(original.gameObject, parent, out var copies);
+        return (T)copies[original];
     }
 
     public static T? FindObjectOfType<T>() where T : class => World.Current.FindObjectOfType<T>();

@@ -12,6 +12,10 @@ public sealed partial class World
     {
         if (index < 0 || index >= options.scenes.Count)
             throw new ArgumentOutOfRangeException(nameof(index), $"Scene with build index {index} is not in the build");
+        // The same scene already preparing in the background: one preparation, one operation.
+        if (background && pendingLoad is { preload: not null } same && same.sceneIndex == index) return same;
+        // A different request replaces the pending one; the replaced one ends, so nothing waits on it for ever.
+        pendingLoad?.Complete();
         var op = new SceneLoadOperation(index);
         if (background)
         {

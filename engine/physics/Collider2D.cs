@@ -90,11 +90,13 @@ public sealed class PolygonCollider2D : Collider2D
         return inside;
     }
 
+    readonly List<Vector2> worldPoints = new();
+
     internal override void WorldHull(List<Vector2> into)
     {
-        var pts = new List<Vector2>(points.Length);
-        foreach (var p in points) pts.Add(ToWorld(p));
-        ConvexHull.Build(pts, into);
+        worldPoints.Clear();
+        foreach (var p in points) worldPoints.Add(ToWorld(p));
+        ConvexHull.Build(worldPoints, into);
     }
 }
 

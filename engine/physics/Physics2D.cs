@@ -24,7 +24,7 @@ internal sealed class Physics2DWorld
     readonly List<Collider2D> colliders = new(64);
     readonly HashSet<(Collider2D, Collider2D)> touching = new();
     readonly HashSet<(Collider2D, Collider2D)> nowTouching = new();
-    readonly List<Vector2> hullA = new(16), hullB = new(16);
+    readonly List<List<Vector2>> hulls = new();
     int order;
 
     public void Add(Collider2D c)
@@ -77,23 +77,25 @@ internal sealed class Physics2DWorld
     /// <summary>Raises trigger enter events for pairs that began to overlap in this step.</summary>
     public void Step()
     {
-        if (colliders.Count < 2) return;
+        if (colliders.Count < 2 || !AnyTrigger()) return;
+        // Each shape's outline once per step, into lists kept from step to step.
+        while (hulls.Count < colliders.Count) hulls.Add(new List<Vector2>(16));
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            hulls[i].Clear();
+            if (colliders[i].enabled) colliders[i].WorldHull(hulls[i]);
+        }
         nowTouching.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             var a = colliders[i];
             if (!a.isTrigger || !a.enabled) continue;
-            hullA.Clear();
-            a.WorldHull(hullA);
             for (int j = 0; j < colliders.Count; j++)
             {
                 var b = colliders[j];
                 if (b == a || !b.enabled || b.gameObject == a.gameObject) continue;
-                hullB.Clear();
-                b.WorldHull(hullB);
-                if (!Overlaps(hullA, hullB)) continue;
-                var key = a.registrationOrder < b.registrationOrder ? (a, b) : (b, a);
-                nowTouching.Add(key);
+                if (!Overlaps(hulls[i], hulls[j])) continue;
+                nowTouching.Add(a.registrationOrder < b.registrationOrder ? (a, b) : (b, a));
             }
         }
         foreach (var pair in nowTouching)
@@ -106,11 +108,21 @@ internal sealed class Physics2DWorld
         touching.UnionWith(nowTouching);
     }
 
+    bool AnyTrigger()
+    {
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].isTrigger && colliders[i].enabled) return true;
+        if (touching.Count > 0) touching.Clear();
+        return false;
+    }
+
     static void Notify(Collider2D self, Collider2D other)
     {
         if (!self.IsLive) return;
-        foreach (var c in self.gameObject.components)
-            if (c.running) World.Guard(c, x => x.OnTriggerEnter2D(other));
+        var components = self.gameObject.components;
+        // Indexed: a handler may add a component to its own object.
+        for (int i = 0; i < components.Count; i++)
+            if (components[i].running) World.Guard(components[i], x => x.OnTriggerEnter2D(other));
     }
 
     /// <summary>Separating axis test for two convex polygons.</summary>

@@ -160,14 +160,19 @@ public sealed class Tween
 
     // Factories
 
-    static Tween Make(TweenKind kind, object target, Vector4 to, float duration)
+    /// <summary>Every factory comes here. Zero-length tweens land at once; their callback follows in this frame's tween pass.</summary>
+    static Tween Make(TweenKind kind, object target, Vector4 to, float duration, Vector4? from = null, int axis = 0, Action<float>? onValue = null)
     {
         var world = World.Current;
-        var t = new Tween { kind = kind, target = target, to = to, duration = duration, createdFrame = world.time.frameCount };
+        var t = new Tween
+        {
+            kind = kind, target = target, to = to, duration = duration, axis = axis, onValue = onValue,
+            createdFrame = world.time.frameCount,
+        };
+        if (from is { } given) t.from = given;
         world.tweens.Add(t);
         if (duration <= 0)
         {
-            // Zero-length tweens land at once; the completion callback follows in this frame's tween pass.
             t.Capture();
             t.started = true;
             t.Apply(1f);
@@ -192,27 +197,11 @@ public sealed class Tween
     public static Tween ToColor(WorldText text, Color c, float duration) => Make(TweenKind.Color, text, new Vector4(c.r, c.g, c.b, c.a), duration);
 
     /// <summary>A number from one value to another, handed to a setter every frame; it lives on the owner.</summary>
-    public static Tween Value(Object owner, float fromValue, float toValue, float duration, Action<float> setter)
-    {
-        var world = World.Current;
-        var t = new Tween
-        {
-            kind = TweenKind.Float, target = owner, from = new Vector4(fromValue, 0, 0, 0), to = new Vector4(toValue, 0, 0, 0),
-            duration = duration, onValue = setter, createdFrame = world.time.frameCount,
-        };
-        world.tweens.Add(t);
-        if (duration <= 0) { t.started = true; t.Apply(1f); }
-        return t;
-    }
+    public static Tween Value(Object owner, float fromValue, float toValue, float duration, Action<float> setter) =>
+        Make(TweenKind.Float, owner, new Vector4(toValue, 0, 0, 0), duration, from: new Vector4(fromValue, 0, 0, 0), onValue: setter);
 
-    static Tween Axis(Transform t, int axis, float to, float duration)
-    {
-        var world = World.Current;
-        var tw = new Tween { kind = TweenKind.LocalAxis, target = t, axis = axis, to = new Vector4(to, 0, 0, 0), duration = duration, createdFrame = world.time.frameCount };
-        world.tweens.Add(tw);
-        if (duration <= 0) { tw.Capture(); tw.started = true; tw.Apply(1f); }
-        return tw;
-    }
+    static Tween Axis(Transform t, int axis, float to, float duration) =>
+        Make(TweenKind.LocalAxis, t, new Vector4(to, 0, 0, 0), duration, axis: axis);
 
     /// <summary>Kills every tween of a target (a transform, a renderer, a graphic, a group or a whole object).</summary>
     public static int KillAll(object target, bool complete = false) => World.Current.tweens.Kill(target, complete);

@@ -164,6 +164,19 @@ public sealed class InstantiateTests
     }
 
     [Fact]
+    public void InstantiatingAComponentReturnsTheCopyOfThatComponent()
+    {
+        using var w = new EngineWorld();
+        var original = new GameObject("Two tallies");
+        original.AddComponent<Tally>().seen.Add(1);
+        var second = original.AddComponent<Tally>();
+        second.seen.Add(2);
+        var copy = Component.Instantiate(second);
+        Assert.NotSame(second, copy);
+        Assert.Equal([2], copy.seen);
+    }
+
+    [Fact]
     public void CopyOwnsItsTextMaterialListenersAndLists()
     {
         using var w = new EngineWorld();

@@ -155,6 +155,29 @@ public sealed class SceneLoadTests
     }
 
     [Fact]
+    public void AskingTwiceForTheSameBackgroundLoadGivesOneOperation()
+    {
+        var scenes = new TwoScenes();
+        using var w = new EngineWorld(scenes: scenes.all);
+        var first = SceneManager.LoadSceneAsync(1);
+        first.allowSceneActivation = false;
+        Assert.Same(first, SceneManager.LoadSceneAsync(1));
+    }
+
+    [Fact]
+    public void AReplacedLoadEndsSoNothingWaitsOnItForEver()
+    {
+        var scenes = new TwoScenes();
+        using var w = new EngineWorld(scenes: scenes.all);
+        var replaced = SceneManager.LoadSceneAsync(1);
+        replaced.allowSceneActivation = false;
+        SceneManager.LoadScene(0);
+        Assert.True(replaced.isDone);
+        w.host.Frame();
+        Assert.Equal(0, SceneManager.GetActiveScene().buildIndex);
+    }
+
+    [Fact]
     public void LoadingAnUnknownSceneIsRefused()
     {
         using var w = new EngineWorld();
