@@ -24,10 +24,10 @@ public sealed class LogFile : IDisposable
         {
             console.WriteLine($"Could not open {FileName}: {e.Message}");
         }
-        Debug.AddSink(Write);
+        Debug.AddHostSink(Write);
     }
 
-    void Write(string line)
+    void Write(LogLevel level, string line)
     {
         console.WriteLine(line);
         file?.WriteLine(line);
@@ -35,7 +35,7 @@ public sealed class LogFile : IDisposable
 
     public void Dispose()
     {
-        Debug.RemoveSink(Write);
+        Debug.RemoveHostSink(Write);
         file?.Dispose();
     }
 }

@@ -73,7 +73,7 @@ public sealed partial class World
             var c = list[i];
             if (!c.running || !c.started) continue;
             try { call(c); }
-            catch (Exception e) { Debug.LogException(e); }
+            catch (Exception e) { Debug.LogException(e, c); }
         }
     }
 

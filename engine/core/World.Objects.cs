@@ -152,7 +152,7 @@ public sealed partial class World
     internal static void Guard(Component c, Action<Component> call)
     {
         try { call(c); }
-        catch (Exception e) { Debug.LogException(e); }
+        catch (Exception e) { Debug.LogException(e, c); }
     }
 
     // Destruction

@@ -44,6 +44,10 @@ public sealed partial class World : IDisposable
     internal readonly List<(Object obj, double due)> delayedDestroys = new();
     /// <summary>The camera Camera.main found last, kept until it stops running.</summary>
     internal Camera? mainCamera;
+    /// <summary>The values of every <see cref="WorldLocal{T}"/>, by slot.</summary>
+    internal object?[] locals = new object?[32];
+    /// <summary>Who reads this world's log lines (tests, tools); the host's own outputs are in <see cref="Debug"/>.</summary>
+    internal readonly LogSinks logSinks = new();
 
     /// <summary>Set by Quit; the host ends the frame loop and runs the quit path.</summary>
     public bool quitRequested { get; private set; }
@@ -61,6 +65,10 @@ public sealed partial class World : IDisposable
         Directory.CreateDirectory(options.dataPath);
         prefs = new PlayerPrefsStore(Path.Combine(options.dataPath, PlayerPrefsStore.FileName), clock);
     }
+
+    /// <summary>Adds a reader of this world's log lines, whichever world is current.</summary>
+    public void AddLogSink(LogSink sink) => logSinks.Add(sink);
+    public void RemoveLogSink(LogSink sink) => logSinks.Remove(sink);
 
     /// <summary>Makes this world the one the static facades talk to (on this thread).</summary>
     public void MakeCurrent() => current = this;

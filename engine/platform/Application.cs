@@ -72,5 +72,6 @@ public static class Screen
     public static int width => (int)World.Current.options.screenSize.X;
     public static int height => (int)World.Current.options.screenSize.Y;
     /// <summary>The desktop keeps the display awake while the game window is shown; the value is kept for the game to read.</summary>
-    public static int sleepTimeout { get; set; } = SleepTimeout.SystemSetting;
+    static readonly WorldLocal<int> sleepTimeoutLocal = new(() => SleepTimeout.SystemSetting);
+    public static int sleepTimeout { get => sleepTimeoutLocal.Value; set => sleepTimeoutLocal.Value = value; }
 }

@@ -53,7 +53,7 @@ internal sealed class DelayedCalls
             if (!e.owner.IsLive) { e.cancelled = true; continue; }
             if (e.repeat > 0) e.due += e.repeat; else e.cancelled = true;
             try { e.call(); }
-            catch (Exception ex) { Debug.LogException(ex); }
+            catch (Exception ex) { Debug.LogException(ex, e.owner); }
         }
         entries.RemoveAll(static e => e.cancelled);
     }

@@ -58,7 +58,7 @@ public sealed class Routine : YieldInstruction
             try { more = top.MoveNext(); }
             catch (Exception e)
             {
-                Debug.LogException(e);
+                Debug.LogException(e, owner);
                 Stop();
                 owner.ForgetRoutine(this);
                 return;

@@ -101,7 +101,7 @@ public sealed class Tween
         isComplete = true;
         finished = true;
         try { onComplete?.Invoke(); }
-        catch (Exception e) { Debug.LogException(e); }
+        catch (Exception e) { Debug.LogException(e, target as Object); }
     }
 
     bool TargetLive() => target switch

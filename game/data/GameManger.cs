@@ -25,7 +25,8 @@ public sealed class GameManger : Component
     const string NotFirstLaunch = "NotFirstLaunch";
     const float SaveBeatSeconds = 2f;
 
-    public static GameManger? gameManager;
+    static readonly WorldLocal<GameManger?> gameManagerLocal = new();
+    public static GameManger? gameManager { get => gameManagerLocal.Value; set => gameManagerLocal.Value = value; }
 
     public GameState gameState = null!;
     public float fourHourBoostfactor = 2f;

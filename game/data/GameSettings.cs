@@ -1,3 +1,5 @@
+using NineFields.Engine;
+
 namespace NineFields.Game;
 
 /// <summary>The application settings, saved on their own in "GameSettings.dat".</summary>
@@ -5,7 +7,8 @@ namespace NineFields.Game;
 public partial class GameSettings
 {
     /// <summary>The settings in use; replaced by the loaded ones at start-up. Class-level, so never stored.</summary>
-    public static GameSettings gameSettings = new();
+    static readonly WorldLocal<GameSettings> gameSettingsLocal = new(() => new GameSettings());
+    public static GameSettings gameSettings { get => gameSettingsLocal.Value; set => gameSettingsLocal.Value = value; }
 
     public bool soundOn;
 

@@ -1,3 +1,5 @@
+using NineFields.Engine;
+
 namespace NineFields.Game;
 
 /// <summary>
@@ -11,7 +13,8 @@ public partial class PlayerData
     /// Set by the HUD: the refresh that the subtract, bullet and gem operations ask for after notifying.
     /// A hook keeps the data from knowing its presentation.
     /// </summary>
-    public static Action? HudRefresh;
+    static readonly WorldLocal<Action?> HudRefreshLocal = new();
+    public static Action? HudRefresh { get => HudRefreshLocal.Value; set => HudRefreshLocal.Value = value; }
 
     public Money money;
     public float gloabalMoneyBoost;

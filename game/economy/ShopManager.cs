@@ -5,7 +5,8 @@ namespace NineFields.Game;
 /// <summary>The planting shop takes the board's place while it is open.</summary>
 public sealed class ShopManager : Component
 {
-    public static ShopManager? Instance;
+    static readonly WorldLocal<ShopManager?> InstanceLocal = new();
+    public static ShopManager? Instance { get => InstanceLocal.Value; set => InstanceLocal.Value = value; }
     public GameObject? allFeilds;
     public GameObject? shopUI;
 

@@ -13,7 +13,8 @@ public sealed class InputManager : Component
     public TrailRenderer? trailRenderer;
     public Camera? cam;
     public Vector3 pos;
-    public static InputManager? instance;
+    static readonly WorldLocal<InputManager?> instanceLocal = new();
+    public static InputManager? instance { get => instanceLocal.Value; set => instanceLocal.Value = value; }
     public bool allowInput = true;
 
     protected override void Awake() => instance = this;

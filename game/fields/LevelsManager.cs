@@ -5,13 +5,15 @@ namespace NineFields.Game;
 /// <summary>The levels menu: one row per field; every other opening shows an advert.</summary>
 public sealed class LevelsManager : Component
 {
-    public static LevelsManager? instance;
+    static readonly WorldLocal<LevelsManager?> instanceLocal = new();
+    public static LevelsManager? instance { get => instanceLocal.Value; set => instanceLocal.Value = value; }
     public event Action? onLevelManagerClosed;
     public List<GameObject> levelSystem = new();
     public bool show = true;
 
     /// <summary>Asks the ad layer for an interstitial; set up by the ad layer when it is in the game.</summary>
-    public static Action? ShowAdSequence;
+    static readonly WorldLocal<Action?> ShowAdSequenceLocal = new();
+    public static Action? ShowAdSequence { get => ShowAdSequenceLocal.Value; set => ShowAdSequenceLocal.Value = value; }
 
     protected override void Awake() => instance = this;
 

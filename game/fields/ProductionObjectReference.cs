@@ -5,7 +5,8 @@ namespace NineFields.Game;
 /// <summary>The production catalogue: a field's pObjID (field + 9 × variant) to its authored unit.</summary>
 public sealed class ProductionObjectReference : Component
 {
-    public static ProductionObjectReference? Instance;
+    static readonly WorldLocal<ProductionObjectReference?> InstanceLocal = new();
+    public static ProductionObjectReference? Instance { get => InstanceLocal.Value; set => InstanceLocal.Value = value; }
 
     public ProductionObject?[] allBuildings = [];
 

@@ -5,7 +5,8 @@ namespace NineFields.Game;
 /// <summary>The HUD: the money, gems and bullets counters, redrawn on every balance change.</summary>
 public sealed class UIManager : Component
 {
-    public static UIManager? Instance;
+    static readonly WorldLocal<UIManager?> InstanceLocal = new();
+    public static UIManager? Instance { get => InstanceLocal.Value; set => InstanceLocal.Value = value; }
     public GameObject? gameExistPopUp;
     public GameObject? clouds;
     public Text? money;

@@ -5,7 +5,8 @@ namespace NineFields.Game;
 /// <summary>The one-shot sound player with a clip per field; the first one stays in charge across loads.</summary>
 public sealed class AudioManager : Component
 {
-    public static AudioManager? instance;
+    static readonly WorldLocal<AudioManager?> instanceLocal = new();
+    public static AudioManager? instance { get => instanceLocal.Value; set => instanceLocal.Value = value; }
     public AudioSource? OneShotSource;
     public AudioClip? paradeMarchClip, carClip, campClip, tankClip, ambulanceClip, helicopterClip, antiAirClip, nuclearClip, untankClip;
 

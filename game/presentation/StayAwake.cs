@@ -5,7 +5,8 @@ namespace NineFields.Game;
 /// <summary>Keeps the screen on for the whole run; the first one survives scene loads.</summary>
 public sealed class StayAwake : Component
 {
-    static StayAwake? created;
+    static readonly WorldLocal<StayAwake?> createdLocal = new();
+    static StayAwake? created { get => createdLocal.Value; set => createdLocal.Value = value; }
 
     protected override void Awake()
     {

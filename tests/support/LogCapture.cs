@@ -2,12 +2,13 @@ using NineFields.Engine;
 
 namespace NineFields.Tests;
 
-/// <summary>Collects the game's log lines while alive.</summary>
+/// <summary>Collects the current world's log lines while alive.</summary>
 public sealed class LogCapture : IDisposable
 {
     readonly List<string> lines = new();
+    readonly World world = World.Current;
 
-    public LogCapture() => Debug.AddSink(Add);
+    public LogCapture() => world.AddLogSink(Add);
 
     public IReadOnlyList<string> all
     {
@@ -19,10 +20,10 @@ public sealed class LogCapture : IDisposable
         lock (lines) lines.Clear();
     }
 
-    void Add(string line)
+    void Add(LogLevel level, string line)
     {
         lock (lines) lines.Add(line);
     }
 
-    public void Dispose() => Debug.RemoveSink(Add);
+    public void Dispose() => world.RemoveLogSink(Add);
 }

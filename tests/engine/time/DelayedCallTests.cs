@@ -158,13 +158,8 @@ public sealed class DelayedCallTests
         var (w, p) = Make();
         using var _ = w;
         var lines = new List<string>();
-        void Sink(string line) { lock (lines) lines.Add(line); }
-        Debug.AddSink(Sink);
-        try
-        {
-            p.Invoke("NoSuchMethod", 0.1f);
-        }
-        finally { Debug.RemoveSink(Sink); }
+        w.world.AddLogSink((_, line) => { lock (lines) lines.Add(line); });
+        p.Invoke("NoSuchMethod", 0.1f);
 
         Assert.Contains("Trying to Invoke method: Pinger.NoSuchMethod couldn't be called.", lines);
         Assert.False(p.IsInvoking("NoSuchMethod"));

@@ -26,6 +26,23 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void TwoGamesInOneProcessEachHaveTheirOwnManagerAndBalance()
+    {
+        using var first = new GameHarness();
+        first.GiveMoney(300);
+        using var second = new GameHarness();
+        second.GiveMoney(5);
+
+        first.host.world.MakeCurrent();
+        Assert.Same(first.gm, GameManger.gameManager);
+        Assert.Equal("300", first.player.money.ToString());
+        first.Frames(2);
+        second.host.world.MakeCurrent();
+        Assert.Equal("5", GameManger.gameManager!.gameState.playerData.money.ToString());
+        Assert.Equal("5", second.Object<Text>("MoneyText").text);
+    }
+
+    [Fact]
     public void FirstLaunchWipesLeftoverFilesAndStartsANewGame()
     {
         var dir = Directory.CreateTempSubdirectory("ninefields-").FullName;

@@ -3,9 +3,11 @@ using NineFields.Game;
 
 namespace NineFields.Tests;
 
-[Collection(GameStatics.Name)]
-public class GameStateModelTests
+public class GameStateModelTests : IDisposable
 {
+    readonly BareWorld world = new();
+    public void Dispose() => world.Dispose();
+
     static readonly DateTime Start = new(2026, 12, 23, 9, 0, 0, DateTimeKind.Local);
 
     [Fact]

@@ -4,9 +4,11 @@ using NineFields.Game;
 namespace NineFields.Tests;
 
 /// <summary>Streams of a saved game in the other forms the format allows read back to the same game.</summary>
-[Collection(GameStatics.Name)]
-public class RecordVariantTests
+public class RecordVariantTests : IDisposable
 {
+    readonly BareWorld world = new();
+    public void Dispose() => world.Dispose();
+
     public static TheoryData<string> Variants => new(variants.Keys);
 
     static readonly Dictionary<string, Action<HandStream>> variants = new()

@@ -4,12 +4,12 @@ using NineFields.Game;
 namespace NineFields.Tests;
 
 /// <summary>The save files on a real folder: first loads, damaged files, killed and failed writes.</summary>
-[Collection(GameStatics.Name)]
 public sealed class SaveStoreTests : IDisposable
 {
     const string Stamp = "20261223-094107";
     const string StateFile = GameFiles.GameStateFile;
 
+    readonly BareWorld world = new();
     readonly TempFolder folder = new();
     readonly LogCapture log = new();
     readonly FakeClock clock = new(Graphs.Now);
@@ -22,6 +22,7 @@ public sealed class SaveStoreTests : IDisposable
         clock.Dispose();
         log.Dispose();
         folder.Dispose();
+        world.Dispose();
     }
 
     static byte[] BytesOf(INrbfObject root) => new NrbfGraphWriter(SaveStore.LibraryName).Write(root).ToArray();

@@ -5,9 +5,11 @@ using NineFields.Game;
 namespace NineFields.Tests;
 
 /// <summary>Our files against the standard binary formatter over classes of the same names and library.</summary>
-[Collection(GameStatics.Name)]
-public class StandardFormatterTests
+public class StandardFormatterTests : IDisposable
 {
+    readonly BareWorld world = new();
+    public void Dispose() => world.Dispose();
+
     public static TheoryData<string> States => new() { "new game", "played", "shared objects" };
 
     static GameState StateNamed(string name) => name switch

@@ -5,9 +5,11 @@ using NineFields.Game;
 namespace NineFields.Tests;
 
 /// <summary>Whatever is wrong with a stream, reading it fails with the one exception the save store handles.</summary>
-[Collection(GameStatics.Name)]
-public class UnreadableStreamTests
+public class UnreadableStreamTests : IDisposable
 {
+    readonly BareWorld world = new();
+    public void Dispose() => world.Dispose();
+
     static byte[] Saved(INrbfObject root) => new NrbfGraphWriter(SaveStore.LibraryName).Write(root).ToArray();
 
     static NrbfReadException Fails(byte[] bytes) => Assert.Throws<NrbfReadException>(() => GameState.Read(new MemoryStream(bytes)));

@@ -17,19 +17,23 @@ public sealed class GameHarness : IDisposable
     public HeadlessHost host { get; private set; }
     public readonly List<string> log = new();
     readonly bool ownsFolder;
-    readonly Action<string> sink;
+    readonly LogSink sink;
 
     public GameHarness(string? dataDir = null, DateTime? start = null, bool load = true)
     {
         ownsFolder = dataDir == null;
         this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("ninefields-").FullName;
-        sink = line => { lock (log) log.Add(line); };
-        Debug.AddSink(sink);
+        sink = (_, line) => { lock (log) log.Add(line); };
         host = NewHost(start ?? Start);
         if (load) Load();
     }
 
-    HeadlessHost NewHost(DateTime start) => new(GameScenes.Create(), dataDir, start);
+    HeadlessHost NewHost(DateTime start)
+    {
+        var h = new HeadlessHost(GameScenes.Create(), dataDir, start);
+        h.world.AddLogSink(sink);
+        return h;
+    }
 
     public void Load()
     {
@@ -141,8 +145,6 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Debug.RemoveSink(sink);
-        GameClock.UseDeviceClock();
         if (ownsFolder) try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }
 }
