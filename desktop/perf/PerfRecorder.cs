@@ -68,7 +68,22 @@ public sealed class PerfRecorder
             $"{Figures("cpu", stepCpuMs, from)} {Figures("step", stepMs, from)} " +
             $"frame_median_ms={Median(frameMs.Skip(from).ToArray()):0.000} " +
             $"gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)} " +
-            $"cpu_slowest={Slowest(stepCpuMs, from, 5)}");
+            $"cpu_slowest={Slowest(stepCpuMs, from, 5)} {Memory()}");
+    }
+
+    /// <summary>Resident memory of the process and the managed heap's share of it, in MB.</summary>
+    static string Memory()
+    {
+        var gc = GC.GetGCMemoryInfo();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"rss_mb={ResidentBytes() / 1048576.0:0.0} gc_heap_mb={GC.GetTotalMemory(false) / 1048576.0:0.0} gc_committed_mb={gc.TotalCommittedBytes / 1048576.0:0.0}");
+    }
+
+    static long ResidentBytes()
+    {
+        using var self = Process.GetCurrentProcess();
+        self.Refresh();
+        return self.WorkingSet64;
     }
 
     static string Figures(string name, List<double> all, int from)

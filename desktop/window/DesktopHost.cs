@@ -97,15 +97,15 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         catch (ReplayRunError e)
         {
             Debug.LogError(e.Message);
-            Console.Error.WriteLine("NineFields: --replay " + options.replayPath + ": " + e.Message);
-            exitCode = 1;
+            Terminal.Say("NineFields: --replay " + options.replayPath + ": " + e.Message);
+            exitCode = ExitCodes.Failed;
         }
         catch (Exception e)
         {
             // Whatever broke, the quit path still runs so the game and the key-value store are saved.
             Debug.LogException(e);
-            Console.Error.WriteLine("NineFields: " + e);
-            exitCode = 1;
+            Terminal.Say("NineFields: " + e);
+            exitCode = ExitCodes.Failed;
         }
         finally
         {
@@ -172,7 +172,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         if (frames == 1 && options.perf)
         {
             perf.Phase("frame");
-            Console.WriteLine($"perf first frame shown at {perf.MarkFirstFrame():0.0} ms after process start ({perf.Phases()})");
+            Terminal.Print($"perf first frame shown at {perf.MarkFirstFrame():0.0} ms after process start ({perf.Phases()})");
         }
         if (frameInput.keysDown.Contains(KeyCode.F12)) SaveScreenshot(ScreenshotName());
     }
@@ -215,7 +215,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         if (options.screenshot != null) SaveScreenshot(options.screenshot);
         world.Quit();
         Debug.Log($"Nine Fields desktop: quit after {frames} frames");
-        if (options.perf) Console.WriteLine(perf.Summary());
+        if (options.perf) Terminal.Print(perf.Summary());
     }
 
     public Vector2? Locate(string objectName) => TargetLocator.Locate(world, objectName);
