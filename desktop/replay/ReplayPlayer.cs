@@ -45,7 +45,7 @@ public sealed class ReplayPlayer(ReplayScript script)
                 case ReplayVerb.Move: finger.MoveTo(Resolve(c, stage)); framesLeft = 1; break;
                 case ReplayVerb.Up: finger.Up(); framesLeft = 1; break;
                 case ReplayVerb.Key: keys.Add(c.key); framesLeft = 1; break;
-                case ReplayVerb.Screenshot: stage.SaveScreenshot(Path.GetFullPath(c.file!)); break;
+                case ReplayVerb.Screenshot: stage.SaveScreenshot(c.file!); break;
                 case ReplayVerb.Quit: next = script.commands.Count; return ReplayStep.Quit;
             }
         }
