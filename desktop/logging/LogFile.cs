@@ -47,9 +47,12 @@ public sealed class LogFile : IDisposable
         ToFile(Stamp(level) + line + "\n");
     }
 
-    /// <summary>"2025-06-01 14:03:22.123 +02:00 INFO  " (local time with its offset, so a change of zone reads right).</summary>
+    /// <summary>
+    /// "2025-06-01 12:03:22.123Z INFO  ": universal time, the same for every player and across a change of
+    /// clocks, and it needs no look-up of the local time zone before the first frame.
+    /// </summary>
     static string Stamp(LogLevel level) =>
-        DateTimeOffset.Now.ToString("yyyy-MM-dd HH:mm:ss.fff zzz ", CultureInfo.InvariantCulture) + level switch
+        DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fffZ ", CultureInfo.InvariantCulture) + level switch
         {
             LogLevel.Warning => "WARN  ",
             LogLevel.Error => "ERROR ",

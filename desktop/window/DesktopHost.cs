@@ -23,7 +23,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
     readonly RaylibAudio audio;
     readonly ManualClock? virtualClock;
     readonly ReplayPlayer? replay;
-    readonly MouseFinger mouse = new();
+    readonly MouseFinger mouse;
     readonly Finger scriptFinger = new();
     readonly List<KeyCode> scriptKeys = new();
     readonly InputFrame frameInput = new();
@@ -39,6 +39,8 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         perf.Phase("main");
         var fonts = FontSet.Prepare();
         DesktopWindow.Open(options.width, options.height);
+        var mouseHook = MouseButtonHook.TryInstall(out string? noHook);
+        mouse = new MouseFinger(mouseHook);
         perf.Phase("window");
         audio = new RaylibAudio();
         perf.Phase("audio");
@@ -76,6 +78,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         minimized = Raylib.IsWindowMinimized();
         Debug.Log($"Nine Fields desktop: window {options.width}x{options.height}, data folder {options.dataDir}, " +
                   $"font {renderer.fonts.description}, sound {(audio.ready ? "on" : "off (no device)")}, " +
+                  (noHook == null ? "every click counts, " : $"mouse read once a frame ({noHook}), ") +
                   (replay != null ? $"replay {options.replayPath} on virtual time" + (options.realtime ? ", paced at 60 frames a second" : "") : "real time") +
                   (options.clockOffset != TimeSpan.Zero ? $", clock shifted by {options.clockOffset}" : ""));
     }
@@ -143,6 +146,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         frameInput.Clear();
         if (scriptRunning)
         {
+            mouse.Skip();
             scriptFinger.Emit(frameInput);
             frameInput.keysDown.AddRange(scriptKeys);
             scriptKeys.Clear();
@@ -155,6 +159,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
                 // In the background the game does not run; it hears about it through the pause event.
                 Raylib.WaitTime(0.05);
                 Raylib.PollInputEvents();
+                mouse.Skip();
                 lastFrameStart = Stopwatch.GetTimestamp();
                 return;
             }

@@ -10,7 +10,7 @@ public sealed class GameLogTests(DesktopApp app) : IDisposable
     string data => folder.File("data");
     string LogPath => Path.Combine(data, "game.log");
 
-    static readonly Regex Stamped = new(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} [+-]\d\d:\d\d (INFO |WARN |ERROR) (.*)$");
+    static readonly Regex Stamped = new(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3}Z (INFO |WARN |ERROR) (.*)$");
 
     string Script(string text)
     {
