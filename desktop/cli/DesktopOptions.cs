@@ -13,6 +13,7 @@ public sealed class DesktopOptions
     public string? replayPath;
     public ReplayScript? replay;
     public bool realtime;
+    public bool everyFrame;
     public bool perf;
     public bool help;
 }

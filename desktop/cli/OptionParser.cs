@@ -26,6 +26,7 @@ public static class OptionParser
             {
                 case "--help" or "-h": o.help = true; break;
                 case "--realtime": o.realtime = true; break;
+                case "--every-frame": o.everyFrame = true; break;
                 case "--perf": o.perf = true; break;
                 case "--data-dir": o.dataDir = DataDir(Value(name, inline, args, ref i)); break;
                 case "--frames": o.frames = Frames(Value(name, inline, args, ref i)); break;
@@ -38,7 +39,7 @@ public static class OptionParser
                         ? $"unknown option '{arg}' (see --help)"
                         : $"unexpected argument '{arg}' (see --help)");
             }
-            if (inline != null && name is "--help" or "-h" or "--realtime" or "--perf")
+            if (inline != null && name is "--help" or "-h" or "--realtime" or "--every-frame" or "--perf")
                 throw new OptionError($"{name} takes no value, got '{inline}'");
         }
         if (o.replayPath != null && !o.help) o.replay = LoadReplay(o.replayPath);
@@ -124,6 +125,8 @@ public static class OptionParser
           --clock-offset SPAN  shift the device clock, e.g. +4h, -1d, +90m, +30s, +1d12h
           --replay FILE        play a script of input on virtual time (1/60 s a frame)
           --realtime           pace a replay by the wall clock instead of as fast as possible
+          --every-frame        draw every frame of a fast replay (it draws ten a second, and
+                               those its screenshots need, otherwise)
           --perf               print a perf summary line on exit
           --help               show this text
 

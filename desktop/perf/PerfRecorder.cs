@@ -13,7 +13,7 @@ public sealed class PerfRecorder
     const int SettleFrames = 30;
 
     readonly List<double> stepMs = new(4096), stepCpuMs = new(4096), frameMs = new(4096);
-    int lastLoadFrame;
+    int lastLoadFrame, framesDrawn;
     public double firstFrameMs { get; private set; } = double.NaN;
 
     readonly List<(string name, double atMs)> phases = new();
@@ -41,8 +41,9 @@ public sealed class PerfRecorder
 
     public void SceneLoaded() => lastLoadFrame = stepMs.Count;
 
-    public void Record(long stepTicks, long stepCpuNanoseconds, long frameTicks)
+    public void Record(long stepTicks, long stepCpuNanoseconds, long frameTicks, bool drawn)
     {
+        if (drawn) framesDrawn++;
         stepMs.Add(stepTicks * 1000.0 / Stopwatch.Frequency);
         stepCpuMs.Add(stepCpuNanoseconds / 1e6);
         frameMs.Add(frameTicks * 1000.0 / Stopwatch.Frequency);
@@ -64,7 +65,7 @@ public sealed class PerfRecorder
     {
         int from = Math.Min(stepMs.Count, lastLoadFrame + SettleFrames);
         var f = CultureInfo.InvariantCulture;
-        return string.Create(f, $"perf frames={stepMs.Count} steady_frames={stepMs.Count - from} first_frame_ms={firstFrameMs:0.0} " +
+        return string.Create(f, $"perf frames={stepMs.Count} frames_drawn={framesDrawn} steady_frames={stepMs.Count - from} first_frame_ms={firstFrameMs:0.0} " +
             $"{Figures("cpu", stepCpuMs, from)} {Figures("step", stepMs, from)} " +
             $"frame_median_ms={Median(frameMs.Skip(from).ToArray()):0.000} " +
             $"gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)} " +

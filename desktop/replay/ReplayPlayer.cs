@@ -53,6 +53,31 @@ public sealed class ReplayPlayer(ReplayScript script)
         return ReplayStep.Frame;
     }
 
+    /// <summary>
+    /// Whether the frame about to run is the last before a screenshot line, a quit (when
+    /// <paramref name="quitTakesPicture"/>: --screenshot) or the end of the script: a replay that does not
+    /// draw every frame draws this one.
+    /// </summary>
+    public bool PictureNeededAfterThisFrame(bool quitTakesPicture)
+    {
+        if (framesLeft > 0) return false;
+        for (int i = next; i < script.commands.Count; i++)
+        {
+            var c = script.commands[i];
+            switch (c.verb)
+            {
+                case ReplayVerb.Screenshot: return true;
+                case ReplayVerb.Quit: return quitTakesPicture;
+                // Nothing runs in a wait of no time; look past it.
+                case ReplayVerb.Wait when FramesFor(c.amount) == 0:
+                case ReplayVerb.Frames when c.amount == 0:
+                    continue;
+                default: return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>Whole frames of 1/60 s covering at least the given time, as the headless host counts them.</summary>
     public static int FramesFor(double seconds) =>
         seconds <= 0 ? 0 : (int)Math.Ceiling(seconds / HeadlessHost.FrameTime - 1e-4);

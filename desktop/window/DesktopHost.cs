@@ -10,12 +10,16 @@ namespace NineFields.Desktop;
 /// <summary>
 /// Runs the game in the window. Without a replay it runs on real time at 60 frames a second; with
 /// one, every frame moves game time, real time and the device clock on by exactly 1/60 s and frames
-/// follow each other as fast as the machine draws them (or at 60 a second with --realtime), as the
-/// headless host steps them, so a replay plays the same every time.
+/// follow each other as fast as the machine runs them (or at 60 a second with --realtime), as the
+/// headless host steps them, so a replay plays the same every time. A fast replay draws a frame only
+/// when someone can see it (ten a second) or a screenshot needs it: drawing has no effect on the game,
+/// so its screenshots are the same as those of a replay drawn frame by frame (--every-frame).
 /// </summary>
 public sealed class DesktopHost : IReplayStage, IDisposable
 {
     const float FrameTime = HeadlessHost.FrameTime;
+    /// <summary>How often a fast replay shows a frame, and how often it hears the window between (wall time).</summary>
+    static readonly TimeSpan ShowEvery = TimeSpan.FromSeconds(0.1), HearEvery = TimeSpan.FromSeconds(1 / 60.0);
 
     readonly DesktopOptions options;
     readonly World world;
@@ -29,8 +33,8 @@ public sealed class DesktopHost : IReplayStage, IDisposable
     readonly InputFrame frameInput = new();
     readonly PerfRecorder perf = new();
     readonly Stopwatch wall = Stopwatch.StartNew();
-    long lastFrameStart;
-    bool scriptRunning, focused, minimized;
+    long lastFrameStart, lastShown, lastHeard;
+    bool scriptRunning, focused, minimized, lastFrameDrawn;
     public int frames { get; private set; }
 
     public DesktopHost(DesktopOptions options)
@@ -168,12 +172,26 @@ public sealed class DesktopHost : IReplayStage, IDisposable
             KeyReader.Read(frameInput.keysDown);
         }
 
+        bool show = !scriptRunning || options.realtime || options.everyFrame || Stopwatch.GetElapsedTime(lastShown) >= ShowEvery;
+        lastFrameDrawn = show || PictureNeeded();
+        // Without a renderer the world builds no draw list: an unseen frame costs only the game's own work.
+        world.renderer = lastFrameDrawn ? renderer : null;
         world.Step(dt, frameInput);
         long stepped = Stopwatch.GetTimestamp();
         long cpu = ThreadCpuClock.NowNanoseconds() - cpuStart;
-        renderer.Present(box);
+        if (show)
+        {
+            renderer.Present(box);
+            lastShown = lastHeard = Stopwatch.GetTimestamp();
+        }
+        else if (Stopwatch.GetElapsedTime(lastHeard) >= HearEvery)
+        {
+            // Presenting hears the window too; between shown frames it is heard here, so it stays responsive.
+            Raylib.PollInputEvents();
+            lastHeard = Stopwatch.GetTimestamp();
+        }
         frames++;
-        perf.Record(stepped - start, cpu, Stopwatch.GetTimestamp() - start);
+        perf.Record(stepped - start, cpu, Stopwatch.GetTimestamp() - start, lastFrameDrawn);
         if (frames == 1 && options.perf)
         {
             perf.Phase("frame");
@@ -181,6 +199,12 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         }
         if (frameInput.keysDown.Contains(KeyCode.F12)) SaveScreenshot(ScreenshotName());
     }
+
+    /// <summary>Whether a screenshot will be taken of the frame about to run.</summary>
+    bool PictureNeeded() =>
+        frameInput.keysDown.Contains(KeyCode.F12)
+        || (options.frames is int n && frames + 1 >= n && options.screenshot != null)
+        || (scriptRunning && replay!.PictureNeededAfterThisFrame(quitTakesPicture: options.screenshot != null));
 
     float NextDelta(long now)
     {
@@ -229,6 +253,12 @@ public sealed class DesktopHost : IReplayStage, IDisposable
     {
         try
         {
+            // The game stopped on a frame nobody was to see (the window closed, the game quit itself): draw it now.
+            if (!lastFrameDrawn)
+            {
+                renderer.RenderNow(world);
+                lastFrameDrawn = true;
+            }
             renderer.SaveScreenshot(path);
             Debug.Log("Saved screenshot " + path);
         }
