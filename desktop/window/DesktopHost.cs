@@ -76,6 +76,9 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         world.sceneLoaded += _ =>
         {
             renderer.UploadSceneTextures(world);
+            // A scene loaded in play leaves the garbage of building it (every picture drawn, in large
+            // arrays) and a game that allocates next to nothing a frame would keep that memory for hours.
+            if (frames > 0) HeapTrim.Now();
             perf.SceneLoaded();
         };
         focused = Raylib.IsWindowFocused();
@@ -241,6 +244,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
 
     void Finish()
     {
+        if (options.perf) perf.MarkEnd();
         if (options.screenshot != null) SaveScreenshot(options.screenshot);
         world.Quit();
         Debug.Log($"Nine Fields desktop: quit after {frames} frames");
