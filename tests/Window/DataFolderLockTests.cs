@@ -7,7 +7,7 @@ namespace NineFields.Tests.Window;
 public sealed class DataFolderLockTests(DesktopApp app) : IDisposable
 {
     readonly TempFolder folder = new();
-    readonly List<Process> started = new();
+    readonly RunningGames games = new(app);
     string data => folder.File("data");
 
     [MouseFact]
@@ -52,8 +52,7 @@ public sealed class DataFolderLockTests(DesktopApp app) : IDisposable
     {
         string script = folder.File("idle.txt");
         File.WriteAllText(script, Scripts.PlantAndCollect.Replace("quit", "wait 1"));
-        var p = app.Start("--data-dir", data, "--replay", script, "--frames", "100000");
-        started.Add(p);
+        var p = games.Start("--data-dir", data, "--replay", script, "--frames", "100000");
         p.ErrorDataReceived += (_, _) => { };
         p.BeginErrorReadLine();
         string? line;
@@ -89,11 +88,7 @@ public sealed class DataFolderLockTests(DesktopApp app) : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in started)
-        {
-            try { if (!p.HasExited) p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
-            p.Dispose();
-        }
+        games.Dispose();
         folder.Dispose();
     }
 }

@@ -139,23 +139,14 @@ public sealed class WindowControlTests(DesktopApp app) : IDisposable
         }
     }
 
-    readonly List<System.Diagnostics.Process> started = new();
+    readonly RunningGames games = new(app);
 
-    System.Diagnostics.Process Start(params string[] args)
-    {
-        var p = app.Start(args);
-        started.Add(p);
-        return p;
-    }
+    System.Diagnostics.Process Start(params string[] args) => games.Start(args);
 
     public void Dispose()
     {
         // A failed test must not leave its game on the display for the next one.
-        foreach (var p in started)
-        {
-            try { if (!p.HasExited) p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
-            p.Dispose();
-        }
+        games.Dispose();
         folder.Dispose();
     }
 }
