@@ -10,7 +10,7 @@ internal static class HudBuilder
 
     public static void Build(GameArt art, GameObject board, FieldManager[] fields)
     {
-        var hud = UiKit.Canvas("HUD", 0);
+        var hud = UiKit.ControlsCanvas("HUD", 0);
         var ui = hud.AddComponent<UIManager>();
         Counters(art, hud.transform, ui);
         BottomButtons(art, hud.transform, board, fields);
@@ -52,13 +52,13 @@ internal static class HudBuilder
 
     static LevelsManager LevelsMenu(GameArt art, GameObject board, FieldManager[] fields)
     {
-        var canvas = UiKit.Canvas("LevelsCanvas", 10);
+        var canvas = UiKit.ControlsCanvas("LevelsCanvas", 10);
         var manager = canvas.AddComponent<LevelsManager>();
-        var menu = UiKit.Rect("LevelsMenu", canvas.transform, Middle, Vector2.Zero, new Vector2(1080, 1920));
-        menu.SetActive(false);
+        var layer = UiKit.ModalLayer("LevelsMenu", canvas.transform);
+        layer.onBack.AddListener(() => manager.ToggleMenu(false));
+        var menu = layer.gameObject;
         menu.AddComponent<InputwithEnableDisable>();
         menu.AddComponent<OnEnableDisable>().all_buildings = board;
-        UiKit.Backdrop(menu.transform);
         var panel = UiKit.Picture("Panel", menu.transform, art.PanelOfSize(960, 1560), Middle, new Vector2(0, 40), new Vector2(960, 1560));
         panel.gameObject.AddComponent<PopIn>();
         UiKit.Label("Title", panel.transform, "Levels", 72, Top, new Vector2(0, 80), new Vector2(700, 100));
@@ -95,13 +95,14 @@ internal static class HudBuilder
 
     static void PlantingShop(GameArt art, GameObject board)
     {
-        var canvas = UiKit.Canvas("ShopCanvas", 5);
+        var canvas = UiKit.ControlsCanvas("ShopCanvas", 5);
         var shop = canvas.AddComponent<ShopManager>();
-        var panel = UiKit.Picture("PlantingShop", canvas.transform, art.PanelOfSize(960, 900), Middle, new Vector2(0, 0), new Vector2(960, 900), catchesRays: true);
-        panel.gameObject.SetActive(false);
+        var layer = UiKit.ModalLayer("PlantingShop", canvas.transform);
+        layer.onBack.AddListener(shop.DisableShop);
+        var panel = UiKit.Picture("ShopPanel", layer.transform, art.PanelOfSize(960, 900), Middle, new Vector2(0, 0), new Vector2(960, 900), catchesRays: true);
         panel.gameObject.AddComponent<PopIn>();
         shop.allFeilds = board;
-        shop.shopUI = panel.gameObject;
+        shop.shopUI = layer.gameObject;
         UiKit.Label("Title", panel.transform, "Plant a unit", 70, Top, new Vector2(0, 90), new Vector2(800, 100));
         var price = UiKit.Label("Price", panel.transform, "", 50, Bottom, new Vector2(0, -110), new Vector2(800, 80));
         panel.gameObject.AddComponent<PlantPriceLabel>().label = price;
@@ -126,14 +127,18 @@ internal static class HudBuilder
     static GameObject ExitPrompt(GameArt art)
     {
         var canvas = UiKit.Canvas("ExitCanvas", 20);
-        var popup = UiKit.Picture("ExitPrompt", canvas.transform, art.SmallPanel, Middle, Vector2.Zero, new Vector2(800, 520), catchesRays: true);
+        var layer = UiKit.ModalLayer("ExitPrompt", canvas.transform);
+        layer.gameObject.AddComponent<InputwithEnableDisable>();
+        var popup = UiKit.Picture("ExitPanel", layer.transform, art.SmallPanel, Middle, Vector2.Zero, new Vector2(800, 520), catchesRays: true);
         popup.transform.localScale = Vector3.Zero;
-        var exit = popup.gameObject.AddComponent<GameExitScript>();
+        var exit = layer.gameObject.AddComponent<GameExitScript>();
+        exit.panel = popup.transform;
+        layer.onBack.AddListener(exit.OnNoButtonClick);
         UiKit.Label("Question", popup.transform, "Leave the game?", 64, Top, new Vector2(0, 150), new Vector2(760, 120));
         var yes = UiKit.Button("ExitYes", popup.transform, art.PillButton(ButtonColor.Red), Bottom, new Vector2(-200, -120), new Vector2(320, 130), label: "Yes", fontSize: 56);
         var no = UiKit.Button("ExitNo", popup.transform, art.PillButton(ButtonColor.Green), Bottom, new Vector2(200, -120), new Vector2(320, 130), label: "No", fontSize: 56);
         yes.onClick.AddListener(exit.OnYesButtonClick);
         no.onClick.AddListener(exit.OnNoButtonClick);
-        return popup.gameObject;
+        return layer.gameObject;
     }
 }

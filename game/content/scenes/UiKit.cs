@@ -26,6 +26,26 @@ internal static class UiKit
         return img;
     }
 
+    /// <summary>
+    /// A pop-up's full-screen layer, closed until opened: it dims the game, catches every touch meant for
+    /// what is behind and makes every other control wait while it is open. Its panel goes on top.
+    /// </summary>
+    public static ModalPanel ModalLayer(string name, Transform canvas)
+    {
+        var layer = Rect(name, canvas, Center, Vector2.Zero, new Vector2(1080, 1920));
+        layer.SetActive(false);
+        Backdrop(layer.transform);
+        return layer.AddComponent<ModalPanel>();
+    }
+
+    /// <summary>A canvas whose controls wait while a pop-up on another canvas is open.</summary>
+    public static GameObject ControlsCanvas(string name, int sortingOrder)
+    {
+        var go = Canvas(name, sortingOrder);
+        go.AddComponent<BehindModals>();
+        return go;
+    }
+
     public static GameObject Canvas(string name, int sortingOrder)
     {
         var go = GameObject.CreateUI(name);

@@ -222,13 +222,13 @@ public class LevelUpTests
     }
 
     [Fact]
-    public void TheHudPutsANegativeBalanceBackToZero()
+    public void TheHudDrawsTheBalanceAsItIsAndNeverChangesIt()
     {
         using var g = new GameHarness();
-        g.player.money = new Money(-5);
+        g.player.money = new Money(-5); // only a save written by an old build could hold this
         g.player.AddGems(0);
-        Assert.Equal("0", g.Object<Text>("MoneyText").text);
-        Assert.Equal(0, Money.Purge(g.player.money));
+        Assert.Equal("-5", g.Object<Text>("MoneyText").text);
+        Assert.Equal(-5, Money.Purge(g.player.money));
     }
 
     [Fact]

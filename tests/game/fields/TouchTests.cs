@@ -95,32 +95,57 @@ public class TouchTests
     }
 
     [Fact]
-    public void APopUpBlocksBoardInputAndTheBackKey()
+    public void APopUpBlocksBoardInputAndTheBackKeyClosesItRatherThanAskingToLeave()
     {
         using var g = TopRowReady();
         g.Open("LevelsMenuButton");
         Assert.False(g.Object<InputManager>("InputManager").allowInput);
         double before = Money.Purge(g.player.money);
         g.Swipe(g.ScreenOf("Field0"), g.ScreenOf("Field2"));
+        Assert.Equal(before, Money.Purge(g.player.money));
         g.host.PressKey(KeyCode.Escape);
         g.Run(0.6f);
-        Assert.Equal(Vector3.Zero, g.host.world.FindObject("ExitPrompt")!.transform.localScale);
-        Assert.Equal(before, Money.Purge(g.player.money));
-        g.Tap("LevelsMenuClose");
+        Assert.False(g.host.world.FindObject("ExitPrompt")!.activeSelf);
+        Assert.Equal(Vector3.Zero, g.host.world.FindObject("ExitPanel")!.transform.localScale);
+        Assert.False(g.host.world.FindObject("LevelsMenu")!.activeSelf);
+        Assert.True(g.Object<InputManager>("InputManager").allowInput);
+    }
+
+    [Theory]
+    [InlineData("no")]
+    [InlineData("back key")]
+    public void TheBackKeyOpensTheExitPromptAndNoOrTheBackKeyAgainClosesIt(string close)
+    {
+        using var g = new GameHarness();
+        var prompt = g.host.world.FindObject("ExitPrompt")!;
+        var panel = g.host.world.FindObject("ExitPanel")!;
+        g.host.PressKey(KeyCode.Escape);
+        g.Run(0.6f);
+        Assert.True(prompt.activeSelf);
+        Assert.Equal(Vector3.One, panel.transform.localScale);
+        if (close == "no") g.Tap("ExitNo");
+        else g.host.PressKey(KeyCode.Escape);
+        g.Run(0.3f);
+        Assert.Equal(Vector3.Zero, panel.transform.localScale);
+        Assert.False(prompt.activeSelf);
+        Assert.False(g.host.world.quitRequested);
         Assert.True(g.Object<InputManager>("InputManager").allowInput);
     }
 
     [Fact]
-    public void TheBackKeyOpensTheExitPromptAndNoClosesIt()
+    public void TheExitPromptDimsTheBoardAndATapBesideItCollectsNothing()
     {
-        using var g = new GameHarness();
-        var prompt = g.host.world.FindObject("ExitPrompt")!;
+        using var g = TopRowReady();
+        double before = Money.Purge(g.player.money);
         g.host.PressKey(KeyCode.Escape);
         g.Run(0.6f);
-        Assert.Equal(Vector3.One, prompt.transform.localScale);
-        g.Tap("ExitNo");
-        g.Run(0.3f);
-        Assert.Equal(Vector3.Zero, prompt.transform.localScale);
+        var over = EventSystem.current.RaycastTop(g.ScreenOf("Field0"));
+        Assert.Equal("Backdrop", over?.gameObject.name);
+        Assert.True(over!.color.a >= 0.5f, "the game behind is dimmed");
+        g.Swipe(g.ScreenOf("Field0"), g.ScreenOf("Field2"));
+        g.Tap("Field1");
+        Assert.Equal(before, Money.Purge(g.player.money));
+        Assert.True(g.host.world.FindObject("ExitPrompt")!.activeSelf);
     }
 
     [Fact]

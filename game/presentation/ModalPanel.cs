@@ -1,0 +1,70 @@
+using NineFields.Engine;
+
+namespace NineFields.Game;
+
+/// <summary>
+/// A pop-up that has the game to itself while it is open: every group of controls outside it waits
+/// (<see cref="BehindModals"/>), so nothing behind it can act or spend, and the back key closes the
+/// one opened last instead of meaning anything else.
+/// </summary>
+public sealed class ModalPanel : Component
+{
+    static readonly WorldLocal<List<ModalPanel>> openLocal = new(() => new List<ModalPanel>());
+    static readonly WorldLocal<Action?> changedLocal = new();
+    static readonly WorldLocal<int> backKeyFrameLocal = new(() => -1);
+
+    /// <summary>What the back key does to this pop-up: what its own close button does.</summary>
+    public readonly UIEvent onBack = new();
+
+    static List<ModalPanel> open => openLocal.Value;
+
+    /// <summary>Raised whenever a pop-up opens or closes.</summary>
+    public static event Action? changed
+    {
+        add => changedLocal.Value += value;
+        remove => changedLocal.Value -= value;
+    }
+
+    public static bool anyOpen => open.Count > 0;
+
+    /// <summary>The pop-up opened last of those still open.</summary>
+    public static ModalPanel? top => open.Count > 0 ? open[^1] : null;
+
+    /// <summary>Whether the back key belongs to the pop-ups this frame: one is open, or one just closed on it.</summary>
+    public static bool ownsBackKey => anyOpen || backKeyFrameLocal.Value == Time.frameCount;
+
+    /// <summary>Whether a pop-up is open somewhere other than inside <paramref name="group"/>.</summary>
+    public static bool OpenOutside(GameObject group)
+    {
+        foreach (var panel in open)
+            if (!Inside(panel.transform, group.transform)) return true;
+        return false;
+    }
+
+    static bool Inside(Transform t, Transform group)
+    {
+        for (Transform? p = t; p != null; p = p.parent)
+            if (p == group) return true;
+        return false;
+    }
+
+    protected override void OnEnable()
+    {
+        open.Remove(this);
+        open.Add(this);
+        changedLocal.Value?.Invoke();
+    }
+
+    protected override void Update()
+    {
+        if (top != this || !Input.GetKeyDown(KeyCode.Escape) || backKeyFrameLocal.Value == Time.frameCount) return;
+        backKeyFrameLocal.Value = Time.frameCount;
+        onBack.Invoke();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!open.Remove(this)) return;
+        changedLocal.Value?.Invoke();
+    }
+}
