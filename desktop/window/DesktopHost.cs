@@ -66,6 +66,9 @@ public sealed class DesktopHost : IReplayStage, IDisposable
             screenSize = screen,
         });
         world.renderer = renderer;
+        // Texts shrink to their boxes by the font on the screen, not by the one the headless game assumes.
+        world.MakeCurrent();
+        TextMetrics.current = new LoadedFontMetrics(renderer.fonts);
         world.waitForBackgroundLoads = virtualClock != null;
         world.sceneLoaded += _ =>
         {

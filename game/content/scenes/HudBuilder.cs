@@ -61,7 +61,7 @@ internal static class HudBuilder
         menu.AddComponent<OnEnableDisable>().all_buildings = board;
         var panel = UiKit.Picture("Panel", menu.transform, art.PanelOfSize(960, 1560), Middle, new Vector2(0, 40), new Vector2(960, 1560));
         panel.gameObject.AddComponent<PopIn>();
-        UiKit.Label("Title", panel.transform, "Levels", 72, Top, new Vector2(0, 80), new Vector2(700, 100));
+        UiKit.PanelTitle(panel.transform, "Levels", 72, closeButton: true);
         var close = UiKit.Button("LevelsMenuClose", panel.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-70, 70), new Vector2(110, 110), art.CloseIcon);
         close.onClick.AddListener(() => manager.ToggleMenu(false));
         // The menu first (closing hides only it), then the rows: an empty field's row hides itself,
@@ -73,16 +73,25 @@ internal static class HudBuilder
 
     static GameObject LevelRow(GameArt art, Transform panel, FieldManager field, int index)
     {
-        const float rowHeight = 138, firstRow = 215;
-        var row = UiKit.Button("LevelButton" + index, panel, art.LevelsRow, Top, new Vector2(0, firstRow + index * (rowHeight + 10)), new Vector2(880, rowHeight));
-        UiKit.Picture("Unit", row.transform, art.Unit(index, 0), new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(120, 120)).preserveAspect = true;
-        UiKit.Label("Name", row.transform, Balance.Fields[index].unit, 36, new Vector2(0f, 0.5f), new Vector2(330, -30), new Vector2(300, 50), TextAnchor.MiddleLeft);
-        var level = UiKit.Label("Level", row.transform, "", 40, new Vector2(0f, 0.5f), new Vector2(330, 18), new Vector2(300, 56), TextAnchor.MiddleLeft);
-        UiKit.Picture("BarBack", row.transform, art.LevelBarFrame, new Vector2(0f, 0.5f), new Vector2(330, 52), new Vector2(300, 16));
-        var bar = UiKit.Picture("Bar", row.transform, art.LevelBarFill, new Vector2(0f, 0.5f), new Vector2(330, 52), new Vector2(300, 16));
+        // The rows start below the panel's header band.
+        const float gap = 10, firstRow = HudArt.PanelMargin + HudArt.PanelHeaderHeight + 20 + HudArt.RowHeight / 2f;
+        var size = new Vector2(HudArt.RowWidth, HudArt.RowHeight);
+        var row = UiKit.Button("LevelButton" + index, panel, art.LevelsRow, Top, new Vector2(0, firstRow + index * (HudArt.RowHeight + gap)), size);
+        // A row the balance cannot pay for rests a little greyer, still solid over the panel.
+        row.disabledColor = new Color(0.84f, 0.82f, 0.76f, 1f);
+        var left = new Vector2(0f, 0.5f);
+        UiKit.Picture("Unit", row.transform, art.Unit(index, 0), left, new Vector2(69, -3), new Vector2(110, 110)).preserveAspect = true;
+        UiKit.InkLabel("Name", row.transform, Balance.Fields[index].unit, 34, left, new Vector2(340, -36), new Vector2(320, 44), TextAnchor.MiddleLeft);
+        var level = UiKit.InkLabel("Level", row.transform, "", 40, left, new Vector2(340, 8), new Vector2(320, 50), TextAnchor.MiddleLeft);
+        UiKit.Picture("BarBack", row.transform, art.LevelBarFrame, left, new Vector2(335, 44), new Vector2(310, 20));
+        var bar = UiKit.Picture("Bar", row.transform, art.LevelBarFill, left, new Vector2(335, 44), new Vector2(310, 20));
         bar.type = ImageType.Filled;
-        UiKit.Picture("Coin", row.transform, art.Coin, new Vector2(1f, 0.5f), new Vector2(-280, 0), new Vector2(56, 56)).preserveAspect = true;
-        var price = UiKit.Label("Price", row.transform, "", 44, new Vector2(1f, 0.5f), new Vector2(-130, 0), new Vector2(230, 70), TextAnchor.MiddleLeft);
+        // Coin and price on the row picture's price pill.
+        var pill = HudArt.RowPricePill;
+        float pillMiddle = pill.center.Y - HudArt.RowHeight / 2f;
+        UiKit.Picture("Coin", row.transform, art.Coin, left, new Vector2(pill.x + pill.height / 2, pillMiddle), new Vector2(54, 54)).preserveAspect = true;
+        var priceBox = new RectF(pill.x + pill.height, pill.y + 4, pill.width - pill.height - 16, pill.height - 8);
+        var price = UiKit.Label("Price", row.transform, "", 44, left, new Vector2(priceBox.center.X, pillMiddle), new Vector2(priceBox.width, priceBox.height), TextAnchor.MiddleLeft);
         var b = row.gameObject.AddComponent<LevelsManagerButton>();
         b.feildNo = index;
         b.feildObj = field;
@@ -103,8 +112,8 @@ internal static class HudBuilder
         panel.gameObject.AddComponent<PopIn>();
         shop.allFeilds = board;
         shop.shopUI = layer.gameObject;
-        UiKit.Label("Title", panel.transform, "Plant a unit", 70, Top, new Vector2(0, 90), new Vector2(800, 100));
-        var price = UiKit.Label("Price", panel.transform, "", 50, Bottom, new Vector2(0, -110), new Vector2(800, 80));
+        UiKit.PanelTitle(panel.transform, "Plant a unit", 70, closeButton: true);
+        var price = UiKit.InkLabel("Price", panel.transform, "", 50, Bottom, new Vector2(0, -110), new Vector2(800, 80));
         panel.gameObject.AddComponent<PlantPriceLabel>().label = price;
         var close = UiKit.Button("PlantShopClose", panel.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-70, 70), new Vector2(110, 110), art.CloseIcon);
         close.onClick.AddListener(shop.DisableShop);
@@ -134,7 +143,8 @@ internal static class HudBuilder
         var exit = layer.gameObject.AddComponent<GameExitScript>();
         exit.panel = popup.transform;
         layer.onBack.AddListener(exit.OnNoButtonClick);
-        UiKit.Label("Question", popup.transform, "Leave the game?", 64, Top, new Vector2(0, 150), new Vector2(760, 120));
+        UiKit.PanelTitle(popup.transform, "Leave the game?", 64, closeButton: false).gameObject.name = "Question";
+        UiKit.InkLabel("Reassurance", popup.transform, "Your fields keep working while you are away.", 40, Top, new Vector2(0, 225), new Vector2(700, 70));
         var yes = UiKit.Button("ExitYes", popup.transform, art.PillButton(ButtonColor.Red), Bottom, new Vector2(-200, -120), new Vector2(320, 130), label: "Yes", fontSize: 56);
         var no = UiKit.Button("ExitNo", popup.transform, art.PillButton(ButtonColor.Green), Bottom, new Vector2(200, -120), new Vector2(320, 130), label: "No", fontSize: 56);
         yes.onClick.AddListener(exit.OnYesButtonClick);

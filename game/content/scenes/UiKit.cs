@@ -79,6 +79,25 @@ internal static class UiKit
         return t;
     }
 
+    /// <summary>A panel's title, in the header band of the panel's picture; room is left for a close button at the right.</summary>
+    public static Text PanelTitle(Transform panel, string text, float fontSize, bool closeButton)
+    {
+        float width = ((RectTransform)panel).rect.width - 2 * HudArt.PanelMargin - (closeButton ? 2 * 140 : 40);
+        var title = Label("Title", panel, text, fontSize, new Vector2(0.5f, 0f), new Vector2(0, HudArt.PanelMargin + HudArt.PanelHeaderHeight / 2),
+            new Vector2(width, HudArt.PanelHeaderHeight - 16));
+        return title;
+    }
+
+    /// <summary>A line of dark text on a panel's parchment.</summary>
+    public static Text InkLabel(string name, Transform parent, string text, float fontSize, Vector2 anchor, Vector2 offset, Vector2 size,
+        TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var t = Label(name, parent, text, fontSize, anchor, offset, size, align);
+        t.color = HudArt.Ink;
+        t.outlineColor = new Color(0, 0, 0, 0);
+        return t;
+    }
+
     /// <summary>A button: its background picture catches the finger; an optional icon and label sit on it.</summary>
     public static Button Button(string name, Transform parent, Sprite? background, Vector2 anchor, Vector2 offset, Vector2 size,
         Sprite? icon = null, string? label = null, float fontSize = 44)

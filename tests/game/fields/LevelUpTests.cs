@@ -46,7 +46,7 @@ public class LevelUpTests
     public void APanelOfAnEmptyFieldHidesItselfWithoutAPrice()
     {
         using var g = new GameHarness();
-        var panel = g.host.world.FindObject("Field1")!.transform.Find("UpdateUI")!.gameObject;
+        var panel = g.host.world.FindObject("Field1")!.transform.Find("Overlays/UpdateUI")!.gameObject;
         panel.SetActive(true);
         Assert.False(panel.activeSelf);
         Assert.Equal(0, Money.Purge(panel.GetComponent<UpgradeMode>()!.currentMoney));
@@ -200,6 +200,16 @@ public class LevelUpTests
         var price = LevelPrice.Of(new Money(25), 8, level);
         Assert.True(double.IsFinite(price.value) && price.value >= 1 && price.value < 1000, $"level {level}: {price.value} {price.moneyPrefix}");
         Assert.Contains(textHas, price.ToString());
+    }
+
+    [Theory]
+    [InlineData(1.5, MoneyPrefix.K, "1.50K")]
+    [InlineData(13.854, MoneyPrefix.hh, "13.85hh")]
+    [InlineData(999.6, MoneyPrefix.EMPTY, "1000")]
+    [InlineData(2.5, (MoneyPrefix)60, "2.50e180")] // past the last named step
+    public void ThePlaqueWritesAPriceWithTwoDecimalsAndItsStep(double value, MoneyPrefix step, string text)
+    {
+        Assert.Equal(text, LevelPrice.PanelText(new Money(value, step)));
     }
 
     [Fact]

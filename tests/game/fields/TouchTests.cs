@@ -1,6 +1,7 @@
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game;
+using NineFields.Game.Content;
 
 namespace NineFields.Tests.Game;
 
@@ -179,4 +180,37 @@ public class TouchTests
         Assert.False(g.host.world.FindObject("PlantingShop")!.activeSelf);
     }
 
+
+    [Theory]
+    [InlineData("escape", "ExitPanel", "Question")]
+    [InlineData("LevelsMenuButton", "Panel", "Title")]
+    [InlineData("Field0", "ShopPanel", "Title")]
+    public void APopUpsTitleSitsInItsHeaderBand(string open, string panelName, string titleName)
+    {
+        using var g = new GameHarness();
+        if (open == "escape") g.host.PressKey(KeyCode.Escape);
+        else g.Tap(open);
+        g.Run(0.6f);
+        var panel = g.host.world.FindObject(panelName)!.rectTransform;
+        var title = panel.transform.Find(titleName)!.gameObject.GetComponent<Text>()!;
+        float panelTop = Vector2.Transform(new Vector2(0, panel.rect.y), panel.localToWorld).Y;
+        var band = (top: panelTop + HudArt.PanelMargin, bottom: panelTop + HudArt.PanelMargin + HudArt.PanelHeaderHeight);
+        var r = title.rectTransform.rect;
+        float top = Vector2.Transform(new Vector2(0, r.y), title.rectTransform.localToWorld).Y;
+        float bottom = Vector2.Transform(new Vector2(0, r.yMax), title.rectTransform.localToWorld).Y;
+        Assert.InRange(top, band.top, band.bottom);
+        Assert.InRange(bottom, band.top, band.bottom);
+    }
+
+    [Fact]
+    public void TheLevelsMenusFirstRowStartsBelowItsHeader()
+    {
+        using var g = new GameHarness();
+        g.Plant(0);
+        g.Open("LevelsMenuButton");
+        var panel = g.host.world.FindObject("Panel")!.rectTransform;
+        float headerBottom = Vector2.Transform(new Vector2(0, panel.rect.y), panel.localToWorld).Y + HudArt.PanelMargin + HudArt.PanelHeaderHeight;
+        var row = g.host.world.FindObject("LevelButton0")!.rectTransform;
+        Assert.True(Vector2.Transform(new Vector2(0, row.rect.y), row.localToWorld).Y > headerBottom + 6);
+    }
 }
