@@ -1,5 +1,6 @@
 using NineFields.Engine;
 using NineFields.Game;
+using NineFields.Game.Content;
 
 namespace NineFields.Tests.Game;
 
@@ -90,15 +91,19 @@ public class LevelUpTests
     }
 
     [Fact]
-    public void AnUnaffordableLevelIsRefusedAndShownFaint()
+    public void AnUnaffordableLevelIsRefusedAndShownMutedWithItsPriceInRed()
     {
         using var g = InUpgradeMode(money: 10);
         var panel = g.Object<UpgradeMode>("UpdateUI");
         g.Tap("Field0");
         Assert.Equal(1, F0(g).currentLevel);
-        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1), panel.upgradeSprite!.color);
+        Assert.Equal(UpgradeMode.Unaffordable, panel.upgradeSprite!.color);
+        Assert.Equal(PriceInk.Short, panel.money!.color);
         g.GiveMoney(1);
-        Assert.Equal(0.26666668f, panel.money!.color.a);
+        Assert.Equal(PriceInk.Short, panel.money.color);
+        g.GiveMoney(14);
+        Assert.Equal(PriceInk.Affordable, panel.money.color);
+        Assert.Equal(Color.white, panel.upgradeSprite.color);
     }
 
     [Fact]
@@ -251,5 +256,104 @@ public class LevelUpTests
         Assert.Equal("1.5K", g.Object<Text>("MoneyText").text);
         Assert.Equal("12", g.Object<Text>("GemsText").text);
         Assert.Equal("3.0M", g.Object<Text>("BulletsText").text);
+    }
+
+    [Fact]
+    public void AMenuPurchaseShowsTheNextLevelsPrice()
+    {
+        using var g = WithMenuOpen();
+        var row = g.Object<LevelsManagerButton>("LevelButton0");
+        var baseMoney = Balance.Fields[0].levelBase;
+        g.Tap("LevelButton0");
+        Assert.Equal(2, F0(g).currentLevel);
+        var next = LevelPrice.Of(baseMoney, 0, 2);
+        Assert.Equal(Money.Purge(next), Money.Purge(row.currentMoney), 9);
+        Assert.Equal(next.ToString(), row.money!.text);
+        Assert.Equal("Level : 2", row.currentLevel!.text);
+        g.Tap("LevelButton0");
+        Assert.Equal(LevelPrice.Of(baseMoney, 0, 3).ToString(), row.money.text);
+    }
+
+    [Theory]
+    [InlineData(24, 1f, 3f, 50, 0f)]
+    [InlineData(49, 3f, 5f, 100, 0f)]
+    [InlineData(99, 5f, 7f, 200, 0f)]
+    [InlineData(30, 3f, 3f, 50, 0.24f)]
+    public void BuyingAcrossAMilestoneFromTheMenuSpeedsTheFieldUp(int from, float factorBefore, float factorAfter, int nextMilestone, float bar)
+    {
+        using var g = WithMenuOpen(level: from, money: 1e12);
+        F0(g).rateBoostFactor = factorBefore;
+        var row = g.Object<LevelsManagerButton>("LevelButton0");
+        g.Tap("LevelButton0");
+        Assert.Equal(from + 1, F0(g).currentLevel);
+        Assert.Equal(factorAfter, F0(g).rateBoostFactor);
+        Assert.Equal(nextMilestone, row.nextUpdate);
+        Assert.Equal(bar, row.loadinBar!.fillAmount, 4);
+    }
+
+    [Theory]
+    [InlineData(25, 50)]
+    [InlineData(50, 100)]
+    [InlineData(100, 200)]
+    public void APanelOrRowOpenedAtExactlyAMilestoneAimsAtTheNextAndGrantsNothing(int level, int next)
+    {
+        using (var g = InUpgradeMode(level: level))
+        {
+            F0(g).rateBoostFactor = 7;
+            var panel = g.Object<UpgradeMode>("UpdateUI");
+            Assert.Equal(next, panel.nextUpdate);
+            Assert.Equal(0f, panel.loadinBar!.transform.localScale.X);
+            Assert.Equal(7, F0(g).rateBoostFactor);
+        }
+        using (var g = WithMenuOpen(level: level))
+        {
+            F0(g).rateBoostFactor = 7;
+            var row = g.Object<LevelsManagerButton>("LevelButton0");
+            Assert.Equal(next, row.nextUpdate);
+            Assert.Equal(0f, row.loadinBar!.fillAmount);
+            Assert.Equal(7, F0(g).rateBoostFactor);
+        }
+    }
+
+    [Fact]
+    public void ACollectionRedrawsTheHudMoney()
+    {
+        using var g = new GameHarness();
+        g.Plant(0);
+        g.Run(1.6f);
+        g.Tap("Field0");
+        Assert.Equal(4, Money.Purge(g.player.money), 6);
+        Assert.Equal("4", g.Object<Text>("MoneyText").text);
+        g.Run(1.6f);
+        g.Tap("Field0");
+        Assert.Equal("8", g.Object<Text>("MoneyText").text);
+    }
+
+    [Fact]
+    public void ABalanceOfExactlyThePanelsPriceBuysTheLevel()
+    {
+        using var g = InUpgradeMode(money: 0);
+        var panel = g.Object<UpgradeMode>("UpdateUI");
+        g.player.AddMoney(panel.currentMoney); // 25, exactly the price
+        Assert.Equal(Color.white, panel.upgradeSprite!.color);
+        Assert.Equal(PriceInk.Affordable, panel.money!.color);
+        g.Tap("Field0");
+        Assert.Equal(2, F0(g).currentLevel);
+        Assert.Equal(0, Money.Purge(g.player.money));
+        Assert.Equal("0", g.Object<Text>("MoneyText").text);
+    }
+
+    [Fact]
+    public void ABalanceOfExactlyTheRowsPriceBuysTheLevel()
+    {
+        using var g = WithMenuOpen(money: 0);
+        var row = g.Object<LevelsManagerButton>("LevelButton0");
+        Assert.False(row.but!.interactable);
+        g.player.AddMoney(row.currentMoney); // 27.5…, exactly the price
+        Assert.True(row.but.interactable);
+        Assert.Equal(PriceInk.Affordable, row.money!.color);
+        g.Tap("LevelButton0");
+        Assert.Equal(2, F0(g).currentLevel);
+        Assert.Equal(0, Money.Purge(g.player.money));
     }
 }
