@@ -58,6 +58,14 @@ public abstract class TextMetrics
         return new Vector2(widest + outline, 1 + (lines - 1) * LineStep + outline);
     }
 
+    /// <summary>The block a text (rich-text tags and all) fills at font size 1.</summary>
+    public Vector2 Extent(string text, bool bold)
+    {
+        var runs = new RichTextRuns();
+        runs.Parse(text);
+        return Extent(runs, bold);
+    }
+
     /// <summary>
     /// The size a text of this extent is drawn at in a box: its own, or smaller until it fits.
     /// A side of the box that is zero does not limit it.

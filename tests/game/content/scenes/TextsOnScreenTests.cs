@@ -56,6 +56,13 @@ public class TextsOnScreenTests
         g.host.PressKey(KeyCode.Escape);
         g.Run(0.6f);
         Look(faults, "exit prompt");
+        g.Tap("ExitNo");
+        foreach (var kind in Enum.GetValues<NotificationType>())
+        {
+            NotificationSystem.Notify(kind);
+            g.Run(1f);
+            Look(faults, kind + " toast");
+        }
         Assert.Empty(faults);
     }
 
