@@ -86,4 +86,21 @@ public class OpenShopTests
         Assert.False(Active(g, "ExitPrompt"));
         Assert.Equal(0, g.state.buildings[1].currentLevel);
     }
+
+    [Fact]
+    public void AnyButtonOnTheHudWaitsEvenOneAddedLaterAndAllWorkAgainOnceTheShopCloses()
+    {
+        using var g = ShopOfTheJeepOpen();
+        var later = GameObject.CreateUI("LaterButton", g.host.world.FindObject("HUD")!.transform);
+        later.AddComponent<Image>();
+        int clicks = 0;
+        later.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        later.GetComponent<Button>()!.Press();
+        Assert.Equal(0, clicks);
+        g.Tap("PlantShopClose");
+        later.GetComponent<Button>()!.Press();
+        Assert.Equal(1, clicks);
+        g.Tap("UpgradeModeToggle");
+        Assert.True(g.gm.upgradeMode);
+    }
 }

@@ -151,19 +151,33 @@ public class LevelUpTests
     }
 
     [Theory]
-    [InlineData(24, 1f, 3f, 50, 0f)]    // passes the first milestone
-    [InlineData(49, 3f, 5f, 100, 0f)]   // and the second (1 + 2 + 2)
-    [InlineData(30, 3f, 3f, 50, 0.24f)] // between milestones: no bonus
-    public void BuyingAcrossAMilestoneSpeedsTheFieldUp(int from, float factorBefore, float factorAfter, int nextMilestone, float bar)
+    [InlineData("upgrade mode", 24, 1f, 3f, 50, 0f)]    // passes the first milestone
+    [InlineData("upgrade mode", 49, 3f, 5f, 100, 0f)]   // and the second (1 + 2 + 2)
+    [InlineData("upgrade mode", 30, 3f, 3f, 50, 0.24f)] // between milestones: no bonus
+    [InlineData("levels menu", 24, 1f, 3f, 50, 0f)]
+    [InlineData("levels menu", 49, 3f, 5f, 100, 0f)]
+    [InlineData("levels menu", 99, 5f, 7f, 200, 0f)]
+    [InlineData("levels menu", 30, 3f, 3f, 50, 0.24f)]
+    public void BuyingAcrossAMilestoneSpeedsTheFieldUp(string way, int from, float factorBefore, float factorAfter, int nextMilestone, float bar)
     {
-        using var g = InUpgradeMode(level: from);
+        bool upgradeMode = way == "upgrade mode";
+        using var g = upgradeMode ? InUpgradeMode(level: from, money: 1e12) : WithMenuOpen(level: from, money: 1e12);
         F0(g).rateBoostFactor = factorBefore;
-        var panel = g.Object<UpgradeMode>("UpdateUI");
-        g.Tap("Field0");
+        g.Tap(upgradeMode ? "Field0" : "LevelButton0");
         Assert.Equal(from + 1, F0(g).currentLevel);
         Assert.Equal(factorAfter, F0(g).rateBoostFactor);
-        Assert.Equal(nextMilestone, panel.nextUpdate);
-        Assert.Equal(bar, panel.loadinBar!.transform.localScale.X, 4);
+        if (upgradeMode)
+        {
+            var panel = g.Object<UpgradeMode>("UpdateUI");
+            Assert.Equal(nextMilestone, panel.nextUpdate);
+            Assert.Equal(bar, panel.loadinBar!.transform.localScale.X, 4);
+        }
+        else
+        {
+            var row = g.Object<LevelsManagerButton>("LevelButton0");
+            Assert.Equal(nextMilestone, row.nextUpdate);
+            Assert.Equal(bar, row.loadinBar!.fillAmount, 4);
+        }
     }
 
     [Fact]
@@ -272,23 +286,6 @@ public class LevelUpTests
         Assert.Equal("Level : 2", row.currentLevel!.text);
         g.Tap("LevelButton0");
         Assert.Equal(LevelPrice.Of(baseMoney, 0, 3).ToString(), row.money.text);
-    }
-
-    [Theory]
-    [InlineData(24, 1f, 3f, 50, 0f)]
-    [InlineData(49, 3f, 5f, 100, 0f)]
-    [InlineData(99, 5f, 7f, 200, 0f)]
-    [InlineData(30, 3f, 3f, 50, 0.24f)]
-    public void BuyingAcrossAMilestoneFromTheMenuSpeedsTheFieldUp(int from, float factorBefore, float factorAfter, int nextMilestone, float bar)
-    {
-        using var g = WithMenuOpen(level: from, money: 1e12);
-        F0(g).rateBoostFactor = factorBefore;
-        var row = g.Object<LevelsManagerButton>("LevelButton0");
-        g.Tap("LevelButton0");
-        Assert.Equal(from + 1, F0(g).currentLevel);
-        Assert.Equal(factorAfter, F0(g).rateBoostFactor);
-        Assert.Equal(nextMilestone, row.nextUpdate);
-        Assert.Equal(bar, row.loadinBar!.fillAmount, 4);
     }
 
     [Theory]
