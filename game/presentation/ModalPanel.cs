@@ -5,7 +5,8 @@ namespace NineFields.Game;
 /// <summary>
 /// A pop-up that has the game to itself while it is open: every group of controls outside it waits
 /// (<see cref="BehindModals"/>), so nothing behind it can act or spend, and the back key closes the
-/// one opened last instead of meaning anything else.
+/// one opened last instead of meaning anything else. A pop-up goes on a canvas of its own, so that the
+/// groups it makes wait never hold its own controls.
 /// </summary>
 public sealed class ModalPanel : Component
 {
