@@ -65,6 +65,8 @@ public sealed class DesktopHost : IReplayStage, IDisposable
             audio = audio,
             screenSize = screen,
         });
+        NineFields.Sdk.AdsOverrides.fill = options.ads;
+        NineFields.Sdk.AdsOverrides.server = options.adsServer;
         world.renderer = renderer;
         world.waitForBackgroundLoads = virtualClock != null;
         world.sceneLoaded += _ =>
