@@ -21,7 +21,7 @@ public sealed class AdsWorld : IDisposable
     /// <param name="configure">sets the orchestrator up before it wakes, as a scene author would</param>
     /// <param name="build">more of the scene (reward buttons, panels), built with it</param>
     public AdsWorld(string? adsJson = null, Action<NuvexSdk>? configure = null, Action<Transform>? build = null,
-        bool withTemplate = true, bool developmentBuild = false)
+        bool withTemplate = true, bool developmentBuild = false, bool firstFrame = true)
     {
         if (adsJson != null) System.IO.File.WriteAllText(folder.File(AdsSettings.FileName), adsJson);
         var scene = new Tests.Engine.CodeScene("Ads", () =>
@@ -51,7 +51,7 @@ public sealed class AdsWorld : IDisposable
             if (level == LogLevel.Error) lock (errors) errors.Add(line);
         });
         host.Load(0);
-        host.Frame();
+        if (firstFrame) host.Frame();
     }
 
     /// <summary>A cross-promotion interstitial as small as it can be: a canvas, the component, a title and a picture.</summary>
