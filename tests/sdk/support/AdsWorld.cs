@@ -16,6 +16,8 @@ public sealed class AdsWorld : IDisposable
     public readonly HeadlessHost host;
     public readonly List<string> log = new();
     readonly List<string> errors = new();
+    /// <summary>The links the game asked the desktop to open.</summary>
+    public readonly List<Uri> opened = new();
 
     /// <param name="adsJson">the text of ads.json, or none for the defaults</param>
     /// <param name="configure">sets the orchestrator up before it wakes, as a scene author would</param>
@@ -44,7 +46,11 @@ public sealed class AdsWorld : IDisposable
             var ui = AdUi.Canvas("TestCanvas", 0);
             build?.Invoke(ui.transform);
         });
-        host = new HeadlessHost([scene], folder.path.TrimEnd(Path.DirectorySeparatorChar), configure: o => o.isDevelopmentBuild = developmentBuild);
+        host = new HeadlessHost([scene], folder.path.TrimEnd(Path.DirectorySeparatorChar), configure: o =>
+        {
+            o.isDevelopmentBuild = developmentBuild;
+            o.linkOpener = new RecordingOpener(opened);
+        });
         host.world.AddLogSink((level, line) =>
         {
             lock (log) log.Add(line);
@@ -165,5 +171,13 @@ public sealed class AdsWorld : IDisposable
     {
         host.Dispose();
         folder.Dispose();
+    }
+}
+
+sealed class RecordingOpener(List<Uri> opened) : ILinkOpener
+{
+    public void Open(Uri link)
+    {
+        lock (opened) opened.Add(link);
     }
 }
