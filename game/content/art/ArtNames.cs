@@ -26,6 +26,7 @@ public static class ArtNames
     public const string LevelsRow = "levels_row";
     public const string TrailDot = "trail_dot";
     public const string Emblem = "emblem";
+    public const string Toast = "toast";
 
     public static string Unit(int field, int variant) => $"unit_{field}_{variant}";
     public static string Pill(Counter kind) => "hud_pill_" + kind.ToString().ToLowerInvariant();
