@@ -108,6 +108,8 @@ public sealed class LoopbackServer : IDisposable
     public void Dispose()
     {
         stop.Cancel();
-        try { listener.Stop(); listener.Close(); } catch (ObjectDisposedException) { }
+        // Answers still being written (a slow or huge one) may make the stop complain; the server is gone either way.
+        try { listener.Close(); }
+        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException or IOException) { }
     }
 }
