@@ -65,6 +65,8 @@ public sealed class DesktopHost : IReplayStage, IDisposable
             audio = audio,
             screenSize = screen,
         });
+        NineFields.Sdk.AdsOverrides.fill = options.ads;
+        NineFields.Sdk.AdsOverrides.server = options.adsServer;
         world.renderer = renderer;
         // Texts shrink to their boxes by the font on the screen, not by the one the headless game assumes.
         world.MakeCurrent();

@@ -3,14 +3,20 @@ using NineFields.Engine;
 namespace NineFields.Game;
 
 /// <summary>
-/// A group of controls (a whole canvas, such as the HUD) that waits while a pop-up outside it is open:
-/// its canvas group stops every button in it, the ones added later included, and shows them resting.
+/// A canvas of controls that waits while a pop-up is open over it (on another canvas sorted with it or
+/// above): its canvas group stops every button on it, the ones added later included, and shows them
+/// resting. Every canvas of the game carries one.
 /// </summary>
 public sealed class BehindModals : Component
 {
     CanvasGroup group = null!;
+    Canvas? canvas;
 
-    protected override void Awake() => group = GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
+    protected override void Awake()
+    {
+        group = GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
+        canvas = GetComponent<Canvas>();
+    }
 
     protected override void OnEnable()
     {
@@ -21,5 +27,5 @@ public sealed class BehindModals : Component
 
     protected override void OnDisable() => ModalPanel.changed -= Follow;
 
-    void Follow() => group.interactable = !ModalPanel.OpenOutside(gameObject);
+    void Follow() => group.interactable = !ModalPanel.OpenOver(gameObject, canvas?.sortingOrder ?? int.MinValue);
 }

@@ -6,7 +6,8 @@ namespace NineFields.Game;
 /// A pop-up that has the game to itself while it is open: every group of controls outside it waits
 /// (<see cref="BehindModals"/>), so nothing behind it can act or spend, and the back key closes the
 /// one opened last instead of meaning anything else. A pop-up goes on a canvas of its own, so that the
-/// groups it makes wait never hold its own controls.
+/// groups it makes wait never hold its own controls; a pop-up opened over it (the exit prompt over the
+/// planting shop) makes its controls wait in turn.
 /// </summary>
 public sealed class ModalPanel : Component
 {
@@ -34,12 +35,26 @@ public sealed class ModalPanel : Component
     /// <summary>Whether the back key belongs to the pop-ups this frame: one is open, or one just closed on it.</summary>
     public static bool ownsBackKey => anyOpen || backKeyFrameLocal.Value == Time.frameCount;
 
-    /// <summary>Whether a pop-up is open somewhere other than inside <paramref name="group"/>.</summary>
-    public static bool OpenOutside(GameObject group)
+    /// <summary>
+    /// Whether a pop-up is open outside <paramref name="group"/> on a canvas drawn with it or over it (a
+    /// sorting order of <paramref name="order"/> or more): then the group's controls must wait.
+    /// </summary>
+    public static bool OpenOver(GameObject group, int order)
     {
         foreach (var panel in open)
-            if (!Inside(panel.transform, group.transform)) return true;
+            if (panel.canvasOrder >= order && !Inside(panel.transform, group.transform)) return true;
         return false;
+    }
+
+    /// <summary>The sorting order of the canvas this pop-up is drawn on.</summary>
+    public int canvasOrder
+    {
+        get
+        {
+            for (Transform? t = transform; t != null; t = t.parent)
+                if (t.gameObject.GetComponent<Canvas>() is { } c) return c.sortingOrder;
+            return int.MaxValue;
+        }
     }
 
     static bool Inside(Transform t, Transform group)

@@ -15,7 +15,7 @@ public static class HudArt
     public const int RoundButtonSize = 160;
     public const int PillButtonWidth = 360, PillButtonHeight = 128;
     public const int PanelWidth = 960, PanelHeight = 1300;
-    public const int SmallPanelWidth = 800, SmallPanelHeight = 520;
+    public const int SmallPanelWidth = 800, SmallPanelHeight = 660;
     public const int SlotWidth = 280, SlotHeight = 340;
     public const int RowWidth = 880, RowHeight = 138;
     /// <summary>A panel's rim and the height of its header band, in its pixels: titles sit in the band.</summary>

@@ -10,7 +10,7 @@ internal static class HudBuilder
 
     public static void Build(GameArt art, GameObject board, FieldManager[] fields)
     {
-        var hud = UiKit.ControlsCanvas("HUD", 0);
+        var hud = UiKit.Canvas("HUD", 0);
         var ui = hud.AddComponent<UIManager>();
         Counters(art, hud.transform, ui);
         BottomButtons(art, hud.transform, board, fields);
@@ -52,7 +52,7 @@ internal static class HudBuilder
 
     static LevelsManager LevelsMenu(GameArt art, GameObject board, FieldManager[] fields)
     {
-        var canvas = UiKit.ControlsCanvas("LevelsCanvas", 10);
+        var canvas = UiKit.Canvas("LevelsCanvas", 10);
         var manager = canvas.AddComponent<LevelsManager>();
         var layer = UiKit.ModalLayer("LevelsMenu", canvas.transform);
         layer.onBack.AddListener(() => manager.ToggleMenu(false));
@@ -104,7 +104,7 @@ internal static class HudBuilder
 
     static void PlantingShop(GameArt art, GameObject board)
     {
-        var canvas = UiKit.ControlsCanvas("ShopCanvas", 5);
+        var canvas = UiKit.Canvas("ShopCanvas", 5);
         var shop = canvas.AddComponent<ShopManager>();
         var layer = UiKit.ModalLayer("PlantingShop", canvas.transform);
         layer.onBack.AddListener(shop.DisableShop);
@@ -138,13 +138,15 @@ internal static class HudBuilder
         var canvas = UiKit.Canvas("ExitCanvas", 20);
         var layer = UiKit.ModalLayer("ExitPrompt", canvas.transform);
         layer.gameObject.AddComponent<InputwithEnableDisable>();
-        var popup = UiKit.Picture("ExitPanel", layer.transform, art.SmallPanel, Middle, Vector2.Zero, new Vector2(800, 520), catchesRays: true);
+        var popup = UiKit.Picture("ExitPanel", layer.transform, art.SmallPanel, Middle, Vector2.Zero, new Vector2(HudArt.SmallPanelWidth, HudArt.SmallPanelHeight), catchesRays: true);
         popup.transform.localScale = Vector3.Zero;
         var exit = layer.gameObject.AddComponent<GameExitScript>();
         exit.panel = popup.transform;
         layer.onBack.AddListener(exit.OnNoButtonClick);
         UiKit.PanelTitle(popup.transform, "Leave the game?", 64, closeButton: false).gameObject.name = "Question";
-        UiKit.InkLabel("Reassurance", popup.transform, "Your fields keep working while you are away.", 40, Top, new Vector2(0, 225), new Vector2(700, 70));
+        // Under the store links (they sit just below the header).
+        AdsBuilder.StoreLinks(art, popup.transform);
+        UiKit.InkLabel("Reassurance", popup.transform, "Your fields keep working while you are away.", 40, Top, new Vector2(0, 372), new Vector2(700, 64));
         var yes = UiKit.Button("ExitYes", popup.transform, art.PillButton(ButtonColor.Red), Bottom, new Vector2(-200, -120), new Vector2(320, 130), label: "Yes", fontSize: 56);
         var no = UiKit.Button("ExitNo", popup.transform, art.PillButton(ButtonColor.Green), Bottom, new Vector2(200, -120), new Vector2(320, 130), label: "No", fontSize: 56);
         yes.onClick.AddListener(exit.OnYesButtonClick);

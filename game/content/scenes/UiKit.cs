@@ -38,18 +38,12 @@ internal static class UiKit
         return layer.AddComponent<ModalPanel>();
     }
 
-    /// <summary>A canvas whose controls wait while a pop-up on another canvas is open.</summary>
-    public static GameObject ControlsCanvas(string name, int sortingOrder)
-    {
-        var go = Canvas(name, sortingOrder);
-        go.AddComponent<BehindModals>();
-        return go;
-    }
-
+    /// <summary>A screen canvas; its controls wait while a pop-up is open over it.</summary>
     public static GameObject Canvas(string name, int sortingOrder)
     {
         var go = GameObject.CreateUI(name);
         go.AddComponent<Canvas>().sortingOrder = sortingOrder;
+        go.AddComponent<BehindModals>();
         return go;
     }
 
