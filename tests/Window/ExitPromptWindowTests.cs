@@ -38,8 +38,9 @@ public sealed class ExitPromptWindowTests(DesktopApp app) : IDisposable
             key escape
             wait 1
             screenshot {prompt}
-            # a tap on the field beside the prompt collects nothing
-            tap @Field0
+            # a tap on the field, above the prompt, collects nothing
+            down 220 520
+            up
             key escape
             wait 2
             # the board plays again: the cycle that waited is collected now (had the tap behind taken it, a second would be ready)

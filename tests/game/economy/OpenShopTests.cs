@@ -103,4 +103,18 @@ public class OpenShopTests
         g.Tap("UpgradeModeToggle");
         Assert.True(g.gm.upgradeMode);
     }
+
+    [Fact]
+    public void APopUpOpenedOverTheShopMakesTheShopWaitInTurn()
+    {
+        using var g = ShopOfTheJeepOpen();
+        g.Object<GameExitScript>("ExitPrompt").Open();
+        g.Run(0.6f);
+        g.Object<Button>("PlantSlot0").Press();
+        Assert.Equal(0, g.state.buildings[1].currentLevel);
+        g.Tap("ExitNo");
+        g.Run(0.3f);
+        g.Tap("PlantSlot0");
+        Assert.Equal(1, g.state.buildings[1].currentLevel);
+    }
 }

@@ -140,11 +140,13 @@ public class TouchTests
         double before = Money.Purge(g.player.money);
         g.host.PressKey(KeyCode.Escape);
         g.Run(0.6f);
-        var over = EventSystem.current.RaycastTop(g.ScreenOf("Field0"));
+        // The top row's upper halves show above the prompt.
+        var above = new Vector2(0, -100);
+        var over = EventSystem.current.RaycastTop(g.ScreenOf("Field0") + above);
         Assert.Equal("Backdrop", over?.gameObject.name);
         Assert.True(over!.color.a >= 0.5f, "the game behind is dimmed");
-        g.Swipe(g.ScreenOf("Field0"), g.ScreenOf("Field2"));
-        g.Tap("Field1");
+        g.Swipe(g.ScreenOf("Field0") + above, g.ScreenOf("Field2") + above);
+        g.host.Tap(g.ScreenOf("Field1") + above);
         Assert.Equal(before, Money.Purge(g.player.money));
         Assert.True(g.host.world.FindObject("ExitPrompt")!.activeSelf);
     }
