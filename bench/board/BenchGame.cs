@@ -16,6 +16,21 @@ sealed class BenchGame : IDisposable
         host.Frame();
     }
 
+    /// <summary>Every field planted with its first unit at this level, automated, its cycle starting now; the board shown again.</summary>
+    public void PlantEveryField(int level)
+    {
+        var gm = NineFields.Game.GameManger.gameManager!;
+        for (int i = 0; i < NineFields.Game.GameManger.TOTAL_FEILDS; i++)
+        {
+            var b = gm.gameState.buildings[i];
+            b.currentLevel = level;
+            b.pObjID = i;
+            b.automated = true;
+            b.lastCollectionTime = host.clock.Now;
+        }
+        RebuildBoard();
+    }
+
     /// <summary>Shows the board again so every field picks up state set by hand.</summary>
     public void RebuildBoard()
     {

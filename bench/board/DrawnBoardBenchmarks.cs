@@ -28,16 +28,9 @@ public class DrawnBoardBenchmarks
     {
         game = new BenchGame();
         var gm = GameManger.gameManager!;
-        for (int i = 0; i < GameManger.TOTAL_FEILDS; i++)
-        {
-            var b = gm.gameState.buildings[i];
-            b.currentLevel = 150;
-            b.pObjID = i;
-            b.automated = true;
-        }
         gm.gameState.playerData.money = new Money(123.4, MoneyPrefix.cc);
         gm.upgradeMode = true;
-        game.RebuildBoard();
+        game.PlantEveryField(150);
         if (!fitted)
         {
             foreach (var t in NineFields.Engine.Object.FindObjectsOfType<Text>()) t.shrinkToFit = false;
