@@ -9,6 +9,8 @@ public sealed class AudioManager : Component
     public static AudioManager? instance { get => instanceLocal.Value; set => instanceLocal.Value = value; }
     public AudioSource? OneShotSource;
     public AudioClip? paradeMarchClip, carClip, campClip, tankClip, ambulanceClip, helicopterClip, antiAirClip, nuclearClip, untankClip;
+    /// <summary>The economy's sounds: a purchase, a level reached, a briefcase opened.</summary>
+    public AudioClip? purchaseClip, levelUpClip, briefcaseClip;
 
     protected override void Awake()
     {
