@@ -66,8 +66,7 @@ public sealed class BreifCaseBuyButtonComponent : Component
         if (backGround != null)
             backGround.sprite = UnlockAblesData.BandOf(reward.rarityf) switch { 0 => commonBG, 1 => rareBG, _ => legendBG };
         rootOfRewardScreen?.SetActive(true);
-        var audio = AudioManager.instance;
-        if (audio.Live() && audio!.briefcaseClip != null) audio.playSound(audio.briefcaseClip);
+        AudioManager.Play(static a => a.briefcaseClip);
     }
 
     /// <summary>Credits the reward and says what it was.</summary>

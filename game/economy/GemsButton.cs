@@ -48,6 +48,7 @@ public sealed class GemsButton : Component
         foreach (var production in FindObjectsOfType<ProductionComponent>())
             if (production.isActiveAndEnabled) production.Reset();
         Refresh();
+        AudioManager.Play(static a => a.purchaseClip);
     }
 
     void Refresh()

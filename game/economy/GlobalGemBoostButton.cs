@@ -45,6 +45,7 @@ public sealed class GlobalGemBoostButton : Component
         p.SubtractGems(price);
         p.gemsBoostLevel += BoostStep;
         Refresh();
+        AudioManager.Play(static a => a.purchaseClip);
     }
 
     void Refresh()

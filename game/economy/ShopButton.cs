@@ -35,7 +35,11 @@ public sealed class ShopButton : Component
     {
         button = buttonBG?.GetComponent<Button>();
         // One handler for the button's whole life, added and removed as the balance allows.
-        click = () => forwardedFunction?.Invoke();
+        click = () =>
+        {
+            forwardedFunction?.Invoke();
+            AudioManager.Play(static a => a.purchaseClip);
+        };
     }
 
     protected override void Start()

@@ -63,8 +63,7 @@ public sealed class XPBarComponent : Component
         p.currentExperiance = 0;
         AnimateLevelNumber(p.level);
         neededXP = ExperienceCurve.NeededXP(p.level);
-        var audio = AudioManager.instance;
-        if (audio.Live() && audio!.levelUpClip != null) audio.playSound(audio.levelUpClip);
+        AudioManager.Play(static a => a.levelUpClip);
     }
 
     void ShowPopUp(int level)

@@ -28,6 +28,15 @@ public sealed class AudioManager : Component
         if (instance == this) instance = null;
     }
 
+    /// <summary>Plays one of the manager's clips, when there is a manager and the clip is set.</summary>
+    public static void Play(Func<AudioManager, AudioClip?> pick)
+    {
+        var audio = instance;
+        if (!audio.Live()) return;
+        var clip = pick(audio!);
+        if (clip != null) audio!.playSound(clip);
+    }
+
     public void playSound(AudioClip clip)
     {
         if (OneShotSource == null) return;

@@ -37,7 +37,7 @@ public static class ShopArt
             : Paint.Radial(new Vector2(CardWidth / 2f, 130), 220, Hex("#a9ad9f"), Hex("#7d8076")));
         p.Stroke(window, 4, unlocked ? Hex("#3f6a22") : Hex("#5a5c54"));
         // The price band.
-        Color face = unlocked ? BandFace(band) : Hex("#8a8a86");
+        Color face = unlocked ? HudArt.ButtonFace(band) : Hex("#8a8a86");
         var bandRect = new RectF(r.x, r.yMax - CardBandHeight, r.width, CardBandHeight);
         var bandPath = new VectorPath().AddRoundRect(bandRect, 0, 0, 34, 34);
         p.Fill(bandPath, Paint.Vertical(bandRect.y, bandRect.yMax, Lighten(face, 0.2f), Darken(face, 0.2f)));
@@ -49,14 +49,6 @@ public static class ShopArt
         if (!unlocked) Padlock(p, new Vector2(CardWidth - 62, 62), 1f);
         return p.ToTexture(unlocked ? ArtNames.Card(band) : ArtNames.CardLocked);
     }
-
-    static Color BandFace(ButtonColor c) => c switch
-    {
-        ButtonColor.Green => Hex("#5cbf3a"),
-        ButtonColor.Khaki => Hex("#bda86c"),
-        ButtonColor.Gold => Hex("#f0b020"),
-        _ => Hex("#e0493d"),
-    };
 
     /// <summary>A small padlock: a locked offer at a glance.</summary>
     static void Padlock(Painter p, Vector2 c, float s)
