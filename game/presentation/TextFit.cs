@@ -10,14 +10,26 @@ namespace NineFields.Game;
 /// </summary>
 public static class TextFit
 {
-    /// <summary>Advance of an average glyph of the bold face, per unit of font size, with a margin.</summary>
-    public const float EmPerChar = 0.62f;
+    /// <summary>Advance of the widest glyphs of the bold face (capitals, digits), per unit of font size, with a margin.</summary>
+    public const float EmPerChar = 0.74f;
+    const float EmLower = 0.62f, EmNarrow = 0.36f;
     /// <summary>Baseline to baseline, per unit of font size (as the text drawer lays lines).</summary>
     public const float LineStep = 1.15f;
     const float SmallestSize = 14f;
 
     /// <summary>The estimated width of one line at a font size.</summary>
-    public static float Width(string line, float fontSize) => line.Length * EmPerChar * fontSize;
+    public static float Width(string line, float fontSize)
+    {
+        float em = 0;
+        foreach (char c in line) em += Advance(c);
+        return em * fontSize;
+    }
+
+    /// <summary>A glyph's estimated advance: narrow for spaces and punctuation, wider for capitals and digits.</summary>
+    static float Advance(char c) =>
+        c is ' ' or '.' or ',' or ':' or ';' or '!' or '\'' or 'i' or 'l' or 'j' or 'I' or '|' ? EmNarrow
+        : char.IsUpper(c) || char.IsDigit(c) || c is 'm' or 'w' or '%' or '_' ? EmPerChar
+        : EmLower;
 
     /// <summary>The estimated height of a block of lines at a font size.</summary>
     public static float Height(int lines, float fontSize) => fontSize * (1 + (lines - 1) * LineStep);
@@ -43,9 +55,9 @@ public static class TextFit
     public static float SizeAsIs(string text, float width, float height, float maxSize)
     {
         var lines = text.Split('\n');
-        int longest = 0;
-        foreach (var l in lines) longest = Math.Max(longest, l.Length);
-        float byWidth = longest == 0 ? maxSize : width / (longest * EmPerChar);
+        float widest = 0;
+        foreach (var l in lines) widest = Math.Max(widest, Width(l, 1));
+        float byWidth = widest == 0 ? maxSize : width / widest;
         float byHeight = height / (1 + (lines.Length - 1) * LineStep);
         return Math.Max(SmallestSize, Math.Min(maxSize, Math.Min(byWidth, byHeight)));
     }
