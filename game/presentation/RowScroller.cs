@@ -25,8 +25,7 @@ public sealed class RowScroller : Component
     protected override void Update()
     {
         if (viewport == null || content == null) return;
-        if (gate != null && !gate.interactable && !dragging) gate.interactable = true;
-        if (Input.touchCount != 1) { tracking = dragging = false; return; }
+        if (Input.touchCount != 1) { Release(); return; }
         var touch = Input.GetTouch(0);
         switch (touch.phase)
         {
@@ -48,10 +47,16 @@ public sealed class RowScroller : Component
                 if (dragging) content.anchoredPosition = new Vector2(Clamp(startX + moved * ScreenToLocal()), content.anchoredPosition.Y);
                 break;
             default:
-                // The release has been handled by the buttons already; the row takes clicks again from the next frame.
-                tracking = dragging = false;
+                // The buttons have had the release already (input comes first in a frame): the row takes clicks again.
+                Release();
                 break;
         }
+    }
+
+    void Release()
+    {
+        tracking = dragging = false;
+        if (gate != null) gate.interactable = true;
     }
 
     /// <summary>The row's centre from where its left edge meets the view's left edge to where its right edge meets the view's right edge.</summary>
