@@ -33,6 +33,7 @@ public static class OptionParser
                 case "--size": (o.width, o.height) = Size(Value(name, inline, args, ref i)); break;
                 case "--clock-offset": o.clockOffset = Offset(Value(name, inline, args, ref i)); break;
                 case "--replay": o.replayPath = Value(name, inline, args, ref i); break;
+                case "--seed": o.seed = Seed(Value(name, inline, args, ref i)); break;
                 default:
                     throw new OptionError(arg.StartsWith('-')
                         ? $"unknown option '{arg}' (see --help)"
@@ -84,6 +85,12 @@ public static class OptionParser
         return full;
     }
 
+    static int Seed(string value)
+    {
+        if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) return seed;
+        throw new OptionError($"--seed: '{value}' is not a seed (a whole number, e.g. 42)");
+    }
+
     static (int, int) Size(string value)
     {
         var parts = value.Split('x', 'X');
@@ -126,6 +133,7 @@ public static class OptionParser
           --clock-offset SPAN  shift the device clock, e.g. +4h, -1d, +90m, +30s
           --replay FILE        play a script of input on virtual time (1/60 s a frame)
           --realtime           pace a replay by the wall clock instead of as fast as possible
+          --seed N             draw briefcases and coin bursts from seed N, so a run plays the same
           --perf               print a perf summary line on exit
           --help               show this text
 
