@@ -54,11 +54,17 @@ public static class TextFit
     /// <summary>The largest font size up to <paramref name="maxSize"/> at which the text's own lines fit the box.</summary>
     public static float SizeAsIs(string text, float width, float height, float maxSize)
     {
-        var lines = text.Split('\n');
-        float widest = 0;
-        foreach (var l in lines) widest = Math.Max(widest, Width(l, 1));
+        // Line by line without splitting, so showing a toast again makes nothing new.
+        float widest = 0, line = 0;
+        int lines = 1;
+        foreach (char c in text)
+        {
+            if (c == '\n') { widest = Math.Max(widest, line); line = 0; lines++; }
+            else line += Advance(c);
+        }
+        widest = Math.Max(widest, line);
         float byWidth = widest == 0 ? maxSize : width / widest;
-        float byHeight = height / (1 + (lines.Length - 1) * LineStep);
+        float byHeight = height / (1 + (lines - 1) * LineStep);
         return Math.Max(SmallestSize, Math.Min(maxSize, Math.Min(byWidth, byHeight)));
     }
 
