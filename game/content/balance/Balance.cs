@@ -5,6 +5,10 @@ namespace NineFields.Game.Content;
 /// costs ten times the one before (after the jeep), pays more per second and cycles slower. Played by
 /// hand with one swipe every two seconds and the best level-up bought whenever it can be, the fields
 /// open after about 1, 3, 7, 17, 35, 75, 136 and 250 minutes, and every field keeps paying for levels.
+/// With the shops in play (the simulation in bench/sim, buying whatever pays for itself soonest) the
+/// first field is automated within a minute, the first gold time upgrade comes at 4 minutes, the
+/// fields open after about 1, 6, 10, 28, 29, 49, 50 and 56 minutes, and the money ladders run on for
+/// hours: the parade's is finished at 48 minutes, the jeep's at 1 h 41, the camp's at 2 h 41.
 /// </summary>
 public static class Balance
 {
@@ -49,13 +53,13 @@ public static class Balance
     /// Each field's ladder of main upgrades: automation, then ×2, ×3, ×4, ×5 and ×6 on its yield. A rung
     /// costs the field's rung base times these steps.
     /// </summary>
-    static readonly double[] RungSteps = [1, 5, 30, 200, 1500, 12000];
+    static readonly double[] RungSteps = [1, 25, 625, 15625, 390625, 9765625];
 
     /// <summary>What the first rung (automation) of each field costs; the others follow by <see cref="RungSteps"/>.</summary>
     static readonly Money[] RungBase =
     [
-        M(150), M(2, MoneyPrefix.K), M(20, MoneyPrefix.K), M(200, MoneyPrefix.K), M(2, MoneyPrefix.M),
-        M(20, MoneyPrefix.M), M(200, MoneyPrefix.M), M(2, MoneyPrefix.B), M(20, MoneyPrefix.B),
+        M(150), M(2.5, MoneyPrefix.K), M(30, MoneyPrefix.K), M(300, MoneyPrefix.K), M(3, MoneyPrefix.M),
+        M(30, MoneyPrefix.M), M(300, MoneyPrefix.M), M(3, MoneyPrefix.B), M(30, MoneyPrefix.B),
     ];
 
     /// <summary>The six rung prices of a field, automation first.</summary>
@@ -63,7 +67,7 @@ public static class Balance
 
     /// <summary>The player-wide time upgrade bought with gold: each halves every cycle. Reset by an attack.</summary>
     public static List<Money> PlayerTimeUpgradePrices() =>
-        [M(25, MoneyPrefix.K), M(2.5, MoneyPrefix.M), M(250, MoneyPrefix.M), M(25, MoneyPrefix.B), M(2.5, MoneyPrefix.T)];
+        [M(50, MoneyPrefix.K), M(50, MoneyPrefix.M), M(50, MoneyPrefix.B), M(50, MoneyPrefix.T), M(50, MoneyPrefix.Q)];
 
     /// <summary>One time upgrade of the bullet shop: its text and its ladder of prices in bullets.</summary>
     public readonly record struct SeedRow(string text, Money[] prices);

@@ -157,7 +157,7 @@ public class ShopListTests
         Assert.Equal(prices.Count, g.player.upgradeIndex);
         g.Frame();
         Assert.Null(g.host.world.FindObject(CoinUpgrades.FeaturedName));
-        Assert.InRange(g.player.money.Purge(), -1e-3, 1e-3);
+        Assert.InRange(g.player.money.Purge(), -1e-12 * prices[^1].Purge(), 1e-12 * prices[^1].Purge());
     }
 
     [Fact]
