@@ -20,17 +20,7 @@ public class EconomyFrameBenchmarks
     void Board()
     {
         game = new BenchGame();
-        var gm = GameManger.gameManager!;
-        for (int i = 0; i < GameManger.TOTAL_FEILDS; i++)
-        {
-            var b = gm.gameState.buildings[i];
-            b.currentLevel = 10;
-            b.pObjID = i;
-            b.automated = true;
-            b.MainUpgradesIndex = 1;
-            b.lastCollectionTime = host.clock.Now;
-        }
-        game.RebuildBoard();
+        game.AutomateEveryField();
         bursts = NineFields.Engine.Object.FindObjectsOfType<CoinsAnimationController>().ToArray();
     }
 

@@ -7,7 +7,7 @@ namespace NineFields.Game;
 /// A briefcase bought with gems: a random reward whose rarity starts at <see cref="loadedFloat"/>. The
 /// reward is credited at once and shown on the reward screen in the frame of its rarity.
 /// </summary>
-public sealed class BreifCaseBuyButtonComponent : Component
+public sealed class BreifCaseBuyButtonComponent : GemPricedButton
 {
     static readonly Color PriceRed = new(1, 0, 0, 1);
 
@@ -28,29 +28,22 @@ public sealed class BreifCaseBuyButtonComponent : Component
     /// <summary>What the last purchase drew.</summary>
     public UnlockedBriefCaseReward lastReward;
 
-    Action? refresh;
-
     PlayerData player => GameManger.gameManager!.gameState.playerData;
+
+    protected override Button? ClickTarget => button;
 
     protected override void Awake()
     {
         if (price != null) initColor = price.color;
-        refresh = Refresh;
-        button?.onClick.AddListener(OnClickPurchase);
+        base.Awake();
     }
+
+    protected override void OnClick() => OnClickPurchase();
 
     protected override void Start()
     {
         if (price != null) price.text = gemsNeeded.ToString(CultureInfo.InvariantCulture);
     }
-
-    protected override void OnEnable()
-    {
-        Refresh();
-        GemPriceLook.Follow(refresh!);
-    }
-
-    protected override void OnDisable() => GemPriceLook.StopFollowing(refresh!);
 
     public void OnClickPurchase()
     {
@@ -93,7 +86,7 @@ public sealed class BreifCaseBuyButtonComponent : Component
         }
     }
 
-    void Refresh()
+    protected override void Refresh()
     {
         bool canPay = GemPriceLook.CanPay(gemsNeeded);
         if (button != null) button.interactable = canPay;

@@ -71,15 +71,7 @@ public sealed class CoinUpgrades : Component
         // Screen space runs downwards: the row's buttons sit a little below its middle.
         rt.anchoredPosition = new Vector2(index * ItemStep + FirstItemX, ItemDrop);
         sb = Configure(button, sprite, money, detailsText);
-        var offer = butData[index];
-        sb.forwardedFunction = () =>
-        {
-            offer.funct();
-            Destroy(button);
-            butData.Remove(offer);
-            selectionSort(butData);
-            UpdateCoinShop();
-        };
+        sb.forwardedFunction = Buying(butData[index], button);
         button.SetActive(true);
     }
 
@@ -95,17 +87,20 @@ public sealed class CoinUpgrades : Component
         var offer = butData[0];
         sb = Configure(button, offer.sprite, offer.money, offer.dtext);
         // The featured button buys the offer it shows.
-        sb.forwardedFunction = () =>
-        {
-            offer.funct();
-            Destroy(button);
-            butData.Remove(offer);
-            selectionSort(butData);
-            UpdateCoinShop();
-        };
+        sb.forwardedFunction = Buying(offer, button);
         firstButton = button;
         button.SetActive(true);
     }
+
+    /// <summary>What a click on an offer's button does: buy it, drop it from the list and show the list again.</summary>
+    MyFunction Buying(ButtonsData offer, GameObject button) => () =>
+    {
+        offer.funct();
+        Destroy(button);
+        butData.Remove(offer);
+        selectionSort(butData);
+        UpdateCoinShop();
+    };
 
     static ShopButton Configure(GameObject button, Sprite? sprite, Money money, string detailsText)
     {

@@ -7,7 +7,7 @@ namespace NineFields.Game;
 /// The time skip bought with gems: every planted field's reference time moves back by
 /// <see cref="hoursToMove"/> hours, and the fields count those hours at once.
 /// </summary>
-public sealed class GemsButton : Component
+public sealed class GemsButton : GemPricedButton
 {
     public int hoursToMove = 2;
     public int gemsValues = 100;
@@ -16,21 +16,9 @@ public sealed class GemsButton : Component
     public Image? buttonImage;
     public Sprite? locked, unlocked;
 
-    Action? refresh;
+    protected override Button? ClickTarget => but;
 
-    protected override void Awake()
-    {
-        refresh = Refresh;
-        but?.onClick.AddListener(OnClickBut);
-    }
-
-    protected override void OnEnable()
-    {
-        Refresh();
-        GemPriceLook.Follow(refresh!);
-    }
-
-    protected override void OnDisable() => GemPriceLook.StopFollowing(refresh!);
+    protected override void OnClick() => OnClickBut();
 
     public void OnClickBut()
     {
@@ -51,7 +39,7 @@ public sealed class GemsButton : Component
         AudioManager.Play(static a => a.purchaseClip);
     }
 
-    void Refresh()
+    protected override void Refresh()
     {
         if (buttonPrice != null) buttonPrice.text = gemsValues.ToString(CultureInfo.InvariantCulture);
         GemPriceLook.Apply(gemsValues, but, buttonImage, locked, unlocked);

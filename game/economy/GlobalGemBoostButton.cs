@@ -4,7 +4,7 @@ using NineFields.Engine;
 namespace NineFields.Game;
 
 /// <summary>Raises the player-wide yield multiplier by 3 for gems, at a price that rises by 150 a purchase up to 1400.</summary>
-public sealed class GlobalGemBoostButton : Component
+public sealed class GlobalGemBoostButton : GemPricedButton
 {
     public const int BoostStep = 3, PriceBase = 300, PricePerLevel = 50, PriceCap = 1400;
 
@@ -18,25 +18,13 @@ public sealed class GlobalGemBoostButton : Component
 
     /// <summary>The largest size the description is written at.</summary>
     public float descriptionMaxSize = 40;
-    Action? refresh;
-
     PlayerData player => GameManger.gameManager!.gameState.playerData;
 
-    protected override void Awake()
-    {
-        refresh = Refresh;
-        but?.onClick.AddListener(OnClickBut);
-    }
-
-    protected override void OnEnable()
-    {
-        Refresh();
-        GemPriceLook.Follow(refresh!);
-    }
-
-    protected override void OnDisable() => GemPriceLook.StopFollowing(refresh!);
-
     public static int PriceAt(int boostLevel) => Math.Min(PriceCap, PricePerLevel * boostLevel + PriceBase);
+
+    protected override Button? ClickTarget => but;
+
+    protected override void OnClick() => OnClickBut();
 
     public void OnClickBut()
     {
@@ -48,7 +36,7 @@ public sealed class GlobalGemBoostButton : Component
         AudioManager.Play(static a => a.purchaseClip);
     }
 
-    void Refresh()
+    protected override void Refresh()
     {
         var p = player;
         int boost = p.gemsBoostLevel;
