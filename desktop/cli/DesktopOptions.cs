@@ -17,4 +17,8 @@ public sealed class DesktopOptions
     public int? seed;
     public bool perf;
     public bool help;
+    /// <summary>Every ad network fills, or none does, whatever ads.json says.</summary>
+    public NineFields.Sdk.AdFill? ads;
+    /// <summary>The ads server's base address for this run.</summary>
+    public string? adsServer;
 }

@@ -34,6 +34,8 @@ public static class OptionParser
                 case "--clock-offset": o.clockOffset = Offset(Value(name, inline, args, ref i)); break;
                 case "--replay": o.replayPath = Value(name, inline, args, ref i); break;
                 case "--seed": o.seed = Seed(Value(name, inline, args, ref i)); break;
+                case "--ads": o.ads = Ads(Value(name, inline, args, ref i)); break;
+                case "--ads-server": o.adsServer = AdsServer(Value(name, inline, args, ref i)); break;
                 default:
                     throw new OptionError(arg.StartsWith('-')
                         ? $"unknown option '{arg}' (see --help)"
@@ -108,6 +110,20 @@ public static class OptionParser
         throw new OptionError($"--clock-offset: '{value}' is not a time span (e.g. +4h, -1d, +90m, +30s)");
     }
 
+    static NineFields.Sdk.AdFill Ads(string value) => value switch
+    {
+        "fill" => NineFields.Sdk.AdFill.Fill,
+        "nofill" => NineFields.Sdk.AdFill.NoFill,
+        _ => throw new OptionError($"--ads: '{value}' is not fill or nofill"),
+    };
+
+    static string AdsServer(string value)
+    {
+        if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            return uri.AbsoluteUri;
+        throw new OptionError($"--ads-server: '{value}' is not an http or https address");
+    }
+
     static ReplayScript LoadReplay(string path)
     {
         string text;
@@ -135,6 +151,8 @@ public static class OptionParser
           --realtime           pace a replay by the wall clock instead of as fast as possible
           --seed N             draw briefcases and coin bursts from seed N, so a run plays the same
           --perf               print a perf summary line on exit
+          --ads fill|nofill    every ad network fills, or none does (over ads.json)
+          --ads-server URL     the ads server's base address (http or https)
           --help               show this text
 
         Replay script, one command a line (blank lines and # comments allowed):

@@ -66,6 +66,8 @@ public sealed class DesktopHost : IReplayStage, IDisposable
             screenSize = screen,
         });
         if (options.seed is int seed) NineFields.Game.GameRandom.UseSeed(seed);
+        NineFields.Sdk.AdsOverrides.fill = options.ads;
+        NineFields.Sdk.AdsOverrides.server = options.adsServer;
         world.renderer = renderer;
         world.waitForBackgroundLoads = virtualClock != null;
         world.sceneLoaded += _ =>

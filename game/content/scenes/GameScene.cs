@@ -46,6 +46,7 @@ public sealed class GameScene : SceneDefinition
         var star = XpBarBuilder.Build(art, hud);
         CoinBurstBuilder.Build(art, fields, hud.Find("MoneyCounter/Icon")!.gameObject.rectTransform, star);
         ToastBuilder.Build(art);
+        AdsBuilder.Build(art);
     }
 
     static Button Button(Transform hud, string name) =>

@@ -147,6 +147,7 @@ internal static class HudBuilder
         var no = UiKit.Button("ExitNo", popup.transform, art.PillButton(ButtonColor.Green), Bottom, new Vector2(200, -120), new Vector2(320, 130), label: "No", fontSize: 56);
         yes.onClick.AddListener(exit.OnYesButtonClick);
         no.onClick.AddListener(exit.OnNoButtonClick);
+        AdsBuilder.StoreLinks(art, popup.transform);
         return popup.gameObject;
     }
 }
