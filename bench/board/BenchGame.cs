@@ -16,8 +16,8 @@ sealed class BenchGame : IDisposable
         host.Frame();
     }
 
-    /// <summary>Every field planted with its first unit at this level, automated, its cycle starting now; the board shown again.</summary>
-    public void PlantEveryField(int level)
+    /// <summary>All nine fields planted at a level (10 unless asked) and automated, counted from now, and the board shown again.</summary>
+    public void AutomateEveryField(int level = 10)
     {
         var gm = NineFields.Game.GameManger.gameManager!;
         for (int i = 0; i < NineFields.Game.GameManger.TOTAL_FEILDS; i++)
@@ -26,6 +26,7 @@ sealed class BenchGame : IDisposable
             b.currentLevel = level;
             b.pObjID = i;
             b.automated = true;
+            b.MainUpgradesIndex = 1;
             b.lastCollectionTime = host.clock.Now;
         }
         RebuildBoard();

@@ -22,7 +22,7 @@ public class BoardFrameBenchmarks
     public void SetUp()
     {
         game = new BenchGame();
-        game.PlantEveryField(10);
+        game.AutomateEveryField();
         var cam = Camera.main!;
         var l = cam.WorldToScreenPoint(new Vector3(-BoardBuilder.ColumnStep - 1, 0, 0));
         var r = cam.WorldToScreenPoint(new Vector3(BoardBuilder.ColumnStep + 1, 0, 0));

@@ -30,7 +30,7 @@ public class DrawnBoardBenchmarks
         var gm = GameManger.gameManager!;
         gm.gameState.playerData.money = new Money(123.4, MoneyPrefix.cc);
         gm.upgradeMode = true;
-        game.PlantEveryField(150);
+        game.AutomateEveryField(150);
         if (!fitted)
         {
             foreach (var t in NineFields.Engine.Object.FindObjectsOfType<Text>()) t.shrinkToFit = false;

@@ -33,6 +33,7 @@ public static class OptionParser
                 case "--size": (o.width, o.height) = Size(Value(name, inline, args, ref i)); break;
                 case "--clock-offset": o.clockOffset = Offset(Value(name, inline, args, ref i)); break;
                 case "--replay": o.replayPath = Value(name, inline, args, ref i); break;
+                case "--seed": o.seed = Seed(Value(name, inline, args, ref i)); break;
                 case "--ads": o.ads = Ads(Value(name, inline, args, ref i)); break;
                 case "--ads-server": o.adsServer = AdsServer(Value(name, inline, args, ref i)); break;
                 default:
@@ -84,6 +85,12 @@ public static class OptionParser
             throw new OptionError($"{name}: '{value}' is in a folder that does not exist");
         if (Directory.Exists(full)) throw new OptionError($"{name}: '{value}' is a folder, not a file");
         return full;
+    }
+
+    static int Seed(string value)
+    {
+        if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) return seed;
+        throw new OptionError($"--seed: '{value}' is not a seed (a whole number, e.g. 42)");
     }
 
     static (int, int) Size(string value)
@@ -142,6 +149,7 @@ public static class OptionParser
           --clock-offset SPAN  shift the device clock, e.g. +4h, -1d, +90m, +30s
           --replay FILE        play a script of input on virtual time (1/60 s a frame)
           --realtime           pace a replay by the wall clock instead of as fast as possible
+          --seed N             draw briefcases and coin bursts from seed N, so a run plays the same
           --perf               print a perf summary line on exit
           --ads fill|nofill    every ad network fills, or none does (over ads.json)
           --ads-server URL     the ads server's base address (http or https)

@@ -58,12 +58,12 @@ public abstract class TextMetrics
         return new Vector2(widest + outline, 1 + (lines - 1) * LineStep + outline);
     }
 
-    /// <summary>The block a text (rich-text tags and all) fills at font size 1.</summary>
-    public Vector2 Extent(string text, bool bold)
+    /// <summary>The width one line of plain text (no tags) fills at font size 1, outline included.</summary>
+    public float Width(ReadOnlySpan<char> line, bool bold)
     {
-        var runs = new RichTextRuns();
-        runs.Parse(text);
-        return Extent(runs, bold);
+        float pen = 0;
+        foreach (var rune in line.EnumerateRunes()) pen += Advance(rune.Value == '\t' ? ' ' : rune.Value, bold);
+        return pen + 2 * OutlineWidth;
     }
 
     /// <summary>

@@ -13,7 +13,7 @@ public static class TextFit
     const float SmallestSize = 14f;
 
     /// <summary>The width of one line at a font size, outline included.</summary>
-    public static float Width(string line, float fontSize, bool bold = true) => TextMetrics.current.Extent(line, bold).X * fontSize;
+    public static float Width(string line, float fontSize, bool bold = true) => TextMetrics.current.Width(line, bold) * fontSize;
 
     /// <summary>The height of a block of lines at a font size.</summary>
     public static float Height(int lines, float fontSize) => fontSize * (1 + (lines - 1) * TextMetrics.LineStep + 2 * TextMetrics.OutlineWidth);

@@ -65,11 +65,13 @@ public static class HudArt
         return p.ToTexture("hud_pill_" + kind.ToString().ToLowerInvariant());
     }
 
-    static Color ButtonFace(ButtonColor c) => c switch
+    /// <summary>The face colour of a button (and of an offer card's price band).</summary>
+    internal static Color ButtonFace(ButtonColor c) => c switch
     {
         ButtonColor.Green => Hex("#5cbf3a"),
         ButtonColor.Khaki => Hex("#bda86c"),
         ButtonColor.Gold => Hex("#f4b920"),
+        ButtonColor.Violet => Hex("#8a6cf0"),
         _ => Hex("#e0493d"),
     };
 

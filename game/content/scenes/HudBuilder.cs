@@ -8,14 +8,27 @@ internal static class HudBuilder
 {
     static readonly Vector2 Top = new(0.5f, 0f), Bottom = new(0.5f, 1f), Middle = new(0.5f, 0.5f);
 
-    public static void Build(GameArt art, GameObject board, FieldManager[] fields)
+    public static GameObject Build(GameArt art, GameObject board, FieldManager[] fields)
     {
         var hud = UiKit.Canvas("HUD", 0);
         var ui = hud.AddComponent<UIManager>();
         Counters(art, hud.transform, ui);
         BottomButtons(art, hud.transform, board, fields);
+        ShopButtons(art, hud.transform);
         ui.gameExistPopUp = ExitPrompt(art);
         PlantingShop(art, board);
+        return hud;
+    }
+
+    /// <summary>The three shops' buttons: gold at the bottom in the middle, bullets and gems in the corners under the top bar.</summary>
+    static void ShopButtons(GameArt art, Transform hud)
+    {
+        UiKit.Button("CoinShopButton", hud, art.RoundButton(ButtonColor.Gold), Bottom, new Vector2(0, -190), new Vector2(230, 230), art.ShopIcon);
+        UiKit.Label("CoinShopLabel", hud, "Shop", 40, Bottom, new Vector2(0, -50), new Vector2(300, 60));
+        UiKit.Button("BulletShopButton", hud, art.RoundButton(ButtonColor.Khaki), Top, new Vector2(-430, 310), new Vector2(150, 150), art.AmmoCrate);
+        UiKit.Label("BulletShopLabel", hud, "Bullets", 34, Top, new Vector2(-430, 405), new Vector2(200, 50));
+        UiKit.Button("GemShopButton", hud, art.RoundButton(ButtonColor.Violet), Top, new Vector2(430, 310), new Vector2(150, 150), art.Gem);
+        UiKit.Label("GemShopLabel", hud, "Gems", 34, Top, new Vector2(430, 405), new Vector2(200, 50));
     }
 
     static void Counters(GameArt art, Transform hud, UIManager ui)

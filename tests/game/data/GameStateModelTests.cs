@@ -227,7 +227,9 @@ public class GameStateModelTests : IDisposable
         var p = state.playerData;
         Assert.Equal(1, notified);
         Assert.Equal((0.0, MoneyPrefix.EMPTY), (p.money.value, p.money.moneyPrefix));
-        Assert.Equal((1f, 1f, 1f, 0), (p.seedBoost, p.gloabalMoneyBoost, p.globalTimeBoost, p.upgradeIndex));
+        // What the bullet shop bought stays in force: 2 to the power of its purchases; the gold upgrades are gone.
+        float bought = MathF.Pow(2, kept.bulletData.bulletUpdateIndexes.Sum());
+        Assert.Equal((1f, 1f, bought, 0), (p.seedBoost, p.gloabalMoneyBoost, p.globalTimeBoost, p.upgradeIndex));
         Assert.Equal(Money.Purge(kept.playerData.bullets) + 2000, Money.Purge(p.bullets), 1e-9);
         Assert.Equal((kept.playerData.gems, kept.playerData.gemsBoostLevel, kept.playerData.level, kept.playerData.currentExperiance),
             (p.gems, p.gemsBoostLevel, p.level, p.currentExperiance));
