@@ -125,6 +125,7 @@ public class BoardControlsTests
         {
             var (scale, offset) = growing[i];
             Assert.Equal(parts[i].lossyScale.X * tile, scale, 3);
+            if (parts[i] == field.CoinsImage.transform) continue; // the coin hops up and down on its own
             var rest = (parts[i].position - field.transform.position) * tile;
             Assert.Equal(rest.X, offset.X, 4);
             Assert.Equal(rest.Y, offset.Y, 4);

@@ -61,12 +61,12 @@ public class CoinAnimationTests
     public void TheCoinOverAnEmptyFieldDoesNotHopAndAPlantedOneDoes()
     {
         using var g = new GameHarness();
-        var coin = g.host.world.FindObject("Field2")!.transform.Find("CoinsImage")!;
+        var coin = g.host.world.FindObject("Field2")!.transform.Find("Overlays/CoinsImage")!;
         var y = coin.localPosition.Y;
         g.Run(1.5f);
         Assert.Equal(y, coin.localPosition.Y);
         g.Plant(0);
-        var planted = g.host.world.FindObject("Field0")!.transform.Find("CoinsImage")!;
+        var planted = g.host.world.FindObject("Field0")!.transform.Find("Overlays/CoinsImage")!;
         g.Run(1.6f);
         var seen = new List<float>();
         for (int i = 0; i < 90; i++) { g.Frame(); seen.Add(planted.localPosition.Y); }

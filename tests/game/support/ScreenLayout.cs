@@ -99,13 +99,15 @@ public static class ScreenLayout
     static RectF Block(WorldText t, Camera cam)
     {
         var e = t.drawnExtent;
+        // Trimmed with y growing downwards, as on the screen; the text's own space has y upwards.
         var local = Trim(new RectF(-e.X / 2, -e.Y / 2, e.X, e.Y), t.fittedSize);
-        return Bounds(Screen(t.transform, new Vector2(local.x, local.y), cam), Screen(t.transform, new Vector2(local.xMax, local.yMax), cam));
+        return Bounds(Screen(t.transform, new Vector2(local.x, -local.y), cam), Screen(t.transform, new Vector2(local.xMax, -local.yMax), cam));
     }
 
     static RectF Trim(RectF r, float size)
     {
-        float outline = TextMetrics.OutlineWidth * size, above = 0.15f * size;
+        // Capitals and digits of the sans family rise to 0.17 of a line below its top.
+        float outline = TextMetrics.OutlineWidth * size, above = 0.17f * size;
         return new RectF(r.x + outline, r.y + outline + above, r.width - 2 * outline, r.height - 2 * outline - above);
     }
 
@@ -140,5 +142,11 @@ public static class ScreenLayout
         return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
-    static bool Overlap(RectF a, RectF b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+    /// <summary>Whether two rectangles overlap by more than a few pixels each way (a coin's rim grazing a letter is no fault).</summary>
+    static bool Overlap(RectF a, RectF b)
+    {
+        const float Graze = 4;
+        float across = Math.Min(a.xMax, b.xMax) - Math.Max(a.x, b.x), down = Math.Min(a.yMax, b.yMax) - Math.Max(a.y, b.y);
+        return across > Graze && down > Graze;
+    }
 }

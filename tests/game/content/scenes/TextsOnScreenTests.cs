@@ -63,7 +63,7 @@ public class TextsOnScreenTests
             g.Run(1f);
             Look(faults, kind + " toast");
         }
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]
@@ -72,7 +72,8 @@ public class TextsOnScreenTests
         using var g = new GameHarness(load: false);
         g.host.Load(GameScenes.Loading);
         g.Frame();
-        Assert.Empty(ScreenLayout.Faults("loading screen"));
+        var faults = ScreenLayout.Faults("loading screen");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     /// <summary>Field 0 at level 937 (its next level costs 13.85hh), with or without the money for it.</summary>
