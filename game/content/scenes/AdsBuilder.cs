@@ -42,11 +42,11 @@ internal static class AdsBuilder
         AdRewards.Register();
     }
 
-    /// <summary>The cross-promotion icon, under the money counter; hidden until its picture arrives.</summary>
+    /// <summary>The cross-promotion icon, on the lawn between the sandbags and the gem shop; hidden until its picture arrives.</summary>
     static void PromoIcon(GameArt art)
     {
         var canvas = UiKit.Canvas("PromoIconCanvas", 1);
-        var holder = UiKit.Rect("PromoIcon", canvas.transform, new Vector2(0f, 0f), new Vector2(110, 330), new Vector2(170, 210));
+        var holder = UiKit.Rect("PromoIcon", canvas.transform, new Vector2(0f, 0f), new Vector2(770, 330), new Vector2(170, 210));
         holder.AddComponent<CanvasGroup>().alpha = 0;
         var icon = holder.AddComponent<PromoIcon2>();
         var picture = UiKit.Rect("PromoIconPicture", holder.transform, new Vector2(0.5f, 0f), new Vector2(0, 75), new Vector2(150, 150)).AddComponent<RawImage>();
