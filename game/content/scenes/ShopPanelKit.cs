@@ -19,15 +19,15 @@ internal static class ShopPanelKit
 
     /// <summary>
     /// A closed pop-up panel, opened by <paramref name="opener"/> and closed by its own "ShopClose" button.
-    /// While it is open the board takes no touches. Returns the panel (the picture the contents go on).
+    /// While it is open the board takes no touches, the other controls wait and the back key closes it.
+    /// Returns the panel (the picture the contents go on).
     /// </summary>
     public static Image Panel(GameArt art, string name, string title, int sortingOrder, Button opener, out GameObject root)
     {
         var canvas = UiKit.Canvas(name + "Canvas", sortingOrder);
-        root = UiKit.Rect(name, canvas.transform, Middle, Vector2.Zero, new Vector2(1080, 1920));
-        root.SetActive(false);
+        var layer = UiKit.ModalLayer(name, canvas.transform);
+        root = layer.gameObject;
         root.AddComponent<InputwithEnableDisable>();
-        UiKit.Backdrop(root.transform);
         var panel = UiKit.Picture("Panel", root.transform, art.PanelOfSize(PanelWidth, PanelHeight), Middle, new Vector2(0, 110),
             new Vector2(PanelWidth, PanelHeight), catchesRays: true);
         panel.gameObject.AddComponent<PopIn>();
@@ -37,6 +37,7 @@ internal static class ShopPanelKit
             new Vector2(110, 110), art.CloseIcon);
         var shown = root;
         close.onClick.AddListener(() => shown.SetActive(false));
+        layer.onBack.AddListener(() => shown.SetActive(false));
         opener.onClick.AddListener(() => shown.SetActive(true));
         return panel;
     }

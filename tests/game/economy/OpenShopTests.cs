@@ -117,4 +117,26 @@ public class OpenShopTests
         g.Tap("PlantSlot0");
         Assert.Equal(1, g.state.buildings[1].currentLevel);
     }
+
+    [Theory]
+    [InlineData("CoinShopButton", "CoinShop")]
+    [InlineData("BulletShopButton", "BulletShop")]
+    [InlineData("GemShopButton", "GemShop")]
+    public void WhileAShopListIsOpenTheOtherControlsWaitAndTheBackKeyClosesIt(string opener, string shop)
+    {
+        using var g = new GameHarness();
+        g.Plant(0);
+        g.Open(opener);
+        Assert.True(Active(g, shop));
+        g.Object<Button>("UpgradeModeToggle").Press();
+        g.Object<Button>("LevelsMenuButton").Press();
+        Assert.False(g.gm.upgradeMode);
+        Assert.False(Active(g, "LevelsMenu"));
+        g.host.PressKey(KeyCode.Escape);
+        g.Run(0.6f);
+        Assert.False(Active(g, shop));
+        Assert.False(Active(g, "ExitPrompt"));
+        g.Object<Button>("UpgradeModeToggle").Press();
+        Assert.True(g.gm.upgradeMode);
+    }
 }

@@ -53,6 +53,13 @@ public class TextsOnScreenTests
         g.Open("Field8");
         Look(faults, "planting shop");
         g.Tap("PlantShopClose");
+        foreach (var shop in new[] { "CoinShop", "BulletShop", "GemShop" })
+        {
+            g.Open(shop + "Button");
+            Look(faults, shop);
+            g.host.PressKey(KeyCode.Escape);
+            g.Run(0.2f);
+        }
         g.host.PressKey(KeyCode.Escape);
         g.Run(0.6f);
         Look(faults, "exit prompt");
