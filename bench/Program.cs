@@ -15,6 +15,7 @@ public static class Program
     {
         if (args.Length == 2 && args[0] == "--bare-window" && int.TryParse(args[1], out int frames)) return BareWindow.Run(frames);
         if (args.Length > 0 && args[0] == "--window") return WindowBench.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "--simulate") return Sim.PlaySimulation.Run(args[1..]);
         return Benchmarks(args);
     }
 

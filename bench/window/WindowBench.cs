@@ -31,6 +31,21 @@ public static class WindowBench
         quit
         """;
 
+    const string ShopScript = """
+        # plant the parade, collect it (a coin burst), open the gold shop and watch it with the board cycling
+        wait 3
+        tap @Field0
+        wait 0.5
+        tap @PlantSlot0
+        wait 1.6
+        tap @Field0
+        tap @CoinShopButton
+        wait 10
+        tap @ShopClose
+        wait 2
+        quit
+        """;
+
     /// <summary>The loading screen, then 600 frames of the board (the bare window draws as many frames in all).</summary>
     const string MemoryScript = """
         wait 3
@@ -85,11 +100,17 @@ public static class WindowBench
 
     static void Frames(string dll, string display, string work, int runs)
     {
-        string script = Path.Combine(work, "board.txt");
-        File.WriteAllText(script, BoardScript);
-        Console.WriteLine($"board frames, {runs} runs of a {BoardScript.Split('\n').Length}-line replay (virtual time, every frame drawn, as fast as drawn):");
+        Frames(dll, display, work, runs, "board", BoardScript);
+        Frames(dll, display, work, runs, "shop", ShopScript);
+    }
+
+    static void Frames(string dll, string display, string work, int runs, string what, string replay)
+    {
+        string script = Path.Combine(work, what + ".txt");
+        File.WriteAllText(script, replay);
+        Console.WriteLine($"{what} frames, {runs} runs of a {replay.Split('\n').Length}-line replay (virtual time, every frame drawn, as fast as drawn):");
         for (int i = 0; i < runs; i++)
-            Console.WriteLine("  " + (PerfLine(dll, display, "--replay", script, "--every-frame", "--data-dir", Path.Combine(work, "frames" + i)) ?? "no perf line"));
+            Console.WriteLine("  " + (PerfLine(dll, display, "--replay", script, "--every-frame", "--data-dir", Path.Combine(work, what + "-frames" + i)) ?? "no perf line"));
     }
 
     static void Memory(string dll, string display, string work, int runs)
