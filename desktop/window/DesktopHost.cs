@@ -78,7 +78,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         // Texts shrink to their boxes by the font on the screen, not by the one the headless game assumes.
         world.MakeCurrent();
         TextMetrics.current = new LoadedFontMetrics(renderer.fonts);
-        world.waitForBackgroundLoads = virtualClock != null;
+        world.waitForBackgroundLoads = world.waitForBackgroundTasks = virtualClock != null;
         world.sceneLoaded += _ =>
         {
             renderer.UploadSceneTextures(world);

@@ -14,14 +14,18 @@ public sealed class DataFolderLockTests(DesktopApp app) : IDisposable
     public void ASecondCopyOnTheSameDataFolderStopsWithExitCodeTwoAndTouchesNothing()
     {
         var first = StartIdle();
+        // Held still while the second copy runs, so whatever changes is the second copy's doing; it keeps its lock.
+        Signal(first, Freeze);
         var before = Snapshot();
 
         var second = app.Run("--data-dir", data, "--frames", "5");
+        var after = Snapshot();
+        Signal(first, Thaw);
 
         Assert.True(second.exitCode == 2, second.ToString());
         Assert.Contains("in use by another copy", second.stderr);
         Assert.Contains(data, second.stderr);
-        Assert.Equal(before, Snapshot());
+        Assert.Equal(before, after);
         Stop(first);
     }
 
@@ -70,6 +74,13 @@ public sealed class DataFolderLockTests(DesktopApp app) : IDisposable
         Assert.True(p.WaitForExit(60_000), "the first copy did not quit");
         Assert.Equal(0, p.ExitCode);
     }
+
+    const int Freeze = 19, Thaw = 18; // SIGSTOP and SIGCONT on Linux
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
+
+    static void Signal(Process p, int signal) => Assert.Equal(0, kill(p.Id, signal));
 
     /// <summary>Every file of the data folder with its bytes and its last write (the held lock file cannot be read: its size).</summary>
     SortedDictionary<string, string> Snapshot()

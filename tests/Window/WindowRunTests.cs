@@ -100,7 +100,8 @@ public sealed class WindowRunTests(DesktopApp app) : IDisposable
         {
             string shots = folder.File(mode), run_data = folder.File(mode + "-data");
             Directory.CreateDirectory(shots);
-            var args = new List<string> { "--data-dir", run_data, "--perf", "--screenshot", Path.Combine(shots, "last.png"), "--replay", Script($"""
+            // The seed makes the coin bursts of the held finger fall alike in both runs.
+            var args = new List<string> { "--data-dir", run_data, "--perf", "--seed", "7", "--screenshot", Path.Combine(shots, "last.png"), "--replay", Script($"""
                 wait 3
                 screenshot {shots}/board.png
                 tap @Field0
