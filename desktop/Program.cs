@@ -35,21 +35,32 @@ public static class Program
             return ExitCodes.Refused;
         }
 
-        using var log = new LogFile(options.dataDir);
-        Debug.Log($"Nine Fields {Version()} started (process {Environment.ProcessId}): data folder {options.dataDir}, " +
-                  (args.Length == 0 ? "no options" : "options " + string.Join(' ', args.Select(Quoted))));
-        if (folderLock.notLocked != null)
-            Debug.LogWarning($"Could not lock the data folder ({folderLock.notLocked}); another copy on it would not be stopped");
+        // The log opens and says how the session starts on a worker while the window opens (nothing
+        // else logs before the window is up): it costs the first frame nothing.
+        var logging = Task.Run(() =>
+        {
+            var log = new LogFile(options.dataDir);
+            Debug.Log($"Nine Fields {Version()} started (process {Environment.ProcessId}): data folder {options.dataDir}, " +
+                      (args.Length == 0 ? "no options" : "options " + string.Join(' ', args.Select(Quoted))));
+            if (folderLock.notLocked != null)
+                Debug.LogWarning($"Could not lock the data folder ({folderLock.notLocked}); another copy on it would not be stopped");
+            return log;
+        });
         try
         {
-            using var host = new DesktopHost(options);
+            using var host = new DesktopHost(options, logging);
             return host.Run();
         }
         catch (Exception e)
         {
+            logging.Wait();
             Debug.LogError("Nine Fields desktop stopped: " + e);
             Terminal.Say("NineFields: " + e.Message);
             return ExitCodes.Failed;
+        }
+        finally
+        {
+            logging.Result.Dispose();
         }
     }
 

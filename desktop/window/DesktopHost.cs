@@ -37,7 +37,8 @@ public sealed class DesktopHost : IReplayStage, IDisposable
     bool scriptRunning, focused, minimized, lastFrameDrawn;
     public int frames { get; private set; }
 
-    public DesktopHost(DesktopOptions options)
+    /// <param name="logging">The log being opened; the game logs nothing before it is ready.</param>
+    public DesktopHost(DesktopOptions options, Task logging)
     {
         this.options = options;
         perf.Phase("main");
@@ -45,6 +46,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         DesktopWindow.Open(options.width, options.height);
         var mouseHook = MouseButtonHook.TryInstall(out string? noHook);
         mouse = new MouseFinger(mouseHook);
+        logging.Wait();
         perf.Phase("window");
         audio = new RaylibAudio();
         perf.Phase("audio");
