@@ -6,7 +6,8 @@ namespace NineFields.Game;
 /// <summary>
 /// Keeps a text inside its box: breaks it at spaces into lines that fit the width and lowers the font
 /// size until the lines fit the height too. Widths are estimated from the widest glyphs of the bold sans
-/// face the game draws with, so a fitted text may fall a little short of its box, never past it.
+/// face the game draws with, so a fitted text may fall a little short of its box, never past it. Rich-text
+/// tags take no room: only the characters shown are measured.
 /// </summary>
 public static class TextFit
 {
@@ -17,7 +18,16 @@ public static class TextFit
     const float SmallestSize = 14f;
 
     /// <summary>The estimated width of one line at a font size.</summary>
-    public static float Width(string line, float fontSize) => line.Length * EmPerChar * fontSize;
+    public static float Width(string line, float fontSize) => Shown(line) * EmPerChar * fontSize;
+
+    /// <summary>How many characters of a text are shown: its tags (colour, bold) are not.</summary>
+    public static int Shown(string text)
+    {
+        if (text.IndexOf('<') < 0) return text.Length;
+        var runs = new RichTextRuns();
+        runs.Parse(text);
+        return runs.plain.Length;
+    }
 
     /// <summary>The estimated height of a block of lines at a font size.</summary>
     public static float Height(int lines, float fontSize) => fontSize * (1 + (lines - 1) * LineStep);
@@ -44,7 +54,7 @@ public static class TextFit
     {
         var lines = text.Split('\n');
         int longest = 0;
-        foreach (var l in lines) longest = Math.Max(longest, l.Length);
+        foreach (var l in lines) longest = Math.Max(longest, Shown(l));
         float byWidth = longest == 0 ? maxSize : width / (longest * EmPerChar);
         float byHeight = height / (1 + (lines.Length - 1) * LineStep);
         return Math.Max(SmallestSize, Math.Min(maxSize, Math.Min(byWidth, byHeight)));

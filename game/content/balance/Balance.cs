@@ -28,4 +28,25 @@ public static class Balance
 
     /// <summary>The second and third variants of a unit pay more per cycle and cycle a little faster.</summary>
     public static readonly (float production, float time)[] Variants = [(1f, 1f), (1.6f, 0.9f), (2.5f, 0.8f)];
+
+    public readonly record struct AreaRow(string name, Money bullets);
+
+    /// <summary>
+    /// The attack map's areas by rank: each costs a thousand times the one before (100M, 100B, 100T …)
+    /// and pays bullets, each worth 2 % of every yield in the runs after. Each reward is what the next
+    /// area needs: with the bullets won so far, the simulated player (bench, --play) affords the next
+    /// attack in two to four hours of play: Hill in about 1½ hours from a new game, then Forest, River …
+    /// </summary>
+    public static readonly AreaRow[] Areas =
+    [
+        //   area          bullets
+        new("Hill",      M(300)),
+        new("Forest",    M(60, MoneyPrefix.K)),
+        new("River",     M(15, MoneyPrefix.M)),
+        new("Harbour",   M(15, MoneyPrefix.B)),
+        new("Airfield",  M(6, MoneyPrefix.T)),
+        new("Depot",     M(3, MoneyPrefix.Q)),
+        new("Fortress",  M(3, MoneyPrefix.aa)),
+        new("Capital",   M(3, MoneyPrefix.bb)),
+    ];
 }

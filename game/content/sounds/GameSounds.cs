@@ -25,6 +25,10 @@ public static class GameSounds
     public const string plant = nameof(plant);
     public const string error = nameof(error);
 
+    public const string planesTakeOff = nameof(planesTakeOff);
+    public const string cloudsWhoosh = nameof(cloudsWhoosh);
+    public const string rewardFanfare = nameof(rewardFanfare);
+
     static readonly (string name, Func<SoundCanvas> draw)[] recipes =
     {
         (paradeMarchClip, ParadeMarchSound.Draw),
@@ -41,6 +45,9 @@ public static class GameSounds
         (levelUp, LevelUpSound.Draw),
         (plant, PlantSound.Draw),
         (error, ErrorSound.Draw),
+        (planesTakeOff, PlanesTakeOffSound.Draw),
+        (cloudsWhoosh, CloudsWhooshSound.Draw),
+        (rewardFanfare, RewardFanfareSound.Draw),
     };
 
     /// <summary>The field clips in field order: index 0 is the parade ground, 8 the last field.</summary>

@@ -1,0 +1,28 @@
+using System.Numerics;
+using NineFields.Engine;
+
+namespace NineFields.Game;
+
+/// <summary>A short popup that names a calendar reward: it bounces in, stands two seconds and shrinks away.</summary>
+public sealed class DailyRewardPopUp : Component
+{
+    public const float InSeconds = 1f, StandSeconds = 2f, OutSeconds = 0.25f;
+
+    public Text? rewardText;
+    public GameObject? popUp;
+
+    public void ShowPopUp(string text)
+    {
+        if (rewardText != null) rewardText.text = text;
+        if (popUp == null) return;
+        CancelInvoke(nameof(HidePopUp));
+        Tween.KillAll(popUp.transform);
+        Tween.Scale(popUp.transform, Vector3.One, InSeconds).SetEase(Ease.OutBounce)
+            .OnComplete(() => Invoke(nameof(HidePopUp), StandSeconds));
+    }
+
+    public void HidePopUp()
+    {
+        if (popUp != null) Tween.Scale(popUp.transform, Vector3.Zero, OutSeconds).SetEase(Ease.Linear);
+    }
+}
