@@ -26,6 +26,8 @@ public sealed class AreaSelectionSystem : Component
     public GameObject? hint;
     /// <summary>The largest size the panel's texts are shown at.</summary>
     public float textSize = 40f;
+    /// <summary>The largest size the congratulation is shown at; its own two lines are kept.</summary>
+    public float rewardInfoSize = 50f;
 
     protected override void Awake() => instance = this;
 
@@ -51,7 +53,7 @@ public sealed class AreaSelectionSystem : Component
         currentSeeds = bullets;
         Show(attackDescription, "Amount Needed For attack on <color=#42f778>" + name + "</color> : <color=#ffffff> " + currentMoney + "</color>");
         if (rewardInfo != null)
-            rewardInfo.text = "<color=red>Congratulations</color>\nYou have recieved : <color=green> + " + currentSeeds + "</color> Bullets";
+            TextFit.ShowAsIs(rewardInfo, "<color=red>Congratulations</color>\nYou have recieved : <color=green> + " + currentSeeds + "</color> Bullets", rewardInfoSize);
         var money = GameManger.gameManager!.gameState.playerData.money;
         bool affordable = Money.CanMinus(money, currentMoney);
         var button = attackButton?.GetComponent<Button>();

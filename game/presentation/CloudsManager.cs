@@ -18,6 +18,8 @@ public sealed class CloudsManager : Component
 
     public GameObject? leftCloud, rightCloud;
     public Image? leftImage, rightImage;
+    /// <summary>Heard as the clouds close; scene dressing.</summary>
+    public AudioClip? closeSound;
 
     protected override void Awake()
     {
@@ -38,6 +40,7 @@ public sealed class CloudsManager : Component
     {
         Stop();
         CatchTouches(true);
+        if (closeSound != null && AudioManager.instance.Live()) AudioManager.instance!.playSound(closeSound);
         Move(rightCloud, RightClosed, CloseSeconds);
         Move(leftCloud, LeftClosed, CloseSeconds);
         if (leftImage != null) Tween.Fade(leftImage, 1f, CloseSeconds);

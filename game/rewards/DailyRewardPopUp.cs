@@ -10,10 +10,15 @@ public sealed class DailyRewardPopUp : Component
 
     public Text? rewardText;
     public GameObject? popUp;
+    /// <summary>Heard as the popup comes up; scene dressing.</summary>
+    public AudioClip? showSound;
+    /// <summary>The largest size the text is shown at; a long one is broken into lines and made smaller to fit.</summary>
+    public float textSize = 52f;
 
     public void ShowPopUp(string text)
     {
-        if (rewardText != null) rewardText.text = text;
+        if (rewardText != null) TextFit.Show(rewardText, text, textSize);
+        if (showSound != null && AudioManager.instance.Live()) AudioManager.instance!.playSound(showSound);
         if (popUp == null) return;
         CancelInvoke(nameof(HidePopUp));
         Tween.KillAll(popUp.transform);

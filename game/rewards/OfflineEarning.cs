@@ -75,6 +75,9 @@ public sealed class OfflineEarning : Component
         else if (restart == 1) PlayerPrefs.SetInt(RestartBuybooster, 0);
     }
 
+    /// <summary>Closes the popup without collecting: the fields keep what they hold, to be collected by hand.</summary>
+    public void ClosePopUp() => Hide();
+
     public void CollectOfflineReward()
     {
         Hide();

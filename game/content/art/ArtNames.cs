@@ -29,6 +29,7 @@ public static class ArtNames
     public const string Toast = "toast";
 
     public const string AttackBoard = "attack_board";
+    public const string Briefing = "attack_briefing";
     public const string TakenFlag = "attack_taken_flag";
     public const string Airfield = "airfield";
     public const string Radar = "airfield_radar";

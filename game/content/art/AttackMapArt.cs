@@ -106,15 +106,21 @@ public static class AttackMapArt
                     min[a] = Vector2.Min(min[a], new Vector2(x, y));
                     max[a] = Vector2.Max(max[a], new Vector2(x + 1, y + 1));
                 }
-        for (int a = 0; a < Areas; a++) c.bounds[a] = new RectF(min[a].X, min[a].Y, max[a].X - min[a].X, max[a].Y - min[a].Y);
+        // A clear pixel or two round every piece, so each picture's edges are transparent.
+        const int pad = 2;
+        for (int a = 0; a < Areas; a++)
+            c.bounds[a] = new RectF(min[a].X - pad, min[a].Y - pad, max[a].X - min[a].X + 2 * pad, max[a].Y - min[a].Y + 2 * pad);
         return c;
     }
+
+    /// <summary>The map's outline keeps this far inside its pictures' edges, so their outer pixels are clear.</summary>
+    const float Inset = 2f;
 
     /// <summary>How far a point lies inside the map's rounded outline (negative outside).</summary>
     static float InsideMap(float x, float y)
     {
-        float qx = MathF.Abs(x - Width / 2f) - (Width / 2f - Corner);
-        float qy = MathF.Abs(y - Height / 2f) - (Height / 2f - Corner);
+        float qx = MathF.Abs(x - Width / 2f) - (Width / 2f - Corner - Inset);
+        float qy = MathF.Abs(y - Height / 2f) - (Height / 2f - Corner - Inset);
         float outside = new Vector2(MathF.Max(qx, 0), MathF.Max(qy, 0)).Length() + MathF.Min(MathF.Max(qx, qy), 0);
         return Corner - outside;
     }
@@ -148,7 +154,9 @@ public static class AttackMapArt
         var edgeShade = Darken(paper, 0.18f);
         p.canvas.Fill((x, y) =>
         {
-            int k = (y + y0) * Width + x + x0;
+            int mx = x + x0, my = y + y0;
+            if (mx < 0 || my < 0 || mx >= Width || my >= Height) return Color.clear;
+            int k = my * Width + mx;
             float s = Inside(c, area, k);
             float alpha = Coverage(c, area, k);
             if (alpha <= 0) return Color.clear;
@@ -176,7 +184,9 @@ public static class AttackMapArt
         for (int y = 0; y < h; y += 2)
             for (int x = 0; x < w; x += 2)
             {
-                int k = (y + y0) * Width + x + x0;
+                int mx = x + x0, my = y + y0;
+                if (mx < 0 || my < 0 || mx >= Width || my >= Height) continue;
+                int k = my * Width + mx;
                 float s = Inside(c, area, k);
                 if (s < 8.5f || s > 10.5f) continue;
                 if (((x + x0) / 9 + (y + y0) / 9) % 2 == 0) p.FillCircle(x + 1, y + 1, 1.5f, red);

@@ -79,6 +79,7 @@ public sealed class GameArt
 
     public Sprite Area(int index) => Get(ArtNames.Area(index));
     public Sprite AttackBoard => Get(ArtNames.AttackBoard);
+    public Sprite Briefing => Get(ArtNames.Briefing);
     public Sprite TakenFlag => Get(ArtNames.TakenFlag);
     public Sprite Airfield => Get(ArtNames.Airfield);
     public Sprite Radar => Get(ArtNames.Radar);
@@ -157,6 +158,7 @@ public sealed class GameArt
             new(ArtNames.TrailDot, () => HudArt.TrailDot(), Centre),
             new(ArtNames.Toast, () => HudArt.Toast(), Centre),
             new(ArtNames.AttackBoard, () => AttackMapArt.Board(), Centre),
+            new(ArtNames.Briefing, () => RewardArt.Briefing(), Centre),
             new(ArtNames.TakenFlag, () => AttackMapArt.TakenFlag(), new Vector2(0.34f, 0.9f)),
             new(ArtNames.Radar, () => AirfieldArt.Radar(), Centre),
             new(ArtNames.Propeller, () => PlaneArt.Propeller(), Centre),

@@ -12,6 +12,7 @@ namespace NineFields.Game.Content;
 public static class RewardArt
 {
     public const int DayWidth = 124, DayHeight = 150;
+    public const int BriefingWidth = 960, BriefingHeight = 340;
 
     static Painter Start(int size)
     {
@@ -219,5 +220,18 @@ public static class RewardArt
         p.Fill(star, Paint.Vertical(50, 82, Hex("#fff3b0"), Hex("#ffc933")));
         p.Stroke(star, 2, Hex("#b0700c"), LineCap.Round, LineJoin.Round);
         return Finish(p, "icon_medal");
+    }
+
+    /// <summary>The dark briefing board under the attack map, where the price and the reward are written.</summary>
+    public static Texture2D Briefing(int width = BriefingWidth, int height = BriefingHeight)
+    {
+        var p = new Painter(width, height);
+        var r = new RectF(6, 6, width - 12, height - 14);
+        var olive = Hex("#3e5220");
+        p.SoftRoundRect(r, 30, new Vector2(0, 5), 4, new Color(0, 0, 0, 0.35f));
+        p.Fill(VectorPath.RoundRect(r, 30), Paint.Vertical(r.y, r.yMax, Darken(olive, 0.1f), Darken(olive, 0.45f)));
+        Stitch(p, new RectF(r.x + 12, r.y + 12, r.width - 24, r.height - 24), 22, 14, 9, 2.5f, new Color(1, 1, 0.85f, 0.3f));
+        p.Stroke(VectorPath.RoundRect(r, 30), 5, Hex("#6a5828"));
+        return p.ToTexture("attack_briefing");
     }
 }

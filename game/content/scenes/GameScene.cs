@@ -3,7 +3,7 @@ using NineFields.Engine;
 
 namespace NineFields.Game.Content;
 
-/// <summary>Scene 1: the board of nine fields with the HUD.</summary>
+/// <summary>Scene 1: the board of nine fields with the HUD, the airfield above it, and the screens of the attack and the time rewards.</summary>
 public sealed class GameScene : SceneDefinition
 {
     public override string name => "Game";
@@ -19,7 +19,8 @@ public sealed class GameScene : SceneDefinition
         var art = GameArt.Shared;
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>().backgroundColor = new Color(0.3f, 0.5f, 0.22f);
-        cam.transform.localPosition = new Vector3(0, 0, -10);
+        cam.transform.localPosition = CameraRig.Board;
+        var camera = CameraRig.Build(cam);
 
         new GameObject("GameManager").AddComponent<GameManger>();
 
@@ -39,8 +40,15 @@ public sealed class GameScene : SceneDefinition
         input.AddComponent<InputManager>();
 
         var board = BoardBuilder.Build(art, out var fields);
-        HudBuilder.Build(art, board, fields);
+        var planes = AirfieldBuilder.Build(art);
+        var hud = HudBuilder.Build(art, board, fields);
+        DroneBuilder.Build(art, hud);
+        var attack = AttackBuilder.Build(art, hud);
+        DailyRewardBuilder.Build(art, board, hud);
+        OfflinePopupBuilder.Build(art, fields);
+        ResetShowBuilder.Build(art, attack, planes, camera);
         ToastBuilder.Build(art);
+        new GameObject("VideoRewards").AddComponent<VideoRewardKinds>();
     }
 
     static void AssignFieldClips(AudioManager a)

@@ -3,19 +3,38 @@ using NineFields.Engine;
 
 namespace NineFields.Game.Content;
 
+/// <summary>The HUD's buttons that open the screens built elsewhere, for those builders to wire.</summary>
+internal sealed record HudButtons(Button attack, Button dailyReward, Button droneHire, Text droneStatus, ToggleUpgradeMode upgradeToggle);
+
 /// <summary>Builds the screen half of the game scene: counters, buttons, the levels menu, the planting shop and the exit prompt.</summary>
 internal static class HudBuilder
 {
     static readonly Vector2 Top = new(0.5f, 0f), Bottom = new(0.5f, 1f), Middle = new(0.5f, 0.5f);
 
-    public static void Build(GameArt art, GameObject board, FieldManager[] fields)
+    public static HudButtons Build(GameArt art, GameObject board, FieldManager[] fields)
     {
         var hud = UiKit.Canvas("HUD", 0);
         var ui = hud.AddComponent<UIManager>();
         Counters(art, hud.transform, ui);
-        BottomButtons(art, hud.transform, board, fields);
+        var toggle = BottomButtons(art, hud.transform, board, fields);
+        var buttons = ScreenButtons(art, hud.transform, toggle);
         ui.gameExistPopUp = ExitPrompt(art);
         PlantingShop(art, board);
+        return buttons;
+    }
+
+    /// <summary>The attack button at the bottom, the calendar and the drones' hire button under the top bar.</summary>
+    static HudButtons ScreenButtons(GameArt art, Transform hud, ToggleUpgradeMode toggle)
+    {
+        var attack = UiKit.Button("AttackButton", hud, art.RoundButton(ButtonColor.Red), Bottom, new Vector2(0, -190), new Vector2(230, 230), art.AttackIcon);
+        UiKit.Label("AttackLabel", hud, "Attack", 40, Bottom, new Vector2(0, -50), new Vector2(300, 60));
+        var corner = new Vector2(0f, 0f);
+        var daily = UiKit.Button("DailyRewardButton", hud, art.RoundButton(ButtonColor.Gold), corner, new Vector2(130, 320), new Vector2(170, 170), art.CalendarIcon);
+        UiKit.Label("DailyRewardLabel", hud, "Daily", 34, corner, new Vector2(130, 418), new Vector2(240, 50));
+        var right = new Vector2(1f, 0f);
+        var hire = UiKit.Button("DroneHire", hud, art.RoundButton(ButtonColor.Khaki), right, new Vector2(-130, 320), new Vector2(170, 170), art.DroneIcon);
+        var status = UiKit.Label("DroneStatus", hud, DroneManager.HireText, 31, right, new Vector2(-130, 418), new Vector2(250, 50));
+        return new HudButtons(attack, daily, hire, status, toggle);
     }
 
     static void Counters(GameArt art, Transform hud, UIManager ui)
@@ -33,7 +52,7 @@ internal static class HudBuilder
         return UiKit.Label(kind + "Text", pill.transform, "0", 50, Middle, new Vector2(36, 0), new Vector2(220, 84));
     }
 
-    static void BottomButtons(GameArt art, Transform hud, GameObject board, FieldManager[] fields)
+    static ToggleUpgradeMode BottomButtons(GameArt art, Transform hud, GameObject board, FieldManager[] fields)
     {
         var toggle = UiKit.Button("UpgradeModeToggle", hud, art.RoundButton(ButtonColor.Green), Bottom, new Vector2(-330, -190), new Vector2(230, 230), art.UpgradeIcon);
         UiKit.Label("UpgradeModeLabel", hud, "Upgrade", 40, Bottom, new Vector2(-330, -50), new Vector2(300, 60));
@@ -48,6 +67,7 @@ internal static class HudBuilder
             manager.ToggleMenu(true);
             manager.ShowFacebookAds();
         });
+        return mode;
     }
 
     static LevelsManager LevelsMenu(GameArt art, GameObject board, FieldManager[] fields)

@@ -72,16 +72,19 @@ public class FourHourCatchUpTests
         g.state.buildings[0].automated = true;
         g.Run(0.1f);
         g.state.fourHourBoost = g.Now; // bought after the field's last collection
-        g.Persist();
-        g.Restart(away: TimeSpan.FromSeconds(0.3));
+        // The levels menu opened and closed rebuilds the board and counts every field again.
+        void ShowTheBoardAgain()
+        {
+            g.Open("LevelsMenuButton");
+            g.Tap("LevelsMenuClose");
+        }
+        ShowTheBoardAgain();
         var p = g.Object<ProductionComponent>("Field0");
         Assert.Equal(CatchUp, Money.Purge(p.collectionMoney), 3);
 
         g.Tap("Field0");
         Assert.Equal(CatchUp, Money.Purge(g.player.money), 3);
-        // The levels menu opened and closed within the same cycle rebuilds the board and counts the field again.
-        g.Open("LevelsMenuButton");
-        g.Tap("LevelsMenuClose");
+        ShowTheBoardAgain(); // within the same cycle
         Assert.Equal(0, Money.Purge(p.collectionMoney));
         g.Tap("Field0");
         Assert.Equal(CatchUp, Money.Purge(g.player.money), 3);
