@@ -20,7 +20,6 @@ public sealed class DroneManager : Component
     public DroneStatus status { get; private set; } = DroneStatus.STAND_BY;
 
     Routine? countdown;
-    static readonly WaitForSecondsRealtime oneSecond = new(1f);
 
     protected override void OnEnable() => DecideState();
 
@@ -61,9 +60,13 @@ public sealed class DroneManager : Component
 
     public IEnumerator CountDownTimer()
     {
+        // Each second is waited for up to the next whole second of real time since the start: the frame
+        // waited after each step comes out of the next second, so the count keeps time with the clock.
+        float tick = Time.realtimeSinceStartup;
         while (remainTime > TimeSpan.Zero)
         {
-            yield return oneSecond;
+            tick += 1f;
+            yield return new WaitForSecondsRealtime(tick - Time.realtimeSinceStartup);
             remainTime -= TimeSpan.FromSeconds(1);
             if (statusText != null) statusText.text = Clock(remainTime);
             yield return null;
