@@ -27,6 +27,13 @@ public static class ArtNames
     public const string TrailDot = "trail_dot";
     public const string Emblem = "emblem";
     public const string Toast = "toast";
+    public const string CardLocked = "card_locked";
+    public const string XpFrame = "xp_frame";
+    public const string XpFill = "xp_fill";
+    public const string Stopwatch = "icon_stopwatch";
+    public const string Boost = "icon_boost";
+    public const string AmmoCrate = "icon_ammo_crate";
+    public const string ShopIcon = "icon_shop";
 
     public const string AttackBoard = "attack_board";
     public const string Briefing = "attack_briefing";
@@ -47,6 +54,9 @@ public static class ArtNames
     public const string CoinPile = "icon_coin_pile";
     public const string Medal = "icon_medal";
 
+    public static string Card(ButtonColor band) => "card_open_" + band.ToString().ToLowerInvariant();
+    public static string Briefcase(ShopArt.Rarity r) => "briefcase_" + r.ToString().ToLowerInvariant();
+    public static string RewardFrame(ShopArt.Rarity r) => "reward_frame_" + r.ToString().ToLowerInvariant();
     public static string Unit(int field, int variant) => $"unit_{field}_{variant}";
     public static string Area(int index) => "attack_area_" + index;
     public static string Plane(int variant) => "plane_" + variant;

@@ -76,6 +76,16 @@ public sealed class GameArt
     public Sprite TrailDot => Get(ArtNames.TrailDot);
     public Sprite Emblem => Get(ArtNames.Emblem);
     public Sprite Toast => Get(ArtNames.Toast);
+    public Sprite Card(ButtonColor band) => Get(ArtNames.Card(band));
+    public Sprite CardLocked => Get(ArtNames.CardLocked);
+    public Sprite Briefcase(ShopArt.Rarity r) => Get(ArtNames.Briefcase(r));
+    public Sprite RewardFrame(ShopArt.Rarity r) => Get(ArtNames.RewardFrame(r));
+    public Sprite XpFrame => Get(ArtNames.XpFrame);
+    public Sprite XpFill => Get(ArtNames.XpFill);
+    public Sprite StopwatchIcon => Get(ArtNames.Stopwatch);
+    public Sprite BoostIcon => Get(ArtNames.Boost);
+    public Sprite AmmoCrate => Get(ArtNames.AmmoCrate);
+    public Sprite ShopIcon => Get(ArtNames.ShopIcon);
 
     public Sprite Area(int index) => Get(ArtNames.Area(index));
     public Sprite AttackBoard => Get(ArtNames.AttackBoard);
@@ -173,7 +183,19 @@ public sealed class GameArt
             new(ArtNames.VideoIcon, () => RewardArt.Video(), Centre),
             new(ArtNames.CoinPile, () => RewardArt.CoinPile(), Centre),
             new(ArtNames.Medal, () => RewardArt.Medal(), Centre),
+            new(ArtNames.CardLocked, () => ShopArt.Card(false, ButtonColor.Khaki), Centre),
+            new(ArtNames.XpFrame, () => ShopArt.XpFrame(), left),
+            new(ArtNames.XpFill, () => ShopArt.XpFill(), left),
+            new(ArtNames.Stopwatch, () => IconArt.Stopwatch(), Centre),
+            new(ArtNames.Boost, () => IconArt.Boost(), Centre),
+            new(ArtNames.AmmoCrate, () => IconArt.AmmoCrate(), Centre),
+            new(ArtNames.ShopIcon, () => IconArt.Shop(), Centre),
         });
+        foreach (var rarity in Enum.GetValues<ShopArt.Rarity>())
+        {
+            list.Add(new(ArtNames.Briefcase(rarity), () => ShopArt.Briefcase(rarity), Centre));
+            list.Insert(0, new(ArtNames.RewardFrame(rarity), () => ShopArt.RewardFrame(rarity), Centre));
+        }
         for (int v = 0; v < PlaneArt.Variants; v++)
         {
             int variant = v;
@@ -186,6 +208,7 @@ public sealed class GameArt
         {
             list.Add(new(ArtNames.RoundButton(color), () => HudArt.RoundButton(color), Centre));
             list.Add(new(ArtNames.PillButton(color), () => HudArt.PillButton(color), Centre));
+            list.Add(new(ArtNames.Card(color), () => ShopArt.Card(true, color), Centre));
         }
         return list;
     }

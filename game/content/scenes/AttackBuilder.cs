@@ -16,16 +16,18 @@ internal static class AttackBuilder
     /// <summary>The map's margin inside its board.</summary>
     const float Margin = (AttackMapArt.BoardWidth - AttackMapArt.Width) / 2f;
 
-    public static AreaSelectionSystem Build(GameArt art, HudButtons hud)
+    public static AreaSelectionSystem Build(GameArt art, Button open)
     {
         var canvas = UiKit.Canvas("AttackCanvas", 15);
-        var screen = PopupKit.Layer("AttackScreen", canvas.transform);
+        var layer = UiKit.ModalLayer("AttackScreen", canvas.transform);
+        var screen = layer.gameObject;
         screen.AddComponent<InputwithEnableDisable>();
         var (panel, close) = PopupKit.Panel(art, screen.transform, "AttackPanel", "Attack", "AttackClose", PanelWidth, PanelHeight, new Vector2(0, 25));
         panel.gameObject.AddComponent<PopIn>();
         var selection = screen.AddComponent<AreaSelectionSystem>();
-        hud.attack.onClick.AddListener(() => screen.SetActive(true));
+        open.onClick.AddListener(() => screen.SetActive(true));
         close.onClick.AddListener(() => screen.SetActive(false));
+        layer.onBack.AddListener(() => screen.SetActive(false));
 
         var board = UiKit.Picture("AttackMap", panel.transform, art.AttackBoard, Top,
             new Vector2(0, MapTop + AttackMapArt.BoardHeight / 2f), new Vector2(AttackMapArt.BoardWidth, AttackMapArt.BoardHeight), catchesRays: true);
@@ -51,7 +53,7 @@ internal static class AttackBuilder
         button.pressedScale = 0.98f;
 
         var middle = new Vector2(0.5f, 0.5f);
-        var name = PopupKit.InkLabel("Name", go.transform, row.name, 40, middle, new Vector2(0, 92), new Vector2(260, 52));
+        var name = UiKit.InkLabel("Name", go.transform, row.name, 40, middle, new Vector2(0, 92), new Vector2(260, 52));
         name.outlineColor = new Color(1, 1, 0.9f, 0.7f);
         var price = UiKit.Label("Price", go.transform, "", 38, middle, new Vector2(0, 136), new Vector2(240, 48));
         price.outlineColor = new Color(0, 0, 0, 0.85f);

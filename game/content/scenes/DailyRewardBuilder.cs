@@ -11,16 +11,18 @@ internal static class DailyRewardBuilder
     const float Gap = 12, RowGap = 16;
     const int PanelWidth = 1020, PanelHeight = 1260;
 
-    public static void Build(GameArt art, GameObject board, HudButtons hud)
+    public static void Build(GameArt art, GameObject board, Button open)
     {
         var canvas = UiKit.Canvas("DailyCanvas", 12);
-        var layer = PopupKit.Layer("DailyCalendar", canvas.transform);
+        var modal = UiKit.ModalLayer("DailyCalendar", canvas.transform);
+        var layer = modal.gameObject;
+        modal.onBack.AddListener(() => layer.SetActive(false));
         layer.AddComponent<InputwithEnableDisable>();
         // Closing the calendar rebuilds the board, so a time reward shows on the fields at once.
         layer.AddComponent<OnEnableDisable>().all_buildings = board;
         var (panel, close) = PopupKit.Panel(art, layer.transform, "DailyPanel", "Daily Reward", "DailyClose", PanelWidth, PanelHeight, new Vector2(0, 0));
         panel.gameObject.AddComponent<PopIn>();
-        hud.dailyReward.onClick.AddListener(() => layer.SetActive(true));
+        open.onClick.AddListener(() => layer.SetActive(true));
         close.onClick.AddListener(() => layer.SetActive(false));
 
         var popUp = RewardPopUp(art, layer.transform);
@@ -34,7 +36,7 @@ internal static class DailyRewardBuilder
             calendar.days.Add(Day(art, panel.transform, day, at, popUp));
         }
         UiKit.Label("DailyHint", panel.transform, "Come back every day for a new reward", 38, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(900, 60))
-            .color = PopupKit.Ink;
+            .color = HudArt.Ink;
     }
 
     static DialyRewardButton Day(GameArt art, Transform panel, int day, Vector2 at, DailyRewardPopUp popUp)
@@ -67,8 +69,8 @@ internal static class DailyRewardBuilder
         var holder = UiKit.Rect("DailyRewardPopUp", layer, UiKit.Center, Vector2.Zero, new Vector2(10, 10));
         var panel = UiKit.Picture("RewardPanel", holder.transform, art.PanelOfSize(760, 380), UiKit.Center, new Vector2(0, 0), new Vector2(760, 380), catchesRays: true);
         panel.transform.localScale = Vector3.Zero;
-        UiKit.Label("Title", panel.transform, "Reward!", 64, new Vector2(0.5f, 0f), new Vector2(0, 82), new Vector2(600, 90));
-        var text = PopupKit.InkLabel("RewardText", panel.transform, "", 52, UiKit.Center, new Vector2(0, 60), new Vector2(680, 120));
+        UiKit.PanelTitle(panel.transform, "Reward!", 64, closeButton: false);
+        var text = UiKit.InkLabel("RewardText", panel.transform, "", 52, UiKit.Center, new Vector2(0, 60), new Vector2(680, 120));
         var popUp = holder.AddComponent<DailyRewardPopUp>();
         popUp.rewardText = text;
         popUp.popUp = panel.gameObject;

@@ -17,7 +17,7 @@ internal static class DroneBuilder
         new(-2.4f, -3.8f, 0), new(2.4f, -3.8f, 0), new(0, 2f, 0),
     ];
 
-    public static void Build(GameArt art, HudButtons hud)
+    public static void Build(GameArt art, Button hire, Text status, ToggleUpgradeMode upgradeToggle)
     {
         var group = new GameObject("Drones");
         var drones = new List<GameObject>();
@@ -34,13 +34,13 @@ internal static class DroneBuilder
             drone.SetActive(false);
             drones.Add(drone);
         }
-        hud.upgradeToggle.Drone = group;
+        upgradeToggle.Drone = group;
 
         var managerObject = new GameObject("DroneManager");
         var manager = managerObject.AddComponent<DroneManager>();
-        manager.statusText = hud.droneStatus;
+        manager.statusText = status;
         manager.drones = drones;
         managerObject.AddComponent<BuyBoost4Hrs>();
-        hud.droneHire.gameObject.AddComponent<RewardedVideoButton>().kind = RewardedVideos.BOOST5MIN;
+        hire.gameObject.AddComponent<RewardedVideoButton>().kind = RewardedVideos.BOOST5MIN;
     }
 }

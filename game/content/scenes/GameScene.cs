@@ -40,16 +40,27 @@ public sealed class GameScene : SceneDefinition
         input.AddComponent<InputManager>();
 
         var board = BoardBuilder.Build(art, out var fields);
+        var hud = HudBuilder.Build(art, board, fields).transform;
+        CoinShopBuilder.Build(art, Button(hud, "CoinShopButton"), fields);
+        BulletShopBuilder.Build(art, Button(hud, "BulletShopButton"));
+        GemShopBuilder.Build(art, Button(hud, "GemShopButton"));
+        var star = XpBarBuilder.Build(art, hud);
+        CoinBurstBuilder.Build(art, fields, hud.Find("MoneyCounter/Icon")!.gameObject.rectTransform, star);
         var planes = AirfieldBuilder.Build(art);
-        var hud = HudBuilder.Build(art, board, fields);
-        DroneBuilder.Build(art, hud);
-        var attack = AttackBuilder.Build(art, hud);
-        DailyRewardBuilder.Build(art, board, hud);
+        DroneBuilder.Build(art, Button(hud, "DroneHire"), Part<Text>(hud, "DroneStatus"), Part<ToggleUpgradeMode>(hud, "UpgradeModeToggle"));
+        var attack = AttackBuilder.Build(art, Button(hud, "AttackButton"));
+        DailyRewardBuilder.Build(art, board, Button(hud, "DailyRewardButton"));
         OfflinePopupBuilder.Build(art, fields);
         ResetShowBuilder.Build(art, attack, planes, camera);
         ToastBuilder.Build(art);
+        AdsBuilder.Build(art);
         new GameObject("VideoRewards").AddComponent<VideoRewardKinds>();
     }
+
+    static Button Button(Transform hud, string name) => Part<Button>(hud, name);
+
+    static T Part<T>(Transform hud, string name) where T : class =>
+        hud.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"the HUD has no {typeof(T).Name} on {name}");
 
     static void AssignFieldClips(AudioManager a)
     {
@@ -62,5 +73,8 @@ public sealed class GameScene : SceneDefinition
         a.antiAirClip = GameSounds.ForField(6);
         a.nuclearClip = GameSounds.ForField(7);
         a.untankClip = GameSounds.ForField(8);
+        a.purchaseClip = GameSounds.Get(GameSounds.purchase);
+        a.levelUpClip = GameSounds.Get(GameSounds.levelUp);
+        a.briefcaseClip = GameSounds.Get(GameSounds.briefcase);
     }
 }

@@ -9,17 +9,19 @@ internal static class OfflinePopupBuilder
     public static void Build(GameArt art, FieldManager[] fields)
     {
         var canvas = UiKit.Canvas("OfflineCanvas", 30);
+        // The backdrop stands while the popup does: the game behind it waits, and the back key closes the popup.
         var backdrop = UiKit.Backdrop(canvas.transform);
         backdrop.gameObject.name = "OfflineBackdrop";
         backdrop.gameObject.SetActive(false);
+        var modal = backdrop.gameObject.AddComponent<ModalPanel>();
 
         var popup = UiKit.Picture("OfflinePopup", canvas.transform, art.PanelOfSize(880, 760), UiKit.Center, new Vector2(0, -40), new Vector2(880, 760), catchesRays: true);
         popup.transform.localScale = Vector3.Zero;
         var top = new Vector2(0.5f, 0f);
-        UiKit.Label("Title", popup.transform, "Welcome back!", 70, top, new Vector2(0, 82), new Vector2(620, 100));
+        UiKit.PanelTitle(popup.transform, "Welcome back!", 70, closeButton: true);
         var close = UiKit.Button("OfflineClose", popup.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-74, 82), new Vector2(110, 110), art.CloseIcon);
         UiKit.Picture("Coins", popup.transform, art.CoinPile, top, new Vector2(0, 280), new Vector2(220, 220)).preserveAspect = true;
-        var message = PopupKit.InkLabel("OfflineMessage", popup.transform, "", 58, top, new Vector2(0, 460), new Vector2(780, 90));
+        var message = UiKit.InkLabel("OfflineMessage", popup.transform, "", 58, top, new Vector2(0, 460), new Vector2(780, 90));
 
         var bottom = new Vector2(0.5f, 1f);
         var collect = UiKit.Button("OfflineCollect", popup.transform, art.PillButton(ButtonColor.Green), bottom, new Vector2(-200, -110), new Vector2(360, 140), label: "Collect", fontSize: 54);
@@ -35,6 +37,7 @@ internal static class OfflinePopupBuilder
         }
         collect.onClick.AddListener(offline.CollectOfflineReward);
         close.onClick.AddListener(offline.ClosePopUp);
+        modal.onBack.AddListener(offline.ClosePopUp);
         twice.gameObject.AddComponent<RewardedVideoButton>().kind = RewardedVideos.DOUBLEOFFLINE;
     }
 }

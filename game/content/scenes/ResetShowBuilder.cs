@@ -50,15 +50,17 @@ internal static class ResetShowBuilder
     static GameObject ContinueDialogue(GameArt art, AreaSelectionSystem selection)
     {
         var canvas = UiKit.Canvas("ContinueCanvas", 55);
-        var dialogue = UiKit.Rect("ContinueDialogue", canvas.transform, UiKit.Center, Vector2.Zero, new Vector2(1080, 1920));
-        dialogue.SetActive(false);
+        var layer = UiKit.ModalLayer("ContinueDialogue", canvas.transform);
+        var dialogue = layer.gameObject;
         var panel = UiKit.Picture("ContinuePanel", dialogue.transform, art.PanelOfSize(880, 820), UiKit.Center, new Vector2(0, -40), new Vector2(880, 820), catchesRays: true);
         panel.gameObject.AddComponent<PopIn>().duration = 0.45f;
-        UiKit.Label("Title", panel.transform, "Victory!", 76, new Vector2(0.5f, 0f), new Vector2(0, 82), new Vector2(700, 100));
+        UiKit.PanelTitle(panel.transform, "Victory!", 76, closeButton: false);
         UiKit.Picture("Medal", panel.transform, art.Medal, new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(220, 220)).preserveAspect = true;
-        var info = PopupKit.InkLabel("RewardInfo", panel.transform, "", 50, new Vector2(0.5f, 0f), new Vector2(0, 510), new Vector2(780, 140));
+        var info = UiKit.InkLabel("RewardInfo", panel.transform, "", 50, new Vector2(0.5f, 0f), new Vector2(0, 510), new Vector2(780, 140));
         var continueButton = UiKit.Button("ContinueButton", panel.transform, art.PillButton(ButtonColor.Green), new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(440, 150), label: "Continue", fontSize: 60);
         continueButton.gameObject.AddComponent<OnClickCountine>();
+        // The back key does what the only button does.
+        layer.onBack.AddListener(() => GameManger.gameManager?.ResetProgress());
         selection.rewardInfo = info;
         selection.rewardInfoSize = 50;
         return dialogue;

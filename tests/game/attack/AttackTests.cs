@@ -55,7 +55,7 @@ public class AttackTests
         Assert.Equal(affordable, AttackButton(g).interactable);
         var reward = Unwrapped(Label(g, "RewardDescription").text);
         if (affordable)
-            Assert.Equal(Unwrapped("Reward : <color=green>300</color> \n <color=yellow>Warning</color> : You will loose all of your <color=#f72e6e>money</color> and <color=#f72e6e>army personals</color>."), reward);
+            Assert.Equal(Unwrapped("Reward : <color=green>100</color> \n <color=yellow>Warning</color> : You will loose all of your <color=#f72e6e>money</color> and <color=#f72e6e>army personals</color>."), reward);
         else Assert.Equal("<color=red> Not enough money !</color>", reward);
     }
 
@@ -69,7 +69,7 @@ public class AttackTests
         Assert.False(g.host.world.FindObject("AttackHint")!.activeSelf);
         Assert.Equal("Amount Needed For attack on <color=#42f778>Hill</color> : <color=#ffffff> 100.0M</color>",
             Unwrapped(Label(g, "AttackDescription").text));
-        Assert.Equal("<color=red>Congratulations</color>\nYou have recieved : <color=green> + 300</color> Bullets", Label(g, "RewardInfo").text);
+        Assert.Equal("<color=red>Congratulations</color>\nYou have recieved : <color=green> + 100</color> Bullets", Label(g, "RewardInfo").text);
         Assert.Equal(("Hill", 0), (Panel(g).areaName, Panel(g).currentIndex));
     }
 
@@ -210,7 +210,7 @@ public class AttackTests
 
         var p = g.player;
         Assert.Equal(0, Money.Purge(p.money));
-        Assert.Equal(300, Money.Purge(p.bullets));
+        Assert.Equal(100, Money.Purge(p.bullets));
         Assert.All(g.state.buildings, b => Assert.Equal((0, false, 1f, 1f, 0, 0), (b.currentLevel, b.automated, b.moneyBoostFactor, b.rateBoostFactor, b.MainUpgradesIndex, b.pObjID)));
         Assert.Equal((0, 1f, 1f, 1f), (p.upgradeIndex, p.globalTimeBoost, p.gloabalMoneyBoost, p.seedBoost));
         // What a reset keeps.
@@ -221,7 +221,7 @@ public class AttackTests
 
         // The file says the same, and the area stays taken after a restart.
         g.Restart();
-        Assert.Equal(300, Money.Purge(g.player.bullets));
+        Assert.Equal(100, Money.Purge(g.player.bullets));
         Assert.Equal(0, g.state.buildings[0].currentLevel);
         g.player.AddMoney(new Money(200, MoneyPrefix.M));
         g.Open("AttackButton");
