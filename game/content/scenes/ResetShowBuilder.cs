@@ -52,6 +52,8 @@ internal static class ResetShowBuilder
         var canvas = UiKit.Canvas("ContinueCanvas", 55);
         var layer = UiKit.ModalLayer("ContinueDialogue", canvas.transform);
         var dialogue = layer.gameObject;
+        // The clouds already cover the game: the dialogue's backdrop takes the touches without dimming them.
+        dialogue.transform.Find("Backdrop")!.GetComponent<Image>()!.color = Color.clear;
         var panel = UiKit.Picture("ContinuePanel", dialogue.transform, art.PanelOfSize(880, 820), UiKit.Center, new Vector2(0, -40), new Vector2(880, 820), catchesRays: true);
         panel.gameObject.AddComponent<PopIn>().duration = 0.45f;
         UiKit.PanelTitle(panel.transform, "Victory!", 76, closeButton: false);
