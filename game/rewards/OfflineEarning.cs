@@ -29,6 +29,14 @@ public sealed class OfflineEarning : Component
 
     bool showingAsked;
 
+    /// <summary>The popup's double button is a rewarded video: a watched one collects twice over.</summary>
+    protected override void Awake() => AdRewards.doubleOffline = Collect2xOfflineReward;
+
+    protected override void OnDestroy()
+    {
+        if (AdRewards.doubleOffline == (Action)Collect2xOfflineReward) AdRewards.doubleOffline = null;
+    }
+
     protected override void OnEnable()
     {
         RewardButton?.SetActive(false);

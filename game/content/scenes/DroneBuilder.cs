@@ -1,5 +1,6 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Sdk;
 
 namespace NineFields.Game.Content;
 
@@ -41,6 +42,6 @@ internal static class DroneBuilder
         manager.statusText = status;
         manager.drones = drones;
         managerObject.AddComponent<BuyBoost4Hrs>();
-        hire.gameObject.AddComponent<RewardedVideoButton>().kind = RewardedVideos.BOOST5MIN;
+        hire.gameObject.AddComponent<RewardButton>().myRewardType = RewardType.BOOST5MIN;
     }
 }

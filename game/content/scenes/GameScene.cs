@@ -54,7 +54,6 @@ public sealed class GameScene : SceneDefinition
         ResetShowBuilder.Build(art, attack, planes, camera);
         ToastBuilder.Build(art);
         AdsBuilder.Build(art);
-        new GameObject("VideoRewards").AddComponent<VideoRewardKinds>();
     }
 
     static Button Button(Transform hud, string name) => Part<Button>(hud, name);

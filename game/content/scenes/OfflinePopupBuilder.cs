@@ -1,5 +1,6 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Sdk;
 
 namespace NineFields.Game.Content;
 
@@ -38,6 +39,6 @@ internal static class OfflinePopupBuilder
         collect.onClick.AddListener(offline.CollectOfflineReward);
         close.onClick.AddListener(offline.ClosePopUp);
         modal.onBack.AddListener(offline.ClosePopUp);
-        twice.gameObject.AddComponent<RewardedVideoButton>().kind = RewardedVideos.DOUBLEOFFLINE;
+        twice.gameObject.AddComponent<RewardButton>().myRewardType = RewardType.DOUBLEOFFLINE;
     }
 }

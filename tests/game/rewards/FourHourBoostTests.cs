@@ -1,5 +1,6 @@
 using NineFields.Engine;
 using NineFields.Game;
+using NineFields.Sdk;
 
 namespace NineFields.Tests.Game.Rewards;
 
@@ -8,9 +9,11 @@ public class FourHourBoostTests
 {
     const double Yield = 4;
 
+    /// <summary>The reward of a watched video for the drones' hire: the boost is bought, and the board loads again.</summary>
     static void Hire(GameHarness g)
     {
-        g.Tap("DroneHire");
+        g.host.world.MakeCurrent();
+        AdRewards.hireDrones!();
         g.Run(2.1f); // the clouds close and the board loads again
     }
 
@@ -20,8 +23,10 @@ public class FourHourBoostTests
         using var g = new GameHarness();
         g.Plant(0);
         var board = g.host.world.FindObject("Board");
-        g.Tap("DroneHire");
+        var before = g.state.fourHourBoost;
+        Videos.WatchFor(g, "DroneHire");
         var stamp = g.state.fourHourBoost;
+        Assert.True(stamp > before.AddHours(4));
         Assert.Equal(g.Now, stamp, TimeSpan.FromSeconds(0.05));
         Assert.Equal(1, PlayerPrefs.GetInt(OfflineEarning.RestartBuybooster));
         g.Run(1.9f);
@@ -30,6 +35,7 @@ public class FourHourBoostTests
         Assert.NotSame(board, g.host.world.FindObject("Board"));
         Assert.Equal(DroneStatus.WORKING, g.Object<DroneManager>("DroneManager").status);
         Assert.Equal(2 * Yield, Money.Purge(g.Object<ProductionComponent>("Field0").oneTimeProduction), 6);
+        g.Tap("AdClose");
         // The stamp is on disk.
         g.Restart();
         Assert.Equal(stamp, g.state.fourHourBoost, TimeSpan.FromMilliseconds(1));
@@ -49,17 +55,19 @@ public class FourHourBoostTests
     }
 
     [Fact]
-    public void WithAVideoLayerTheHireWaitsForTheVideo()
+    public void TheHireButtonWaitsForAVideoAndBuysNothingBeforeItEnds()
     {
         using var g = new GameHarness();
-        string? asked = null;
-        RewardedVideos.Show = kind => asked = kind;
         var before = g.state.fourHourBoost;
+        g.Tap("DroneHire"); // no video is ready yet: the button rests
+        g.Run(1.5f);
+        Assert.True(g.Object<Button>("DroneHire").interactable);
         g.Tap("DroneHire");
-        Assert.Equal(RewardedVideos.BOOST5MIN, asked);
+        g.Run(3f); // half-way through the video
         Assert.Equal(before, g.state.fourHourBoost);
-        RewardedVideos.Pay(RewardedVideos.BOOST5MIN);
-        Assert.Equal(g.Now, g.state.fourHourBoost, TimeSpan.FromSeconds(0.05));
+        g.Tap("AdClose"); // closed early: no reward
+        g.Run(5f);
+        Assert.Equal(before, g.state.fourHourBoost);
     }
 
     [Fact]
