@@ -6,13 +6,20 @@ using NineFields.Game;
 namespace NineFields.Bench.Attack;
 
 /// <summary>
-/// The attack show headless: a frame of the board (the baseline), a frame while the planes take off and
-/// the clouds close, and the frame of the continue tap, in which the reset runs and the scene loads
-/// again (set up afresh for every operation: a rich board, Hill attacked, the dialogue standing).
+/// The attack show headless, each frame with its draw list built (for a back end that draws nothing): a
+/// frame of the board (the baseline), a frame while the planes take off and the clouds close, and the
+/// frame of the continue tap, in which the reset runs, saves, and the scene loads again and is drawn (set
+/// up afresh for every operation: a rich board, Hill attacked, the dialogue standing).
 /// </summary>
 [MemoryDiagnoser]
 public class AttackShowBenchmarks
 {
+    sealed class NoBackEnd : IFrameRenderer
+    {
+        public int commands;
+        public void Render(DrawList frame) => commands = frame.Count;
+    }
+
     BenchGame game = null!;
     HeadlessHost host => game.host;
     int showFrame;
@@ -20,6 +27,7 @@ public class AttackShowBenchmarks
     BenchGame Rich()
     {
         var g = new BenchGame();
+        g.host.world.renderer = new NoBackEnd();
         g.AutomateEveryField(level: 40);
         GameManger.gameManager!.gameState.playerData.AddMoney(new Money(500, MoneyPrefix.M));
         for (int i = 0; i < 120; i++) g.host.Frame();

@@ -43,17 +43,15 @@ public static class WindowBench
         """;
 
     const string AttackScript = """
-        # a rich board (nine automated fields): close the welcome-back popup, five seconds of the board,
-        # the attack map, Hill, and the show: planes, clouds and the continue dialogue
-        wait 3.5
-        tap @OfflineClose
-        wait 5
+        # a rich board (nine automated fields): straight after the loading screen, while the frames still
+        # settle, open the attack map, choose Hill and attack; then the show alone is measured: the planes
+        # take off, the clouds close and the continue dialogue waits
+        wait 2.02
         tap @AttackButton
-        wait 1
+        wait 0.32
         tap @Hill
-        wait 0.5
         tap @AttackConfirm
-        wait 6
+        wait 10
         quit
         """;
 
@@ -105,11 +103,14 @@ public static class WindowBench
         Frames(dll, display, work, runs, "attack", AttackScript, RichGame);
     }
 
-    /// <summary>A game played before: nine automated fields at level 40 and 500M to attack with.</summary>
+    /// <summary>
+    /// A game played before: nine automated fields at level 40 and 500M to attack with, just restarted by
+    /// the four-hour boost, so no welcome-back popup stands in the way of the first taps.
+    /// </summary>
     static void RichGame(string dataDir)
     {
         Directory.CreateDirectory(dataDir);
-        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), """{"NotFirstLaunch":1}""");
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), """{"NotFirstLaunch":1,"RestartBuybooster":1}""");
         var state = new NineFields.Game.GameState();
         for (int i = 0; i < state.buildings.Length; i++)
         {

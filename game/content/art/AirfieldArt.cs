@@ -17,8 +17,6 @@ public static class AirfieldArt
     /// <summary>Where the radar dish turns on the tower, in pixels from the picture's top-left.</summary>
     public static readonly Vector2 RadarAt = new(880, 300);
 
-    static readonly Color GrassLight = Hex("#8ccb58");
-    static readonly Color GrassDark = Hex("#72b246");
     static readonly Color Asphalt = Hex("#5d6066");
 
     public static Texture2D Build()
@@ -38,7 +36,7 @@ public static class AirfieldArt
         Decor(p, new RectF(260, 720, 260, 90), () => FuelTanks(p, new Vector2(300, 760)));
         Decor(p, new RectF(750, 100, 90, 90), () => Windsock(p, new Vector2(760, 110)));
         foreach (var (x, y, r) in new (float, float, float)[] { (40, 90, 46), (1040, 80, 52), (44, 700, 40), (1046, 470, 44) })
-            Decor(p, new RectF(x - r * 1.3f, y - r * 1.3f, r * 2.6f, r * 2.6f), () => Bush(p, new Vector2(x, y), r, rng));
+            Decor(p, new RectF(x - r * 1.3f, y - r * 1.3f, r * 2.6f, r * 2.6f), () => GroundArt.Bush(p, new Vector2(x, y), r, rng));
         Decor(p, new RectF(-40, Height - 70, Width + 80, 70), () => Hedge(p, rng));
         return p.ToTexture("airfield");
     }
@@ -52,16 +50,8 @@ public static class AirfieldArt
         p.EndLayer();
     }
 
-    static Color Grass(int x, int y)
-    {
-        float t = (x * 0.8f + y * 0.6f) / 150f;
-        float stripe = Math.Clamp(MathF.Sin(t * MathF.PI) * 2.2f, -1, 1) * 0.5f + 0.5f;
-        float mottle = Noise.Fbm(x / 170f, (y + 3000) / 170f, 5, 2);
-        float fine = Noise.Value(x / 7f, y / 7f, 9);
-        var c = Color.LerpUnclamped(GrassDark, GrassLight, stripe * 0.7f + mottle * 0.4f - 0.05f);
-        float b = 0.94f + fine * 0.1f + (mottle - 0.5f) * 0.12f;
-        return new Color(c.r * b, c.g * b, c.b * b, 1);
-    }
+    /// <summary>The lawn's grass carried on above its top edge, so the two pictures meet without a seam.</summary>
+    static Color Grass(int x, int y) => GroundArt.GrassAt(x, y - Height);
 
     static void Runway(Painter p)
     {
@@ -156,16 +146,6 @@ public static class AirfieldArt
         p.Fill(VectorPath.Rect(c.X + 24, c.Y - 10, 18, 40), Color.white);
         p.Restore();
         p.Stroke(sock, 2.5f, Hex("#7a3a12"));
-    }
-
-    static void Bush(Painter p, Vector2 c, float r, Random rng)
-    {
-        var green = Hex("#4f9a34");
-        for (int i = 0; i < 5; i++)
-        {
-            var at = c + new Vector2(((float)rng.NextDouble() - 0.5f) * r, ((float)rng.NextDouble() - 0.5f) * r * 0.6f);
-            Part(p, Blob(at, r * 0.55f, rng), Color.LerpUnclamped(green, Hex("#6fbf44"), (float)rng.NextDouble()));
-        }
     }
 
     /// <summary>A clipped hedge along the bottom edge, hiding where the airfield meets the lawn.</summary>

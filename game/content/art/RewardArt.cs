@@ -14,20 +14,6 @@ public static class RewardArt
     public const int DayWidth = 124, DayHeight = 150;
     public const int BriefingWidth = 960, BriefingHeight = 340;
 
-    static Painter Start(int size)
-    {
-        var p = new Painter(size, size);
-        p.Scale(size / 100f);
-        return p;
-    }
-
-    static Texture2D Finish(Painter p, string name)
-    {
-        float k = p.width / 100f;
-        p.LayerShadow(new Vector2(1.5f, 3) * k, 2.5f * k, new Color(0, 0, 0, 0.3f));
-        return p.ToTexture(name);
-    }
-
     /// <summary>A calendar day's card showing the kind's picture: a cream card with a coloured band at the top.</summary>
     public static Texture2D DayCard(rewardType kind)
     {
@@ -58,7 +44,7 @@ public static class RewardArt
     /// <summary>A round green stamp with a tick: the day has been collected.</summary>
     public static Texture2D Collected(int size = 110)
     {
-        var p = Start(size);
+        var p = IconArt.Start(size);
         var c = new Vector2(50, 50);
         p.FillCircle(c, 40, Hex("#3fae2a").WithAlpha(0.85f));
         p.StrokeCircle(c, 40, 5, Hex("#1f5a14"));
@@ -66,7 +52,7 @@ public static class RewardArt
         var tick = VectorPath.Line(new Vector2(30, 50), new Vector2(44, 64), new Vector2(70, 36));
         p.Stroke(tick, 13, Hex("#1f5a14"));
         p.Stroke(tick, 8, Color.white);
-        return Finish(p, "day_collected");
+        return IconArt.Finish(p, "day_collected");
     }
 
     /// <summary>A ribbon across the bottom of a card: the day that comes next (its text is a label on it).</summary>
@@ -84,7 +70,7 @@ public static class RewardArt
     /// <summary>An alarm clock: the four-hour time reward.</summary>
     public static Texture2D Clock(int size = 96)
     {
-        var p = Start(size);
+        var p = IconArt.Start(size);
         var c = new Vector2(50, 54);
         foreach (float side in new[] { -1f, 1f })
         {
@@ -106,7 +92,7 @@ public static class RewardArt
         p.Line(c, c + new Vector2(0, -17), 4, Hex("#3a3a40"));
         p.Line(c, c + new Vector2(12, 6), 4, Hex("#3a3a40"));
         p.FillCircle(c, 4, Hex("#e0493d"));
-        return Finish(p, "icon_clock");
+        return IconArt.Finish(p, "icon_clock");
     }
 
     /// <summary>Three cartridges standing together: the bullet reward.</summary>
@@ -123,7 +109,7 @@ public static class RewardArt
     /// <summary>A target's crosshair over crossed swords: the attack screen.</summary>
     public static Texture2D Attack(int size = 128)
     {
-        var p = Start(size);
+        var p = IconArt.Start(size);
         var c = new Vector2(50, 50);
         foreach (float a in new[] { MathF.PI / 4, -MathF.PI / 4 })
         {
@@ -145,13 +131,13 @@ public static class RewardArt
             p.Line(c + d * 20, c + d * 42, 5, Color.white);
         }
         p.FillCircle(c, 6, Hex("#e0493d"));
-        return Finish(p, "icon_attack");
+        return IconArt.Finish(p, "icon_attack");
     }
 
     /// <summary>A calendar page with its rings and a star on today.</summary>
     public static Texture2D Calendar(int size = 128)
     {
-        var p = Start(size);
+        var p = IconArt.Start(size);
         var page = VectorPath.RoundRect(16, 22, 68, 64, 10);
         p.Fill(page, Paint.Vertical(22, 86, Color.white, Hex("#e8e4d8")));
         p.Stroke(page, 3.5f, Hex("#3a3a40"));
@@ -168,7 +154,7 @@ public static class RewardArt
         var star = VectorPath.Star(new Vector2(58, 63), 10, 4.5f, 5);
         p.Fill(star, Hex("#f2b51f"));
         p.Stroke(star, 2, Hex("#8a5a06"));
-        return Finish(p, "icon_calendar");
+        return IconArt.Finish(p, "icon_calendar");
     }
 
     /// <summary>The drone seen from above, small: the hire button.</summary>
@@ -177,7 +163,7 @@ public static class RewardArt
     /// <summary>A film frame with a play triangle: watch a video for it.</summary>
     public static Texture2D Video(int size = 96)
     {
-        var p = Start(size);
+        var p = IconArt.Start(size);
         var frame = VectorPath.RoundRect(12, 24, 76, 52, 10);
         p.Fill(frame, Paint.Vertical(24, 76, Hex("#4a4a52"), Hex("#2a2a30")));
         p.Stroke(frame, 3.5f, Hex("#111114"));
@@ -189,7 +175,7 @@ public static class RewardArt
         var play = VectorPath.Poly(42, 38, 62, 50, 42, 62);
         p.Fill(play, Hex("#f2b51f"));
         p.Stroke(play, 2.5f, Hex("#6e4a06"), LineCap.Round, LineJoin.Round);
-        return Finish(p, "icon_video");
+        return IconArt.Finish(p, "icon_video");
     }
 
     /// <summary>A heap of gold coins: what the fields piled up.</summary>
@@ -205,7 +191,7 @@ public static class RewardArt
     /// <summary>A gold medal on a striped ribbon: the attack won.</summary>
     public static Texture2D Medal(int size = 200)
     {
-        var p = Start(size);
+        var p = IconArt.Start(size);
         var left = VectorPath.Poly(30, 4, 48, 4, 56, 48, 40, 52);
         var right = VectorPath.Poly(52, 4, 70, 4, 60, 52, 44, 48);
         p.Fill(left, Hex("#c0392b"));
@@ -219,7 +205,7 @@ public static class RewardArt
         var star = VectorPath.Star(c, 15, 6.5f, 5);
         p.Fill(star, Paint.Vertical(50, 82, Hex("#fff3b0"), Hex("#ffc933")));
         p.Stroke(star, 2, Hex("#b0700c"), LineCap.Round, LineJoin.Round);
-        return Finish(p, "icon_medal");
+        return IconArt.Finish(p, "icon_medal");
     }
 
     /// <summary>The dark briefing board under the attack map, where the price and the reward are written.</summary>
