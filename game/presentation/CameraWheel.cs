@@ -4,7 +4,7 @@ namespace NineFields.Game;
 
 /// <summary>
 /// The mouse wheel moves the camera up and down; a moment after the wheel stops, the camera settles on
-/// the nearest viewpoint.
+/// the nearest viewpoint. While a pop-up is open the wheel is the pop-up's: the camera behind it waits.
 /// </summary>
 public sealed class CameraWheel : Component
 {
@@ -22,7 +22,7 @@ public sealed class CameraWheel : Component
     protected override void Update()
     {
         if (controller == null) return;
-        float notches = Input.mouseScrollDelta.Y;
+        float notches = ModalPanel.anyOpen ? 0 : Input.mouseScrollDelta.Y;
         if (notches != 0)
         {
             controller.MoveCameraBy(notches * movePerNotch);

@@ -112,6 +112,19 @@ public class CameraTests
     }
 
     [Fact]
+    public void TheWheelLeavesTheCameraAloneWhileAPopUpIsOpen()
+    {
+        using var g = new GameHarness();
+        var cam = g.Object<CustomCameraController>("Main Camera");
+        g.Open("AttackButton");
+        g.host.Scroll(3);
+        g.Frame();
+        g.Run(1f);
+        Assert.Equal(cam.camPositions[0], cam.desiredPos);
+        Assert.Equal(cam.camPositions[0], cam.transform.position);
+    }
+
+    [Fact]
     public void AWheelTurnReachesTheGameOnlyInItsFrame()
     {
         using var w = new EngineWorld();
