@@ -6,8 +6,9 @@ namespace NineFields.Bench.Window;
 
 /// <summary>
 /// Whole-process figures of the real executable in a window on a virtual display: time from process
-/// start to the first frame on screen; CPU time per frame on the board with every frame drawn (update
-/// plus draw submission, from the game's own --perf summary); resident memory after the board has run,
+/// start to the first frame on screen; CPU time per frame with every frame drawn, on the board, with the
+/// gold shop open and through the attack show (update plus draw submission, from the game's own --perf
+/// summary); resident memory after the board has run,
 /// beside a bare Raylib-cs window drawing a like frame in the same run; and the wall time of ten minutes
 /// of scripted play. Run: dotnet run -c Release --project bench -- --window
 /// (--start-runs N, --frame-runs N, --memory-runs N, --replay-runs N to change how often each is measured).
@@ -43,6 +44,19 @@ public static class WindowBench
         wait 10
         tap @ShopClose
         wait 2
+        quit
+        """;
+
+    const string AttackScript = """
+        # a rich board (nine automated fields): straight after the loading screen, while the frames still
+        # settle, open the attack map, choose Hill and attack; then the show alone is measured: the planes
+        # take off, the clouds close and the continue dialogue waits
+        wait 2.02
+        tap @AttackButton
+        wait 0.32
+        tap @Hill
+        tap @AttackConfirm
+        wait 10
         quit
         """;
 
@@ -102,15 +116,39 @@ public static class WindowBench
     {
         Frames(dll, display, work, runs, "board", BoardScript);
         Frames(dll, display, work, runs, "shop", ShopScript);
+        Frames(dll, display, work, runs, "attack", AttackScript, RichGame);
     }
 
-    static void Frames(string dll, string display, string work, int runs, string what, string replay)
+    /// <summary>
+    /// A game played before: nine automated fields at level 40 and 500M to attack with, just restarted by
+    /// the four-hour boost, so no welcome-back popup stands in the way of the first taps.
+    /// </summary>
+    static void RichGame(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), """{"NotFirstLaunch":1,"RestartBuybooster":1}""");
+        var state = new NineFields.Game.GameState();
+        for (int i = 0; i < state.buildings.Length; i++)
+        {
+            state.buildings[i].currentLevel = 40;
+            state.buildings[i].pObjID = i;
+            state.buildings[i].automated = true;
+        }
+        state.playerData.money = new NineFields.Game.Money(500, NineFields.Game.MoneyPrefix.M);
+        if (!new NineFields.Game.SaveStore(dataDir).Save("GameState.dat", state)) throw new IOException("could not write the rich save");
+    }
+
+    static void Frames(string dll, string display, string work, int runs, string what, string replay, Action<string>? prepare = null)
     {
         string script = Path.Combine(work, what + ".txt");
         File.WriteAllText(script, replay);
         Console.WriteLine($"{what} frames, {runs} runs of a {replay.Split('\n').Length}-line replay (virtual time, every frame drawn, as fast as drawn):");
         for (int i = 0; i < runs; i++)
-            Console.WriteLine("  " + (PerfLine(dll, display, "--replay", script, "--every-frame", "--data-dir", Path.Combine(work, what + "-frames" + i)) ?? "no perf line"));
+        {
+            string dataDir = Path.Combine(work, what + "-frames" + i);
+            prepare?.Invoke(dataDir);
+            Console.WriteLine("  " + (PerfLine(dll, display, "--replay", script, "--every-frame", "--data-dir", dataDir) ?? "no perf line"));
+        }
     }
 
     static void Memory(string dll, string display, string work, int runs)
