@@ -47,6 +47,7 @@ public sealed class GameScene : SceneDefinition
         CoinBurstBuilder.Build(art, fields, hud.Find("MoneyCounter/Icon")!.gameObject.rectTransform, star);
         ToastBuilder.Build(art);
         AdsBuilder.Build(art);
+        TutorialBuilder.Build(art, hud, fields);
     }
 
     static Button Button(Transform hud, string name) =>
