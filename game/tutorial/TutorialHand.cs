@@ -49,8 +49,9 @@ public sealed class TutorialHand : Component
     /// <summary>
     /// Moves the fingertip to <paramref name="to"/> over some seconds (at once for 0), then runs
     /// <paramref name="then"/>. A new move replaces the one under way; a move to where the hand is already
-    /// going keeps its course and takes the new follow-up, and an instant move to where it already rests
-    /// has nothing to do, so pointing at the same thing again and again never makes the hand jerk.
+    /// going keeps its course and takes the new follow-up, and an instant move (or one with nothing to
+    /// follow) to where it already rests has nothing to do, so pointing at the same thing again and again
+    /// never makes the hand jerk. A timed move there with a follow-up still waits its time.
     /// </summary>
     public void MoveTo(Transform to, float seconds, Action? then = null)
     {
@@ -61,7 +62,7 @@ public sealed class TutorialHand : Component
                 move!.OnComplete(then ?? Nothing);
                 return;
             }
-            if (seconds <= 0)
+            if (seconds <= 0 || then == null)
             {
                 then?.Invoke();
                 return;

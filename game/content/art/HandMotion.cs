@@ -14,7 +14,10 @@ public static class HandMotion
     /// <summary>How far past its rest the finger presses at the touch: the ripple starts when it sinks below this.</summary>
     public const float TouchDepth = 3f;
 
-    public static readonly AnimatorController Controller = Make();
+    /// <summary>The hand's animations (made on first use, after the clips below).</summary>
+    public static AnimatorController Controller => controller.Value;
+
+    static readonly Lazy<AnimatorController> controller = new(Make);
 
     static AnimatorController Make()
     {
