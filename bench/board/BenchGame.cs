@@ -12,6 +12,9 @@ sealed class BenchGame : IDisposable
     public BenchGame()
     {
         host = new HeadlessHost(GameScenes.Create(), folder);
+        // A player past the tutorial: every HUD button shows (the shops are opened from them) and no hand is drawn.
+        host.world.MakeCurrent();
+        foreach (var flag in NineFields.Game.TutorialKeys.Flags) PlayerPrefs.SetInt(flag, 1);
         host.Load(GameScenes.Game);
         host.Frame();
     }

@@ -96,12 +96,22 @@ public static class WindowBench
         Console.WriteLine($"{what} frames, {runs} runs of a {replay.Split('\n').Length}-line replay (virtual time, frames as fast as drawn):");
         for (int i = 0; i < runs; i++)
         {
-            using var p = Start(dll, display, "--replay", script, "--perf", "--data-dir", Path.Combine(work, what + "-frames" + i));
+            string data = Path.Combine(work, what + "-frames" + i);
+            SeenTheTutorial(data);
+            using var p = Start(dll, display, "--replay", script, "--perf", "--data-dir", data);
             string all = p.StandardOutput.ReadToEnd();
             p.WaitForExit();
             string? summary = all.Split('\n').FirstOrDefault(l => l.StartsWith("perf frames=", StringComparison.Ordinal));
             Console.WriteLine("  " + (summary ?? $"no perf line (exit {p.ExitCode})"));
         }
+    }
+
+    /// <summary>A player past the tutorial, as the figures were taken before it: every HUD button shows and no hand is drawn.</summary>
+    static void SeenTheTutorial(string data)
+    {
+        Directory.CreateDirectory(data);
+        var flags = NineFields.Game.TutorialKeys.Flags.ToDictionary(f => f, _ => 1);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), System.Text.Json.JsonSerializer.Serialize(flags));
     }
 
     static Process Start(string dll, string display, params string[] args)

@@ -10,16 +10,24 @@ namespace NineFields.Game.Content;
 /// </summary>
 public static class HandArt
 {
-    public const int HandWidth = 150, HandHeight = 168;
+    /// <summary>The hand's design size; it is drawn and shown a fifth larger, big enough to catch the eye over a button.</summary>
+    public const int HandWidth = 150, HandHeight = 178;
+    public const int ShownWidth = 180, ShownHeight = 214;
     public const int RingSize = 140;
 
     /// <summary>Where the fingertip is in the hand picture, as fractions of its width and height from the top-left.</summary>
-    public static readonly Vector2 Fingertip = new(34f / HandWidth, 160f / HandHeight);
+    public static readonly Vector2 Fingertip = new(34f / HandWidth, 170f / HandHeight);
 
     static readonly Color Sleeve = Hex("#5f7a32");
     static readonly Color Cuff = Hex("#c8b57a");
 
-    public static Texture2D Hand(int width = HandWidth, int height = HandHeight)
+    static readonly (Vector2 centre, float radius)[] Knuckles = [(new(17, -52), 12f), (new(31, -56), 11f), (new(42, -61), 9f)];
+
+    /// <summary>The thumb, lying along the fist's left side down to the pointing finger (around the fingertip at 0, 0).</summary>
+    static readonly VectorPath Thumb = new VectorPath().MoveTo(-18, -100).CubicTo(-30, -92, -28, -70, -16, -60)
+        .CubicTo(-10, -54, 0, -56, 2, -64).CubicTo(2, -78, -6, -94, -18, -100).Close();
+
+    public static Texture2D Hand(int width = ShownWidth, int height = ShownHeight)
     {
         var p = new Painter(width, height);
         p.Scale(width / (float)HandWidth, height / (float)HandHeight);
@@ -28,39 +36,39 @@ public static class HandArt
         p.Rotate(0.26f, tip);
         p.Translate(tip);
 
+        float px = width / (float)HandWidth;
         p.BeginLayer();
         var skin = Skin;
-        var finger = RoundRect(-11, -64, 22, 66, 11);
-        var fist = RoundRect(-16, -108, 64, 58, 19);
-        var knuckles = new[] { (new Vector2(17, -52), 12f), (new Vector2(31, -55), 11f), (new Vector2(42, -60), 9f) };
-        p.Fill(fist, Plastic(skin, fist.Bounds));
-        foreach (var (c, r) in knuckles) p.Fill(VectorPath.Circle(c, r), Plastic(skin, new RectF(c.X - r, -108, 2 * r, 60)));
-        p.Fill(finger, Plastic(skin, new RectF(-11, -108, 22, 110)));
-        var thumb = new VectorPath().MoveTo(-17, -96).CubicTo(-30, -86, -28, -64, -14, -58).CubicTo(-6, -55, 2, -62, 0, -70)
-            .CubicTo(-2, -80, -8, -90, -17, -96).Close();
-        p.Fill(thumb, Plastic(Darken(skin, 0.04f), thumb.Bounds));
-        // The sleeve over the wrist, with its rolled cuff.
-        var sleeve = RoundRect(-12, -150, 70, 36, 10);
-        p.Fill(sleeve, Plastic(Sleeve, sleeve.Bounds));
-        p.Fill(VectorPath.Circle(6, -140, 5), Darken(Sleeve, 0.25f));
-        p.Fill(VectorPath.Circle(36, -134, 6), Darken(Sleeve, 0.2f));
-        var cuff = RoundRect(-14, -124, 74, 18, 8);
+        // The sleeve over the wrist in camouflage, with its rolled khaki cuff.
+        var sleeve = RoundRect(-12, -152, 70, 38, 10);
+        Camo(p, sleeve, Sleeve, [Darken(Sleeve, 0.28f), Lighten(Sleeve, 0.18f), Hex("#4a5a2a")], seed: 7, blobSize: 9, line: 0);
+        var cuff = RoundRect(-15, -124, 76, 20, 9);
         p.Fill(cuff, Plastic(Cuff, cuff.Bounds));
-        p.LayerOutline(3f * width / HandWidth, Ink(skin));
+        // The fist, its three curled fingers' knuckles along the bottom, the pointing finger and the thumb over it.
+        var fist = RoundRect(-16, -110, 64, 60, 20);
+        p.Fill(fist, Plastic(skin, fist.Bounds));
+        foreach (var (c, r) in Knuckles) p.Fill(VectorPath.Circle(c, r), Plastic(skin, new RectF(c.X - r, -110, 2 * r, 62)));
+        var finger = RoundRect(-11, -66, 22, 68, 11);
+        p.Fill(finger, Plastic(skin, new RectF(-11, -110, 22, 112)));
+        p.Fill(Thumb, Plastic(Lighten(skin, 0.06f), Thumb.Bounds));
+        p.LayerOutline(3f * px, Ink(skin));
         p.EndLayer();
 
-        // The lines inside the silhouette: the thumb's edge, the creases between the knuckles, the nail.
-        var crease = Darken(skin, 0.32f);
-        p.Stroke(thumb, 2.2f, crease);
-        p.Line(new Vector2(24, -50), new Vector2(23, -62), 2, crease);
-        p.Line(new Vector2(37, -53), new Vector2(36, -64), 2, crease);
-        p.Line(new Vector2(-8, -48), new Vector2(8, -48), 1.8f, Alpha(crease, 0.6f));
-        p.Fill(RoundRect(-6, -14, 12, 12, 5), Lighten(Hex("#f4b7a6"), 0.25f));
-        p.Stroke(RoundRect(-6, -14, 12, 12, 5), 1.5f, Alpha(crease, 0.7f));
-        p.Stroke(cuff, 2.5f, Ink(Cuff));
-        p.Line(new Vector2(-12, -116), new Vector2(58, -116), 2.5f, Ink(Sleeve));
-        Gloss(p, finger, 0.25f);
-        p.LayerShadow(new Vector2(3, 6) * (width / (float)HandWidth), 5f * width / HandWidth, new Color(0, 0, 0, 0.35f));
+        // The lines inside the silhouette: the thumb's edge, the creases between the knuckles, the nail, the cuff's fold.
+        var crease = Darken(skin, 0.3f);
+        p.Stroke(new VectorPath().MoveTo(-18, -98).CubicTo(-4, -92, 2, -80, 1, -64), 2.4f, crease);
+        p.Line(new Vector2(24, -50), new Vector2(24, -62), 2f, Alpha(crease, 0.8f));
+        p.Line(new Vector2(37, -54), new Vector2(37, -64), 2f, Alpha(crease, 0.8f));
+        p.Line(new Vector2(-7, -44), new Vector2(7, -44), 1.8f, Alpha(crease, 0.5f));
+        p.Line(new Vector2(-6, -26), new Vector2(6, -26), 1.8f, Alpha(crease, 0.4f));
+        var nail = RoundRect(-6, -15, 12, 12, 5);
+        p.Fill(nail, Paint.Vertical(-15, -3, Hex("#fde3da"), Hex("#f1b9a6")));
+        p.Stroke(nail, 1.5f, Alpha(crease, 0.6f));
+        p.Line(new Vector2(-7, -62), new Vector2(-7, -30), 2.5f, new Color(1, 1, 1, 0.35f));
+        p.Line(new Vector2(-13, -108), new Vector2(59, -108), 2.5f, Darken(Cuff, 0.35f));
+        // A white rim round the whole hand, so it reads on the lawn, the plots and the panels alike.
+        p.LayerOutline(4f * px, new Color(1, 1, 1, 0.95f));
+        p.LayerShadow(new Vector2(3, 6) * px, 5f * px, new Color(0, 0, 0, 0.35f));
         return p.ToTexture(ArtNames.TutorialHand);
     }
 

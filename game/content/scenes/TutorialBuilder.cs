@@ -118,7 +118,7 @@ internal static class TutorialBuilder
         root.AddComponent<TutorialHand>().group = group;
 
         var ring = UiKit.Picture("TapRing", root.transform, art.TapRing, UiKit.Center, Vector2.Zero, new Vector2(HandArt.RingSize, HandArt.RingSize));
-        var picture = UiKit.Picture("HandPicture", root.transform, art.TutorialHand, UiKit.Center, Vector2.Zero, new Vector2(HandArt.HandWidth, HandArt.HandHeight));
+        var picture = UiKit.Picture("HandPicture", root.transform, art.TutorialHand, UiKit.Center, Vector2.Zero, new Vector2(HandArt.ShownWidth, HandArt.ShownHeight));
         picture.rectTransform.pivot = HandArt.Fingertip;
         picture.gameObject.AddComponent<Animator>().runtimeAnimatorController = HandMotion.Controller;
         var ripple = ring.gameObject.AddComponent<TapRipple>();
