@@ -55,54 +55,38 @@ internal static class TutorialBuilder
     /// </summary>
     public static void Wire(TutorialManager t, Transform hud)
     {
-        if (Take(hud, UpgradeSwitch, t.NewUpgradeButton) is { } upgrade)
+        Take(hud, UpgradeSwitch, t.NewUpgradeButton, b => (t.NewUpgradeButton, t.newUpgradeButton_Position) = (b.gameObject, b.transform));
+        Take(hud, Menu, t.MenuButton, b =>
         {
-            t.NewUpgradeButton = upgrade.gameObject;
-            t.newUpgradeButton_Position = upgrade.transform;
-        }
-        if (Take(hud, Menu, t.MenuButton) is { } menu)
+            (t.MenuButton, t.MenuButton_Position) = (b.gameObject, b.transform);
+            b.onClick.AddListener(t.CompleteMenuTutorial);
+        });
+        Take(hud, Purchase, t.BagPurchaseButton, b => (t.BagPurchaseButton, t.PurchaseButton_Position) = (b.gameObject, b.transform));
+        Take(hud, DailyReward, t.DailyRewardButton, b =>
         {
-            t.MenuButton = menu.gameObject;
-            t.MenuButton_Position = menu.transform;
-            menu.onClick.AddListener(t.CompleteMenuTutorial);
-        }
-        if (Take(hud, Purchase, t.BagPurchaseButton) is { } bag)
+            (t.DailyRewardButton, t.DailyReward_Position) = (b.gameObject, b.transform);
+            b.onClick.AddListener(t.CompleteRewardsMenu);
+        });
+        Take(hud, Attack, t.AttackButton, b =>
         {
-            t.BagPurchaseButton = bag.gameObject;
-            t.PurchaseButton_Position = bag.transform;
-        }
-        if (Take(hud, DailyReward, t.DailyRewardButton) is { } daily)
+            (t.AttackButton, t.Attack_Position) = (b.gameObject, b.transform);
+            b.onClick.AddListener(t.CompleteAttackMenu);
+        });
+        Take(hud, BoostSystem, t.BoostSystemButton, b =>
         {
-            t.DailyRewardButton = daily.gameObject;
-            t.DailyReward_Position = daily.transform;
-            daily.onClick.AddListener(t.CompleteRewardsMenu);
-        }
-        if (Take(hud, Attack, t.AttackButton) is { } attack)
-        {
-            t.AttackButton = attack.gameObject;
-            t.Attack_Position = attack.transform;
-            attack.onClick.AddListener(t.CompleteAttackMenu);
-        }
-        if (Take(hud, BoostSystem, t.BoostSystemButton) is { } boost)
-        {
-            t.BoostSystemButton = boost.gameObject;
-            t.BoostSystem_Position = boost.transform;
-            boost.onClick.AddListener(t.CompleteBoostSystem);
-        }
+            (t.BoostSystemButton, t.BoostSystem_Position) = (b.gameObject, b.transform);
+            b.onClick.AddListener(t.CompleteBoostSystem);
+        });
         foreach (var name in MenuCompanions)
-        {
-            var taken = t.menuCompanions.Find(o => o.name == name);
-            if (Take(hud, name, taken) is { } other) t.menuCompanions.Add(other.gameObject);
-        }
+            Take(hud, name, t.menuCompanions.Find(o => o.name == name), b => t.menuCompanions.Add(b.gameObject));
     }
 
-    /// <summary>The HUD's button of that name, hidden until the tutorial shows it; null when it is not there or already taken.</summary>
-    static Button? Take(Transform hud, string name, GameObject? taken)
+    /// <summary>The HUD's button of that name, when it is there and not taken yet: hidden until the tutorial shows it, and handed on.</summary>
+    static void Take(Transform hud, string name, GameObject? taken, Action<Button> take)
     {
-        if (taken != null) return null;
-        var button = hud.Find(name)?.GetComponent<Button>();
-        button?.gameObject.SetActive(false);
-        return button;
+        if (taken != null || hud.Find(name)?.GetComponent<Button>() is not { } button) return;
+        button.gameObject.SetActive(false);
+        take(button);
     }
 
     /// <summary>

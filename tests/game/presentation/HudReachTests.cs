@@ -40,18 +40,11 @@ public sealed class HudReachTests
         var g = t.g;
         g.Run(5);
         Assert.Empty(CoveredButtons());
-        g.Plant(0);
-        for (int i = 0; i < 8; i++) t.CollectFirstField();
-        g.Run(1.05f);
+        t.ToTheSwitch();
         t.AssertPointsAt(TutorialBuilder.UpgradeSwitch);
         Assert.Empty(CoveredButtons());
-        g.Tap(TutorialBuilder.UpgradeSwitch);
-        Assert.True(g.gm.upgradeMode, "the hand over the switch lets the tap through");
-        g.Run(1.05f);
-        g.Tap(TutorialBuilder.UpgradeSwitch);
-        t.EarnUpTo(1000);
-        g.Tap("Field0");
-        g.Run(1.05f);
+        t.FromTheSwitchToTheMenu();
+        Assert.Equal(1, t.Flag(TutorialKeys.IsFirstFieldComplete));
         t.AssertPointsAt(TutorialBuilder.Menu);
         Assert.Empty(CoveredButtons());
     }

@@ -14,15 +14,8 @@ public sealed class AttackResetTests
     {
         using var t = new TutorialPlay();
         var g = t.g;
-        g.Plant(0);
-        for (int i = 0; i < 8; i++) t.CollectFirstField();
-        g.Run(1.05f);
-        g.Tap(TutorialBuilder.UpgradeSwitch);
-        g.Run(1.05f);
-        g.Tap(TutorialBuilder.UpgradeSwitch);
-        t.EarnUpTo(1000);
-        g.Tap("Field0");
-        g.Run(1.05f);
+        t.ToTheSwitch();
+        t.FromTheSwitchToTheMenu();
         t.AssertPointsAt(TutorialBuilder.Menu);
         var before = Store(t);
 

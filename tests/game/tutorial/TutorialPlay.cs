@@ -66,6 +66,25 @@ public sealed class TutorialPlay : IDisposable
         if (amount > now) g.GiveMoney(amount - now);
     }
 
+    /// <summary>Plants field 0 and collects it eight times: the upgrade switch pops in and the hand glides to it.</summary>
+    public void ToTheSwitch()
+    {
+        g.Plant(0);
+        for (int i = 0; i < 8; i++) CollectFirstField();
+        g.Run(1.05f);
+    }
+
+    /// <summary>From the switch: upgrade mode on and off (the first field done), then a tap at 1K shows the menu and the hand goes to it.</summary>
+    public void FromTheSwitchToTheMenu()
+    {
+        g.Tap(TutorialBuilder.UpgradeSwitch);
+        g.Run(1.05f);
+        g.Tap(TutorialBuilder.UpgradeSwitch);
+        EarnUpTo(1000);
+        g.Tap("Field0");
+        g.Run(1.05f);
+    }
+
     /// <summary>Confirms an attack and runs the reset its show ends in: the board and the money go, the scene loads again.</summary>
     public void Attack()
     {
