@@ -46,18 +46,19 @@ public sealed partial class TutorialManager
         Jump(DailyReward_Position, StartHandAnim);
     }
 
+    /// <summary>The boost button, popped in if it was hidden.</summary>
     public void GotoBoostSystem()
     {
-        Activate(BoostSystemButton);
+        Reveal(BoostSystemButton);
         Jump(BoostSystem_Position);
         ShowHand();
         StartHandAnim();
     }
 
-    /// <summary>The attack button; pointing at it completes the tutorial.</summary>
+    /// <summary>The attack button, popped in if it was hidden; pointing at it completes the tutorial.</summary>
     public void GotoAttackButton()
     {
-        Activate(AttackButton);
+        Reveal(AttackButton);
         StopHandAnim();
         ShowHand();
         Jump(Attack_Position, StartHandAnim);

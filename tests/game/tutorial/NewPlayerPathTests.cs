@@ -106,6 +106,7 @@ public sealed class NewPlayerPathTests
         Assert.False(t.handShown);
         g.Tap("Field1");
         Assert.True(t.Shows(TutorialBuilder.BoostSystem));
+        Assert.True(t.Find(TutorialBuilder.BoostSystem).transform.localScale.X < 1, "the boost pops in");
         g.Frame();
         t.AssertPointsAt(TutorialBuilder.BoostSystem);
         g.Tap(TutorialBuilder.BoostSystem);
@@ -115,6 +116,7 @@ public sealed class NewPlayerPathTests
         t.EarnUpTo(100_000);
         g.Tap("Field1");
         Assert.True(t.Shows(TutorialBuilder.Attack));
+        Assert.True(t.Find(TutorialBuilder.Attack).transform.localScale.X < 1, "the attack pops in");
         Assert.Equal(1, t.Flag(TutorialKeys.IsTutorialComplete));
         g.Frame();
         t.AssertPointsAt(TutorialBuilder.Attack);
