@@ -76,6 +76,14 @@ public sealed class TutorialHand : Component
         if (then != null) move.OnComplete(then);
     }
 
+    /// <summary>Nothing to point at (a button this scene does not have): the hand fades away rather than point at something else.</summary>
+    public void PointAtNothing()
+    {
+        move?.Kill();
+        from = Current();
+        target = null;
+    }
+
     static void Nothing() { }
 
     void Place()

@@ -131,7 +131,8 @@ public sealed partial class TutorialManager : Component
 
     void Glide(Transform? to, float seconds, Action? then = null)
     {
-        if (hand != null && to != null) hand.MoveTo(to, seconds, then);
+        if (to == null) hand?.PointAtNothing();
+        else if (hand != null) hand.MoveTo(to, seconds, then);
         else then?.Invoke();
     }
 

@@ -117,3 +117,27 @@ public sealed class TutorialHandTests
         t.AssertPointsAt(TutorialBuilder.DailyReward);
     }
 }
+
+public sealed class MissingButtonTests
+{
+    [Fact]
+    public void WithNoDailyRewardButtonInTheSceneTheHandPointsAtNothingRatherThanAtAnythingElse()
+    {
+        var store = new Dictionary<string, int>
+        {
+            [TutorialKeys.IsFirstFieldComplete] = 1, [TutorialKeys.IsMenuObjetsShowed] = 1, [TutorialKeys.isSwipeDone] = 1,
+        };
+        using var t = new TutorialPlay(GameStartTests.SavedGame(new Money(1.2, MoneyPrefix.K), new Money(0), store));
+        t.g.Open(TutorialBuilder.Menu);
+        t.g.Tap("LevelsMenuClose");
+        t.g.Run(0.6f);
+        t.AssertPointsAt(TutorialBuilder.Purchase);
+        t.manager.DailyRewardButton = null;
+        t.manager.DailyReward_Position = null;
+        t.g.Tap("Field0");
+        t.g.Run(0.3f);
+        Assert.Null(t.hand.pointingAt);
+        Assert.False(t.hand.visible);
+        Assert.Equal(0f, t.hand.group!.alpha);
+    }
+}
