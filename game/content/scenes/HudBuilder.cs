@@ -15,6 +15,7 @@ internal static class HudBuilder
         Counters(art, hud.transform, ui);
         BottomButtons(art, hud.transform, board, fields);
         ShopButtons(art, hud.transform);
+        ScreenButtons(art, hud.transform);
         ui.gameExistPopUp = ExitPrompt(art);
         PlantingShop(art, board);
         return hud;
@@ -30,6 +31,19 @@ internal static class HudBuilder
         UiKit.Label("BulletShopLabel", bullets.transform, "Bullets", 34, Middle, new Vector2(0, 95), new Vector2(200, 50));
         var gems = UiKit.Button("GemShopButton", hud, art.RoundButton(ButtonColor.Violet), Top, new Vector2(430, 310), new Vector2(150, 150), art.Gem);
         UiKit.Label("GemShopLabel", gems.transform, "Gems", 34, Middle, new Vector2(0, 95), new Vector2(200, 50));
+    }
+
+    /// <summary>
+    /// The calendar and the drones' hire button (its status under it) between the bullet shop and the
+    /// promotion icon under the top bar; the attack button a long red pill over the bottom row.
+    /// </summary>
+    static void ScreenButtons(GameArt art, Transform hud)
+    {
+        UiKit.Button("DailyRewardButton", hud, art.RoundButton(ButtonColor.Gold), Top, new Vector2(-245, 310), new Vector2(150, 150), art.CalendarIcon);
+        UiKit.Label("DailyRewardLabel", hud, "Daily", 34, Top, new Vector2(-245, 405), new Vector2(170, 50));
+        UiKit.Button("DroneHire", hud, art.RoundButton(ButtonColor.Khaki), Top, new Vector2(-55, 310), new Vector2(150, 150), art.DroneIcon);
+        UiKit.Label("DroneStatus", hud, DroneManager.HireText, 30, Top, new Vector2(-55, 405), new Vector2(200, 50));
+        UiKit.Button("AttackButton", hud, art.PillButton(ButtonColor.Red), Bottom, new Vector2(0, -372), new Vector2(400, 116), art.AttackIcon, "Attack", 50);
     }
 
     static void Counters(GameArt art, Transform hud, UIManager ui)
