@@ -39,10 +39,10 @@ internal static class HudBuilder
     /// </summary>
     static void ScreenButtons(GameArt art, Transform hud)
     {
-        UiKit.Button("DailyRewardButton", hud, art.RoundButton(ButtonColor.Gold), Top, new Vector2(-245, 310), new Vector2(150, 150), art.CalendarIcon);
-        UiKit.Label("DailyRewardLabel", hud, "Daily", 34, Top, new Vector2(-245, 405), new Vector2(170, 50));
-        UiKit.Button("DroneHire", hud, art.RoundButton(ButtonColor.Khaki), Top, new Vector2(-55, 310), new Vector2(150, 150), art.DroneIcon);
-        UiKit.Label("DroneStatus", hud, DroneManager.HireText, 30, Top, new Vector2(-55, 405), new Vector2(200, 50));
+        var daily = UiKit.Button("DailyRewardButton", hud, art.RoundButton(ButtonColor.Gold), Top, new Vector2(-245, 310), new Vector2(150, 150), art.CalendarIcon);
+        UiKit.Label("DailyRewardLabel", daily.transform, "Daily", 34, Middle, new Vector2(0, 95), new Vector2(170, 50));
+        var hire = UiKit.Button("DroneHire", hud, art.RoundButton(ButtonColor.Khaki), Top, new Vector2(-55, 310), new Vector2(150, 150), art.DroneIcon);
+        UiKit.Label("DroneStatus", hire.transform, DroneManager.HireText, 30, Middle, new Vector2(0, 95), new Vector2(200, 50));
         UiKit.Button("AttackButton", hud, art.PillButton(ButtonColor.Red), Bottom, new Vector2(0, -372), new Vector2(400, 116), art.AttackIcon, "Attack", 50);
     }
 

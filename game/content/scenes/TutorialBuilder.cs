@@ -48,12 +48,8 @@ internal static class TutorialBuilder
         return tutorial;
     }
 
-    /// <summary>
-    /// Takes the HUD's buttons the tutorial reveals that are there and not taken yet: each starts hidden,
-    /// is pointed at where it stands, and has its click handler bound. Safe to run again once more
-    /// buttons are on the HUD.
-    /// </summary>
-    public static void Wire(TutorialManager t, Transform hud)
+    /// <summary>Takes the HUD's buttons the tutorial reveals: each starts hidden, is pointed at where it stands, and has its click handler bound.</summary>
+    static void Wire(TutorialManager t, Transform hud)
     {
         Take(hud, UpgradeSwitch, t.NewUpgradeButton, b => (t.NewUpgradeButton, t.newUpgradeButton_Position) = (b.gameObject, b.transform));
         Take(hud, Menu, t.MenuButton, b =>

@@ -24,19 +24,15 @@ public sealed class GameHarness : IDisposable
     /// away (what the board's own tests need). Pass false to leave the key-value store as the folder has
     /// it: a new player's, or whatever a test wrote there.
     /// </param>
-    public GameHarness(string? dataDir = null, DateTime? start = null, bool load = true, bool tutorialSeen = true,
-        Func<IReadOnlyList<SceneDefinition>>? scenes = null)
+    public GameHarness(string? dataDir = null, DateTime? start = null, bool load = true, bool tutorialSeen = true)
     {
         ownsFolder = dataDir == null;
         this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("ninefields-").FullName;
-        this.scenes = scenes ?? GameScenes.Create;
         sink = (_, line) => { lock (log) log.Add(line); };
         host = NewHost(start ?? Start);
         if (tutorialSeen) SeeTheTutorial();
         if (load) Load();
     }
-
-    readonly Func<IReadOnlyList<SceneDefinition>> scenes;
 
     void SeeTheTutorial()
     {
@@ -46,7 +42,7 @@ public sealed class GameHarness : IDisposable
 
     HeadlessHost NewHost(DateTime start)
     {
-        var h = new HeadlessHost(scenes(), dataDir, start);
+        var h = new HeadlessHost(GameScenes.Create(), dataDir, start);
         h.world.AddLogSink(sink);
         return h;
     }

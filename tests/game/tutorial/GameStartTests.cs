@@ -121,7 +121,7 @@ public sealed class GameStartTests
         // So a little money later is still the same new game, not a save from before the tutorial.
         t.g.Plant(0);
         t.CollectFirstField();
-        t.g.Restart();
+        t.Restart();
         Assert.Equal(1, t.g.LogCount("New GAME With Little Amount"));
         Assert.True(t.handShown);
     }

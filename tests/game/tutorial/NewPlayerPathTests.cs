@@ -101,7 +101,7 @@ public sealed class NewPlayerPathTests
         g.Tap("Field1");
         g.Frame();
         t.AssertPointsAt(TutorialBuilder.DailyReward);
-        g.Tap(TutorialBuilder.DailyReward);
+        t.ClickDailyReward();
         Assert.Equal(1, t.Flag(TutorialKeys.IsRewardObjectClicked));
         Assert.False(t.handShown);
         g.Tap("Field1");
@@ -109,7 +109,7 @@ public sealed class NewPlayerPathTests
         Assert.True(t.Find(TutorialBuilder.BoostSystem).transform.localScale.X < 1, "the boost pops in");
         g.Frame();
         t.AssertPointsAt(TutorialBuilder.BoostSystem);
-        g.Tap(TutorialBuilder.BoostSystem);
+        t.ClickBoost();
         Assert.Equal(1, t.Flag(TutorialKeys.IsBoostSystemButtonClicked));
         Assert.False(t.handShown);
         Assert.False(t.Shows(TutorialBuilder.Attack));
@@ -120,12 +120,12 @@ public sealed class NewPlayerPathTests
         Assert.Equal(1, t.Flag(TutorialKeys.IsTutorialComplete));
         g.Frame();
         t.AssertPointsAt(TutorialBuilder.Attack);
-        g.Tap(TutorialBuilder.Attack);
+        t.ClickAttack();
         Assert.Equal(1, t.Flag(TutorialKeys.IsAttackButtonPressed));
         Assert.False(t.handShown);
 
         // Starting again: every button shows at once and the hand stays away.
-        g.Restart();
+        t.Restart();
         Assert.All(HudButtons, b => Assert.True(t.Shows(b), b + " shows"));
         Assert.False(t.handShown);
         Assert.False(t.manager.enabled);

@@ -107,7 +107,7 @@ public sealed class RestartTests
         {
             t.EarnUpTo(1100);
             t.g.Tap("Field1");
-            t.g.Tap(TutorialBuilder.DailyReward);
+            t.ClickDailyReward();
         }, [TutorialBuilder.UpgradeSwitch, .. Menu], null, t =>
         {
             t.g.Tap("Field1");
@@ -117,7 +117,7 @@ public sealed class RestartTests
         new("the boost clicked", t =>
         {
             t.g.Tap("Field1");
-            t.g.Tap(TutorialBuilder.BoostSystem);
+            t.ClickBoost();
         }, [TutorialBuilder.UpgradeSwitch, .. Menu, TutorialBuilder.BoostSystem], null, t =>
         {
             t.EarnUpTo(100_000);
@@ -137,7 +137,7 @@ public sealed class RestartTests
             t.g.Frame();
             t.AssertPointsAt(TutorialBuilder.Attack);
         }),
-        new("the attack pressed", t => t.g.Tap(TutorialBuilder.Attack),
+        new("the attack pressed", t => t.ClickAttack(),
             [TutorialBuilder.UpgradeSwitch, .. Menu, TutorialBuilder.BoostSystem, TutorialBuilder.Attack], null, t =>
         {
             Assert.False(t.manager.enabled);
@@ -160,7 +160,7 @@ public sealed class RestartTests
         for (int i = 0; i <= at; i++) Stages[i].reach(t);
         var before = TutorialKeys.All.ToDictionary(k => k, t.Flag);
 
-        t.g.Restart();
+        t.Restart();
 
         Assert.Equal(before, TutorialKeys.All.ToDictionary(k => k, t.Flag));
         var s = Stages[at];

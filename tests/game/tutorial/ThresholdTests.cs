@@ -128,7 +128,7 @@ public sealed class ThresholdTests
         Assert.Equal(0, t.Flag(TutorialKeys.IsTutorialComplete));
         t.g.player.money = new Money(1, MoneyPrefix.K);
         t.g.Tap("Field0");
-        t.g.Tap(TutorialBuilder.DailyReward);
+        t.ClickDailyReward();
         t.g.player.money = new Money(value, step);
         t.g.Tap("Field0");
         Assert.Equal(shown, t.Shows(TutorialBuilder.Attack));

@@ -5,19 +5,32 @@ using NineFields.Game.Content;
 
 namespace NineFields.Tests.Game;
 
-/// <summary>
-/// A player meeting the tutorial in the real scene: the key-value store as the folder has it, and the
-/// HUD buttons of screens built elsewhere (the daily reward, the attack, the drones' hire) stood in for by
-/// plain buttons of their names where the scene has none yet.
-/// </summary>
+/// <summary>A player meeting the tutorial in the real scene, with the key-value store as the folder has it.</summary>
 public sealed class TutorialPlay : IDisposable
 {
-    public static readonly string[] StandInNames = [TutorialBuilder.DailyReward, TutorialBuilder.Attack, TutorialBuilder.BoostSystem];
-
     public readonly GameHarness g;
 
-    public TutorialPlay(string? dataDir = null, bool load = true) =>
-        g = new GameHarness(dataDir, load: load, tutorialSeen: false, scenes: () => [new LoadingScene(), new WithStandIns()]);
+    public TutorialPlay(string? dataDir = null, bool load = true)
+    {
+        g = new GameHarness(dataDir, load: load, tutorialSeen: false);
+        if (load) CloseWelcomeBack();
+    }
+
+    /// <summary>Quits and starts again on the same folder, past the welcome-back popup.</summary>
+    public void Restart()
+    {
+        g.Restart();
+        CloseWelcomeBack();
+    }
+
+    /// <summary>A game with planted fields opens on the welcome-back popup, which covers the board and the hand until closed.</summary>
+    public void CloseWelcomeBack()
+    {
+        g.Frame();
+        if (!Shows("OfflineBackdrop")) return;
+        Assert.False(hand.visible, "the welcome-back popup covers what the hand shows");
+        g.CloseOfflinePopup();
+    }
 
     public TutorialManager manager => g.Object<TutorialManager>("Tutorial");
     public TutorialHand hand => g.Object<TutorialHand>("TutorialHand");
@@ -66,6 +79,34 @@ public sealed class TutorialPlay : IDisposable
         if (amount > now) g.GiveMoney(amount - now);
     }
 
+    /// <summary>Clicks the daily reward button, as the hand asks, and closes the calendar it opens.</summary>
+    public void ClickDailyReward()
+    {
+        g.Open(TutorialBuilder.DailyReward);
+        g.Tap("DailyClose");
+        g.Frame();
+    }
+
+    /// <summary>Clicks the drones' hire once a video is ready for it, as the hand asks, and closes the video before it pays.</summary>
+    public void ClickBoost()
+    {
+        var hire = Find(TutorialBuilder.BoostSystem).GetComponent<Button>()!;
+        for (int i = 0; i < 300 && !hire.interactable; i++) g.Frame();
+        Assert.True(hire.interactable, "a video is ready for the hire");
+        g.Tap(TutorialBuilder.BoostSystem);
+        g.Run(0.5f);
+        g.Tap("AdClose");
+        g.Frame();
+    }
+
+    /// <summary>Clicks the attack button, as the hand asks, and closes the attack screen it opens.</summary>
+    public void ClickAttack()
+    {
+        g.Open(TutorialBuilder.Attack);
+        g.Tap("AttackClose");
+        g.Frame();
+    }
+
     /// <summary>Plants field 0 and collects it eight times: the upgrade switch pops in and the hand glides to it.</summary>
     public void ToTheSwitch()
     {
@@ -94,27 +135,4 @@ public sealed class TutorialPlay : IDisposable
     }
 
     public void Dispose() => g.Dispose();
-
-    /// <summary>The game scene, with a stand-in for each HUD button the tutorial reveals that the scene does not have.</summary>
-    sealed class WithStandIns : SceneDefinition
-    {
-        readonly GameScene scene = new();
-        public override string name => scene.name;
-        public override void Preload() => scene.Preload();
-
-        public override void Build()
-        {
-            scene.Build();
-            var hud = World.Current.FindObject("HUD")!.transform;
-            for (int i = 0; i < StandInNames.Length; i++)
-            {
-                if (hud.Find(StandInNames[i]) != null) continue;
-                var go = GameObject.CreateUI(StandInNames[i], hud);
-                go.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 390, -400), new Vector2(110, 110));
-                go.AddComponent<Image>().sprite = GameArt.Shared.RoundButton(ButtonColor.Red);
-                go.AddComponent<Button>();
-            }
-            TutorialBuilder.Wire(World.Current.FindObject("Tutorial")!.GetComponent<TutorialManager>()!, hud);
-        }
-    }
 }
