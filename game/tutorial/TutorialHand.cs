@@ -109,13 +109,15 @@ public sealed class TutorialHand : Component
     }
 
     /// <summary>
-    /// Whether a tap on the object would reach it now: it is shown, and no pop-up is open over it (the
-    /// board lies under every canvas; a control waits while a pop-up on its canvas or above is open).
+    /// Whether a tap on the object would act now: it is shown, no pop-up is open over it (the board lies
+    /// under every canvas; a control waits while a pop-up on its canvas or above is open), and a button
+    /// takes presses (the drones' hire rests until a video is ready).
     /// </summary>
     public static bool Reachable(Transform? t)
     {
         if (t == null || !t.gameObject.activeInHierarchy) return false;
         if (t is not RectTransform) return !ModalPanel.anyOpen && InputManager.instance?.allowInput != false;
+        if (t.gameObject.GetComponent<Selectable>() is { } control && !control.IsInteractable()) return false;
         var canvas = t.gameObject.GetComponentInParent<Canvas>();
         return canvas == null || !ModalPanel.OpenOver(canvas.gameObject, canvas.sortingOrder);
     }

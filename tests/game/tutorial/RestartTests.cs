@@ -111,7 +111,7 @@ public sealed class RestartTests
         }, [TutorialBuilder.UpgradeSwitch, .. Menu], null, t =>
         {
             t.g.Tap("Field1");
-            t.g.Frame();
+            t.WaitForAVideo();
             t.AssertPointsAt(TutorialBuilder.BoostSystem);
         }),
         new("the boost clicked", t =>

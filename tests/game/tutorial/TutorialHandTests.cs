@@ -141,3 +141,26 @@ public sealed class MissingButtonTests
         Assert.Equal(0f, t.hand.group!.alpha);
     }
 }
+
+public sealed class RestingButtonTests
+{
+    [Fact]
+    public void TheHandWaitsWhileTheButtonItShowsCannotBePressed()
+    {
+        var store = new Dictionary<string, int>
+        {
+            [TutorialKeys.IsFirstFieldComplete] = 1, [TutorialKeys.IsMenuObjetsShowed] = 1, [TutorialKeys.IsPurchased] = 1,
+            [TutorialKeys.IsRewardObjectClicked] = 1, [TutorialKeys.isSwipeDone] = 1,
+        };
+        using var t = new TutorialPlay(GameStartTests.SavedGame(new Money(2, MoneyPrefix.K), new Money(0), store));
+        t.g.Tap("Field0");
+        var hire = t.Find(TutorialBuilder.BoostSystem).GetComponent<Button>()!;
+        Assert.Same(hire.transform, t.hand.pointingAt);
+        // The drones' hire rests until a video is ready for it; the hand waits with it.
+        Assert.False(hire.interactable);
+        t.g.Frame();
+        Assert.False(t.hand.visible);
+        t.WaitForAVideo();
+        t.AssertPointsAt(TutorialBuilder.BoostSystem);
+    }
+}

@@ -87,12 +87,19 @@ public sealed class TutorialPlay : IDisposable
         g.Frame();
     }
 
-    /// <summary>Clicks the drones' hire once a video is ready for it, as the hand asks, and closes the video before it pays.</summary>
-    public void ClickBoost()
+    /// <summary>Runs until the drones' hire takes presses: a video is ready for it (within five seconds).</summary>
+    public void WaitForAVideo()
     {
         var hire = Find(TutorialBuilder.BoostSystem).GetComponent<Button>()!;
         for (int i = 0; i < 300 && !hire.interactable; i++) g.Frame();
         Assert.True(hire.interactable, "a video is ready for the hire");
+        g.Run(0.2f);
+    }
+
+    /// <summary>Clicks the drones' hire once a video is ready for it, as the hand asks, and closes the video before it pays.</summary>
+    public void ClickBoost()
+    {
+        WaitForAVideo();
         g.Tap(TutorialBuilder.BoostSystem);
         g.Run(0.5f);
         g.Tap("AdClose");
