@@ -147,6 +147,7 @@ public static class WindowBench
         {
             string dataDir = Path.Combine(work, what + "-frames" + i);
             prepare?.Invoke(dataDir);
+            SeenTheTutorial(dataDir);
             Console.WriteLine("  " + (PerfLine(dll, display, "--replay", script, "--every-frame", "--data-dir", dataDir) ?? "no perf line"));
         }
     }
@@ -160,7 +161,9 @@ public static class WindowBench
         for (int i = 0; i < runs; i++)
         {
             // Taken in turns, so a change in the machine's load falls on both alike.
-            string? line = PerfLine(dll, display, "--replay", script, "--every-frame", "--data-dir", Path.Combine(work, "memory" + i));
+            string memoryData = Path.Combine(work, "memory" + i);
+            SeenTheTutorial(memoryData);
+            string? line = PerfLine(dll, display, "--replay", script, "--every-frame", "--data-dir", memoryData);
             if (line != null && Figure(line, "rss_mb") is double g) game.Add(g);
             if (i == 0) Console.WriteLine("first game run: " + line);
             using var p = Start(BenchDll(), display, "--bare-window", MemoryFrames.ToString(CultureInfo.InvariantCulture));
@@ -181,8 +184,10 @@ public static class WindowBench
         Console.WriteLine($"ten minutes of scripted play (36,000 frames on virtual time, drawn where seen or needed), {runs} runs:");
         for (int i = 0; i < runs; i++)
         {
+            string tenData = Path.Combine(work, "ten" + i);
+            SeenTheTutorial(tenData);
             var sw = Stopwatch.StartNew();
-            string? line = PerfLine(dll, display, "--replay", script, "--data-dir", Path.Combine(work, "ten" + i));
+            string? line = PerfLine(dll, display, "--replay", script, "--data-dir", tenData);
             double seconds = sw.Elapsed.TotalSeconds;
             if (line == null) { Console.WriteLine("  the replay did not finish (no perf line)"); continue; }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -224,6 +229,16 @@ public static class WindowBench
     {
         var m = Regex.Match(line, $@"\b{name}=([0-9.]+)");
         return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+    }
+
+    /// <summary>A player past the tutorial, as the figures were taken before it: every HUD button shows and no hand is drawn.</summary>
+    static void SeenTheTutorial(string data)
+    {
+        Directory.CreateDirectory(data);
+        string path = Path.Combine(data, "prefs.json");
+        var prefs = File.Exists(path) ? System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path))! : new();
+        foreach (var flag in NineFields.Game.TutorialKeys.Flags) prefs[flag] = 1;
+        File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(prefs));
     }
 
     static Process Start(string dll, string display, params string[] args)
