@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 namespace NineFields.Tests.Window;
 
 /// <summary>game.log as the real game leaves it: stamped lines, a bounded size, and no way for it to stop the game.</summary>
@@ -9,8 +7,6 @@ public sealed class GameLogTests(DesktopApp app) : IDisposable
     readonly TempFolder folder = new();
     string data => folder.File("data");
     string LogPath => Path.Combine(data, "game.log");
-
-    static readonly Regex Stamped = new(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3}Z (INFO |WARN |ERROR) (.*)$");
 
     string Script(string text)
     {
@@ -27,7 +23,7 @@ public sealed class GameLogTests(DesktopApp app) : IDisposable
 
         var lines = File.ReadAllLines(LogPath);
         // A line of the game's own may run over several lines of the file (a saved player's text, a stack trace).
-        var entries = lines.Select(l => Stamped.Match(l)).Where(m => m.Success).ToList();
+        var entries = lines.Select(l => GameLogFile.Stamped.Match(l)).Where(m => m.Success).ToList();
         Assert.True(entries.Count > 10, string.Join('\n', lines));
         Assert.Contains(entries, m => m.Groups[2].Value == "Awake Complete" && m.Groups[1].Value == "INFO ");
         Assert.Contains(entries, m => m.Groups[2].Value == "Coin Collected");
@@ -48,7 +44,7 @@ public sealed class GameLogTests(DesktopApp app) : IDisposable
         Assert.True(run.exitCode == 0, run.ToString());
         Assert.Equal(old, File.ReadAllText(Path.Combine(data, "game.log.1")));
         var lines = File.ReadAllLines(LogPath);
-        Assert.Matches(Stamped, lines[0]);
+        Assert.Matches(GameLogFile.Stamped, lines[0]);
         Assert.Contains("quit after 3 frames", lines[^1]);
     }
 
