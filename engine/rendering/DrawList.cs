@@ -2,11 +2,12 @@ using System.Numerics;
 
 namespace NineFields.Engine;
 
-public enum DrawKind { Sprite, Text }
+public enum DrawKind { Sprite, Text, NineSlice }
 
 /// <summary>
 /// One thing to draw, already in screen pixels (origin top-left, y down): a textured quad placed by its
-/// pivot, or a text laid out in a rectangle (UI) or around a point (world text, zero size).
+/// pivot, a textured rectangle in nine slices (see <see cref="NineSlice"/>), or a text laid out in a
+/// rectangle (UI) or around a point (world text, zero size).
 /// </summary>
 public struct DrawCommand
 {
@@ -27,6 +28,13 @@ public struct DrawCommand
     public TextAnchor anchor;
     public bool bold;
     public Color outline;
+    /// <summary>Nine slices: the source's borders in texture pixels, drawn at <see cref="borderScale"/> screen pixels each.</summary>
+    public SliceBorders border;
+    public float borderScale;
+    /// <summary>Nine slices: the edges and the middle repeat (a whole number of times) rather than stretch.</summary>
+    public bool tiled;
+    /// <summary>Nine slices: the middle is left out.</summary>
+    public bool hollow;
 }
 
 /// <summary>Turns the frame's scene into draw commands: world renderers by sorting order, then canvases by sorting order.</summary>
@@ -252,6 +260,7 @@ public sealed class DrawList
                 cmd.position = pos; cmd.size = size; cmd.pivot = pivot; cmd.rotation = rotation;
                 cmd.color = tint;
                 if (mirrored) { cmd.source = cmd.source with { width = -cmd.source.width }; cmd.pivot.X = 1 - cmd.pivot.X; }
+                if (img.isSliced) { img.Slice(ref cmd, scale.Y * squash); break; }
                 if (img.preserveAspect) FitAspect(ref cmd);
                 if (img.type == ImageType.Filled && !Fill(ref cmd, img)) count--;
                 break;
