@@ -21,7 +21,7 @@ public static class ArtNames
     public const string Star = "icon_star";
     public const string TopBar = "hud_topbar";
     public const string Panel = "panel";
-    public const string SmallPanel = "panel_small";
+    public const string PanelStitches = "panel_stitches";
     public const string ShopSlot = "shop_slot";
     public const string LevelsRow = "levels_row";
     public const string TrailDot = "trail_dot";

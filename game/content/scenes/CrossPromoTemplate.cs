@@ -17,7 +17,7 @@ internal static class CrossPromoTemplate
         root.AddComponent<CanvasGroup>().alpha = 0;
         var promo = root.AddComponent<CrossPromo>();
         UiKit.Backdrop(root.transform);
-        var panel = UiKit.Picture("PromoPanel", root.transform, art.Panel, Middle, new Vector2(0, 20), new Vector2(HudArt.PanelWidth, HudArt.PanelHeight), catchesRays: true);
+        var panel = UiKit.Panel("PromoPanel", root.transform, art, Middle, new Vector2(0, 20), new Vector2(HudArt.PanelWidth, HudArt.PanelHeight), catchesRays: true);
         UiKit.Label("PromoHeading", panel.transform, "Try our other games", 60, Top, new Vector2(0, 95), new Vector2(760, 90));
         var picture = UiKit.Rect("_promo512", panel.transform, Middle, new Vector2(0, -60), new Vector2(720, 720)).AddComponent<RawImage>();
         picture.raycastTarget = false;

@@ -67,7 +67,7 @@ internal static class DailyRewardBuilder
     {
         // After the calendar's panel, so it is drawn over the cards.
         var holder = UiKit.Rect("DailyRewardPopUp", layer, UiKit.Center, Vector2.Zero, new Vector2(10, 10));
-        var panel = UiKit.Picture("RewardPanel", holder.transform, art.PanelOfSize(760, 380), UiKit.Center, new Vector2(0, 0), new Vector2(760, 380), catchesRays: true);
+        var panel = UiKit.Panel("RewardPanel", holder.transform, art, UiKit.Center, new Vector2(0, 0), new Vector2(760, 380), catchesRays: true);
         panel.transform.localScale = Vector3.Zero;
         UiKit.PanelTitle(panel.transform, "Reward!", 64, closeButton: false);
         var text = UiKit.InkLabel("RewardText", panel.transform, "", 52, UiKit.Center, new Vector2(0, 60), new Vector2(680, 120));

@@ -87,7 +87,7 @@ internal static class HudBuilder
         var menu = layer.gameObject;
         menu.AddComponent<InputwithEnableDisable>();
         menu.AddComponent<OnEnableDisable>().all_buildings = board;
-        var panel = UiKit.Picture("Panel", menu.transform, art.PanelOfSize(960, 1560), Middle, new Vector2(0, 40), new Vector2(960, 1560));
+        var panel = UiKit.Panel("Panel", menu.transform, art, Middle, new Vector2(0, 40), new Vector2(960, 1560));
         panel.gameObject.AddComponent<PopIn>();
         UiKit.PanelTitle(panel.transform, "Levels", 72, closeButton: true);
         var close = UiKit.Button("LevelsMenuClose", panel.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-70, 70), new Vector2(110, 110), art.CloseIcon);
@@ -136,7 +136,7 @@ internal static class HudBuilder
         var shop = canvas.AddComponent<ShopManager>();
         var layer = UiKit.ModalLayer("PlantingShop", canvas.transform);
         layer.onBack.AddListener(shop.DisableShop);
-        var panel = UiKit.Picture("ShopPanel", layer.transform, art.PanelOfSize(960, 900), Middle, new Vector2(0, 0), new Vector2(960, 900), catchesRays: true);
+        var panel = UiKit.Panel("ShopPanel", layer.transform, art, Middle, new Vector2(0, 0), new Vector2(960, 900), catchesRays: true);
         panel.gameObject.AddComponent<PopIn>();
         shop.allFeilds = board;
         shop.shopUI = layer.gameObject;
@@ -166,7 +166,7 @@ internal static class HudBuilder
         var canvas = UiKit.Canvas("ExitCanvas", 20);
         var layer = UiKit.ModalLayer("ExitPrompt", canvas.transform);
         layer.gameObject.AddComponent<InputwithEnableDisable>();
-        var popup = UiKit.Picture("ExitPanel", layer.transform, art.SmallPanel, Middle, Vector2.Zero, new Vector2(HudArt.SmallPanelWidth, HudArt.SmallPanelHeight), catchesRays: true);
+        var popup = UiKit.Panel("ExitPanel", layer.transform, art, Middle, Vector2.Zero, new Vector2(HudArt.SmallPanelWidth, HudArt.SmallPanelHeight), catchesRays: true);
         popup.transform.localScale = Vector3.Zero;
         var exit = layer.gameObject.AddComponent<GameExitScript>();
         exit.panel = popup.transform;

@@ -16,7 +16,7 @@ internal static class OfflinePopupBuilder
         backdrop.gameObject.SetActive(false);
         var modal = backdrop.gameObject.AddComponent<ModalPanel>();
 
-        var popup = UiKit.Picture("OfflinePopup", canvas.transform, art.PanelOfSize(880, 760), UiKit.Center, new Vector2(0, -40), new Vector2(880, 760), catchesRays: true);
+        var popup = UiKit.Panel("OfflinePopup", canvas.transform, art, UiKit.Center, new Vector2(0, -40), new Vector2(880, 760), catchesRays: true);
         popup.transform.localScale = Vector3.Zero;
         var top = new Vector2(0.5f, 0f);
         UiKit.PanelTitle(popup.transform, "Welcome back!", 70, closeButton: true);

@@ -54,7 +54,7 @@ internal static class ResetShowBuilder
         var dialogue = layer.gameObject;
         // The clouds already cover the game: the dialogue's backdrop takes the touches without dimming them.
         dialogue.transform.Find("Backdrop")!.GetComponent<Image>()!.color = Color.clear;
-        var panel = UiKit.Picture("ContinuePanel", dialogue.transform, art.PanelOfSize(880, 820), UiKit.Center, new Vector2(0, -40), new Vector2(880, 820), catchesRays: true);
+        var panel = UiKit.Panel("ContinuePanel", dialogue.transform, art, UiKit.Center, new Vector2(0, -40), new Vector2(880, 820), catchesRays: true);
         panel.gameObject.AddComponent<PopIn>().duration = 0.45f;
         UiKit.PanelTitle(panel.transform, "Victory!", 76, closeButton: false);
         UiKit.Picture("Medal", panel.transform, art.Medal, new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(220, 220)).preserveAspect = true;

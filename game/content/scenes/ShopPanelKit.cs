@@ -28,7 +28,7 @@ internal static class ShopPanelKit
         var layer = UiKit.ModalLayer(name, canvas.transform);
         root = layer.gameObject;
         root.AddComponent<InputwithEnableDisable>();
-        var panel = UiKit.Picture("Panel", root.transform, art.PanelOfSize(PanelWidth, PanelHeight), Middle, new Vector2(0, 110),
+        var panel = UiKit.Panel("Panel", root.transform, art, Middle, new Vector2(0, 110),
             new Vector2(PanelWidth, PanelHeight), catchesRays: true);
         panel.gameObject.AddComponent<PopIn>();
         var heading = UiKit.Label("Title", panel.transform, "", 64, Top, new Vector2(0, 84), new Vector2(760, 100));

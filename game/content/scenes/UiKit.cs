@@ -63,6 +63,21 @@ internal static class UiKit
         return img;
     }
 
+    /// <summary>
+    /// A pop-up's panel of any size from the one panel picture in nine slices, its stitching repeated
+    /// along the edges over it (under whatever goes on the panel).
+    /// </summary>
+    public static Image Panel(string name, Transform parent, GameArt art, Vector2 anchor, Vector2 offset, Vector2 size, bool catchesRays = false)
+    {
+        var panel = Picture(name, parent, art.Panel, anchor, offset, size, catchesRays);
+        panel.type = ImageType.Sliced;
+        var stitches = Picture("Stitches", panel.transform, art.PanelStitches, Center, Vector2.Zero, size);
+        stitches.rectTransform.Stretch();
+        stitches.type = ImageType.Tiled;
+        stitches.fillCenter = false;
+        return panel;
+    }
+
     public static Text Label(string name, Transform parent, string text, float fontSize, Vector2 anchor, Vector2 offset, Vector2 size,
         TextAnchor align = TextAnchor.MiddleCenter)
     {

@@ -34,7 +34,7 @@ internal static class XpBarBuilder
         var canvas = UiKit.Canvas("LevelUpCanvas", 30);
         var moveIn = UiKit.Rect("LevelUpIn", canvas.transform, Top, new Vector2(0, 720), Vector2.One);
         var moveOut = UiKit.Rect("LevelUpOut", canvas.transform, Top, new Vector2(0, -420), Vector2.One);
-        var popup = UiKit.Picture("LevelUpPopup", canvas.transform, art.PanelOfSize(760, 560), Top, new Vector2(0, -420), new Vector2(760, 560));
+        var popup = UiKit.Panel("LevelUpPopup", canvas.transform, art, Top, new Vector2(0, -420), new Vector2(760, 560));
         popup.gameObject.SetActive(false);
         UiKit.Label("Title", popup.transform, "Level Up!", 72, Top, new Vector2(0, 84), new Vector2(640, 100));
         UiKit.Picture("Star", popup.transform, art.Star, Middle, new Vector2(0, -40), new Vector2(170, 170));
