@@ -21,7 +21,7 @@ internal static class OfflinePopupBuilder
         var top = new Vector2(0.5f, 0f);
         UiKit.PanelTitle(popup.transform, "Welcome back!", 70, closeButton: true);
         var close = UiKit.Button("OfflineClose", popup.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-74, 82), new Vector2(110, 110), art.CloseIcon);
-        UiKit.Picture("Coins", popup.transform, art.CoinPile, top, new Vector2(0, 280), new Vector2(220, 220)).preserveAspect = true;
+        UiParts.Picture("Coins", popup.transform, art.CoinPile, top, new Vector2(0, 280), new Vector2(220, 220)).preserveAspect = true;
         var message = UiKit.InkLabel("OfflineMessage", popup.transform, "", 58, top, new Vector2(0, 460), new Vector2(780, 90));
 
         var bottom = new Vector2(0.5f, 1f);

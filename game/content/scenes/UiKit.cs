@@ -1,12 +1,13 @@
 using System.Numerics;
 using NineFields.Engine;
+using static NineFields.Engine.UiParts;
 
 namespace NineFields.Game.Content;
 
-/// <summary>Small builders for the scene's UI: placed rectangles, pictures, labels and buttons.</summary>
+/// <summary>The game's own UI builders on the engine's <see cref="UiParts"/>: backdrops, pop-up layers and panels, ink labels and buttons.</summary>
 internal static class UiKit
 {
-    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Center = UiParts.Centre;
 
     /// <summary>A plain white square, tinted by whatever shows it.</summary>
     public static readonly Sprite White = MakeWhite();
@@ -41,26 +42,9 @@ internal static class UiKit
     /// <summary>A screen canvas; its controls wait while a pop-up is open over it.</summary>
     public static GameObject Canvas(string name, int sortingOrder)
     {
-        var go = GameObject.CreateUI(name);
-        go.AddComponent<Canvas>().sortingOrder = sortingOrder;
+        var go = UiParts.Canvas(name, sortingOrder);
         go.AddComponent<BehindModals>();
         return go;
-    }
-
-    /// <summary>A UI object placed by an anchor in its parent, with its pivot at its centre.</summary>
-    public static GameObject Rect(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var go = GameObject.CreateUI(name, parent);
-        go.rectTransform.Place(anchor, Center, offset, size);
-        return go;
-    }
-
-    public static Image Picture(string name, Transform parent, Sprite? sprite, Vector2 anchor, Vector2 offset, Vector2 size, bool catchesRays = false)
-    {
-        var img = Rect(name, parent, anchor, offset, size).AddComponent<Image>();
-        img.sprite = sprite;
-        img.raycastTarget = catchesRays;
-        return img;
     }
 
     /// <summary>
@@ -76,16 +60,6 @@ internal static class UiKit
         stitches.type = ImageType.Tiled;
         stitches.fillCenter = false;
         return panel;
-    }
-
-    public static Text Label(string name, Transform parent, string text, float fontSize, Vector2 anchor, Vector2 offset, Vector2 size,
-        TextAnchor align = TextAnchor.MiddleCenter)
-    {
-        var t = Rect(name, parent, anchor, offset, size).AddComponent<Text>();
-        t.fontSize = fontSize;
-        t.alignment = align;
-        t.text = text;
-        return t;
     }
 
     /// <summary>A panel's title, in the header band of the panel's picture; room is left for a close button at the right.</summary>
