@@ -90,7 +90,9 @@ public sealed class ProductionComponent : Component
         oneTimeProduction = count.yield;
         timeforOne = count.cycle;
         collectionMoney = count.pending;
-        lastGenertationTime = now;
+        // The running cycle began where the last whole one ended: a collection moves the reference time
+        // there, so what the running cycle has made so far is kept.
+        lastGenertationTime = count.lastCycleEnd;
         fml.HideCoinsInfo();
         if (count.wholeCycles >= 1) fml.ShowCoinsInfo();
         if (count.waitingForCollection)

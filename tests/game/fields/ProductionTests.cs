@@ -166,4 +166,45 @@ public class ProductionTests
         Assert.Equal(0, Money.Purge(g.player.money));
         Assert.Equal(reference, g.state.buildings[0].lastCollectionTime);
     }
+
+    /// <summary>Ways the game counts a field again from its reference time, with the clock moved on in between.</summary>
+    public enum Recount { Restart, Resume, BoardShownAgain }
+
+    static void RecountAfter(GameHarness g, Recount how, TimeSpan away)
+    {
+        switch (how)
+        {
+            case Recount.Restart:
+                g.Restart(away);
+                break;
+            case Recount.Resume:
+                g.host.Pause();
+                g.host.JumpClock(away);
+                g.host.Resume();
+                break;
+            case Recount.BoardShownAgain:
+                g.host.JumpClock(away);
+                var board = g.host.world.FindObject("Board")!;
+                board.SetActive(false);
+                board.SetActive(true);
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(Recount.Restart)]
+    [InlineData(Recount.Resume)]
+    [InlineData(Recount.BoardShownAgain)]
+    public void CollectingRightAfterARecountKeepsWhatTheRunningCycleHasMade(Recount how)
+    {
+        using var g = Planted(b => b.automated = true);
+        var reference = g.state.buildings[0].lastCollectionTime;
+        RecountAfter(g, how, TimeSpan.FromSeconds(10 * Cycle + 0.7));
+        g.Tap("Field0");
+        Assert.Equal(10 * Yield, Money.Purge(g.player.money), 6);
+        // The reference time moves to the end of the tenth cycle, where the running one began.
+        Assert.Equal(reference.AddSeconds(10 * Cycle), g.state.buildings[0].lastCollectionTime, TimeSpan.FromMilliseconds(1));
+        RecountAfter(g, how, TimeSpan.FromSeconds(0.9)); // 0.7 s before the tap and 0.9 s after: the eleventh cycle is done
+        Assert.Equal(Yield, Money.Purge(Production(g).collectionMoney), 6);
+    }
 }
