@@ -144,7 +144,7 @@ public sealed class DrawList
                 var mat = sr.materialOrNull;
                 if (mat != null && mat.shader == Material.Cutout)
                 {
-                    float f = Math.Clamp(1f - mat.GetFloat("_Cutoff"), 0f, 1f);
+                    float f = Math.Clamp(1f - mat.GetFloat(Material.CutoffProperty), 0f, 1f);
                     if (f <= 0.0001f) { count--; break; }
                     CutFromRight(ref cmd, f);
                 }

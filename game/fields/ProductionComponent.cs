@@ -14,7 +14,6 @@ public sealed class ProductionComponent : Component
     const float FastCycle = 0.3f;
     const float FastRecount = 0.5f;
     const float FullBar = 0.001f;
-    const string Cutoff = "_Cutoff";
 
     public Money oneTimeProduction = new(0);
     public float timeforOne;
@@ -181,5 +180,5 @@ public sealed class ProductionComponent : Component
         if (clip != null) audio!.playSound(clip);
     }
 
-    void SetBar(float cutoff) => rendr?.material.SetFloat(Cutoff, cutoff);
+    void SetBar(float cutoff) => rendr?.material.SetFloat(Material.CutoffProperty, cutoff);
 }

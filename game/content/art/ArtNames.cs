@@ -26,8 +26,12 @@ public static class ArtNames
     public const string LevelsRow = "levels_row";
     public const string TrailDot = "trail_dot";
     public const string Emblem = "emblem";
+    /// <summary>All the units on one sheet, written by the gallery.</summary>
+    public const string UnitSheet = "units_sheet";
 
     public static string Unit(int field, int variant) => $"unit_{field}_{variant}";
+    /// <summary>A pop-up panel of another size than the standard one.</summary>
+    public static string PanelOfSize(int width, int height) => $"{Panel}_{width}x{height}";
     public static string Pill(Counter kind) => "hud_pill_" + kind.ToString().ToLowerInvariant();
     public static string RoundButton(ButtonColor c) => "button_round_" + c.ToString().ToLowerInvariant();
     public static string PillButton(ButtonColor c) => "button_pill_" + c.ToString().ToLowerInvariant();

@@ -12,7 +12,7 @@ public class ProductionTests
     static ProductionComponent Production(GameHarness g, int field = 0) => g.Object<ProductionComponent>("Field" + field);
 
     static float Bar(GameHarness g, int field = 0) =>
-        g.Field(field).progressBar!.GetComponent<SpriteRenderer>()!.material.GetFloat("_Cutoff");
+        g.Field(field).progressBar!.GetComponent<SpriteRenderer>()!.material.GetFloat(Material.CutoffProperty);
 
     static GameHarness Planted(Action<BuildingState>? setUp = null)
     {
