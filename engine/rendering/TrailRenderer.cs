@@ -17,6 +17,30 @@ public sealed class TrailRenderer : Renderer
 
     public void Clear() => points.Clear();
 
+    /// <summary>One dot per point, narrowing and fading with its age.</summary>
+    protected internal override void Emit(DrawList list, in WorldPlacement at)
+    {
+        if (dot == null) return;
+        var cam = at.camera;
+        float ppu = at.pixelsPerUnit;
+        double now = World.Current.time.gameTime;
+        for (int i = 0; i < points.Count; i++)
+        {
+            var (p, born) = points[i];
+            float age = Math.Clamp((float)((now - born) / Math.Max(0.0001f, time)), 0f, 1f);
+            float width = (startWidth + (endWidth - startWidth) * age) * ppu;
+            var sp = cam.WorldToScreenPoint(new Vector3(p, 0));
+            ref var cmd = ref list.Add();
+            cmd.kind = DrawKind.Sprite;
+            cmd.texture = dot.texture;
+            cmd.source = dot.rect;
+            cmd.position = new Vector2(sp.X, sp.Y);
+            cmd.size = new Vector2(width, width);
+            cmd.pivot = new Vector2(0.5f, 0.5f);
+            cmd.color = Color.LerpUnclamped(startColor, endColor, age);
+        }
+    }
+
     protected internal override void LateUpdate()
     {
         double now = World.Current.time.gameTime;
