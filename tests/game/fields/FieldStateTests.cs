@@ -41,4 +41,27 @@ public class FieldStateTests
         Assert.Equal(Money.Purge(camp.baseProduction), Money.Purge(g.player.money), 6);
         Assert.Equal(savedId, g.state.buildings[2].pObjID); // the save keeps what it held
     }
+
+    [Fact]
+    public void AfterTheResetTheNewBoardIsNoLongerSuspended()
+    {
+        using var g = new GameHarness();
+        g.Plant(0);
+        g.gm.setResetRequest(new Money(40), "Area3");
+        ShowBoardAgain(g);
+        Assert.Equal(FieldState.SUSPENDED, g.Field(0).state);
+
+        g.gm.ResetProgress();
+        g.Frames(2); // the board comes back on a new scene
+        Assert.False(g.gm.resetPending);
+        g.Plant(0);
+        Assert.Equal(FieldState.Unlocked, g.Field(0).state);
+        g.Run(1.6f);
+        Assert.True(g.Object<ProductionComponent>("Field0").completedOne, "the new field produces");
+
+        g.gm.ResetProgress(); // nothing is pending any more: the board and the reward stay
+        g.Frames(2);
+        Assert.Equal(1, g.state.buildings[0].currentLevel);
+        Assert.Equal(40, Money.Purge(g.player.bullets), 6);
+    }
 }
