@@ -20,6 +20,7 @@ public sealed class ProductionComponent : Component
     public bool completedOne;
     public Money collectionMoney = new();
     public SpriteRenderer? sr;
+    /// <summary>When the running cycle began: the end of the last whole cycle at a recount, then each automated cycle's end.</summary>
     public DateTime lastGenertationTime;
     public float seedFactor;
     public FieldManager fml = null!;
