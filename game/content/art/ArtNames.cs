@@ -26,6 +26,7 @@ public static class ArtNames
     public const string LevelsRow = "levels_row";
     public const string TrailDot = "trail_dot";
     public const string Emblem = "emblem";
+    public const string Toast = "toast";
     /// <summary>All the units on one sheet, written by the gallery.</summary>
     public const string UnitSheet = "units_sheet";
 

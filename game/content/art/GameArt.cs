@@ -75,6 +75,7 @@ public sealed class GameArt
     public Sprite LevelsRow => Get(ArtNames.LevelsRow);
     public Sprite TrailDot => Get(ArtNames.TrailDot);
     public Sprite Emblem => Get(ArtNames.Emblem);
+    public Sprite Toast => Get(ArtNames.Toast);
 
     /// <summary>A pop-up panel of another size, drawn on first request and kept.</summary>
     public Sprite PanelOfSize(int width, int height) =>
@@ -126,6 +127,7 @@ public sealed class GameArt
             new(ArtNames.ShopSlot, () => HudArt.SlotFrame(), Centre),
             new(ArtNames.LevelsRow, () => HudArt.Row(), Centre),
             new(ArtNames.TrailDot, () => HudArt.TrailDot(), Centre),
+            new(ArtNames.Toast, () => HudArt.Toast(), Centre),
         });
         foreach (var kind in Enum.GetValues<Counter>()) list.Add(new(ArtNames.Pill(kind), () => HudArt.CounterPill(kind), Centre));
         foreach (var color in Enum.GetValues<ButtonColor>())

@@ -19,6 +19,9 @@ public static class HudArt
     public const int SlotWidth = 280, SlotHeight = 340;
     public const int RowWidth = 940, RowHeight = 150;
     public const int DotSize = 64;
+    public const int ToastWidth = 720, ToastHeight = 170;
+    /// <summary>The part of a toast at its left taken by its badge; the text goes right of it.</summary>
+    public const int ToastBadgeWidth = 150;
 
     static readonly Color Olive = Hex("#5f7a32");
     static readonly Color Parchment = Hex("#f4e8c8");
@@ -149,5 +152,29 @@ public static class HudArt
         p.FillCircle(r, r, r, Paint.Radial(new Vector2(r, r), r,
             new GradientStop(0, Color.white), new GradientStop(0.35f, new Color(1, 1, 1, 0.85f)), new GradientStop(1, new Color(1, 1, 1, 0))));
         return p.ToTexture(ArtNames.TrailDot);
+    }
+
+    /// <summary>A confirmation toast: a dark olive capsule with a gold rim and a gold badge with a tick at its left.</summary>
+    public static Texture2D Toast(int width = ToastWidth, int height = ToastHeight)
+    {
+        var p = new Painter(width, height);
+        p.Scale(width / (float)ToastWidth, height / (float)ToastHeight);
+        var r = new RectF(10, 8, ToastWidth - 20, ToastHeight - 26);
+        float round = r.height / 2;
+        p.SoftRoundRect(r, round, new Vector2(0, 8), 8, new Color(0, 0, 0, 0.45f));
+        var body = VectorPath.RoundRect(r, round);
+        p.Fill(body, Paint.Vertical(r.y, r.yMax, Lighten(Olive, 0.08f), Darken(Olive, 0.42f)));
+        p.Fill(RoundRect(r.x + 40, r.y + 8, r.width - 80, r.height * 0.34f, r.height * 0.17f),
+            Paint.Vertical(r.y + 8, r.y + 8 + r.height * 0.34f, new Color(1, 1, 1, 0.28f), new Color(1, 1, 1, 0)));
+        var gold = Hex("#f2c84a");
+        p.Stroke(body, 6, gold);
+        p.Stroke(RoundRect(r.x + 8, r.y + 8, r.width - 16, r.height - 16, round - 8), 2, new Color(1, 1, 0.85f, 0.25f));
+        var c = new Vector2(r.x + round, r.y + round);
+        var badge = VectorPath.Circle(c, round - 18);
+        p.Fill(badge, Paint.Radial(c - new Vector2(8, 10), round, Hex("#fff0a0"), Hex("#e0961a")));
+        p.Stroke(badge, 4, Hex("#7a4e08"));
+        p.Stroke(VectorPath.Line(c + new Vector2(-22, 2), c + new Vector2(-6, 18), c + new Vector2(24, -16)), 12, Hex("#7a4e08"));
+        p.Stroke(VectorPath.Line(c + new Vector2(-22, 2), c + new Vector2(-6, 18), c + new Vector2(24, -16)), 7, Color.white);
+        return p.ToTexture(ArtNames.Toast);
     }
 }

@@ -40,6 +40,7 @@ public sealed class GameScene : SceneDefinition
 
         var board = BoardBuilder.Build(art, out var fields);
         HudBuilder.Build(art, board, fields);
+        ToastBuilder.Build(art);
     }
 
     static void AssignFieldClips(AudioManager a)
