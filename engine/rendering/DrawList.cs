@@ -52,9 +52,10 @@ public struct DrawCommand
 }
 
 /// <summary>Where a world renderer's transform lands on the screen this frame.</summary>
-public readonly struct WorldPlacement(Camera camera, Vector2 position, Vector2 scale, float rotation, bool mirrored)
+public readonly struct WorldPlacement(in ScreenProjection projection, Vector2 position, Vector2 scale, float rotation, bool mirrored)
 {
-    public readonly Camera camera = camera;
+    /// <summary>Where other world points land on the screen (a trail's points, say).</summary>
+    public readonly ScreenProjection projection = projection;
     /// <summary>The transform's origin, in screen pixels.</summary>
     public readonly Vector2 position = position;
     /// <summary>The transform's world scale.</summary>
@@ -64,7 +65,7 @@ public readonly struct WorldPlacement(Camera camera, Vector2 position, Vector2 s
     /// <summary>The transform turns the picture over (an odd number of negative scales).</summary>
     public readonly bool mirrored = mirrored;
 
-    public float pixelsPerUnit => camera.pixelsPerUnit;
+    public float pixelsPerUnit => projection.pixelsPerUnit;
 }
 
 /// <summary>Where a UI graphic's rectangle lands on the screen this frame, and the tint it is drawn with.</summary>
@@ -148,7 +149,8 @@ public sealed class DrawList
         if (cam != null)
         {
             worldItems.Sort(worldOrder);
-            for (int i = 0; i < worldItems.Count; i++) EmitWorld(worldItems[i].renderer, cam);
+            var projection = cam.projection;
+            for (int i = 0; i < worldItems.Count; i++) EmitWorld(worldItems[i].renderer, projection);
         }
 
         // Stable by sorting order: equal orders keep the hierarchy's order.
@@ -193,12 +195,12 @@ public sealed class DrawList
         mirrored = m.M11 * m.M22 - m.M12 * m.M21 < 0;
     }
 
-    void EmitWorld(Renderer r, Camera cam)
+    void EmitWorld(Renderer r, in ScreenProjection projection)
     {
         var m = r.transform.localToWorld;
         Decompose(m, out var scale, out float rot, out bool mirrored);
-        var screen = cam.WorldToScreenPoint(new Vector3(m.M31, m.M32, 0));
-        r.Emit(this, new WorldPlacement(cam, new Vector2(screen.X, screen.Y), scale, -rot * 180f / MathF.PI, mirrored));
+        var screen = projection.ToScreen(new Vector2(m.M31, m.M32));
+        r.Emit(this, new WorldPlacement(projection, screen, scale, -rot * 180f / MathF.PI, mirrored));
     }
 
     void EmitUI(GameObject go, float alpha, Vector2 squashCenter, float squash)

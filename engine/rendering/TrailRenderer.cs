@@ -21,7 +21,6 @@ public sealed class TrailRenderer : Renderer
     protected internal override void Emit(DrawList list, in WorldPlacement at)
     {
         if (dot == null) return;
-        var cam = at.camera;
         float ppu = at.pixelsPerUnit;
         double now = World.Current.time.gameTime;
         for (int i = 0; i < points.Count; i++)
@@ -29,12 +28,11 @@ public sealed class TrailRenderer : Renderer
             var (p, born) = points[i];
             float age = Math.Clamp((float)((now - born) / Math.Max(0.0001f, time)), 0f, 1f);
             float width = (startWidth + (endWidth - startWidth) * age) * ppu;
-            var sp = cam.WorldToScreenPoint(new Vector3(p, 0));
             ref var cmd = ref list.Add();
             cmd.kind = DrawKind.Sprite;
             cmd.texture = dot.texture;
             cmd.source = dot.rect;
-            cmd.position = new Vector2(sp.X, sp.Y);
+            cmd.position = at.projection.ToScreen(p);
             cmd.size = new Vector2(width, width);
             cmd.pivot = new Vector2(0.5f, 0.5f);
             cmd.color = Color.LerpUnclamped(startColor, endColor, age);

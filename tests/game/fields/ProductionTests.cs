@@ -168,21 +168,21 @@ public class ProductionTests
     }
 
     /// <summary>Ways the game counts a field again from its reference time, with the clock moved on in between.</summary>
-    public enum Recount { Restart, Resume, BoardShownAgain }
+    public enum RecountBy { Restart, Resume, BoardShownAgain }
 
-    static void RecountAfter(GameHarness g, Recount how, TimeSpan away)
+    static void RecountAfter(GameHarness g, RecountBy how, TimeSpan away)
     {
         switch (how)
         {
-            case Recount.Restart:
+            case RecountBy.Restart:
                 g.Restart(away);
                 break;
-            case Recount.Resume:
+            case RecountBy.Resume:
                 g.host.Pause();
                 g.host.JumpClock(away);
                 g.host.Resume();
                 break;
-            case Recount.BoardShownAgain:
+            case RecountBy.BoardShownAgain:
                 g.host.JumpClock(away);
                 var board = g.host.world.FindObject("Board")!;
                 board.SetActive(false);
@@ -192,10 +192,10 @@ public class ProductionTests
     }
 
     [Theory]
-    [InlineData(Recount.Restart)]
-    [InlineData(Recount.Resume)]
-    [InlineData(Recount.BoardShownAgain)]
-    public void CollectingRightAfterARecountKeepsWhatTheRunningCycleHasMade(Recount how)
+    [InlineData(RecountBy.Restart)]
+    [InlineData(RecountBy.Resume)]
+    [InlineData(RecountBy.BoardShownAgain)]
+    public void CollectingRightAfterARecountKeepsWhatTheRunningCycleHasMade(RecountBy how)
     {
         using var g = Planted(b => b.automated = true);
         var reference = g.state.buildings[0].lastCollectionTime;
