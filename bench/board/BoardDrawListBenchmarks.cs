@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using NineFields.Engine;
-using NineFields.Game;
 using NineFields.Game.Content;
 
 namespace NineFields.Bench.Board;
@@ -21,16 +20,7 @@ public class BoardDrawListBenchmarks
     {
         game = new BenchGame();
         var host = game.host;
-        var gm = GameManger.gameManager!;
-        for (int i = 0; i < GameManger.TOTAL_FEILDS; i++)
-        {
-            var b = gm.gameState.buildings[i];
-            b.currentLevel = 10;
-            b.pObjID = i;
-            b.automated = true;
-            b.lastCollectionTime = host.clock.Now.AddSeconds(-100);
-        }
-        game.RebuildBoard();
+        game.AutomateEveryField();
         var cam = Camera.main!;
         var from = cam.WorldToScreenPoint(new Vector3(-BoardBuilder.ColumnStep, 0, 0));
         var to = cam.WorldToScreenPoint(new Vector3(BoardBuilder.ColumnStep, 0, 0));

@@ -57,8 +57,10 @@ public sealed class Image : Graphic
         if (alphaHitTestMinimumThreshold <= 0 || sprite == null) return true;
         if (!Matrix3x2.Invert(rectTransform.localToWorld, out var inv)) return false;
         var local = Vector2.Transform(screenPoint, inv);
-        var r = rectTransform.rect;
+        var r = DrawnRect();
         float u = (local.X - r.x) / r.width, v = (local.Y - r.y) / r.height;
+        // A picture kept to its shape leaves the rest of its rectangle empty.
+        if (u < 0 || u >= 1 || v < 0 || v >= 1) return false;
         var sr = sprite.rect;
         int px = Math.Clamp((int)(sr.x + u * sr.width), 0, sprite.texture.width - 1);
         int py = Math.Clamp((int)(sr.y + v * sr.height), 0, sprite.texture.height - 1);
@@ -120,6 +122,18 @@ public sealed class Image : Graphic
         }
         cmd.size.X *= f;
     }
+
+    /// <summary>Where the picture lies in the rectangle: all of it, or centred at its own shape.</summary>
+    RectF DrawnRect()
+    {
+        var r = rectTransform.rect;
+        if (!preserveAspect || sprite == null || sprite.rect.height == 0 || r.height == 0) return r;
+        float aspect = MathF.Abs(sprite.rect.width / sprite.rect.height);
+        float w = r.width, h = r.height;
+        if (w / h > aspect) w = h * aspect;
+        else h = w / aspect;
+        return new RectF(r.x + (r.width - w) / 2, r.y + (r.height - h) / 2, w, h);
+    }
 }
 
 /// <summary>A texture on a canvas (a downloaded picture).</summary>
@@ -138,18 +152,38 @@ public sealed class RawImage : Graphic
     }
 }
 
-/// <summary>Text on a canvas, laid out in its rectangle; supports colour and bold tags.</summary>
+/// <summary>
+/// Text on a canvas, laid out in its rectangle; supports colour and bold tags. A text too long or too
+/// tall for its rectangle is drawn smaller until it fits (see <see cref="TextMetrics"/>).
+/// </summary>
 public sealed class Text : Graphic
 {
     string textValue = "";
     internal readonly RichTextRuns runs = new();
+    FittedText fitted;
     public float fontSize = 48;
+    /// <summary>Whether the text shrinks to fit its rectangle (it never grows past <see cref="fontSize"/>).</summary>
+    public bool shrinkToFit = true;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
     public FontStyle fontStyle = FontStyle.Bold;
     public Color outlineColor = new(0, 0, 0, 0.6f);
     public bool richText = true;
 
     public Text() => raycastTarget = false;
+
+    /// <summary>The size the text is drawn at, in its canvas's units.</summary>
+    public float fittedFontSize
+    {
+        get
+        {
+            if (!shrinkToFit) return fontSize;
+            var r = rectTransform.rect;
+            return fitted.Size(runs, fontStyle == FontStyle.Bold, fontSize, new Vector2(r.width, r.height));
+        }
+    }
+
+    /// <summary>The block the text fills at the size it is drawn at.</summary>
+    public Vector2 drawnExtent => TextMetrics.current.Extent(runs, fontStyle == FontStyle.Bold) * fittedFontSize;
 
     public string text
     {
@@ -164,7 +198,7 @@ public sealed class Text : Graphic
         cmd.kind = DrawKind.Text;
         cmd.text = runs;
         cmd.position = at.position; cmd.size = at.size; cmd.pivot = at.pivot; cmd.rotation = at.rotation;
-        cmd.fontSize = fontSize * at.verticalScale * at.squash;
+        cmd.fontSize = fittedFontSize * at.verticalScale * at.squash;
         cmd.anchor = alignment;
         cmd.color = at.tint;
         cmd.bold = fontStyle == FontStyle.Bold;

@@ -15,6 +15,8 @@ public sealed class ProductionComponent : Component
     const float FastRecount = 0.5f;
     const float FullBar = 0.001f;
 
+    /// <summary>Plays the field's coin burst (and now and then its experience trail) on collection.</summary>
+    public CoinsAnimationController? con;
     public Money oneTimeProduction = new(0);
     public float timeforOne;
     public bool completedOne;
@@ -64,6 +66,7 @@ public sealed class ProductionComponent : Component
                 b.lastCollectionTime = DeviceClock.Now;
                 completedOne = false;
             }
+            con?.AnimationCoinCollected();
             GameManger.gameManager!.gameState.playerData.AddMoney(collectionMoney);
             if (fml.fieldNo == 0) Debug.Log("Coin Collected");
             collectionMoney.ResetMoney();

@@ -15,14 +15,20 @@ public static class HudArt
     public const int RoundButtonSize = 160;
     public const int PillButtonWidth = 360, PillButtonHeight = 128;
     public const int PanelWidth = 960, PanelHeight = 1300;
-    public const int SmallPanelWidth = 800, SmallPanelHeight = 520;
+    public const int SmallPanelWidth = 800, SmallPanelHeight = 660;
     public const int SlotWidth = 280, SlotHeight = 340;
-    public const int RowWidth = 940, RowHeight = 150;
+    public const int RowWidth = 880, RowHeight = 138;
+    /// <summary>A panel's rim and the height of its header band, in its pixels: titles sit in the band.</summary>
+    public const float PanelMargin = 18, PanelHeaderHeight = 130;
+    /// <summary>The dark pill at the right of a levels row that holds its price, in the row's pixels.</summary>
+    public static readonly RectF RowPricePill = new(566, 30, 296, 74);
     public const int DotSize = 64;
     public const int ToastWidth = 720, ToastHeight = 170;
     /// <summary>The part of a toast at its left taken by its badge; the text goes right of it.</summary>
     public const int ToastBadgeWidth = 150;
 
+    /// <summary>Text on parchment and on the rows: a dark olive brown.</summary>
+    public static readonly Color Ink = Hex("#3a3114");
     static readonly Color Olive = Hex("#5f7a32");
     static readonly Color Parchment = Hex("#f4e8c8");
     static readonly Color Border = Hex("#6a5828");
@@ -59,11 +65,13 @@ public static class HudArt
         return p.ToTexture(ArtNames.Pill(kind));
     }
 
-    static Color ButtonFace(ButtonColor c) => c switch
+    /// <summary>The face colour of a button (and of an offer card's price band).</summary>
+    internal static Color ButtonFace(ButtonColor c) => c switch
     {
         ButtonColor.Green => Hex("#5cbf3a"),
         ButtonColor.Khaki => Hex("#bda86c"),
         ButtonColor.Gold => Hex("#f4b920"),
+        ButtonColor.Violet => Hex("#8a6cf0"),
         _ => Hex("#e0493d"),
     };
 
@@ -97,10 +105,10 @@ public static class HudArt
     }
 
     /// <summary>A pop-up panel of any size: parchment body, olive header band, stitched border, soft shadow.</summary>
-    public static Texture2D Panel(int width = PanelWidth, int height = PanelHeight, float headerHeight = 130)
+    public static Texture2D Panel(int width = PanelWidth, int height = PanelHeight, float headerHeight = PanelHeaderHeight)
     {
         var p = new Painter(width, height);
-        const float m = 18;
+        const float m = PanelMargin;
         var bodyRect = new RectF(m, m, width - 2 * m, height - 2 * m - 8);
         var body = VectorPath.RoundRect(bodyRect, 44);
         p.SoftRoundRect(bodyRect, 44, new Vector2(0, 10), 8, new Color(0, 0, 0, 0.45f));
@@ -140,6 +148,7 @@ public static class HudArt
         p.Fill(row, Paint.Vertical(6, height - 12, Hex("#fbf3dc"), Hex("#e6d6a8")));
         p.Fill(RoundRect(20, 18, height - 40, height - 42, 20), Paint.Vertical(18, height - 24, Hex("#8fc46a"), Hex("#5f9a3a")));
         p.Stroke(RoundRect(20, 18, height - 40, height - 42, 20), 3, Hex("#3f6a22"));
+        PricePill(p, RowPricePill);
         p.Stroke(row, 4, Border);
         return p.ToTexture(ArtNames.LevelsRow);
     }

@@ -19,6 +19,7 @@ public static class ProductionCatalogue
             var (production, time) = Balance.Variants[v];
             all[ProductionObjectReference.IdOf(f, v)] = new ProductionObject
             {
+                name = Balance.VariantNames[f][v],
                 positionOffseT = UnitOffset,
                 scalE = Vector2.One,
                 image = unitPicture(f, v),

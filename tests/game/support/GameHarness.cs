@@ -135,6 +135,16 @@ public sealed class GameHarness : IDisposable
         Load();
     }
 
+    /// <summary>Whether the welcome-back popup of what the fields piled up stands on the screen.</summary>
+    public bool OfflinePopupShown => host.world.FindObject("OfflinePopup")?.transform.localScale.X > 0.5f;
+
+    /// <summary>Closes the welcome-back popup without collecting, if it stands, so the board can be played.</summary>
+    public void CloseOfflinePopup()
+    {
+        Run(0.6f); // it bounces in over half a second
+        if (OfflinePopupShown) Tap("OfflineClose");
+    }
+
     public string PathOf(string file) => Path.Combine(dataDir, file);
 
     public int LogCount(string line)

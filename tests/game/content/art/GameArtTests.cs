@@ -18,12 +18,15 @@ public class GameArtTests : IClassFixture<GameArtFixture>
         return data;
     }
 
-    /// <summary>Pictures that are meant to be cut out (everything but the full-bleed lawn and top bar).</summary>
+    /// <summary>Pictures that fill their whole square: the ground (lawn, airfield), the top bar and the cloud banks.</summary>
+    static readonly string[] FullBleed = [ArtNames.Lawn, ArtNames.TopBar, ArtNames.Airfield, ArtNames.CloudBank];
+
+    /// <summary>Pictures that are meant to be cut out (everything but the full-bleed ones).</summary>
     public static TheoryData<string> CutOutNames()
     {
         var data = new TheoryData<string>();
         foreach (var r in GameArt.Recipes())
-            if (r.name != ArtNames.Lawn && r.name != ArtNames.TopBar) data.Add(r.name);
+            if (!FullBleed.Contains(r.name)) data.Add(r.name);
         return data;
     }
 
@@ -67,7 +70,7 @@ public class GameArtTests : IClassFixture<GameArtFixture>
     [InlineData(ArtNames.LevelPlaque, 300, 190, 0.5f, 0.5f)]
     [InlineData(ArtNames.TopBar, 1080, 224, 0.5f, 0f)]
     [InlineData(ArtNames.Panel, 960, 1300, 0.5f, 0.5f)]
-    [InlineData(ArtNames.SmallPanel, 800, 520, 0.5f, 0.5f)]
+    [InlineData(ArtNames.SmallPanel, 800, 660, 0.5f, 0.5f)]
     [InlineData(ArtNames.Coin, 96, 96, 0.5f, 0.5f)]
     [InlineData(ArtNames.UpgradeIcon, 128, 128, 0.5f, 0.5f)]
     [InlineData(ArtNames.Emblem, 512, 512, 0.5f, 0.5f)]
