@@ -27,6 +27,7 @@ public class FieldStateTests
         b.lastCollectionTime = g.Now;
         g.Persist();
         g.Restart();
+        g.CloseOfflinePopup();
         ShowBoardAgain(g);
         ShowBoardAgain(g);
 

@@ -31,7 +31,7 @@ public class LevelPriceTests
         if (where == "UpgradeMode")
         {
             g.Tap("UpgradeModeToggle");
-            price = g.host.world.FindObject("Field8")!.transform.Find("UpdateUI")!.gameObject.GetComponent<UpgradeMode>()!.currentMoney;
+            price = g.host.world.FindObject("Field8")!.transform.Find("Overlays/UpdateUI")!.gameObject.GetComponent<UpgradeMode>()!.currentMoney;
             exponent = level - 1;
         }
         else

@@ -88,17 +88,21 @@ public class ProductionRulesTests
         }
     }
 
-    [Fact]
-    public void TheBoostsCatchUpCountsAtLeastFourHoursAtTheYieldBeforeItDoubles()
+    [Theory]
+    [InlineData("before the boost began", 9600, 8)] // four hours of cycles, and the doubled yield
+    [InlineData("since it began", 0, 8)]            // the catch-up was paid: the yield stays doubled
+    [InlineData("after its end", 0, 4)]             // neither
+    public void TheBoostsCatchUpIsFourHoursOfCyclesOwedOnceAtTheYieldBeforeItDoubles(string collected, int cycles, double yieldUnderBoost)
     {
         var boughtAt = Now.AddHours(-1);
-        var reference = Now.AddSeconds(-30);
+        var reference = collected switch
+        {
+            "before the boost began" => boughtAt.AddSeconds(-30),
+            "since it began" => Now.AddSeconds(-30),
+            _ => Production.FourHourBoostEnd(boughtAt),
+        };
         var yield = new Money(4);
-        Assert.Equal(4 * 9600, Money.Purge(Production.FourHourCatchUp(yield, 1.5f, reference, Now, boughtAt)), 6);
-        Assert.Equal(8, Money.Purge(Production.FourHourBoosted(yield, 2f, reference, boughtAt)), 6);
-        // A reference time past the boost's end: neither.
-        var late = Production.FourHourBoostEnd(boughtAt);
-        Assert.Equal(0, Money.Purge(Production.FourHourCatchUp(yield, 1.5f, late, Now, boughtAt)));
-        Assert.Equal(4, Money.Purge(Production.FourHourBoosted(yield, 2f, late, boughtAt)), 6);
+        Assert.Equal(4 * cycles, Money.Purge(Production.FourHourCatchUp(yield, 1.5f, reference, Now, boughtAt)), 6);
+        Assert.Equal(yieldUnderBoost, Money.Purge(Production.FourHourBoosted(yield, 2f, reference, boughtAt)), 6);
     }
 }

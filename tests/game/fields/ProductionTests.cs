@@ -177,6 +177,7 @@ public class ProductionTests
         {
             case RecountBy.Restart:
                 g.Restart(away);
+                g.CloseOfflinePopup(); // 0.6 s more of the running cycle, still short of its end
                 break;
             case RecountBy.Resume:
                 g.host.Pause();
