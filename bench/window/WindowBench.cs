@@ -131,12 +131,23 @@ public static class WindowBench
         {
             string dataDir = Path.Combine(work, what + "-frames" + i);
             prepare?.Invoke(dataDir);
+            SeenTheTutorial(dataDir);
             using var p = Start(dll, display, "--replay", script, "--perf", "--data-dir", dataDir);
             string all = p.StandardOutput.ReadToEnd();
             p.WaitForExit();
             string? summary = all.Split('\n').FirstOrDefault(l => l.StartsWith("perf frames=", StringComparison.Ordinal));
             Console.WriteLine("  " + (summary ?? $"no perf line (exit {p.ExitCode})"));
         }
+    }
+
+    /// <summary>A player past the tutorial, as the figures were taken before it: every HUD button shows and no hand is drawn.</summary>
+    static void SeenTheTutorial(string data)
+    {
+        Directory.CreateDirectory(data);
+        string path = Path.Combine(data, "prefs.json");
+        var prefs = File.Exists(path) ? System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path))! : new();
+        foreach (var flag in NineFields.Game.TutorialKeys.Flags) prefs[flag] = 1;
+        File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(prefs));
     }
 
     static Process Start(string dll, string display, params string[] args)

@@ -28,6 +28,8 @@ public static class ArtNames
     public const string Emblem = "emblem";
     public const string Toast = "toast";
     public const string CardLocked = "card_locked";
+    public const string TutorialHand = "tutorial_hand";
+    public const string TapRing = "tap_ring";
     public const string XpFrame = "xp_frame";
     public const string XpFill = "xp_fill";
     public const string Stopwatch = "icon_stopwatch";

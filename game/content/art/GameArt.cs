@@ -86,6 +86,8 @@ public sealed class GameArt
     public Sprite BoostIcon => Get(ArtNames.Boost);
     public Sprite AmmoCrate => Get(ArtNames.AmmoCrate);
     public Sprite ShopIcon => Get(ArtNames.ShopIcon);
+    public Sprite TutorialHand => Get(ArtNames.TutorialHand);
+    public Sprite TapRing => Get(ArtNames.TapRing);
 
     public Sprite Area(int index) => Get(ArtNames.Area(index));
     public Sprite AttackBoard => Get(ArtNames.AttackBoard);
@@ -190,6 +192,8 @@ public sealed class GameArt
             new(ArtNames.Boost, () => IconArt.Boost(), Centre),
             new(ArtNames.AmmoCrate, () => IconArt.AmmoCrate(), Centre),
             new(ArtNames.ShopIcon, () => IconArt.Shop(), Centre),
+            new(ArtNames.TutorialHand, () => HandArt.Hand(), HandArt.Fingertip),
+            new(ArtNames.TapRing, () => HandArt.Ring(), Centre),
         });
         foreach (var rarity in Enum.GetValues<ShopArt.Rarity>())
         {

@@ -19,13 +19,25 @@ public sealed class GameHarness : IDisposable
     readonly bool ownsFolder;
     readonly LogSink sink;
 
-    public GameHarness(string? dataDir = null, DateTime? start = null, bool load = true)
+    /// <param name="tutorialSeen">
+    /// The player has been through the tutorial before, so every HUD button shows and the hand stays
+    /// away (what the board's own tests need). Pass false to leave the key-value store as the folder has
+    /// it: a new player's, or whatever a test wrote there.
+    /// </param>
+    public GameHarness(string? dataDir = null, DateTime? start = null, bool load = true, bool tutorialSeen = true)
     {
         ownsFolder = dataDir == null;
         this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("ninefields-").FullName;
         sink = (_, line) => { lock (log) log.Add(line); };
         host = NewHost(start ?? Start);
+        if (tutorialSeen) SeeTheTutorial();
         if (load) Load();
+    }
+
+    void SeeTheTutorial()
+    {
+        host.world.MakeCurrent();
+        foreach (var flag in TutorialKeys.Flags) PlayerPrefs.SetInt(flag, 1);
     }
 
     HeadlessHost NewHost(DateTime start)
