@@ -36,6 +36,8 @@ public static class ArtNames
     public const string Boost = "icon_boost";
     public const string AmmoCrate = "icon_ammo_crate";
     public const string ShopIcon = "icon_shop";
+    /// <summary>All the units on one sheet, written by the gallery.</summary>
+    public const string UnitSheet = "units_sheet";
 
     public const string AttackBoard = "attack_board";
     public const string Briefing = "attack_briefing";
