@@ -13,7 +13,7 @@ namespace NineFields.Bench.Window;
 /// of scripted play; and the board's frames while the cross-promotion feed and its pictures arrive
 /// from a slow server. Run: dotnet run -c Release --project bench -- --window
 /// (--start-runs N, --frame-runs N, --memory-runs N, --replay-runs N to change how often each is measured;
-/// --against DIR also builds the game in another checkout, e.g. a clone of main, and measures the two in
+/// --only starts,frames,memory,replay to measure a part; --against DIR also builds the game in another checkout, e.g. a clone of main, and measures the two in
 /// turn in the same run, so a change is compared with its baseline under the same load).
 /// </summary>
 public static class WindowBench
@@ -84,38 +84,42 @@ public static class WindowBench
         {
             foreach (var (label, dll) in games) Console.WriteLine($"game ({label}): {dll}");
             Console.WriteLine($"display: {display.display}, {Environment.ProcessorCount} cores");
-            foreach (var game in games) Starts(game, display.display, work, startRuns);
-            Frames(games, display.display, work, frameRuns);
-            Memory(games, display.display, work, memoryRuns);
-            foreach (var game in games) TenMinutes(game, display.display, work, replayRuns);
+            int only = Array.IndexOf(args, "--only");
+            var parts = only >= 0 && only + 1 < args.Length ? args[only + 1].Split(',') : ["starts", "frames", "memory", "replay"];
+            if (parts.Contains("starts")) Starts(games, display.display, work, startRuns);
+            if (parts.Contains("frames")) Frames(games, display.display, work, frameRuns);
+            if (parts.Contains("memory")) Memory(games, display.display, work, memoryRuns);
+            if (parts.Contains("replay")) foreach (var game in games) TenMinutes(game, display.display, work, replayRuns);
         }
         finally { Directory.Delete(work, recursive: true); }
         return 0;
     }
 
-    static void Starts((string label, string dll) game, string display, string work, int runs)
+    static void Starts(List<(string label, string dll)> games, string display, string work, int runs)
     {
-        string dll = game.dll;
-        var outside = new List<double>();
-        var inside = new List<double>();
+        var outside = games.Select(_ => new List<double>()).ToArray();
+        var inside = games.Select(_ => new List<double>()).ToArray();
         for (int i = 0; i < runs; i++)
-        {
-            var sw = Stopwatch.StartNew();
-            using var p = Start(dll, display, "--frames", "1", "--perf", "--data-dir", Path.Combine(work, game.label + "-start" + i));
-            string? line;
-            while ((line = p.StandardOutput.ReadLine()) != null)
+            for (int g = 0; g < games.Count; g++)
             {
-                if (!line.StartsWith("perf first frame shown at ", StringComparison.Ordinal)) continue;
-                outside.Add(sw.Elapsed.TotalMilliseconds);
-                inside.Add(double.Parse(line.Split(' ')[5], CultureInfo.InvariantCulture));
-                if (i == 0) Console.WriteLine("first run: " + line);
-                break;
+                // In turns, so a change in the machine's load falls on each game alike.
+                var sw = Stopwatch.StartNew();
+                using var p = Start(games[g].dll, display, "--frames", "1", "--perf", "--data-dir", Path.Combine(work, $"{games[g].label}-start{i}"));
+                string? line;
+                while ((line = p.StandardOutput.ReadLine()) != null)
+                {
+                    if (!line.StartsWith("perf first frame shown at ", StringComparison.Ordinal)) continue;
+                    outside[g].Add(sw.Elapsed.TotalMilliseconds);
+                    inside[g].Add(double.Parse(line.Split(' ')[5], CultureInfo.InvariantCulture));
+                    if (i == 0) Console.WriteLine($"first [{games[g].label}] run: " + line);
+                    break;
+                }
+                p.StandardOutput.ReadToEnd();
+                p.WaitForExit();
             }
-            p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-        }
-        Console.WriteLine($"[{game.label}] start to first frame, {runs} runs (spawn to the line read; in brackets the game's own count from process start):");
-        Console.WriteLine($"  median {Median(outside):0} ms [{Median(inside):0}], min {outside.Min():0} [{inside.Min():0}], max {outside.Max():0} [{inside.Max():0}]");
+        Console.WriteLine($"start to first frame, {runs} runs each (spawn to the line read; in brackets the game's own count from process start):");
+        for (int g = 0; g < games.Count; g++)
+            Console.WriteLine($"  [{games[g].label}] median {Median(outside[g]):0} ms [{Median(inside[g]):0}], min {outside[g].Min():0} [{inside[g].Min():0}], max {outside[g].Max():0} [{inside[g].Max():0}]");
     }
 
     static void Frames(List<(string label, string dll)> games, string display, string work, int runs)
