@@ -112,23 +112,29 @@ public sealed unsafe class FontFace : IDisposable
             var r = rects[i];
             int x0 = Math.Max(0, (int)r.X - GlyphPaddingPixels), y0 = Math.Max(0, (int)r.Y - GlyphPaddingPixels);
             int x1 = Math.Min(w, (int)(r.X + r.Width) + GlyphPaddingPixels), y1 = Math.Min(h, (int)(r.Y + r.Height) + GlyphPaddingPixels);
+            // Each inked pixel stamps the disc round it, weighted, into the outline (the largest stamp
+            // wins); a pixel inside the ink, whose four neighbours are full, only stamps itself, as the
+            // edge round it reaches at least as far.
             for (int y = y0; y < y1; y++)
                 for (int x = x0; x < x1; x++)
                 {
-                    float best = 0;
+                    byte v = a[(y * w + x) * 2 + 1];
+                    if (v == 0) continue;
+                    bool inner = v == 255 && x > x0 && y > y0 && x < x1 - 1 && y < y1 - 1
+                        && a[(y * w + x - 1) * 2 + 1] == 255 && a[(y * w + x + 1) * 2 + 1] == 255
+                        && a[((y - 1) * w + x) * 2 + 1] == 255 && a[((y + 1) * w + x) * 2 + 1] == 255;
+                    if (inner) { o[(y * wide + w + x) * 2 + 1] = 255; continue; }
                     foreach (var (dx, dy, weight) in offsets)
                     {
-                        int sx = x + dx, sy = y + dy;
-                        if (sx < x0 || sy < y0 || sx >= x1 || sy >= y1) continue;
-                        float v = a[(sy * w + sx) * 2 + 1] * weight;
-                        if (v > best) best = v;
+                        int tx = x + dx, ty = y + dy;
+                        if (tx < x0 || ty < y0 || tx >= x1 || ty >= y1) continue;
+                        byte stamp = (byte)MathF.Min(255, v * weight + 0.5f);
+                        ref byte d = ref o[(ty * wide + w + tx) * 2 + 1];
+                        if (stamp > d) d = stamp;
                     }
-                    int k = (y * wide + w + x) * 2;
-                    o[k] = 255;
-                    o[k + 1] = (byte)MathF.Min(255, best + 0.5f);
                 }
         });
-        // The outline half's grey is white too, where no glyph reaches.
+        // The outline half's grey is white, as the glyphs' is.
         for (int y = 0; y < h; y++)
             for (int x = w; x < wide; x++) dst[(y * wide + x) * 2] = 255;
         return new Image { Data = dst, Width = wide, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
