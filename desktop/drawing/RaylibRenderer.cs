@@ -105,14 +105,16 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     }
 
     /// <summary>
-    /// Uploads the pictures of every object of the scene, shown or not yet, so that a panel opening in
-    /// play does not spend its frame copying pictures to the GPU. Called when a scene has loaded.
+    /// Uploads the pictures of the objects the scene shows, so that its first frame does not spend its
+    /// time copying them to the GPU. Called when a scene has loaded. A panel not yet open uploads its
+    /// pictures when it first shows them: until then they wait small in memory, not whole on the GPU.
     /// </summary>
     public void UploadSceneTextures(World world)
     {
         textures.Unpin();
         world.Walk(go =>
         {
+            if (!go.activeInHierarchy) return;
             if (go.GetComponent<SpriteRenderer>()?.sprite is { } s) textures.Pin(s.texture);
             if (go.GetComponent<NineFields.Engine.Image>()?.sprite is { } i) textures.Pin(i.texture);
             if (go.GetComponent<RawImage>()?.texture is { } t) textures.Pin(t);

@@ -5,6 +5,8 @@ namespace NineFields.Engine;
 /// The back end uploads it when it first draws it and again whenever <see cref="Version"/> moves.
 /// A picture that is finished for good can say so (<see cref="readableAfterUpload"/> false): once the
 /// back end holds it on the GPU, the managed copy goes, so a window does not keep every picture twice.
+/// Until it is first drawn such a picture may be put away (<see cref="PutAway"/>): its pixels are kept
+/// deflated, a small share of their size, and come back whole the first time anything reads them.
 /// </summary>
 public sealed class Texture2D
 {
@@ -12,12 +14,18 @@ public sealed class Texture2D
     public int width { get; }
     public int height { get; }
     byte[]? store;
+    /// <summary>The pixels deflated, while the picture is put away.</summary>
+    byte[]? packed;
+    readonly object unpacking = new();
 
     /// <summary>RGBA, 4 bytes a pixel, rows top to bottom. Gone once <see cref="ReleasePixels"/> has let them go.</summary>
-    public byte[] pixels => store ?? throw new InvalidOperationException($"the pixels of '{name}' live only on the GPU now");
+    public byte[] pixels => store ?? Unpack() ?? throw new InvalidOperationException($"the pixels of '{name}' live only on the GPU now");
 
-    /// <summary>Whether the managed pixels are still here (false once released to the GPU).</summary>
-    public bool isReadable => store != null;
+    /// <summary>Whether the managed pixels are still here, whole or put away (false once released to the GPU).</summary>
+    public bool isReadable => store != null || packed != null;
+
+    /// <summary>The managed bytes this picture holds now: its pixels, their deflated copy, or nothing.</summary>
+    public int heldBytes => store?.Length ?? packed?.Length ?? 0;
 
     /// <summary>
     /// False for a picture that will never change nor be read again (the game's art): the back end may
@@ -41,7 +49,45 @@ public sealed class Texture2D
     /// <summary>Called by the back end once it holds the picture itself; only for pictures that allow it.</summary>
     public void ReleasePixels()
     {
-        if (!readableAfterUpload) store = null;
+        if (readableAfterUpload) return;
+        lock (unpacking)
+        {
+            store = null;
+            packed = null;
+        }
+    }
+
+    /// <summary>
+    /// Keeps a finished picture's pixels deflated until something reads them (the back end drawing it
+    /// for the first time): most pictures are made at start and many wait long for their panel.
+    /// A picture that may still change keeps its pixels as they are.
+    /// </summary>
+    public void PutAway()
+    {
+        if (readableAfterUpload) return;
+        lock (unpacking)
+        {
+            if (store == null) return;
+            var deflated = new MemoryStream(store.Length / 8);
+            using (var z = new System.IO.Compression.ZLibStream(deflated, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+                z.Write(store);
+            packed = deflated.ToArray();
+            store = null;
+        }
+    }
+
+    byte[]? Unpack()
+    {
+        lock (unpacking)
+        {
+            if (store != null || packed == null) return store;
+            var whole = new byte[width * height * 4];
+            using (var z = new System.IO.Compression.ZLibStream(new MemoryStream(packed), System.IO.Compression.CompressionMode.Decompress))
+                z.ReadExactly(whole);
+            store = whole;
+            packed = null;
+            return store;
+        }
     }
 
     public Color GetPixel(int x, int y)

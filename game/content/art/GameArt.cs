@@ -6,7 +6,8 @@ namespace NineFields.Game.Content;
 
 /// <summary>
 /// Every picture of the board, made once and shared. The first use of <see cref="Shared"/> draws them all
-/// in parallel (a fraction of a second); after that lookups are plain dictionary reads, safe from any thread.
+/// in parallel (a fraction of a second) and puts them away deflated until they are first read; after that
+/// lookups are plain dictionary reads, safe from any thread.
 /// World sprites are 100 pixels per unit, so one reference-screen pixel is one texture pixel.
 /// </summary>
 public sealed class GameArt
@@ -228,8 +229,10 @@ public sealed class GameArt
     {
         var texture = recipe.draw();
         texture.name = recipe.name;
-        // Drawn once and never read again: a window keeps it on the GPU only.
+        // Drawn once and never changed: a window keeps it on the GPU only, and until it is first drawn
+        // (many wait for a panel to open) it waits deflated.
         texture.readableAfterUpload = false;
+        texture.PutAway();
         return new Sprite(texture, new RectF(0, 0, texture.width, texture.height), recipe.pivot, PixelsPerUnit, recipe.name, recipe.border);
     }
 }

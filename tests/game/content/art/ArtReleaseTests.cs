@@ -13,4 +13,21 @@ public class ArtReleaseTests
         Assert.All(art.Names, name => Assert.False(art.Get(name).texture.readableAfterUpload, name));
         Assert.True(art.Lawn.texture.isReadable);
     }
+
+    /// <summary>
+    /// Until a window draws them the pictures wait deflated (most wait for a panel that may never open),
+    /// and read back exactly as they were drawn.
+    /// </summary>
+    [Fact]
+    public void TheGamesPicturesWaitDeflatedAndReadBackAsDrawn()
+    {
+        var art = GameArt.Build();
+        var recipes = GameArt.Recipes();
+        long whole = recipes.Sum(r => { var t = art.Get(r.name).texture; return (long)t.width * t.height * 4; });
+
+        long held = art.Names.Sum(n => (long)art.Get(n).texture.heldBytes);
+
+        Assert.True(held < whole / 4, $"{held} bytes held for {whole} bytes of pictures");
+        Assert.All(recipes, r => Assert.Equal(r.draw().pixels, art.Get(r.name).texture.pixels));
+    }
 }
