@@ -24,24 +24,26 @@ internal sealed class PlayerPrefsStore
     public const string FileName = "prefs.json";
     readonly string path;
     readonly IClock clock;
+    readonly IFileSystem files;
     readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     bool dirty;
     /// <summary>An unreadable file that could not be moved aside: never written over.</summary>
     bool keepOffDisk;
 
-    public PlayerPrefsStore(string path, IClock clock)
+    public PlayerPrefsStore(string path, IClock clock, IFileSystem files)
     {
         this.path = path;
         this.clock = clock;
+        this.files = files;
         Load();
     }
 
     void Load()
     {
-        if (!File.Exists(path)) return;
+        if (files.KindOf(path) != PathKind.File) return;
         try
         {
-            var read = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllBytes(path));
+            var read = JsonSerializer.Deserialize<Dictionary<string, int>>(files.ReadAll(path, int.MaxValue - 1));
             if (read != null) foreach (var kv in read) values[kv.Key] = kv.Value;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -49,7 +51,7 @@ internal sealed class PlayerPrefsStore
             string aside = AsideName();
             try
             {
-                File.Move(path, aside);
+                files.Move(path, aside, overwrite: false);
                 Debug.LogWarning($"Could not read {FileName} ({e.Message}); kept it as {Path.GetFileName(aside)}");
             }
             catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
@@ -66,7 +68,7 @@ internal sealed class PlayerPrefsStore
     {
         string stamp = path + ".corrupt-" + clock.Now.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
         string name = stamp;
-        for (int n = 2; File.Exists(name); n++) name = stamp + "-" + n;
+        for (int n = 2; files.KindOf(name) != PathKind.Missing; n++) name = stamp + "-" + n;
         return name;
     }
 
@@ -91,16 +93,12 @@ internal sealed class PlayerPrefsStore
     public void Save()
     {
         if (keepOffDisk) return;
-        if (!dirty && File.Exists(path)) return;
+        if (!dirty && files.KindOf(path) == PathKind.File) return;
         string temp = path + ".tmp";
         try
         {
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(fs, values);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            files.WriteNew(temp, JsonSerializer.SerializeToUtf8Bytes(values), flushToDisk: true);
+            files.Move(temp, path, overwrite: true);
             dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -48,7 +48,7 @@ public sealed class GameManger : Component
 
     protected override void Awake()
     {
-        store = new SaveStore(Application.persistentDataPath);
+        store = new SaveStore(Application.persistentDataPath, Application.fileSystem);
         if (PlayerPrefs.GetInt(NotFirstLaunch) == 0)
         {
             PlayerPrefs.SetInt(NotFirstLaunch, 1);

@@ -20,11 +20,14 @@ public sealed class SaveStore
     const string CorruptSuffix = ".corrupt-";
 
     readonly NrbfGraphWriter writer = new(LibraryName);
+    readonly IFileSystem files;
 
     /// <param name="folderPath">The data folder; a trailing separator is added when missing.</param>
-    public SaveStore(string folderPath)
+    /// <param name="files">The disk; the real one unless a test brings its own.</param>
+    public SaveStore(string folderPath, IFileSystem? files = null)
     {
         if (string.IsNullOrEmpty(folderPath)) throw new ArgumentException("a save folder is needed", nameof(folderPath));
+        this.files = files ?? DiskFileSystem.Instance;
         // Log lines join the folder and the file name directly, so the folder carries its separator.
         this.folderPath = Path.EndsInDirectorySeparator(folderPath) ? folderPath : folderPath + Path.DirectorySeparatorChar;
     }
@@ -44,16 +47,11 @@ public sealed class SaveStore
         string temp = path + TempSuffix;
         try
         {
-            Directory.CreateDirectory(folderPath);
-            // Unbuffered: the bytes go straight from the writer's buffer to the file.
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                file.Write(writer.Write(root));
-                if (flushToDisk) file.Flush(flushToDisk: true);
-            }
+            files.CreateFolder(folderPath);
+            files.WriteNew(temp, writer.Write(root), flushToDisk);
             // The real name always points at a complete file: the old one until the rename, the new one after.
-            if (File.Exists(path)) File.Replace(temp, path, path + BackupSuffix, ignoreMetadataErrors: true);
-            else File.Move(temp, path);
+            if (files.KindOf(path) == PathKind.File) files.Replace(temp, path, path + BackupSuffix);
+            else files.Move(temp, path, overwrite: false);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -73,7 +71,7 @@ public sealed class SaveStore
     {
         string path = PathOf(fileName);
         string backup = path + BackupSuffix;
-        if (File.Exists(path))
+        if (files.KindOf(path) == PathKind.File)
         {
             if (TryRead(path, read, out value, out string failure)) return SaveLoadOutcome.Loaded;
             Debug.Log($"Could not read \"{fileName}\": {failure}");
@@ -98,7 +96,7 @@ public sealed class SaveStore
     bool TryReadBackup<T>(string fileName, string backup, Func<Stream, T> read, out T? value) where T : class
     {
         value = null;
-        if (!File.Exists(backup)) return false;
+        if (files.KindOf(backup) != PathKind.File) return false;
         if (TryRead(backup, read, out value, out string failure))
         {
             Debug.Log($"Loaded the backup \"{fileName}{BackupSuffix}\"");
@@ -110,11 +108,11 @@ public sealed class SaveStore
         return false;
     }
 
-    static bool TryRead<T>(string path, Func<Stream, T> read, out T? value, out string failure) where T : class
+    bool TryRead<T>(string path, Func<Stream, T> read, out T? value, out string failure) where T : class
     {
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var file = new MemoryStream(files.ReadAll(path, int.MaxValue - 1), writable: false);
             value = read(file);
             failure = "";
             return true;
@@ -132,10 +130,10 @@ public sealed class SaveStore
     {
         string stamp = GameClock.Now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = path + CorruptSuffix + stamp;
-        for (int n = 2; File.Exists(aside); n++) aside = path + CorruptSuffix + stamp + "-" + n;
+        for (int n = 2; files.KindOf(aside) != PathKind.Missing; n++) aside = path + CorruptSuffix + stamp + "-" + n;
         try
         {
-            File.Move(path, aside);
+            files.Move(path, aside, overwrite: false);
             Debug.Log($"Kept the unreadable \"{Path.GetFileName(path)}\" as \"{Path.GetFileName(aside)}\"");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -144,11 +142,11 @@ public sealed class SaveStore
         }
     }
 
-    static void TryDelete(string path)
+    void TryDelete(string path)
     {
         try
         {
-            File.Delete(path);
+            files.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -18,10 +18,13 @@ public sealed class GameHarness : IDisposable
     public readonly List<string> log = new();
     readonly bool ownsFolder;
     readonly LogSink sink;
+    /// <summary>The disk the game saves to: the real one, or one that fails on call.</summary>
+    public readonly IFileSystem disk;
 
-    public GameHarness(string? dataDir = null, DateTime? start = null, bool load = true)
+    public GameHarness(string? dataDir = null, DateTime? start = null, bool load = true, IFileSystem? disk = null)
     {
         ownsFolder = dataDir == null;
+        this.disk = disk ?? DiskFileSystem.Instance;
         this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("ninefields-").FullName;
         sink = (_, line) => { lock (log) log.Add(line); };
         host = NewHost(start ?? Start);
@@ -30,7 +33,7 @@ public sealed class GameHarness : IDisposable
 
     HeadlessHost NewHost(DateTime start)
     {
-        var h = new HeadlessHost(GameScenes.Create(), dataDir, start);
+        var h = new HeadlessHost(GameScenes.Create(), dataDir, start, o => o.fileSystem = disk);
         h.world.AddLogSink(sink);
         return h;
     }
