@@ -45,32 +45,33 @@ public partial class PlayerData
 
     public void AddMoney(Money m)
     {
-        money = money + m;
+        money = Checked(money, money + m);
         // The HUD listens to the notification itself, so no separate refresh here.
         onMoneyChanged?.Invoke();
     }
 
     public void SubtractMoney(Money m)
     {
-        money = money - m;
+        money = Checked(money, money - m);
         NotifyAndRefresh();
     }
 
     public void AddBullets(Money m)
     {
-        bullets = bullets + m;
+        bullets = Checked(bullets, bullets + m);
         NotifyAndRefresh();
     }
 
     public void SubtractBullets(Money m)
     {
-        bullets = bullets - m;
+        bullets = Checked(bullets, bullets - m);
         NotifyAndRefresh();
     }
 
     public void AddGems(int _gems)
     {
-        gems += _gems;
+        // Saturates rather than wrapping round to a negative balance.
+        gems = (int)Math.Min((long)gems + _gems, int.MaxValue);
         NotifyAndRefresh();
     }
 
@@ -82,6 +83,17 @@ public partial class PlayerData
     }
 
     public override string ToString() => "Player data: Player Money : " + money + " Last Run : ";
+
+    /// <summary>
+    /// A balance never becomes "not a number": a result like that (an amount built from an infinite
+    /// factor times zero) would make every price affordable and never recover, so the balance stays.
+    /// </summary>
+    static Money Checked(Money before, Money after)
+    {
+        if (!double.IsNaN(after.value)) return after;
+        Debug.LogWarning("Ignored an amount that is not a number; the balance stays " + before);
+        return before;
+    }
 
     void NotifyAndRefresh()
     {

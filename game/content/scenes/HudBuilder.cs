@@ -14,6 +14,7 @@ internal static class HudBuilder
         var ui = hud.AddComponent<UIManager>();
         Counters(art, hud.transform, ui);
         BottomButtons(art, hud.transform, board, fields);
+        SaveNoticeBuilder.Build(hud.transform);
         ui.gameExistPopUp = ExitPrompt(art);
         PlantingShop(art, board);
     }
