@@ -68,7 +68,7 @@ public sealed class DiskFileSystem : IFileSystem
         // Unbuffered: the bytes go straight from the caller's buffer to the file.
         using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
         file.Write(bytes);
-        if (flushToDisk) file.Flush(flushToDisk: true);
+        if (flushToDisk) DiskSync.File(file);
     }
 
     public void Replace(string source, string destination, string backup) =>

@@ -1,0 +1,72 @@
+namespace NineFields.Tests.Window;
+
+/// <summary>The real game on a disk whose calls fail: nothing it could not put on the disk is called saved.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class DiskFaultWindowTests(DesktopApp app) : IDisposable
+{
+    readonly TempFolder folder = new();
+    string data => folder.File("data");
+    string DataFile(string name) => Path.Combine(data, name);
+
+    /// <summary>Two collections a beat apart, so the game state is saved more than once.</summary>
+    const string CollectTwice = """
+        wait 3
+        tap @Field0
+        wait 0.5
+        tap @PlantSlot0
+        wait 1.6
+        tap @Field0
+        wait 2.5
+        tap @Field0
+        quit
+        """;
+
+    string Script(string text)
+    {
+        string path = folder.File("script.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    DesktopRun Play(string script, params string[] strace)
+    {
+        string[] game = ["--data-dir", data, "--replay", Script(script)];
+        var run = strace.Length == 0 ? app.Run(game) : app.RunUnder(["strace", "-f", "-qq", "--seccomp-bpf", .. strace], game);
+        Assert.True(run.exitCode == 0, run.ToString());
+        return run;
+    }
+
+    [StraceFact]
+    public void AFlushToTheDiskThatFailsIsNoSave()
+    {
+        Play(Scripts.PlantAndCollect);
+        var good = File.ReadAllBytes(DataFile("GameState.dat"));
+
+        var run = Play(CollectTwice, "-o", "/dev/null", "-P", DataFile("GameState.dat.tmp"), "-e", "trace=fsync", "-e", "inject=fsync:error=EIO");
+
+        Assert.Contains("Could not save \"GameState.dat\": ", run.stdout);
+        Assert.DoesNotContain("Saved \"Game State\"", run.stdout);
+        Assert.Equal(good, File.ReadAllBytes(DataFile("GameState.dat")));
+        Assert.False(File.Exists(DataFile("GameState.dat.tmp")));
+    }
+
+    [StraceFact]
+    public void ASaveFlushesTheFolderAfterItsRename()
+    {
+        Play(Scripts.PlantAndCollect);
+        string trace = folder.File("trace.txt");
+
+        Play(CollectTwice, "-o", trace, "-y", "-P", data, "-P", DataFile("GameState.dat"), "-P", DataFile("GameState.dat.tmp"),
+            "-e", "trace=fsync,rename,renameat,renameat2");
+
+        // Each rename of the temporary file over the save is followed by a flush of the folder it is in.
+        var calls = File.ReadAllLines(trace).Where(l => l.Contains("fsync(") || l.Contains("rename")).ToArray();
+        var renames = calls.Select((l, i) => (l, i)).Where(c => c.l.Contains("GameState.dat.tmp\", ")).Select(c => c.i).ToArray();
+        Assert.NotEmpty(renames);
+        foreach (int i in renames)
+            Assert.True(i + 1 < calls.Length && calls[i + 1].Contains("fsync(") && calls[i + 1].Contains("<" + data + ">"),
+                string.Join("\n", calls));
+    }
+
+    public void Dispose() => folder.Dispose();
+}
