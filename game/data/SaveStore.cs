@@ -17,8 +17,8 @@ public sealed class SaveStore
     public const string LibraryName = "NineFields, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
 
     /// <summary>
-    /// A save of a late game is under 2 KB (the game state 1,574 bytes, the other two under 400): a file
-    /// this large is not one of ours, and is refused before it is decoded.
+    /// Every game state is 1,242 bytes (its layout is fixed, whatever the values), the settings 126 and the
+    /// briefcase data 214: a file fifty times larger is not one of ours, and is refused before it is decoded.
     /// </summary>
     public const int MaxFileBytes = 64 * 1024;
 

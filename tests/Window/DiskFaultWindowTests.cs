@@ -9,17 +9,7 @@ public sealed class DiskFaultWindowTests(DesktopApp app) : IDisposable
     string DataFile(string name) => Path.Combine(data, name);
 
     /// <summary>Two collections a beat apart, so the game state is saved more than once.</summary>
-    const string CollectTwice = """
-        wait 3
-        tap @Field0
-        wait 0.5
-        tap @PlantSlot0
-        wait 1.6
-        tap @Field0
-        wait 2.5
-        tap @Field0
-        quit
-        """;
+    static readonly string CollectTwice = Scripts.PlantAndCollect.Replace("quit", "wait 2.5\ntap @Field0\nquit");
 
     string Script(string text)
     {

@@ -382,4 +382,22 @@ public sealed class SaveStoreTests : IDisposable
         Assert.False(GameFiles.SaveGameState(store, Graphs.LateGame()));
         Assert.True(GameFiles.SaveGameState(store, Graphs.LateGame()));
     }
+
+    [Fact]
+    public void TheSizeBoundLeavesFiftyTimesARealFile()
+    {
+        var late = Graphs.LateGame();
+        late.playerData.money = new Money(999, MoneyPrefix.MAX);
+        var unlocks = new UnlockAblesData { totalAttackedStates = 56, UpgradesUnlocked = [3, 3, 3, 3, 3, 3, 3, 3, 3] };
+        foreach (INrbfObject root in new INrbfObject[] { late, new GameSettings { soundOn = true }, unlocks })
+            Assert.True(BytesOf(root).Length * 50 <= SaveStore.MaxFileBytes, root.GetType().Name + ": " + BytesOf(root).Length);
+        Assert.Equal(1242, BytesOf(late).Length);
+
+        // The store of a late game: every tutorial flag and counter, the daily reward, and every attack area taken.
+        var keys = new[] { "NotFirstLaunch", "RestartBuybooster", "dDay", "dMonth", "dCounter", "IsTutorialComplete", "IsFirstFieldComplete",
+            "IsMenuObjetsShowed", "IsRewardObjectClicked", "IsBoostSystemButtonClicked", "IsAttackButtonPressed", "IsPurchased", "isSwipeDone",
+            "isSwipeEnable", "menuValueTemp", "menuValueNumberTemp" }.Concat(Enumerable.Range(0, 57).Select(i => "Attack Area " + i));
+        int store = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(keys.ToDictionary(k => k, _ => int.MaxValue)).Length;
+        Assert.True(store * 30 <= PlayerPrefsStore.MaxBytes, "store: " + store);
+    }
 }

@@ -1,0 +1,119 @@
+using System.Diagnostics;
+
+namespace NineFields.Faults;
+
+/// <summary>What one start of the real executable did.</summary>
+public sealed record GameRun(int exitCode, string stdout, string stderr, bool killed, bool timedOut, long peakBytes)
+{
+    public override string ToString() => $"exit {exitCode}{(killed ? " (killed)" : "")}{(timedOut ? " (timed out)" : "")}\n{stdout}\n{stderr}";
+}
+
+/// <summary>
+/// The desktop executable as built in this repository, started as a player would start it, on a
+/// virtual display of its own; optionally under strace, killed at a chosen moment, or limited in time.
+/// </summary>
+public sealed class Desktop : IDisposable
+{
+    static readonly TimeSpan DefaultLimit = TimeSpan.FromSeconds(90);
+    public readonly string dll;
+    readonly NineFields.Bench.Window.VirtualDisplay screen = new();
+    public string display => screen.display;
+
+    /// <param name="build">The desktop's build folder; it is copied, so a build made while the campaign runs changes nothing.</param>
+    public Desktop(string build, string work)
+    {
+        string copy = Path.Combine(work, "desktop");
+        Directory.CreateDirectory(copy);
+        foreach (var f in Directory.GetFiles(build, "*", SearchOption.AllDirectories))
+        {
+            string to = Path.Combine(copy, Path.GetRelativePath(build, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+        }
+        dll = Path.Combine(copy, "NineFields.dll");
+    }
+
+    /// <summary>
+    /// Plays <paramref name="scriptPath"/> on <paramref name="dataDir"/>. <paramref name="wrapper"/> is a command
+    /// line the game runs under (strace ...); <paramref name="killAfter"/> kills the game itself with SIGKILL.
+    /// </summary>
+    public GameRun Run(string dataDir, string scriptPath, IReadOnlyList<string>? wrapper = null, TimeSpan? killAfter = null,
+        TimeSpan? limit = null, bool measureMemory = false)
+    {
+        var psi = new ProcessStartInfo(wrapper?[0] ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (wrapper != null)
+        {
+            foreach (var w in wrapper.Skip(1)) psi.ArgumentList.Add(w);
+            psi.ArgumentList.Add("dotnet");
+        }
+        foreach (var a in new[] { dll, "--data-dir", dataDir, "--replay", scriptPath }) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        // The software renderer takes a thread per core by default; a few games side by side share them better.
+        psi.Environment["LP_NUM_THREADS"] = "2";
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        var watch = Stopwatch.StartNew();
+        var deadline = limit ?? DefaultLimit;
+        bool killed = false, timedOut = false;
+        long peak = 0;
+        int gamePid = -1;
+        while (!p.WaitForExit(measureMemory ? 20 : 50))
+        {
+            if (gamePid < 0) gamePid = wrapper == null ? p.Id : ChildOf(p.Id);
+            if (measureMemory && gamePid > 0) peak = Math.Max(peak, PeakOf(gamePid));
+            if (killAfter is { } at && !killed && watch.Elapsed >= at && gamePid > 0)
+            {
+                killed = Kill(gamePid);
+            }
+            if (watch.Elapsed > deadline)
+            {
+                timedOut = true;
+                try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+                p.WaitForExit();
+                break;
+            }
+        }
+        p.WaitForExit();
+        return new GameRun(p.ExitCode, stdout.Result, stderr.Result, killed, timedOut, peak);
+    }
+
+    static int ChildOf(int pid)
+    {
+        try
+        {
+            var children = File.ReadAllText($"/proc/{pid}/task/{pid}/children").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            return children.Length > 0 ? int.Parse(children[0]) : -1;
+        }
+        catch (IOException) { return -1; }
+    }
+
+    static bool Kill(int pid)
+    {
+        try
+        {
+            using var game = Process.GetProcessById(pid);
+            game.Kill(); // SIGKILL on Unix
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The peak resident memory of a running process so far (VmHWM).</summary>
+    static long PeakOf(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+                if (line.StartsWith("VmHWM:"))
+                    return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) * 1024;
+        }
+        catch (IOException) { }
+        return 0;
+    }
+
+    public void Dispose() => screen.Dispose();
+}
