@@ -16,6 +16,22 @@ sealed class BenchGame : IDisposable
         host.Frame();
     }
 
+    /// <summary>All nine fields planted at a level (10 unless asked) and automated, counted from now, and the board shown again.</summary>
+    public void AutomateEveryField(int level = 10)
+    {
+        var gm = NineFields.Game.GameManger.gameManager!;
+        for (int i = 0; i < NineFields.Game.GameManger.TOTAL_FEILDS; i++)
+        {
+            var b = gm.gameState.buildings[i];
+            b.currentLevel = level;
+            b.pObjID = i;
+            b.automated = true;
+            b.MainUpgradesIndex = 1;
+            b.lastCollectionTime = host.clock.Now;
+        }
+        RebuildBoard();
+    }
+
     /// <summary>Shows the board again so every field picks up state set by hand.</summary>
     public void RebuildBoard()
     {

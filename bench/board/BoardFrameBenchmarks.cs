@@ -22,16 +22,7 @@ public class BoardFrameBenchmarks
     public void SetUp()
     {
         game = new BenchGame();
-        var gm = GameManger.gameManager!;
-        for (int i = 0; i < GameManger.TOTAL_FEILDS; i++)
-        {
-            var b = gm.gameState.buildings[i];
-            b.currentLevel = 10;
-            b.pObjID = i;
-            b.automated = true;
-            b.lastCollectionTime = host.clock.Now;
-        }
-        game.RebuildBoard();
+        game.AutomateEveryField();
         var cam = Camera.main!;
         var l = cam.WorldToScreenPoint(new Vector3(-BoardBuilder.ColumnStep - 1, 0, 0));
         var r = cam.WorldToScreenPoint(new Vector3(BoardBuilder.ColumnStep + 1, 0, 0));

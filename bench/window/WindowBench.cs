@@ -27,6 +27,21 @@ public static class WindowBench
         quit
         """;
 
+    const string ShopScript = """
+        # plant the parade, collect it (a coin burst), open the gold shop and watch it with the board cycling
+        wait 3
+        tap @Field0
+        wait 0.5
+        tap @PlantSlot0
+        wait 1.6
+        tap @Field0
+        tap @CoinShopButton
+        wait 10
+        tap @ShopClose
+        wait 2
+        quit
+        """;
+
     public static int Run(string[] args)
     {
         int startRuns = Option(args, "--start-runs", 15), frameRuns = Option(args, "--frame-runs", 3);
@@ -70,12 +85,18 @@ public static class WindowBench
 
     static void Frames(string dll, string display, string work, int runs)
     {
-        string script = Path.Combine(work, "board.txt");
-        File.WriteAllText(script, BoardScript);
-        Console.WriteLine($"board frames, {runs} runs of a {BoardScript.Split('\n').Length}-line replay (virtual time, frames as fast as drawn):");
+        Frames(dll, display, work, runs, "board", BoardScript);
+        Frames(dll, display, work, runs, "shop", ShopScript);
+    }
+
+    static void Frames(string dll, string display, string work, int runs, string what, string replay)
+    {
+        string script = Path.Combine(work, what + ".txt");
+        File.WriteAllText(script, replay);
+        Console.WriteLine($"{what} frames, {runs} runs of a {replay.Split('\n').Length}-line replay (virtual time, frames as fast as drawn):");
         for (int i = 0; i < runs; i++)
         {
-            using var p = Start(dll, display, "--replay", script, "--perf", "--data-dir", Path.Combine(work, "frames" + i));
+            using var p = Start(dll, display, "--replay", script, "--perf", "--data-dir", Path.Combine(work, what + "-frames" + i));
             string all = p.StandardOutput.ReadToEnd();
             p.WaitForExit();
             string? summary = all.Split('\n').FirstOrDefault(l => l.StartsWith("perf frames=", StringComparison.Ordinal));

@@ -13,6 +13,12 @@ public sealed class DesktopOptions
     public string? replayPath;
     public ReplayScript? replay;
     public bool realtime;
+    /// <summary>The seed of the game's chance; none seeds it from the clock.</summary>
+    public int? seed;
     public bool perf;
     public bool help;
+    /// <summary>Every ad network fills, or none does, whatever ads.json says.</summary>
+    public NineFields.Sdk.AdFill? ads;
+    /// <summary>The ads server's base address for this run.</summary>
+    public string? adsServer;
 }

@@ -33,6 +33,9 @@ public static class OptionParser
                 case "--size": (o.width, o.height) = Size(Value(name, inline, args, ref i)); break;
                 case "--clock-offset": o.clockOffset = Offset(Value(name, inline, args, ref i)); break;
                 case "--replay": o.replayPath = Value(name, inline, args, ref i); break;
+                case "--seed": o.seed = Seed(Value(name, inline, args, ref i)); break;
+                case "--ads": o.ads = Ads(Value(name, inline, args, ref i)); break;
+                case "--ads-server": o.adsServer = AdsServer(Value(name, inline, args, ref i)); break;
                 default:
                     throw new OptionError(arg.StartsWith('-')
                         ? $"unknown option '{arg}' (see --help)"
@@ -84,6 +87,12 @@ public static class OptionParser
         return full;
     }
 
+    static int Seed(string value)
+    {
+        if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) return seed;
+        throw new OptionError($"--seed: '{value}' is not a seed (a whole number, e.g. 42)");
+    }
+
     static (int, int) Size(string value)
     {
         var parts = value.Split('x', 'X');
@@ -99,6 +108,20 @@ public static class OptionParser
     {
         if (SpanParser.TryParse(value, out var span)) return span;
         throw new OptionError($"--clock-offset: '{value}' is not a time span (e.g. +4h, -1d, +90m, +30s)");
+    }
+
+    static NineFields.Sdk.AdFill Ads(string value) => value switch
+    {
+        "fill" => NineFields.Sdk.AdFill.Fill,
+        "nofill" => NineFields.Sdk.AdFill.NoFill,
+        _ => throw new OptionError($"--ads: '{value}' is not fill or nofill"),
+    };
+
+    static string AdsServer(string value)
+    {
+        if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            return uri.AbsoluteUri;
+        throw new OptionError($"--ads-server: '{value}' is not an http or https address");
     }
 
     static ReplayScript LoadReplay(string path)
@@ -126,7 +149,10 @@ public static class OptionParser
           --clock-offset SPAN  shift the device clock, e.g. +4h, -1d, +90m, +30s
           --replay FILE        play a script of input on virtual time (1/60 s a frame)
           --realtime           pace a replay by the wall clock instead of as fast as possible
+          --seed N             draw briefcases and coin bursts from seed N, so a run plays the same
           --perf               print a perf summary line on exit
+          --ads fill|nofill    every ad network fills, or none does (over ads.json)
+          --ads-server URL     the ads server's base address (http or https)
           --help               show this text
 
         Replay script, one command a line (blank lines and # comments allowed):

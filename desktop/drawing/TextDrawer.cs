@@ -11,8 +11,7 @@ namespace NineFields.Desktop;
 /// </summary>
 public sealed class TextDrawer(FontSet fonts)
 {
-    /// <summary>Outline width, per unit of font size.</summary>
-    const float OutlineWidth = 0.06f;
+    const float OutlineWidth = TextMetrics.OutlineWidth;
     readonly ConditionalWeakTable<RichTextRuns, TextLayout> layouts = new();
     static readonly Vector2[] outlineOffsets = Ring(8);
 

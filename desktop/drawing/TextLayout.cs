@@ -24,7 +24,7 @@ public struct LaidGlyph
 public sealed class TextLayout
 {
     /// <summary>Distance between baselines, per unit of font size.</summary>
-    public const float LineStep = 1.15f;
+    public const float LineStep = TextMetrics.LineStep;
 
     public string plain = "";
     public bool bold;

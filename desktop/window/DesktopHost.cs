@@ -65,7 +65,13 @@ public sealed class DesktopHost : IReplayStage, IDisposable
             audio = audio,
             screenSize = screen,
         });
+        if (options.seed is int seed) NineFields.Game.GameRandom.UseSeed(seed);
+        NineFields.Sdk.AdsOverrides.fill = options.ads;
+        NineFields.Sdk.AdsOverrides.server = options.adsServer;
         world.renderer = renderer;
+        // Texts shrink to their boxes by the font on the screen, not by the one the headless game assumes.
+        world.MakeCurrent();
+        TextMetrics.current = new LoadedFontMetrics(renderer.fonts);
         world.waitForBackgroundLoads = virtualClock != null;
         world.sceneLoaded += _ =>
         {
@@ -77,7 +83,8 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         Debug.Log($"Nine Fields desktop: window {options.width}x{options.height}, data folder {options.dataDir}, " +
                   $"font {renderer.fonts.description}, sound {(audio.ready ? "on" : "off (no device)")}, " +
                   (replay != null ? $"replay {options.replayPath} on virtual time" + (options.realtime ? ", paced at 60 frames a second" : "") : "real time") +
-                  (options.clockOffset != TimeSpan.Zero ? $", clock shifted by {options.clockOffset}" : ""));
+                  (options.clockOffset != TimeSpan.Zero ? $", clock shifted by {options.clockOffset}" : "") +
+                  (options.seed is int s ? $", seed {s}" : ""));
     }
 
     /// <summary>Runs until the window closes, the game quits, the frame count is reached or the script says quit; then the quit path.</summary>

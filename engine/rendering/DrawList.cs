@@ -156,7 +156,7 @@ public sealed class DrawList
                 cmd.kind = DrawKind.Text;
                 cmd.text = wt.runs;
                 cmd.position = pos;
-                cmd.fontSize = wt.characterSize * scale.Y * ppu;
+                cmd.fontSize = wt.fittedSize * scale.Y * ppu;
                 cmd.anchor = wt.anchor;
                 cmd.rotation = screenRotation;
                 cmd.color = wt.color;
@@ -273,7 +273,7 @@ public sealed class DrawList
                 cmd.kind = DrawKind.Text;
                 cmd.text = text.runs;
                 cmd.position = pos; cmd.size = size; cmd.pivot = pivot; cmd.rotation = rotation;
-                cmd.fontSize = text.fontSize * scale.Y * squash;
+                cmd.fontSize = text.fittedFontSize * scale.Y * squash;
                 cmd.anchor = text.alignment;
                 cmd.color = tint;
                 cmd.bold = text.fontStyle == FontStyle.Bold;

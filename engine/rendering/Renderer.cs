@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace NineFields.Engine;
 
 /// <summary>Something drawn in world space. Lower sorting orders draw first (further back).</summary>
@@ -35,7 +37,13 @@ public sealed class WorldText : Renderer
 {
     string textValue = "";
     internal RichTextRuns runs = new();
+    FittedText fitted;
     public float characterSize = 0.4f;
+    /// <summary>
+    /// The room the text has, in world units of its own transform, centred on it (zero: no limit). A text
+    /// that would not fit is drawn smaller until it does.
+    /// </summary>
+    public Vector2 boxSize;
     public Color color = Color.white;
     public TextAnchor anchor = TextAnchor.MiddleCenter;
     public FontStyle fontStyle = FontStyle.Bold;
@@ -47,4 +55,10 @@ public sealed class WorldText : Renderer
         get => textValue;
         set => runs.Assign(ref textValue, value);
     }
+
+    /// <summary>The line height the text is drawn at, in world units of its own transform.</summary>
+    public float fittedSize => fitted.Size(runs, fontStyle == FontStyle.Bold, characterSize, boxSize);
+
+    /// <summary>The block the text fills at the size it is drawn at.</summary>
+    public Vector2 drawnExtent => TextMetrics.current.Extent(runs, fontStyle == FontStyle.Bold) * fittedSize;
 }

@@ -71,18 +71,38 @@ public sealed class RawImage : Graphic
     public RectF uvRect = new(0, 0, 1, 1);
 }
 
-/// <summary>Text on a canvas, laid out in its rectangle; supports colour and bold tags.</summary>
+/// <summary>
+/// Text on a canvas, laid out in its rectangle; supports colour and bold tags. A text too long or too
+/// tall for its rectangle is drawn smaller until it fits (see <see cref="TextMetrics"/>).
+/// </summary>
 public sealed class Text : Graphic
 {
     string textValue = "";
     internal readonly RichTextRuns runs = new();
+    FittedText fitted;
     public float fontSize = 48;
+    /// <summary>Whether the text shrinks to fit its rectangle (it never grows past <see cref="fontSize"/>).</summary>
+    public bool shrinkToFit = true;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
     public FontStyle fontStyle = FontStyle.Bold;
     public Color outlineColor = new(0, 0, 0, 0.6f);
     public bool richText = true;
 
     public Text() => raycastTarget = false;
+
+    /// <summary>The size the text is drawn at, in its canvas's units.</summary>
+    public float fittedFontSize
+    {
+        get
+        {
+            if (!shrinkToFit) return fontSize;
+            var r = rectTransform.rect;
+            return fitted.Size(runs, fontStyle == FontStyle.Bold, fontSize, new Vector2(r.width, r.height));
+        }
+    }
+
+    /// <summary>The block the text fills at the size it is drawn at.</summary>
+    public Vector2 drawnExtent => TextMetrics.current.Extent(runs, fontStyle == FontStyle.Bold) * fittedFontSize;
 
     public string text
     {

@@ -27,14 +27,16 @@ public partial class GameState
     /// <summary>
     /// The prestige reset of the board: money, shop progress and every field start again and the
     /// reward is paid in bullets (which notifies). Gems, level, bullet shop progress, the boost
-    /// time and the fields' collection times are kept.
+    /// time and the fields' collection times are kept. The time bought with bullets stays in force:
+    /// the global time boost starts again from what the bullet shop's purchases give, and only the time
+    /// upgrades bought with gold are taken back.
     /// </summary>
     public void ResetProgress(Money rewardedBullets)
     {
         playerData.money = new Money(0, MoneyPrefix.EMPTY);
         playerData.seedBoost = 1f;
         playerData.gloabalMoneyBoost = 1f;
-        playerData.globalTimeBoost = 1f;
+        playerData.globalTimeBoost = bulletData.TimeBoostBought();
         playerData.upgradeIndex = 0;
         playerData.AddBullets(rewardedBullets);
         foreach (var building in buildings)

@@ -11,4 +11,7 @@ public class MainUpgrades
         upgradeType = _ut;
         factor = _f;
     }
+
+    /// <summary>The description a shop shows for this upgrade.</summary>
+    public override string ToString() => UpgradeKinds.Describe(this);
 }

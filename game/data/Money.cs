@@ -141,12 +141,14 @@ public partial class Money
     /// <summary>"0" at <see cref="MoneyPrefix.EMPTY"/>, else "0.0" and the step's name: 1.5K, 3.2aa. Always with a point.</summary>
     public override string ToString() =>
         moneyPrefix == MoneyPrefix.EMPTY ? value.ToString("0", CultureInfo.InvariantCulture)
-        : moneyPrefix > MoneyPrefix.MAX ? BeyondMax()
-        : value.ToString("0.0", CultureInfo.InvariantCulture) + moneyPrefix.ToString();
+        : value.ToString("0.0", CultureInfo.InvariantCulture) + Suffix(moneyPrefix);
 
-    /// <summary>Past the last named step there is no suffix to print: the amount is written with its power of ten.</summary>
-    string BeyondMax() =>
-        value.ToString("0.0", CultureInfo.InvariantCulture) + "e" + (3 * (int)moneyPrefix).ToString(CultureInfo.InvariantCulture);
+    /// <summary>
+    /// What follows the mantissa of an amount at a step: the step's name. Past the last named step there is
+    /// no name to print, so the amount is written with its power of ten.
+    /// </summary>
+    public static string Suffix(MoneyPrefix step) =>
+        step > MoneyPrefix.MAX ? "e" + (3 * (int)step).ToString(CultureInfo.InvariantCulture) : step.ToString();
 
     /// <summary>The largest amount of the same sign; a zero (or an undefined mantissa) keeps its value.</summary>
     static void Saturate(Money m)

@@ -4,7 +4,8 @@ namespace NineFields.Game;
 
 /// <summary>
 /// The player's balances and global multipliers. Balances change only through the six operations
-/// below, so one notification tells the save logic and the HUD that something changed.
+/// below, so one notification tells the save logic and the HUD that something changed. No balance
+/// ever goes below zero: a subtraction of more than is held is refused and changes nothing.
 /// </summary>
 [Serializable]
 public partial class PlayerData
@@ -50,10 +51,13 @@ public partial class PlayerData
         onMoneyChanged?.Invoke();
     }
 
-    public void SubtractMoney(Money m)
+    /// <summary>Pays <paramref name="m"/>; false, and nothing changes, when the balance does not cover it.</summary>
+    public bool SubtractMoney(Money m)
     {
+        if (!Money.CanMinus(money, m)) return Refused("money", money, m);
         money = Checked(money, money - m);
         NotifyAndRefresh();
+        return true;
     }
 
     public void AddBullets(Money m)
@@ -62,10 +66,13 @@ public partial class PlayerData
         NotifyAndRefresh();
     }
 
-    public void SubtractBullets(Money m)
+    /// <summary>Pays <paramref name="m"/> bullets; false, and nothing changes, when they do not cover it.</summary>
+    public bool SubtractBullets(Money m)
     {
+        if (!Money.CanMinus(bullets, m)) return Refused("bullets", bullets, m);
         bullets = Checked(bullets, bullets - m);
         NotifyAndRefresh();
+        return true;
     }
 
     public void AddGems(int _gems)
@@ -75,11 +82,13 @@ public partial class PlayerData
         NotifyAndRefresh();
     }
 
-    /// <summary>No lower bound: callers test the balance first.</summary>
-    public void SubtractGems(int _gems)
+    /// <summary>Pays <paramref name="_gems"/> gems; false, and nothing changes, when there are fewer.</summary>
+    public bool SubtractGems(int _gems)
     {
+        if (_gems > gems) return Refused("gems", gems, _gems);
         gems -= _gems;
         NotifyAndRefresh();
+        return true;
     }
 
     public override string ToString() => "Player data: Player Money : " + money + " Last Run : ";
@@ -93,6 +102,13 @@ public partial class PlayerData
         if (!double.IsNaN(after.value)) return after;
         Debug.LogWarning("Ignored an amount that is not a number; the balance stays " + before);
         return before;
+    }
+
+    /// <summary>A buy control let a purchase through that the balance cannot pay: a fault worth a line in the log.</summary>
+    static bool Refused(string balance, object held, object price)
+    {
+        Debug.LogWarning($"Refused to pay {price} {balance} out of {held}");
+        return false;
     }
 
     void NotifyAndRefresh()

@@ -9,6 +9,8 @@ namespace NineFields.Game;
 /// </summary>
 public class ProductionObject
 {
+    /// <summary>The unit's name as the shops and rewards write it.</summary>
+    public string name = "";
     public Vector2 positionOffseT = new(-1.37f, 2.13f);
     public Vector2 scalE = new(1f, 1f);
     public bool unlocked = true;

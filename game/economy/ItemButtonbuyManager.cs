@@ -4,23 +4,27 @@ namespace NineFields.Game;
 
 /// <summary>
 /// One slot of the planting shop: variant <see cref="index"/> of the selected field, offered when the
-/// catalogue holds it and briefcases have unlocked it for that field.
+/// catalogue holds it and briefcases have unlocked it for that field. Like every buy control it can be
+/// pressed only while the balance covers the price, and planting pays before anything changes.
 /// </summary>
 public sealed class ItemButtonbuyManager : Component
 {
     public int index;
     public GameObject? button;
     Image? frame;
+    Button? buy;
+
+    static GameManger gm => GameManger.gameManager!;
 
     protected override void Awake()
     {
         frame = GetComponent<Image>();
-        button?.GetComponent<Button>()?.onClick.AddListener(OnClickPurchase);
+        buy = button?.GetComponent<Button>();
+        buy?.onClick.AddListener(OnClickPurchase);
     }
 
     protected override void OnEnable()
     {
-        var gm = GameManger.gameManager!;
         int f = gm.currentlySelectedFeild;
         int id = f + GameManger.TOTAL_FEILDS * index;
         var catalogue = ProductionObjectReference.Instance;
@@ -39,13 +43,27 @@ public sealed class ItemButtonbuyManager : Component
             if (frame != null) frame.color = new Color(0, 0, 0, 0);
             button?.SetActive(false);
         }
+        var player = gm.gameState.playerData;
+        player.onMoneyChanged -= UpdateState;
+        player.onMoneyChanged += UpdateState;
+        UpdateState();
+    }
+
+    protected override void OnDisable()
+    {
+        var manager = GameManger.gameManager;
+        if (manager != null) manager.gameState.playerData.onMoneyChanged -= UpdateState;
+    }
+
+    void UpdateState()
+    {
+        if (buy != null) buy.interactable = Money.CanMinus(gm.gameState.playerData.money, gm.currentlySelectedMoney);
     }
 
     public void OnClickPurchase()
     {
-        var gm = GameManger.gameManager!;
         int f = gm.currentlySelectedFeild;
-        gm.gameState.playerData.SubtractMoney(gm.currentlySelectedMoney);
+        if (!gm.gameState.playerData.SubtractMoney(gm.currentlySelectedMoney)) return;
         var b = gm.gameState.buildings[f];
         b.currentLevel = 1;
         b.pObjID = f + GameManger.TOTAL_FEILDS * index;

@@ -11,6 +11,6 @@ public sealed class PlantPriceLabel : Component
     {
         var gm = GameManger.gameManager;
         if (gm == null || label == null) return;
-        label.text = Money.Purge(gm.currentlySelectedMoney) > 0 ? "Price : " + Money.Add(gm.currentlySelectedMoney, new Money(0)) : "Free!";
+        label.text = PlantPrice.ShopText(gm.currentlySelectedMoney);
     }
 }

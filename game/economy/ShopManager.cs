@@ -26,6 +26,9 @@ public sealed class ShopManager : Component
     public void DisableShop()
     {
         shopUI?.SetActive(false);
-        allFeilds?.SetActive(true);
+        if (allFeilds == null) return;
+        // Every field works its state out again, the one just planted included, however the board was left.
+        allFeilds.SetActive(false);
+        allFeilds.SetActive(true);
     }
 }

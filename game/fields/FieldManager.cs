@@ -106,7 +106,7 @@ public sealed class FieldManager : Component
                 if (lowerGround != null) lowerGround.sprite = locked;
                 lm.enabled = true;
                 HideBar();
-                if (statusText != null) statusText.text = feildPlantMoney.ToString();
+                if (statusText != null) statusText.text = PlantPrice.FieldText(feildPlantMoney);
                 ShowCoinsInfo();
                 break;
             case FieldState.SUSPENDED:

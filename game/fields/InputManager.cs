@@ -35,11 +35,9 @@ public sealed class InputManager : Component
     void MobileInput()
     {
         if (!allowInput) return;
-        if (Input.GetKeyDown(KeyCode.Escape))
-        {
-            var popup = UIManager.Instance?.gameExistPopUp;
-            if (popup != null) Tween.Scale(popup.transform, Vector3.One, 0.5f).SetEase(Ease.OutBounce);
-        }
+        // Over a pop-up the back key closes the pop-up instead.
+        if (Input.GetKeyDown(KeyCode.Escape) && !ModalPanel.ownsBackKey)
+            UIManager.Instance?.gameExistPopUp?.GetComponent<GameExitScript>()?.Open();
         if (Input.touchCount != 1 || cam == null) return;
         var touch = Input.GetTouch(0);
         // A finger on a button or a pop-up is the UI's, not the fields' under it.

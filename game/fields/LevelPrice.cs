@@ -25,6 +25,6 @@ public static class LevelPrice
     /// <summary>A price as the level-up panel writes it: two decimals and the step name above plain amounts.</summary>
     public static string PanelText(Money price) =>
         price.moneyPrefix != MoneyPrefix.EMPTY
-            ? price.value.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + price.moneyPrefix
+            ? price.value.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + Money.Suffix(price.moneyPrefix)
             : price.ToString();
 }

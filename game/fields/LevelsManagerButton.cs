@@ -11,7 +11,6 @@ public sealed class LevelsManagerButton : Component
 {
     const float FirstRepeat = 0.5f;
     const float Repeat = 0.05f;
-    static readonly Color Unaffordable = new(1, 0, 0, 1);
 
     public int feildNo;
     public Money baseMoney = new(25, MoneyPrefix.EMPTY);
@@ -114,6 +113,6 @@ public sealed class LevelsManagerButton : Component
     {
         bool poor = Money.Purge(player.money) < Money.Purge(currentMoney);
         if (but != null) but.interactable = !poor;
-        if (money != null) money.color = poor ? Unaffordable : Color.white;
+        if (money != null) money.color = PriceInk.For(!poor);
     }
 }

@@ -16,6 +16,8 @@ public sealed class ProductionComponent : Component
     const float FullBar = 0.001f;
     const string Cutoff = "_Cutoff";
 
+    /// <summary>Plays the field's coin burst (and now and then its experience trail) on collection.</summary>
+    public CoinsAnimationController? con;
     public Money oneTimeProduction = new(0);
     public float timeforOne;
     public bool completedOne;
@@ -64,6 +66,7 @@ public sealed class ProductionComponent : Component
                 b.lastCollectionTime = DeviceClock.Now;
                 completedOne = false;
             }
+            con?.AnimationCoinCollected();
             GameManger.gameManager!.gameState.playerData.AddMoney(collectionMoney);
             if (fml.fieldNo == 0) Debug.Log("Coin Collected");
             collectionMoney.ResetMoney();
@@ -81,69 +84,26 @@ public sealed class ProductionComponent : Component
 
     void EnableSequence()
     {
-        oneTimeProduction = new Money(0);
-        timeforOne = 0;
-        completedOne = false;
-        collectionMoney = new Money();
-        lastGenertationTime = DeviceClock.Now;
         if (sr != null) sr.sprite = fml.pObj?.image;
-        ComputeYieldAndCycle();
-        ApplyFourHourBoost();
-        CountElapsedCycles();
-        if (fml.statusText != null) fml.statusText.text = collectionMoney.ToString();
-    }
-
-    void ComputeYieldAndCycle()
-    {
-        var gs = GameManger.gameManager!.gameState;
-        var p = gs.playerData;
-        var b = building;
-        float bullets = (float)Money.Purge(p.bullets);
-        seedFactor = Math.Max(1f, bullets * (float)gs.bulletData.bonusPerBullet / 100f);
-        var baseProduction = fml.pObj?.baseProduction ?? new Money(0);
-        oneTimeProduction = baseProduction * b.moneyBoostFactor * p.gloabalMoneyBoost * (float)b.currentLevel
-                            * seedFactor * (float)p.gemsBoostLevel;
-        timeforOne = (fml.pObj?.baseTime ?? 1f) / (b.rateBoostFactor * p.globalTimeBoost);
-    }
-
-    void ApplyFourHourBoost()
-    {
         var gm = GameManger.gameManager!;
-        var b = building;
-        var end = gm.gameState.fourHourBoost.AddHours(4);
-        if (b.lastCollectionTime >= end) return;
         var now = DeviceClock.Now;
-        var until = now < end ? now : end;
-        // A floor of four hours, not a cap.
-        float span = Math.Max(14400f, (float)(until - b.lastCollectionTime).TotalSeconds);
-        if (b.automated)
-            collectionMoney = collectionMoney + oneTimeProduction * (float)Math.Truncate(span / timeforOne);
-        oneTimeProduction = oneTimeProduction * gm.fourHourBoostfactor;
-    }
-
-    void CountElapsedCycles()
-    {
-        var b = building;
-        var now = DeviceClock.Now;
+        var count = Production.Count(fml.pObj, building, gm.gameState, now, gm.fourHourBoostfactor);
+        completedOne = false;
+        seedFactor = count.seedFactor;
+        oneTimeProduction = count.yield;
+        timeforOne = count.cycle;
+        collectionMoney = count.pending;
         lastGenertationTime = now;
         fml.HideCoinsInfo();
-        float secs = (float)(now - b.lastCollectionTime).TotalSeconds;
-        float rest = secs % timeforOne;
-        float r = MathF.Truncate(secs / timeforOne);
-        if (r >= 1)
+        if (count.wholeCycles >= 1) fml.ShowCoinsInfo();
+        if (count.waitingForCollection)
         {
-            fml.ShowCoinsInfo();
-            if (!b.automated)
-            {
-                // However many cycles passed, a manual field holds one and waits to be collected.
-                completedOne = true;
-                collectionMoney = collectionMoney + oneTimeProduction;
-                SetBar(FullBar);
-                return;
-            }
-            collectionMoney = oneTimeProduction * r;
+            // However many cycles passed, a manual field holds one and waits to be collected.
+            completedOne = true;
+            SetBar(FullBar);
         }
-        StartCoroutine(CycleRoutine(Math.Max(timeforOne - rest, 0f)));
+        else StartCoroutine(CycleRoutine(count.timeLeft));
+        if (fml.statusText != null) fml.statusText.text = collectionMoney.ToString();
     }
 
     IEnumerator CycleRoutine(float wait)

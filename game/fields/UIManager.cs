@@ -47,7 +47,6 @@ public sealed class UIManager : Component
     {
         var p = GameManger.gameManager?.gameState.playerData;
         if (p == null) return;
-        if (p.money.value < 0) p.money = new Money(0, MoneyPrefix.EMPTY);
         if (money != null) money.text = p.money.ToString();
         if (gems != null) gems.text = p.gems.ToString();
         if (bullets != null) bullets.text = p.bullets.ToString();

@@ -10,8 +10,10 @@ namespace NineFields.Game;
 /// </summary>
 public sealed class UpgradeMode : Component
 {
-    static readonly Color FaintWhite = new(1, 1, 1, 0.26666668f);
-    static readonly Color Unaffordable = new(0.5f, 0.5f, 0.5f, 1f);
+    /// <summary>The plaque of a level the player cannot buy yet: muted, not darkened into the lawn.</summary>
+    public static readonly Color Unaffordable = new(0.78f, 0.78f, 0.78f, 1f);
+    /// <summary>The level number, dark on the gold badge.</summary>
+    public static readonly Color LevelInk = new(0.24f, 0.15f, 0.02f, 1f);
 
     public int feildNo;
     public Money baseMoney = new(25, MoneyPrefix.EMPTY);
@@ -100,7 +102,7 @@ public sealed class UpgradeMode : Component
     public void UpdateState()
     {
         if (money == null) return;
-        money.color = player.money < currentMoney ? FaintWhite : Color.white;
+        money.color = PriceInk.For(!(player.money < currentMoney));
     }
 
     public void CheckOnEnable()

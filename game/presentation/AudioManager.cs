@@ -9,6 +9,8 @@ public sealed class AudioManager : Component
     public static AudioManager? instance { get => instanceLocal.Value; set => instanceLocal.Value = value; }
     public AudioSource? OneShotSource;
     public AudioClip? paradeMarchClip, carClip, campClip, tankClip, ambulanceClip, helicopterClip, antiAirClip, nuclearClip, untankClip;
+    /// <summary>The economy's sounds: a purchase, a level reached, a briefcase opened.</summary>
+    public AudioClip? purchaseClip, levelUpClip, briefcaseClip;
 
     protected override void Awake()
     {
@@ -24,6 +26,15 @@ public sealed class AudioManager : Component
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+    }
+
+    /// <summary>Plays one of the manager's clips, when there is a manager and the clip is set.</summary>
+    public static void Play(Func<AudioManager, AudioClip?> pick)
+    {
+        var audio = instance;
+        if (!audio.Live()) return;
+        var clip = pick(audio!);
+        if (clip != null) audio!.playSound(clip);
     }
 
     public void playSound(AudioClip clip)

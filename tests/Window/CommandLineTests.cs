@@ -12,6 +12,8 @@ public sealed class CommandLineTests(DesktopApp app) : IDisposable
     [InlineData("--size", "0x900", "--size", "'0x900'")]
     [InlineData("--frames", "0", "--frames", "'0'")]
     [InlineData("--frames", "lots", "--frames", "'lots'")]
+    [InlineData("--seed", "dice", "--seed", "'dice'")]
+    [InlineData("--seed", "99999999999", "--seed", "'99999999999'")]
     [InlineData("--clock-offset", "4 hours", "--clock-offset", "'4 hours'")]
     [InlineData("--clock-offset", "+4y", "--clock-offset", "'+4y'")]
     [InlineData("--screenshot", "{tmp}missing/shot.png", "--screenshot", "missing/shot.png")]

@@ -127,6 +127,15 @@ internal static class ArtKit
         p.Restore();
     }
 
+    /// <summary>The dark pill a price sits on (light text reads on it, whatever is around).</summary>
+    public static void PricePill(Painter p, RectF r)
+    {
+        var pill = RoundRect(r.x, r.y, r.width, r.height, r.height / 2);
+        p.Fill(pill, Paint.Vertical(r.y, r.yMax, Hex("#2a2f16"), Hex("#3c4322")));
+        p.Fill(pill, Paint.Vertical(r.y, r.y + r.height * 0.38f, new Color(0, 0, 0, 0.35f), new Color(0, 0, 0, 0)));
+        p.Stroke(pill, 3, Hex("#2a2410"));
+    }
+
     /// <summary>A dashed line round a rounded rectangle: the stitching on panels and bars.</summary>
     public static void Stitch(Painter p, RectF r, float radius, float dash, float gap, float width, Color c)
     {

@@ -26,7 +26,18 @@ public static class ArtNames
     public const string LevelsRow = "levels_row";
     public const string TrailDot = "trail_dot";
     public const string Emblem = "emblem";
+    public const string Toast = "toast";
+    public const string CardLocked = "card_locked";
+    public const string XpFrame = "xp_frame";
+    public const string XpFill = "xp_fill";
+    public const string Stopwatch = "icon_stopwatch";
+    public const string Boost = "icon_boost";
+    public const string AmmoCrate = "icon_ammo_crate";
+    public const string ShopIcon = "icon_shop";
 
+    public static string Card(ButtonColor band) => "card_open_" + band.ToString().ToLowerInvariant();
+    public static string Briefcase(ShopArt.Rarity r) => "briefcase_" + r.ToString().ToLowerInvariant();
+    public static string RewardFrame(ShopArt.Rarity r) => "reward_frame_" + r.ToString().ToLowerInvariant();
     public static string Unit(int field, int variant) => $"unit_{field}_{variant}";
     public static string Pill(Counter kind) => "hud_pill_" + kind.ToString().ToLowerInvariant();
     public static string RoundButton(ButtonColor c) => "button_round_" + c.ToString().ToLowerInvariant();

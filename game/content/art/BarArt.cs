@@ -55,9 +55,18 @@ public static class BarArt
         return p.ToTexture(name);
     }
 
+    /// <summary>The plaque's parts, in its pixels from the top-left: the scene lays its texts and its bar on them.</summary>
+    public static readonly RectF PlaqueBadge = new(20, 22, 96, 64);
+    public static readonly RectF PlaqueBar = new(126, 39, 156, 30);
+    public static readonly RectF PlaquePill = new(20, 100, 262, 66);
+    public static readonly Vector2 PlaqueCoin = new(54, 133);
+    /// <summary>The room for the price, right of the coin.</summary>
+    public static readonly RectF PlaquePrice = new(86, 104, 190, 58);
+
     /// <summary>
-    /// The plaque over a field in level-up mode: a gold badge at the left for the level number, a dark pill for
-    /// the price (with a coin socket), and a trough along the bottom where the level bar goes.
+    /// The plaque over a field in level-up mode: a gold badge at the top left for the level number, the level
+    /// bar beside it (laid on by the scene), and a dark pill across the bottom for the price, with a socket
+    /// for its coin at the left.
     /// </summary>
     public static Texture2D Plaque(int width = PlaqueWidth, int height = PlaqueHeight)
     {
@@ -70,19 +79,14 @@ public static class BarArt
         p.Stroke(body, 4, Hex("#5a4a22"));
         p.Stroke(RoundRect(16, 16, 268, 152, 22), 2, new Color(1, 1, 1, 0.35f));
         // Level badge.
-        var badge = VectorPath.Circle(62, 68, 40);
-        p.Fill(badge, Paint.Vertical(28, 108, Hex("#ffe27a"), Hex("#e0961a")));
+        var b = PlaqueBadge;
+        var badge = RoundRect(b.x, b.y, b.width, b.height, 22);
+        p.Fill(badge, Paint.Vertical(b.y, b.yMax, Hex("#ffe88e"), Hex("#f0ac2c")));
         p.Stroke(badge, 4, Hex("#7a4e08"));
-        p.Stroke(VectorPath.Circle(62, 68, 32), 2, new Color(1, 1, 1, 0.45f));
+        p.Stroke(RoundRect(b.x + 6, b.y + 6, b.width - 12, b.height - 12, 16), 2, new Color(1, 1, 1, 0.5f));
         // Price pill with a coin socket.
-        var pill = RoundRect(112, 40, 166, 56, 28);
-        p.Fill(pill, new Color(0.12f, 0.14f, 0.06f, 0.55f));
-        p.Stroke(pill, 2.5f, Hex("#3b3216"));
-        p.Fill(VectorPath.Circle(140, 68, 20), new Color(0, 0, 0, 0.25f));
-        // Trough for the progress bar.
-        var trough = RoundRect(26, 126, 248, 34, 17);
-        p.Fill(trough, new Color(0.16f, 0.16f, 0.08f, 0.5f));
-        p.Stroke(trough, 2, new Color(0.2f, 0.16f, 0.05f, 0.8f));
+        PricePill(p, PlaquePill);
+        p.Fill(VectorPath.Circle(PlaqueCoin.X, PlaqueCoin.Y, 27), new Color(0, 0, 0, 0.3f));
         return p.ToTexture("level_plaque");
     }
 }

@@ -75,6 +75,17 @@ public sealed class GameArt
     public Sprite LevelsRow => Get(ArtNames.LevelsRow);
     public Sprite TrailDot => Get(ArtNames.TrailDot);
     public Sprite Emblem => Get(ArtNames.Emblem);
+    public Sprite Toast => Get(ArtNames.Toast);
+    public Sprite Card(ButtonColor band) => Get(ArtNames.Card(band));
+    public Sprite CardLocked => Get(ArtNames.CardLocked);
+    public Sprite Briefcase(ShopArt.Rarity r) => Get(ArtNames.Briefcase(r));
+    public Sprite RewardFrame(ShopArt.Rarity r) => Get(ArtNames.RewardFrame(r));
+    public Sprite XpFrame => Get(ArtNames.XpFrame);
+    public Sprite XpFill => Get(ArtNames.XpFill);
+    public Sprite StopwatchIcon => Get(ArtNames.Stopwatch);
+    public Sprite BoostIcon => Get(ArtNames.Boost);
+    public Sprite AmmoCrate => Get(ArtNames.AmmoCrate);
+    public Sprite ShopIcon => Get(ArtNames.ShopIcon);
 
     /// <summary>A pop-up panel of another size, drawn on first request and kept.</summary>
     public Sprite PanelOfSize(int width, int height) =>
@@ -126,12 +137,26 @@ public sealed class GameArt
             new(ArtNames.ShopSlot, () => HudArt.SlotFrame(), Centre),
             new(ArtNames.LevelsRow, () => HudArt.Row(), Centre),
             new(ArtNames.TrailDot, () => HudArt.TrailDot(), Centre),
+            new(ArtNames.Toast, () => HudArt.Toast(), Centre),
+            new(ArtNames.CardLocked, () => ShopArt.Card(false, ButtonColor.Khaki), Centre),
+            new(ArtNames.XpFrame, () => ShopArt.XpFrame(), left),
+            new(ArtNames.XpFill, () => ShopArt.XpFill(), left),
+            new(ArtNames.Stopwatch, () => IconArt.Stopwatch(), Centre),
+            new(ArtNames.Boost, () => IconArt.Boost(), Centre),
+            new(ArtNames.AmmoCrate, () => IconArt.AmmoCrate(), Centre),
+            new(ArtNames.ShopIcon, () => IconArt.Shop(), Centre),
         });
+        foreach (var rarity in Enum.GetValues<ShopArt.Rarity>())
+        {
+            list.Add(new(ArtNames.Briefcase(rarity), () => ShopArt.Briefcase(rarity), Centre));
+            list.Insert(0, new(ArtNames.RewardFrame(rarity), () => ShopArt.RewardFrame(rarity), Centre));
+        }
         foreach (var kind in Enum.GetValues<Counter>()) list.Add(new(ArtNames.Pill(kind), () => HudArt.CounterPill(kind), Centre));
         foreach (var color in Enum.GetValues<ButtonColor>())
         {
             list.Add(new(ArtNames.RoundButton(color), () => HudArt.RoundButton(color), Centre));
             list.Add(new(ArtNames.PillButton(color), () => HudArt.PillButton(color), Centre));
+            list.Add(new(ArtNames.Card(color), () => ShopArt.Card(true, color), Centre));
         }
         return list;
     }

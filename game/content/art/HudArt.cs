@@ -15,11 +15,20 @@ public static class HudArt
     public const int RoundButtonSize = 160;
     public const int PillButtonWidth = 360, PillButtonHeight = 128;
     public const int PanelWidth = 960, PanelHeight = 1300;
-    public const int SmallPanelWidth = 800, SmallPanelHeight = 520;
+    public const int SmallPanelWidth = 800, SmallPanelHeight = 660;
     public const int SlotWidth = 280, SlotHeight = 340;
-    public const int RowWidth = 940, RowHeight = 150;
+    public const int RowWidth = 880, RowHeight = 138;
+    /// <summary>A panel's rim and the height of its header band, in its pixels: titles sit in the band.</summary>
+    public const float PanelMargin = 18, PanelHeaderHeight = 130;
+    /// <summary>The dark pill at the right of a levels row that holds its price, in the row's pixels.</summary>
+    public static readonly RectF RowPricePill = new(566, 30, 296, 74);
     public const int DotSize = 64;
+    public const int ToastWidth = 720, ToastHeight = 170;
+    /// <summary>The part of a toast at its left taken by its badge; the text goes right of it.</summary>
+    public const int ToastBadgeWidth = 150;
 
+    /// <summary>Text on parchment and on the rows: a dark olive brown.</summary>
+    public static readonly Color Ink = Hex("#3a3114");
     static readonly Color Olive = Hex("#5f7a32");
     static readonly Color Parchment = Hex("#f4e8c8");
     static readonly Color Border = Hex("#6a5828");
@@ -56,11 +65,13 @@ public static class HudArt
         return p.ToTexture("hud_pill_" + kind.ToString().ToLowerInvariant());
     }
 
-    static Color ButtonFace(ButtonColor c) => c switch
+    /// <summary>The face colour of a button (and of an offer card's price band).</summary>
+    internal static Color ButtonFace(ButtonColor c) => c switch
     {
         ButtonColor.Green => Hex("#5cbf3a"),
         ButtonColor.Khaki => Hex("#bda86c"),
         ButtonColor.Gold => Hex("#f4b920"),
+        ButtonColor.Violet => Hex("#8a6cf0"),
         _ => Hex("#e0493d"),
     };
 
@@ -94,10 +105,10 @@ public static class HudArt
     }
 
     /// <summary>A pop-up panel of any size: parchment body, olive header band, stitched border, soft shadow.</summary>
-    public static Texture2D Panel(int width = PanelWidth, int height = PanelHeight, float headerHeight = 130)
+    public static Texture2D Panel(int width = PanelWidth, int height = PanelHeight, float headerHeight = PanelHeaderHeight)
     {
         var p = new Painter(width, height);
-        const float m = 18;
+        const float m = PanelMargin;
         var bodyRect = new RectF(m, m, width - 2 * m, height - 2 * m - 8);
         var body = VectorPath.RoundRect(bodyRect, 44);
         p.SoftRoundRect(bodyRect, 44, new Vector2(0, 10), 8, new Color(0, 0, 0, 0.45f));
@@ -137,6 +148,7 @@ public static class HudArt
         p.Fill(row, Paint.Vertical(6, height - 12, Hex("#fbf3dc"), Hex("#e6d6a8")));
         p.Fill(RoundRect(20, 18, height - 40, height - 42, 20), Paint.Vertical(18, height - 24, Hex("#8fc46a"), Hex("#5f9a3a")));
         p.Stroke(RoundRect(20, 18, height - 40, height - 42, 20), 3, Hex("#3f6a22"));
+        PricePill(p, RowPricePill);
         p.Stroke(row, 4, Border);
         return p.ToTexture("levels_row");
     }
@@ -149,5 +161,29 @@ public static class HudArt
         p.FillCircle(r, r, r, Paint.Radial(new Vector2(r, r), r,
             new GradientStop(0, Color.white), new GradientStop(0.35f, new Color(1, 1, 1, 0.85f)), new GradientStop(1, new Color(1, 1, 1, 0))));
         return p.ToTexture("trail_dot");
+    }
+
+    /// <summary>A confirmation toast: a dark olive capsule with a gold rim and a gold badge with a tick at its left.</summary>
+    public static Texture2D Toast(int width = ToastWidth, int height = ToastHeight)
+    {
+        var p = new Painter(width, height);
+        p.Scale(width / (float)ToastWidth, height / (float)ToastHeight);
+        var r = new RectF(10, 8, ToastWidth - 20, ToastHeight - 26);
+        float round = r.height / 2;
+        p.SoftRoundRect(r, round, new Vector2(0, 8), 8, new Color(0, 0, 0, 0.45f));
+        var body = VectorPath.RoundRect(r, round);
+        p.Fill(body, Paint.Vertical(r.y, r.yMax, Lighten(Olive, 0.08f), Darken(Olive, 0.42f)));
+        p.Fill(RoundRect(r.x + 40, r.y + 8, r.width - 80, r.height * 0.34f, r.height * 0.17f),
+            Paint.Vertical(r.y + 8, r.y + 8 + r.height * 0.34f, new Color(1, 1, 1, 0.28f), new Color(1, 1, 1, 0)));
+        var gold = Hex("#f2c84a");
+        p.Stroke(body, 6, gold);
+        p.Stroke(RoundRect(r.x + 8, r.y + 8, r.width - 16, r.height - 16, round - 8), 2, new Color(1, 1, 0.85f, 0.25f));
+        var c = new Vector2(r.x + round, r.y + round);
+        var badge = VectorPath.Circle(c, round - 18);
+        p.Fill(badge, Paint.Radial(c - new Vector2(8, 10), round, Hex("#fff0a0"), Hex("#e0961a")));
+        p.Stroke(badge, 4, Hex("#7a4e08"));
+        p.Stroke(VectorPath.Line(c + new Vector2(-22, 2), c + new Vector2(-6, 18), c + new Vector2(24, -16)), 12, Hex("#7a4e08"));
+        p.Stroke(VectorPath.Line(c + new Vector2(-22, 2), c + new Vector2(-6, 18), c + new Vector2(24, -16)), 7, Color.white);
+        return p.ToTexture("toast");
     }
 }

@@ -167,4 +167,83 @@ public static class IconArt
         p.Fill(VectorPath.Ellipse(40, 38, 9, 5), new Color(1, 1, 1, 0.6f));
         return Finish(p, "icon_star");
     }
+
+    /// <summary>A stopwatch with its hand run round: cycles made faster, hours skipped.</summary>
+    public static Texture2D Stopwatch(int size = 128)
+    {
+        var p = Start(size);
+        var ink = Hex("#2f3840");
+        p.Fill(RoundRect(43, 6, 14, 12, 3), Hex("#c9ced4")); p.Stroke(RoundRect(43, 6, 14, 12, 3), 3, ink);
+        p.Fill(RoundRect(38, 2, 24, 8, 4), Hex("#e0493d")); p.Stroke(RoundRect(38, 2, 24, 8, 4), 3, ink);
+        var c = new Vector2(50, 56);
+        p.Fill(VectorPath.Circle(c, 40), Paint.Linear(new Vector2(20, 20), new Vector2(80, 96), Hex("#ffe27a"), Hex("#d18e16")));
+        p.Stroke(VectorPath.Circle(c, 40), 3.5f, ink);
+        p.Fill(VectorPath.Circle(c, 31), Paint.Radial(c - new Vector2(6, 8), 34, Color.white, Hex("#e3e8ee")));
+        p.Stroke(VectorPath.Circle(c, 31), 2.5f, ink);
+        // The part of the dial already run through.
+        p.Fill(new VectorPath().MoveTo(c).LineTo(c.X, c.Y - 27).ArcTo(c, 27, 27, -MathF.PI / 2, MathF.PI * 0.35f).Close(), Hex("#9cf06a").WithAlpha(0.8f));
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.Tau / 12;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            p.Line(c + d * 24, c + d * 29, 2.5f, ink);
+        }
+        p.Line(c, c + new Vector2(MathF.Cos(MathF.PI * 0.35f), MathF.Sin(MathF.PI * 0.35f)) * 24, 4, ink);
+        p.Line(c, c + new Vector2(0, -20), 4, ink);
+        p.FillCircle(c, 5, ink);
+        p.Fill(VectorPath.Ellipse(36, 36, 9, 5), new Color(1, 1, 1, 0.7f));
+        return Finish(p, "icon_stopwatch");
+    }
+
+    /// <summary>Three rising chevrons over a gem: every yield boosted.</summary>
+    public static Texture2D Boost(int size = 128)
+    {
+        var p = Start(size);
+        var ink = Hex("#1f5a14");
+        for (int i = 0; i < 3; i++)
+        {
+            float y = 12 + i * 21;
+            var chevron = VectorPath.Poly(50, y, 84, y + 26, 84, y + 40, 50, y + 14, 16, y + 40, 16, y + 26);
+            p.Fill(chevron, Paint.Vertical(y, y + 40, Hex("#c8ff8a"), Hex("#3fae2a")));
+            p.Stroke(chevron, 3.5f, ink, LineCap.Round, LineJoin.Round);
+        }
+        return Finish(p, "icon_boost");
+    }
+
+    /// <summary>An ammunition crate with a bullet on its lid: the bullet shop.</summary>
+    public static Texture2D AmmoCrate(int size = 128)
+    {
+        var p = Start(size);
+        var wood = Hex("#7a8a3c"); var ink = Hex("#2e3412");
+        Block(p, new RectF(10, 36, 80, 40), 16, 6, wood, 3.5f);
+        p.Line(10, 56, 90, 56, 3, Darken(wood, 0.4f));
+        foreach (float x in new[] { 22f, 78f }) { p.Fill(VectorPath.Rect(x - 5, 36, 10, 56), Darken(wood, 0.2f)); p.Stroke(VectorPath.Rect(x - 5, 36, 10, 56), 2.5f, ink); }
+        p.Fill(RoundRect(36, 60, 28, 14, 3), Hex("#f4e8c8")); p.Stroke(RoundRect(36, 60, 28, 14, 3), 2, ink);
+        p.Save();
+        p.Translate(54, 26);
+        p.Rotate(1.25f);
+        var caseBody = RoundRect(-8, -10, 16, 30, 2);
+        var tip = new VectorPath().MoveTo(-7, -9).CubicTo(-7, -20, -3, -26, 0, -28).CubicTo(3, -26, 7, -20, 7, -9).Close();
+        p.Fill(tip, Paint.Linear(new Vector2(-7, 0), new Vector2(7, 0), Hex("#f0a060"), Hex("#8e4620"))); p.Stroke(tip, 2.5f, Hex("#5e3c0c"));
+        p.Fill(caseBody, Paint.Linear(new Vector2(-8, 0), new Vector2(8, 0), Hex("#ffe08a"), Hex("#a77420"))); p.Stroke(caseBody, 2.5f, Hex("#5e3c0c"));
+        p.Restore();
+        return Finish(p, "icon_ammo_crate");
+    }
+
+    /// <summary>A shopping bag with a coin on it: the gold shop.</summary>
+    public static Texture2D Shop(int size = 128)
+    {
+        var p = Start(size);
+        var ink = Hex("#5a3614");
+        p.Stroke(new VectorPath().MoveTo(34, 36).CubicTo(34, 8, 66, 8, 66, 36), 7, ink);
+        var bag = VectorPath.Poly(18, 32, 82, 32, 90, 92, 10, 92);
+        p.Fill(bag, Paint.Vertical(32, 92, Hex("#f2d27a"), Hex("#c98a2e")));
+        p.Stroke(bag, 4, ink, LineCap.Round, LineJoin.Round);
+        p.Fill(VectorPath.Rect(18, 32, 64, 8), new Color(1, 1, 1, 0.3f));
+        var c = new Vector2(50, 64);
+        p.Fill(VectorPath.Circle(c, 18), Paint.Linear(new Vector2(34, 48), new Vector2(66, 80), Hex("#ffe27a"), Hex("#d18e16")));
+        p.Stroke(VectorPath.Circle(c, 18), 3, Hex("#6e4a06"));
+        p.Fill(VectorPath.Star(c, 9, 4, 5), Hex("#fff3b0"));
+        return Finish(p, "icon_shop");
+    }
 }

@@ -21,6 +21,7 @@ public static class ProductionCatalogue
             var (production, time) = Balance.Variants[v];
             all[f + GameManger.TOTAL_FEILDS * v] = new ProductionObject
             {
+                name = Balance.VariantNames[f][v],
                 positionOffseT = UnitOffset,
                 scalE = Vector2.One,
                 image = unitPicture(f, v),

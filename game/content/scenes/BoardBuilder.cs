@@ -34,7 +34,9 @@ internal static class BoardBuilder
         var box = root.AddComponent<BoxCollider2D>();
         box.size = new Vector2(PlotWorldSize, PlotWorldSize);
 
-        var glow = Sprite("Glow", root.transform, art.PlotGlow, Vector3.Zero, -1);
+        // What is drawn over the tile (and the glow under it) grows with the tile from the field's centre.
+        var overlays = new GameObject("Overlays", root.transform).transform;
+        var glow = Sprite("Glow", overlays, art.PlotGlow, Vector3.Zero, -1);
         glow.gameObject.SetActive(false);
         var ground = Sprite("LowerGround", root.transform, art.PlotLocked, Vector3.Zero, 0);
 
@@ -44,21 +46,22 @@ internal static class BoardBuilder
         unit.sortingOrder = 2;
         graphics.AddComponent<Animator>();
 
-        var barHolder = new GameObject("LoadingBar", root.transform);
+        var barHolder = new GameObject("LoadingBar", overlays);
         barHolder.transform.localPosition = new Vector3(0, -1.36f, 0);
         Sprite("BarFrame", barHolder.transform, art.BarFrame, Vector3.Zero, 3);
         var fill = Sprite("ProgressBar", barHolder.transform, art.BarFill, Vector3.Zero, 4);
         fill.material = new Material(Material.Cutout);
         fill.material.SetFloat("_Cutoff", 1f);
 
-        var coins = Sprite("CoinsImage", root.transform, art.Coin, new Vector3(0, 0.35f, 0), 5);
-        var amountObject = new GameObject("CoinsText", root.transform);
+        var coins = Sprite("CoinsImage", overlays, art.Coin, new Vector3(0, 0.35f, 0), 5);
+        var amountObject = new GameObject("CoinsText", overlays);
         amountObject.transform.localPosition = new Vector3(0, -0.45f, 0);
         var amount = amountObject.AddComponent<WorldText>();
         amount.characterSize = 0.42f;
+        amount.boxSize = new Vector2(PlotWorldSize - 0.3f, 0.6f);
         amount.sortingOrder = 6;
 
-        var panel = UpgradePanel(art, root.transform);
+        var panel = UpgradePanel(art, overlays);
 
         var fm = root.AddComponent<FieldManager>();
         fm.fieldNo = index;
@@ -83,12 +86,13 @@ internal static class BoardBuilder
         var pop = root.AddComponent<FieldAnimation>();
         pop.lowerGround = ground.transform;
         pop.mainImage = animationRoot.transform;
+        pop.overlays = overlays;
         panel.feildObj = fm;
         panel.baseMoney = Balance.Fields[index].levelBase;
         return fm;
     }
 
-    /// <summary>The plaque a planted field shows in upgrade mode: level, price of the next one, way to the next milestone.</summary>
+    /// <summary>The plaque a planted field shows in upgrade mode: level, way to the next milestone, price of the next level.</summary>
     static UpgradeMode UpgradePanel(GameArt art, Transform field)
     {
         var go = new GameObject("UpdateUI", field);
@@ -97,11 +101,21 @@ internal static class BoardBuilder
         plaque.sprite = art.LevelPlaque;
         plaque.sortingOrder = 7;
 
-        // Placed on the plaque's badge, price pill and bar trough (300 × 190 px, centred).
-        var level = Text("Level", go.transform, new Vector3(-0.88f, 0.27f, 0), 0.5f, 8);
-        Sprite("Coin", go.transform, art.Coin, new Vector3(-0.1f, 0.27f, 0), 8).transform.localScale = new Vector3(0.4f, 0.4f, 1);
-        var price = Text("Price", go.transform, new Vector3(0.6f, 0.27f, 0), 0.34f, 8);
-        var bar = Sprite("LevelBar", go.transform, art.LevelBarFill, new Vector3(-1.2f, -0.48f, 0), 9);
+        var level = Text("Level", go.transform, OnPlaque(BarArt.PlaqueBadge.center), 0.5f, 8);
+        level.boxSize = WorldSize(BarArt.PlaqueBadge) - new Vector2(0.16f, 0.1f);
+        level.color = UpgradeMode.LevelInk;
+        level.outlineColor = new Color(1, 0.96f, 0.8f, 0.55f);
+
+        // The level bar's frame and fill are drawn 240 px long; the holder fits them to the plaque's slot.
+        var barHolder = new GameObject("LevelBarHolder", go.transform);
+        barHolder.transform.localPosition = OnPlaque(new Vector2(BarArt.PlaqueBar.x, BarArt.PlaqueBar.center.Y));
+        barHolder.transform.localScale = new Vector3(BarArt.PlaqueBar.width / BarArt.LevelBarWidth, BarArt.PlaqueBar.height / BarArt.LevelBarHeight, 1);
+        Sprite("LevelBarFrame", barHolder.transform, art.LevelBarFrame, Vector3.Zero, 8);
+        var bar = Sprite("LevelBar", barHolder.transform, art.LevelBarFill, Vector3.Zero, 9);
+
+        Sprite("Coin", go.transform, art.Coin, OnPlaque(BarArt.PlaqueCoin), 8).transform.localScale = new Vector3(0.5f, 0.5f, 1);
+        var price = Text("Price", go.transform, OnPlaque(BarArt.PlaquePrice.center), 0.42f, 8);
+        price.boxSize = WorldSize(BarArt.PlaquePrice);
 
         var panel = go.AddComponent<UpgradeMode>();
         panel.money = price;
@@ -110,6 +124,12 @@ internal static class BoardBuilder
         panel.upgradeSprite = plaque;
         return panel;
     }
+
+    /// <summary>A point of the plaque picture (pixels from its top-left) on the plaque object, which is centred.</summary>
+    static Vector3 OnPlaque(Vector2 pixel) =>
+        new((pixel.X - BarArt.PlaqueWidth / 2f) / GameArt.PixelsPerUnit, (BarArt.PlaqueHeight / 2f - pixel.Y) / GameArt.PixelsPerUnit, 0);
+
+    static Vector2 WorldSize(RectF pixels) => new Vector2(pixels.width, pixels.height) / GameArt.PixelsPerUnit;
 
     static SpriteRenderer Sprite(string name, Transform parent, Sprite sprite, Vector3 at, int order)
     {

@@ -39,8 +39,18 @@ public sealed class GameScene : SceneDefinition
         input.AddComponent<InputManager>();
 
         var board = BoardBuilder.Build(art, out var fields);
-        HudBuilder.Build(art, board, fields);
+        var hud = HudBuilder.Build(art, board, fields).transform;
+        CoinShopBuilder.Build(art, Button(hud, "CoinShopButton"), fields);
+        BulletShopBuilder.Build(art, Button(hud, "BulletShopButton"));
+        GemShopBuilder.Build(art, Button(hud, "GemShopButton"));
+        var star = XpBarBuilder.Build(art, hud);
+        CoinBurstBuilder.Build(art, fields, hud.Find("MoneyCounter/Icon")!.gameObject.rectTransform, star);
+        ToastBuilder.Build(art);
+        AdsBuilder.Build(art);
     }
+
+    static Button Button(Transform hud, string name) =>
+        hud.Find(name)?.GetComponent<Button>() ?? throw new InvalidOperationException("the HUD has no button " + name);
 
     static void AssignFieldClips(AudioManager a)
     {
@@ -53,5 +63,8 @@ public sealed class GameScene : SceneDefinition
         a.antiAirClip = GameSounds.ForField(6);
         a.nuclearClip = GameSounds.ForField(7);
         a.untankClip = GameSounds.ForField(8);
+        a.purchaseClip = GameSounds.Get(GameSounds.purchase);
+        a.levelUpClip = GameSounds.Get(GameSounds.levelUp);
+        a.briefcaseClip = GameSounds.Get(GameSounds.briefcase);
     }
 }

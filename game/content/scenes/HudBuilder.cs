@@ -8,15 +8,28 @@ internal static class HudBuilder
 {
     static readonly Vector2 Top = new(0.5f, 0f), Bottom = new(0.5f, 1f), Middle = new(0.5f, 0.5f);
 
-    public static void Build(GameArt art, GameObject board, FieldManager[] fields)
+    public static GameObject Build(GameArt art, GameObject board, FieldManager[] fields)
     {
         var hud = UiKit.Canvas("HUD", 0);
         var ui = hud.AddComponent<UIManager>();
         Counters(art, hud.transform, ui);
         BottomButtons(art, hud.transform, board, fields);
+        ShopButtons(art, hud.transform);
         SaveNoticeBuilder.Build(hud.transform);
         ui.gameExistPopUp = ExitPrompt(art);
         PlantingShop(art, board);
+        return hud;
+    }
+
+    /// <summary>The three shops' buttons: gold at the bottom in the middle, bullets and gems in the corners under the top bar.</summary>
+    static void ShopButtons(GameArt art, Transform hud)
+    {
+        UiKit.Button("CoinShopButton", hud, art.RoundButton(ButtonColor.Gold), Bottom, new Vector2(0, -190), new Vector2(230, 230), art.ShopIcon);
+        UiKit.Label("CoinShopLabel", hud, "Shop", 40, Bottom, new Vector2(0, -50), new Vector2(300, 60));
+        UiKit.Button("BulletShopButton", hud, art.RoundButton(ButtonColor.Khaki), Top, new Vector2(-430, 310), new Vector2(150, 150), art.AmmoCrate);
+        UiKit.Label("BulletShopLabel", hud, "Bullets", 34, Top, new Vector2(-430, 405), new Vector2(200, 50));
+        UiKit.Button("GemShopButton", hud, art.RoundButton(ButtonColor.Violet), Top, new Vector2(430, 310), new Vector2(150, 150), art.Gem);
+        UiKit.Label("GemShopLabel", hud, "Gems", 34, Top, new Vector2(430, 405), new Vector2(200, 50));
     }
 
     static void Counters(GameArt art, Transform hud, UIManager ui)
@@ -55,14 +68,14 @@ internal static class HudBuilder
     {
         var canvas = UiKit.Canvas("LevelsCanvas", 10);
         var manager = canvas.AddComponent<LevelsManager>();
-        var menu = UiKit.Rect("LevelsMenu", canvas.transform, Middle, Vector2.Zero, new Vector2(1080, 1920));
-        menu.SetActive(false);
+        var layer = UiKit.ModalLayer("LevelsMenu", canvas.transform);
+        layer.onBack.AddListener(() => manager.ToggleMenu(false));
+        var menu = layer.gameObject;
         menu.AddComponent<InputwithEnableDisable>();
         menu.AddComponent<OnEnableDisable>().all_buildings = board;
-        UiKit.Backdrop(menu.transform);
         var panel = UiKit.Picture("Panel", menu.transform, art.PanelOfSize(960, 1560), Middle, new Vector2(0, 40), new Vector2(960, 1560));
         panel.gameObject.AddComponent<PopIn>();
-        UiKit.Label("Title", panel.transform, "Levels", 72, Top, new Vector2(0, 80), new Vector2(700, 100));
+        UiKit.PanelTitle(panel.transform, "Levels", 72, closeButton: true);
         var close = UiKit.Button("LevelsMenuClose", panel.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-70, 70), new Vector2(110, 110), art.CloseIcon);
         close.onClick.AddListener(() => manager.ToggleMenu(false));
         // The menu first (closing hides only it), then the rows: an empty field's row hides itself,
@@ -74,16 +87,25 @@ internal static class HudBuilder
 
     static GameObject LevelRow(GameArt art, Transform panel, FieldManager field, int index)
     {
-        const float rowHeight = 138, firstRow = 215;
-        var row = UiKit.Button("LevelButton" + index, panel, art.LevelsRow, Top, new Vector2(0, firstRow + index * (rowHeight + 10)), new Vector2(880, rowHeight));
-        UiKit.Picture("Unit", row.transform, art.Unit(index, 0), new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(120, 120)).preserveAspect = true;
-        UiKit.Label("Name", row.transform, Balance.Fields[index].unit, 36, new Vector2(0f, 0.5f), new Vector2(330, -30), new Vector2(300, 50), TextAnchor.MiddleLeft);
-        var level = UiKit.Label("Level", row.transform, "", 40, new Vector2(0f, 0.5f), new Vector2(330, 18), new Vector2(300, 56), TextAnchor.MiddleLeft);
-        UiKit.Picture("BarBack", row.transform, art.LevelBarFrame, new Vector2(0f, 0.5f), new Vector2(330, 52), new Vector2(300, 16));
-        var bar = UiKit.Picture("Bar", row.transform, art.LevelBarFill, new Vector2(0f, 0.5f), new Vector2(330, 52), new Vector2(300, 16));
+        // The rows start below the panel's header band.
+        const float gap = 10, firstRow = HudArt.PanelMargin + HudArt.PanelHeaderHeight + 20 + HudArt.RowHeight / 2f;
+        var size = new Vector2(HudArt.RowWidth, HudArt.RowHeight);
+        var row = UiKit.Button("LevelButton" + index, panel, art.LevelsRow, Top, new Vector2(0, firstRow + index * (HudArt.RowHeight + gap)), size);
+        // A row the balance cannot pay for rests a little greyer, still solid over the panel.
+        row.disabledColor = new Color(0.84f, 0.82f, 0.76f, 1f);
+        var left = new Vector2(0f, 0.5f);
+        UiKit.Picture("Unit", row.transform, art.Unit(index, 0), left, new Vector2(69, -3), new Vector2(110, 110)).preserveAspect = true;
+        UiKit.InkLabel("Name", row.transform, Balance.Fields[index].unit, 34, left, new Vector2(340, -36), new Vector2(320, 44), TextAnchor.MiddleLeft);
+        var level = UiKit.InkLabel("Level", row.transform, "", 40, left, new Vector2(340, 8), new Vector2(320, 50), TextAnchor.MiddleLeft);
+        UiKit.Picture("BarBack", row.transform, art.LevelBarFrame, left, new Vector2(335, 44), new Vector2(310, 20));
+        var bar = UiKit.Picture("Bar", row.transform, art.LevelBarFill, left, new Vector2(335, 44), new Vector2(310, 20));
         bar.type = ImageType.Filled;
-        UiKit.Picture("Coin", row.transform, art.Coin, new Vector2(1f, 0.5f), new Vector2(-280, 0), new Vector2(56, 56)).preserveAspect = true;
-        var price = UiKit.Label("Price", row.transform, "", 44, new Vector2(1f, 0.5f), new Vector2(-130, 0), new Vector2(230, 70), TextAnchor.MiddleLeft);
+        // Coin and price on the row picture's price pill.
+        var pill = HudArt.RowPricePill;
+        float pillMiddle = pill.center.Y - HudArt.RowHeight / 2f;
+        UiKit.Picture("Coin", row.transform, art.Coin, left, new Vector2(pill.x + pill.height / 2, pillMiddle), new Vector2(54, 54)).preserveAspect = true;
+        var priceBox = new RectF(pill.x + pill.height, pill.y + 4, pill.width - pill.height - 16, pill.height - 8);
+        var price = UiKit.Label("Price", row.transform, "", 44, left, new Vector2(priceBox.center.X, pillMiddle), new Vector2(priceBox.width, priceBox.height), TextAnchor.MiddleLeft);
         var b = row.gameObject.AddComponent<LevelsManagerButton>();
         b.feildNo = index;
         b.feildObj = field;
@@ -98,13 +120,14 @@ internal static class HudBuilder
     {
         var canvas = UiKit.Canvas("ShopCanvas", 5);
         var shop = canvas.AddComponent<ShopManager>();
-        var panel = UiKit.Picture("PlantingShop", canvas.transform, art.PanelOfSize(960, 900), Middle, new Vector2(0, 0), new Vector2(960, 900), catchesRays: true);
-        panel.gameObject.SetActive(false);
+        var layer = UiKit.ModalLayer("PlantingShop", canvas.transform);
+        layer.onBack.AddListener(shop.DisableShop);
+        var panel = UiKit.Picture("ShopPanel", layer.transform, art.PanelOfSize(960, 900), Middle, new Vector2(0, 0), new Vector2(960, 900), catchesRays: true);
         panel.gameObject.AddComponent<PopIn>();
         shop.allFeilds = board;
-        shop.shopUI = panel.gameObject;
-        UiKit.Label("Title", panel.transform, "Plant a unit", 70, Top, new Vector2(0, 90), new Vector2(800, 100));
-        var price = UiKit.Label("Price", panel.transform, "", 50, Bottom, new Vector2(0, -110), new Vector2(800, 80));
+        shop.shopUI = layer.gameObject;
+        UiKit.PanelTitle(panel.transform, "Plant a unit", 70, closeButton: true);
+        var price = UiKit.InkLabel("Price", panel.transform, "", 50, Bottom, new Vector2(0, -110), new Vector2(800, 80));
         panel.gameObject.AddComponent<PlantPriceLabel>().label = price;
         var close = UiKit.Button("PlantShopClose", panel.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-70, 70), new Vector2(110, 110), art.CloseIcon);
         close.onClick.AddListener(shop.DisableShop);
@@ -127,14 +150,21 @@ internal static class HudBuilder
     static GameObject ExitPrompt(GameArt art)
     {
         var canvas = UiKit.Canvas("ExitCanvas", 20);
-        var popup = UiKit.Picture("ExitPrompt", canvas.transform, art.SmallPanel, Middle, Vector2.Zero, new Vector2(800, 520), catchesRays: true);
+        var layer = UiKit.ModalLayer("ExitPrompt", canvas.transform);
+        layer.gameObject.AddComponent<InputwithEnableDisable>();
+        var popup = UiKit.Picture("ExitPanel", layer.transform, art.SmallPanel, Middle, Vector2.Zero, new Vector2(HudArt.SmallPanelWidth, HudArt.SmallPanelHeight), catchesRays: true);
         popup.transform.localScale = Vector3.Zero;
-        var exit = popup.gameObject.AddComponent<GameExitScript>();
-        UiKit.Label("Question", popup.transform, "Leave the game?", 64, Top, new Vector2(0, 150), new Vector2(760, 120));
+        var exit = layer.gameObject.AddComponent<GameExitScript>();
+        exit.panel = popup.transform;
+        layer.onBack.AddListener(exit.OnNoButtonClick);
+        UiKit.PanelTitle(popup.transform, "Leave the game?", 64, closeButton: false).gameObject.name = "Question";
+        // Under the store links (they sit just below the header).
+        AdsBuilder.StoreLinks(art, popup.transform);
+        UiKit.InkLabel("Reassurance", popup.transform, "Your fields keep working while you are away.", 40, Top, new Vector2(0, 372), new Vector2(700, 64));
         var yes = UiKit.Button("ExitYes", popup.transform, art.PillButton(ButtonColor.Red), Bottom, new Vector2(-200, -120), new Vector2(320, 130), label: "Yes", fontSize: 56);
         var no = UiKit.Button("ExitNo", popup.transform, art.PillButton(ButtonColor.Green), Bottom, new Vector2(200, -120), new Vector2(320, 130), label: "No", fontSize: 56);
         yes.onClick.AddListener(exit.OnYesButtonClick);
         no.onClick.AddListener(exit.OnNoButtonClick);
-        return popup.gameObject;
+        return layer.gameObject;
     }
 }

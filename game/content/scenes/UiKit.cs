@@ -26,10 +26,24 @@ internal static class UiKit
         return img;
     }
 
+    /// <summary>
+    /// A pop-up's full-screen layer, closed until opened: it dims the game, catches every touch meant for
+    /// what is behind and makes every other control wait while it is open. Its panel goes on top.
+    /// </summary>
+    public static ModalPanel ModalLayer(string name, Transform canvas)
+    {
+        var layer = Rect(name, canvas, Center, Vector2.Zero, new Vector2(1080, 1920));
+        layer.SetActive(false);
+        Backdrop(layer.transform);
+        return layer.AddComponent<ModalPanel>();
+    }
+
+    /// <summary>A screen canvas; its controls wait while a pop-up is open over it.</summary>
     public static GameObject Canvas(string name, int sortingOrder)
     {
         var go = GameObject.CreateUI(name);
         go.AddComponent<Canvas>().sortingOrder = sortingOrder;
+        go.AddComponent<BehindModals>();
         return go;
     }
 
@@ -56,6 +70,25 @@ internal static class UiKit
         t.fontSize = fontSize;
         t.alignment = align;
         t.text = text;
+        return t;
+    }
+
+    /// <summary>A panel's title, in the header band of the panel's picture; room is left for a close button at the right.</summary>
+    public static Text PanelTitle(Transform panel, string text, float fontSize, bool closeButton)
+    {
+        float width = ((RectTransform)panel).rect.width - 2 * HudArt.PanelMargin - (closeButton ? 2 * 140 : 40);
+        var title = Label("Title", panel, text, fontSize, new Vector2(0.5f, 0f), new Vector2(0, HudArt.PanelMargin + HudArt.PanelHeaderHeight / 2),
+            new Vector2(width, HudArt.PanelHeaderHeight - 16));
+        return title;
+    }
+
+    /// <summary>A line of dark text on a panel's parchment.</summary>
+    public static Text InkLabel(string name, Transform parent, string text, float fontSize, Vector2 anchor, Vector2 offset, Vector2 size,
+        TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var t = Label(name, parent, text, fontSize, anchor, offset, size, align);
+        t.color = HudArt.Ink;
+        t.outlineColor = new Color(0, 0, 0, 0);
         return t;
     }
 

@@ -24,6 +24,8 @@ public static class GameSounds
     public const string levelUp = nameof(levelUp);
     public const string plant = nameof(plant);
     public const string error = nameof(error);
+    public const string purchase = nameof(purchase);
+    public const string briefcase = nameof(briefcase);
 
     static readonly (string name, Func<SoundCanvas> draw)[] recipes =
     {
@@ -41,6 +43,8 @@ public static class GameSounds
         (levelUp, LevelUpSound.Draw),
         (plant, PlantSound.Draw),
         (error, ErrorSound.Draw),
+        (purchase, PurchaseSound.Draw),
+        (briefcase, BriefcaseSound.Draw),
     };
 
     /// <summary>The field clips in field order: index 0 is the parade ground, 8 the last field.</summary>

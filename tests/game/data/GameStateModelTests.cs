@@ -85,9 +85,9 @@ public class GameStateModelTests : IDisposable
         { "AddMoney", 2.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 10, false },
         { "SubtractMoney", 500, MoneyPrefix.EMPTY, 3, MoneyPrefix.EMPTY, 10, true },
         { "AddBullets", 1.5, MoneyPrefix.K, 1.003, MoneyPrefix.K, 10, true },
-        { "SubtractBullets", 1.5, MoneyPrefix.K, -997, MoneyPrefix.EMPTY, 10, true },
+        { "SubtractBullets", 1.5, MoneyPrefix.K, 1, MoneyPrefix.EMPTY, 10, true },
         { "AddGems", 1.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 17, true },
-        { "SubtractGems", 1.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, -40, true },
+        { "SubtractGems", 1.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 6, true },
     };
 
     static void Run(PlayerData p, string operation)
@@ -97,9 +97,9 @@ public class GameStateModelTests : IDisposable
             case "AddMoney": p.AddMoney(new Money(1, MoneyPrefix.K)); break;
             case "SubtractMoney": p.SubtractMoney(new Money(1, MoneyPrefix.K)); break;
             case "AddBullets": p.AddBullets(new Money(1, MoneyPrefix.K)); break;
-            case "SubtractBullets": p.SubtractBullets(new Money(1, MoneyPrefix.K)); break;
+            case "SubtractBullets": p.SubtractBullets(new Money(2)); break;
             case "AddGems": p.AddGems(7); break;
-            case "SubtractGems": p.SubtractGems(50); break;
+            case "SubtractGems": p.SubtractGems(4); break;
         }
     }
 
@@ -152,6 +152,43 @@ public class GameStateModelTests : IDisposable
         Assert.Equal(0, hud);
     }
 
+    public static TheoryData<string, Func<PlayerData, bool>> Overdrafts => new()
+    {
+        { "money", p => p.SubtractMoney(new Money(1.6, MoneyPrefix.K)) },
+        { "money at a higher step", p => p.SubtractMoney(new Money(1, MoneyPrefix.M)) },
+        { "bullets", p => p.SubtractBullets(new Money(4)) },
+        { "gems", p => p.SubtractGems(11) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Overdrafts))]
+    public void ABalanceNeverGoesBelowZero(string balance, Func<PlayerData, bool> subtract)
+    {
+        _ = balance;
+        var p = Holding();
+        int changed = 0;
+        p.onMoneyChanged += () => changed++;
+        Assert.False(subtract(p), "more than is held is refused");
+        Assert.Equal((1.5, MoneyPrefix.K), (p.money.value, p.money.moneyPrefix));
+        Assert.Equal(3, Money.Purge(p.bullets));
+        Assert.Equal(10, p.gems);
+        Assert.Equal(0, changed);
+    }
+
+    [Theory]
+    [InlineData(1500.0, 0.0)]
+    [InlineData(1499.0, 1.0)]
+    public void PayingExactlyWhatIsHeldLeavesNothingOver(double price, double left)
+    {
+        var p = Holding();
+        Assert.True(p.SubtractMoney(new Money(price)));
+        Assert.Equal(left, Money.Purge(p.money), 9);
+        Assert.True(p.SubtractBullets(new Money(3)));
+        Assert.Equal(0, Money.Purge(p.bullets));
+        Assert.True(p.SubtractGems(10));
+        Assert.Equal(0, p.gems);
+    }
+
     [Fact]
     public void AHandlerRemovedBeforeAddingIsCalledOnce()
     {
@@ -190,7 +227,9 @@ public class GameStateModelTests : IDisposable
         var p = state.playerData;
         Assert.Equal(1, notified);
         Assert.Equal((0.0, MoneyPrefix.EMPTY), (p.money.value, p.money.moneyPrefix));
-        Assert.Equal((1f, 1f, 1f, 0), (p.seedBoost, p.gloabalMoneyBoost, p.globalTimeBoost, p.upgradeIndex));
+        // What the bullet shop bought stays in force: 2 to the power of its purchases; the gold upgrades are gone.
+        float bought = MathF.Pow(2, kept.bulletData.bulletUpdateIndexes.Sum());
+        Assert.Equal((1f, 1f, bought, 0), (p.seedBoost, p.gloabalMoneyBoost, p.globalTimeBoost, p.upgradeIndex));
         Assert.Equal(Money.Purge(kept.playerData.bullets) + 2000, Money.Purge(p.bullets), 1e-9);
         Assert.Equal((kept.playerData.gems, kept.playerData.gemsBoostLevel, kept.playerData.level, kept.playerData.currentExperiance),
             (p.gems, p.gemsBoostLevel, p.level, p.currentExperiance));

@@ -89,4 +89,20 @@ public class PlantingTests
         Assert.False(g.Field(0).loadingBarContainer!.activeSelf);
         Assert.False(g.Field(0).CoinsImage!.activeSelf);
     }
+
+    [Fact]
+    public void TheFreeFirstFieldSaysFreeOnTheBoardAsItsShopDoes()
+    {
+        using var g = new GameHarness();
+        g.GiveMoney(300);
+        g.Frames(1);
+        Assert.Equal("Free!", g.Field(0).statusText!.text);
+        Assert.Equal("250", g.Field(1).statusText!.text);
+        var shopPrice = g.host.world.FindObject("ShopPanel")!.transform.Find("Price")!.gameObject.GetComponent<Text>()!;
+        g.Open("Field0");
+        Assert.Equal("Free!", shopPrice.text);
+        g.Tap("PlantShopClose");
+        g.Open("Field1");
+        Assert.Equal("Price : 250", shopPrice.text);
+    }
 }

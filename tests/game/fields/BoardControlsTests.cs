@@ -102,4 +102,33 @@ public class BoardControlsTests
         Assert.Equal(new Color(0, 0, 0, 0), unit.color);
         Assert.Equal(Color.white, g.Field(2).graphicsObject!.GetComponent<SpriteRenderer>()!.color);
     }
+
+    [Theory]
+    [InlineData("PlantShopClose")]
+    [InlineData("LevelsMenuClose")]
+    public void WhenTheBoardComesBackWhatIsOnAFieldGrowsWithItsTile(string close)
+    {
+        using var g = new GameHarness();
+        g.Plant(0);
+        g.GiveMoney(300);
+        g.Run(2f); // a cycle done: the coin and its amount are showing
+        g.Open(close == "PlantShopClose" ? "Field1" : "LevelsMenuButton");
+        g.Tap(close);
+        g.Frames(2);
+        var field = g.Field(0);
+        var parts = new[] { field.CoinsImage!.transform, field.CoinsText!.transform, field.loadingBarContainer!.transform };
+        float tile = field.lowerGround!.transform.localScale.X;
+        var growing = parts.Select(p => (p.lossyScale.X, p.position - field.transform.position)).ToArray();
+        g.Run(1f);
+        Assert.InRange(tile, 0.05f, 0.95f);
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var (scale, offset) = growing[i];
+            Assert.Equal(parts[i].lossyScale.X * tile, scale, 3);
+            if (parts[i] == field.CoinsImage.transform) continue; // the coin hops up and down on its own
+            var rest = (parts[i].position - field.transform.position) * tile;
+            Assert.Equal(rest.X, offset.X, 4);
+            Assert.Equal(rest.Y, offset.Y, 4);
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using NineFields.Engine;
 using NineFields.Game;
+using NineFields.Game.Content;
 
 namespace NineFields.Tests.Game;
 
@@ -46,7 +47,7 @@ public class LevelUpTests
     public void APanelOfAnEmptyFieldHidesItselfWithoutAPrice()
     {
         using var g = new GameHarness();
-        var panel = g.host.world.FindObject("Field1")!.transform.Find("UpdateUI")!.gameObject;
+        var panel = g.host.world.FindObject("Field1")!.transform.Find("Overlays/UpdateUI")!.gameObject;
         panel.SetActive(true);
         Assert.False(panel.activeSelf);
         Assert.Equal(0, Money.Purge(panel.GetComponent<UpgradeMode>()!.currentMoney));
@@ -90,15 +91,19 @@ public class LevelUpTests
     }
 
     [Fact]
-    public void AnUnaffordableLevelIsRefusedAndShownFaint()
+    public void AnUnaffordableLevelIsRefusedAndShownMutedWithItsPriceInRed()
     {
         using var g = InUpgradeMode(money: 10);
         var panel = g.Object<UpgradeMode>("UpdateUI");
         g.Tap("Field0");
         Assert.Equal(1, F0(g).currentLevel);
-        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1), panel.upgradeSprite!.color);
+        Assert.Equal(UpgradeMode.Unaffordable, panel.upgradeSprite!.color);
+        Assert.Equal(PriceInk.Short, panel.money!.color);
         g.GiveMoney(1);
-        Assert.Equal(0.26666668f, panel.money!.color.a);
+        Assert.Equal(PriceInk.Short, panel.money.color);
+        g.GiveMoney(14);
+        Assert.Equal(PriceInk.Affordable, panel.money.color);
+        Assert.Equal(Color.white, panel.upgradeSprite.color);
     }
 
     [Fact]
@@ -146,19 +151,33 @@ public class LevelUpTests
     }
 
     [Theory]
-    [InlineData(24, 1f, 3f, 50, 0f)]    // passes the first milestone
-    [InlineData(49, 3f, 5f, 100, 0f)]   // and the second (1 + 2 + 2)
-    [InlineData(30, 3f, 3f, 50, 0.24f)] // between milestones: no bonus
-    public void BuyingAcrossAMilestoneSpeedsTheFieldUp(int from, float factorBefore, float factorAfter, int nextMilestone, float bar)
+    [InlineData("upgrade mode", 24, 1f, 3f, 50, 0f)]    // passes the first milestone
+    [InlineData("upgrade mode", 49, 3f, 5f, 100, 0f)]   // and the second (1 + 2 + 2)
+    [InlineData("upgrade mode", 30, 3f, 3f, 50, 0.24f)] // between milestones: no bonus
+    [InlineData("levels menu", 24, 1f, 3f, 50, 0f)]
+    [InlineData("levels menu", 49, 3f, 5f, 100, 0f)]
+    [InlineData("levels menu", 99, 5f, 7f, 200, 0f)]
+    [InlineData("levels menu", 30, 3f, 3f, 50, 0.24f)]
+    public void BuyingAcrossAMilestoneSpeedsTheFieldUp(string way, int from, float factorBefore, float factorAfter, int nextMilestone, float bar)
     {
-        using var g = InUpgradeMode(level: from);
+        bool upgradeMode = way == "upgrade mode";
+        using var g = upgradeMode ? InUpgradeMode(level: from, money: 1e12) : WithMenuOpen(level: from, money: 1e12);
         F0(g).rateBoostFactor = factorBefore;
-        var panel = g.Object<UpgradeMode>("UpdateUI");
-        g.Tap("Field0");
+        g.Tap(upgradeMode ? "Field0" : "LevelButton0");
         Assert.Equal(from + 1, F0(g).currentLevel);
         Assert.Equal(factorAfter, F0(g).rateBoostFactor);
-        Assert.Equal(nextMilestone, panel.nextUpdate);
-        Assert.Equal(bar, panel.loadinBar!.transform.localScale.X, 4);
+        if (upgradeMode)
+        {
+            var panel = g.Object<UpgradeMode>("UpdateUI");
+            Assert.Equal(nextMilestone, panel.nextUpdate);
+            Assert.Equal(bar, panel.loadinBar!.transform.localScale.X, 4);
+        }
+        else
+        {
+            var row = g.Object<LevelsManagerButton>("LevelButton0");
+            Assert.Equal(nextMilestone, row.nextUpdate);
+            Assert.Equal(bar, row.loadinBar!.fillAmount, 4);
+        }
     }
 
     [Fact]
@@ -202,6 +221,16 @@ public class LevelUpTests
         Assert.Contains(textHas, price.ToString());
     }
 
+    [Theory]
+    [InlineData(1.5, MoneyPrefix.K, "1.50K")]
+    [InlineData(13.854, MoneyPrefix.hh, "13.85hh")]
+    [InlineData(999.6, MoneyPrefix.EMPTY, "1000")]
+    [InlineData(2.5, (MoneyPrefix)60, "2.50e180")] // past the last named step
+    public void ThePlaqueWritesAPriceWithTwoDecimalsAndItsStep(double value, MoneyPrefix step, string text)
+    {
+        Assert.Equal(text, LevelPrice.PanelText(new Money(value, step)));
+    }
+
     [Fact]
     public void LowLevelPricesAreExact()
     {
@@ -222,13 +251,13 @@ public class LevelUpTests
     }
 
     [Fact]
-    public void TheHudPutsANegativeBalanceBackToZero()
+    public void TheHudDrawsTheBalanceAsItIsAndNeverChangesIt()
     {
         using var g = new GameHarness();
-        g.player.money = new Money(-5);
+        g.player.money = new Money(-5); // only a save written by an old build could hold this
         g.player.AddGems(0);
-        Assert.Equal("0", g.Object<Text>("MoneyText").text);
-        Assert.Equal(0, Money.Purge(g.player.money));
+        Assert.Equal("-5", g.Object<Text>("MoneyText").text);
+        Assert.Equal(-5, Money.Purge(g.player.money));
     }
 
     [Fact]
@@ -241,5 +270,87 @@ public class LevelUpTests
         Assert.Equal("1.5K", g.Object<Text>("MoneyText").text);
         Assert.Equal("12", g.Object<Text>("GemsText").text);
         Assert.Equal("3.0M", g.Object<Text>("BulletsText").text);
+    }
+
+    [Fact]
+    public void AMenuPurchaseShowsTheNextLevelsPrice()
+    {
+        using var g = WithMenuOpen();
+        var row = g.Object<LevelsManagerButton>("LevelButton0");
+        var baseMoney = Balance.Fields[0].levelBase;
+        g.Tap("LevelButton0");
+        Assert.Equal(2, F0(g).currentLevel);
+        var next = LevelPrice.Of(baseMoney, 0, 2);
+        Assert.Equal(Money.Purge(next), Money.Purge(row.currentMoney), 9);
+        Assert.Equal(next.ToString(), row.money!.text);
+        Assert.Equal("Level : 2", row.currentLevel!.text);
+        g.Tap("LevelButton0");
+        Assert.Equal(LevelPrice.Of(baseMoney, 0, 3).ToString(), row.money.text);
+    }
+
+    [Theory]
+    [InlineData(25, 50)]
+    [InlineData(50, 100)]
+    [InlineData(100, 200)]
+    public void APanelOrRowOpenedAtExactlyAMilestoneAimsAtTheNextAndGrantsNothing(int level, int next)
+    {
+        using (var g = InUpgradeMode(level: level))
+        {
+            F0(g).rateBoostFactor = 7;
+            var panel = g.Object<UpgradeMode>("UpdateUI");
+            Assert.Equal(next, panel.nextUpdate);
+            Assert.Equal(0f, panel.loadinBar!.transform.localScale.X);
+            Assert.Equal(7, F0(g).rateBoostFactor);
+        }
+        using (var g = WithMenuOpen(level: level))
+        {
+            F0(g).rateBoostFactor = 7;
+            var row = g.Object<LevelsManagerButton>("LevelButton0");
+            Assert.Equal(next, row.nextUpdate);
+            Assert.Equal(0f, row.loadinBar!.fillAmount);
+            Assert.Equal(7, F0(g).rateBoostFactor);
+        }
+    }
+
+    [Fact]
+    public void ACollectionRedrawsTheHudMoney()
+    {
+        using var g = new GameHarness();
+        g.Plant(0);
+        g.Run(1.6f);
+        g.Tap("Field0");
+        Assert.Equal(4, Money.Purge(g.player.money), 6);
+        Assert.Equal("4", g.Object<Text>("MoneyText").text);
+        g.Run(1.6f);
+        g.Tap("Field0");
+        Assert.Equal("8", g.Object<Text>("MoneyText").text);
+    }
+
+    [Fact]
+    public void ABalanceOfExactlyThePanelsPriceBuysTheLevel()
+    {
+        using var g = InUpgradeMode(money: 0);
+        var panel = g.Object<UpgradeMode>("UpdateUI");
+        g.player.AddMoney(panel.currentMoney); // 25, exactly the price
+        Assert.Equal(Color.white, panel.upgradeSprite!.color);
+        Assert.Equal(PriceInk.Affordable, panel.money!.color);
+        g.Tap("Field0");
+        Assert.Equal(2, F0(g).currentLevel);
+        Assert.Equal(0, Money.Purge(g.player.money));
+        Assert.Equal("0", g.Object<Text>("MoneyText").text);
+    }
+
+    [Fact]
+    public void ABalanceOfExactlyTheRowsPriceBuysTheLevel()
+    {
+        using var g = WithMenuOpen(money: 0);
+        var row = g.Object<LevelsManagerButton>("LevelButton0");
+        Assert.False(row.but!.interactable);
+        g.player.AddMoney(row.currentMoney); // 27.5…, exactly the price
+        Assert.True(row.but.interactable);
+        Assert.Equal(PriceInk.Affordable, row.money!.color);
+        g.Tap("LevelButton0");
+        Assert.Equal(2, F0(g).currentLevel);
+        Assert.Equal(0, Money.Purge(g.player.money));
     }
 }

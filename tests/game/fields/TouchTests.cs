@@ -1,6 +1,7 @@
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game;
+using NineFields.Game.Content;
 
 namespace NineFields.Tests.Game;
 
@@ -95,32 +96,59 @@ public class TouchTests
     }
 
     [Fact]
-    public void APopUpBlocksBoardInputAndTheBackKey()
+    public void APopUpBlocksBoardInputAndTheBackKeyClosesItRatherThanAskingToLeave()
     {
         using var g = TopRowReady();
         g.Open("LevelsMenuButton");
         Assert.False(g.Object<InputManager>("InputManager").allowInput);
         double before = Money.Purge(g.player.money);
         g.Swipe(g.ScreenOf("Field0"), g.ScreenOf("Field2"));
+        Assert.Equal(before, Money.Purge(g.player.money));
         g.host.PressKey(KeyCode.Escape);
         g.Run(0.6f);
-        Assert.Equal(Vector3.Zero, g.host.world.FindObject("ExitPrompt")!.transform.localScale);
-        Assert.Equal(before, Money.Purge(g.player.money));
-        g.Tap("LevelsMenuClose");
+        Assert.False(g.host.world.FindObject("ExitPrompt")!.activeSelf);
+        Assert.Equal(Vector3.Zero, g.host.world.FindObject("ExitPanel")!.transform.localScale);
+        Assert.False(g.host.world.FindObject("LevelsMenu")!.activeSelf);
+        Assert.True(g.Object<InputManager>("InputManager").allowInput);
+    }
+
+    [Theory]
+    [InlineData("no")]
+    [InlineData("back key")]
+    public void TheBackKeyOpensTheExitPromptAndNoOrTheBackKeyAgainClosesIt(string close)
+    {
+        using var g = new GameHarness();
+        var prompt = g.host.world.FindObject("ExitPrompt")!;
+        var panel = g.host.world.FindObject("ExitPanel")!;
+        g.host.PressKey(KeyCode.Escape);
+        g.Run(0.6f);
+        Assert.True(prompt.activeSelf);
+        Assert.Equal(Vector3.One, panel.transform.localScale);
+        if (close == "no") g.Tap("ExitNo");
+        else g.host.PressKey(KeyCode.Escape);
+        g.Run(0.3f);
+        Assert.Equal(Vector3.Zero, panel.transform.localScale);
+        Assert.False(prompt.activeSelf);
+        Assert.False(g.host.world.quitRequested);
         Assert.True(g.Object<InputManager>("InputManager").allowInput);
     }
 
     [Fact]
-    public void TheBackKeyOpensTheExitPromptAndNoClosesIt()
+    public void TheExitPromptDimsTheBoardAndATapBesideItCollectsNothing()
     {
-        using var g = new GameHarness();
-        var prompt = g.host.world.FindObject("ExitPrompt")!;
+        using var g = TopRowReady();
+        double before = Money.Purge(g.player.money);
         g.host.PressKey(KeyCode.Escape);
         g.Run(0.6f);
-        Assert.Equal(Vector3.One, prompt.transform.localScale);
-        g.Tap("ExitNo");
-        g.Run(0.3f);
-        Assert.Equal(Vector3.Zero, prompt.transform.localScale);
+        // The top row's upper halves show above the prompt.
+        var above = new Vector2(0, -100);
+        var over = EventSystem.current.RaycastTop(g.ScreenOf("Field0") + above);
+        Assert.Equal("Backdrop", over?.gameObject.name);
+        Assert.True(over!.color.a >= 0.5f, "the game behind is dimmed");
+        g.Swipe(g.ScreenOf("Field0") + above, g.ScreenOf("Field2") + above);
+        g.host.Tap(g.ScreenOf("Field1") + above);
+        Assert.Equal(before, Money.Purge(g.player.money));
+        Assert.True(g.host.world.FindObject("ExitPrompt")!.activeSelf);
     }
 
     [Fact]
@@ -154,4 +182,37 @@ public class TouchTests
         Assert.False(g.host.world.FindObject("PlantingShop")!.activeSelf);
     }
 
+
+    [Theory]
+    [InlineData("escape", "ExitPanel", "Question")]
+    [InlineData("LevelsMenuButton", "Panel", "Title")]
+    [InlineData("Field0", "ShopPanel", "Title")]
+    public void APopUpsTitleSitsInItsHeaderBand(string open, string panelName, string titleName)
+    {
+        using var g = new GameHarness();
+        if (open == "escape") g.host.PressKey(KeyCode.Escape);
+        else g.Tap(open);
+        g.Run(0.6f);
+        var panel = g.host.world.FindObject(panelName)!.rectTransform;
+        var title = panel.transform.Find(titleName)!.gameObject.GetComponent<Text>()!;
+        float panelTop = Vector2.Transform(new Vector2(0, panel.rect.y), panel.localToWorld).Y;
+        var band = (top: panelTop + HudArt.PanelMargin, bottom: panelTop + HudArt.PanelMargin + HudArt.PanelHeaderHeight);
+        var r = title.rectTransform.rect;
+        float top = Vector2.Transform(new Vector2(0, r.y), title.rectTransform.localToWorld).Y;
+        float bottom = Vector2.Transform(new Vector2(0, r.yMax), title.rectTransform.localToWorld).Y;
+        Assert.InRange(top, band.top, band.bottom);
+        Assert.InRange(bottom, band.top, band.bottom);
+    }
+
+    [Fact]
+    public void TheLevelsMenusFirstRowStartsBelowItsHeader()
+    {
+        using var g = new GameHarness();
+        g.Plant(0);
+        g.Open("LevelsMenuButton");
+        var panel = g.host.world.FindObject("Panel")!.rectTransform;
+        float headerBottom = Vector2.Transform(new Vector2(0, panel.rect.y), panel.localToWorld).Y + HudArt.PanelMargin + HudArt.PanelHeaderHeight;
+        var row = g.host.world.FindObject("LevelButton0")!.rectTransform;
+        Assert.True(Vector2.Transform(new Vector2(0, row.rect.y), row.localToWorld).Y > headerBottom + 6);
+    }
 }

@@ -66,7 +66,7 @@ public class GameArtTests : IClassFixture<GameArtFixture>
     [InlineData(ArtNames.LevelPlaque, 300, 190, 0.5f, 0.5f)]
     [InlineData(ArtNames.TopBar, 1080, 224, 0.5f, 0f)]
     [InlineData(ArtNames.Panel, 960, 1300, 0.5f, 0.5f)]
-    [InlineData(ArtNames.SmallPanel, 800, 520, 0.5f, 0.5f)]
+    [InlineData(ArtNames.SmallPanel, 800, 660, 0.5f, 0.5f)]
     [InlineData(ArtNames.Coin, 96, 96, 0.5f, 0.5f)]
     [InlineData(ArtNames.UpgradeIcon, 128, 128, 0.5f, 0.5f)]
     [InlineData(ArtNames.Emblem, 512, 512, 0.5f, 0.5f)]

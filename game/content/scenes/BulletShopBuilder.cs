@@ -1,0 +1,25 @@
+using NineFields.Engine;
+
+namespace NineFields.Game.Content;
+
+/// <summary>The bullet shop: five time upgrades paid in bullets, each with its own saved counter.</summary>
+internal static class BulletShopBuilder
+{
+    public static CoinUpgrades Build(GameArt art, Button opener)
+    {
+        var panel = ShopPanelKit.Panel(art, "BulletShop", "Bullet Shop", 15, opener, out var root);
+        var list = ShopPanelKit.List(art, panel, CurrencyType.Bullets, ButtonColor.Khaki, art.Bullet);
+        var holder = root.transform.parent!.gameObject;
+        for (int i = 0; i < Balance.SeedUpgrades.Length; i++)
+        {
+            var row = Balance.SeedUpgrades[i];
+            var source = holder.AddComponent<SeedUpgrades>();
+            source.textToShow = row.text;
+            source.displayImage = art.AmmoCrate;
+            source.cu = list;
+            source.indexInSave = i;
+            source.all_Prices = row.prices.ToList();
+        }
+        return list;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using NineFields.Engine;
+
+namespace NineFields.Game.Content;
+
+/// <summary>The gem shop: the time skip, the global boost and three briefcases, with the reward screen they open.</summary>
+internal static class GemShopBuilder
+{
+    static readonly Vector2 Top = new(0.5f, 0f), Bottom = new(0.5f, 1f), Middle = UiKit.Center;
+    static readonly Color Ink = new(0.36f, 0.26f, 0.08f);
+
+    public static void Build(GameArt art, Button opener)
+    {
+        var panel = ShopPanelKit.Panel(art, "GemShop", "Gem Shop", 15, opener, out _);
+        Heading(panel.transform, "Boosts", 190);
+        TimeSkip(art, panel.transform, new Vector2(-200, 500));
+        GlobalBoost(art, panel.transform, new Vector2(200, 500));
+        Heading(panel.transform, "Briefcases", 830);
+        var screen = RewardScreen(art);
+        for (int i = 0; i < Balance.Briefcases.Length; i++)
+            Briefcase(art, panel.transform, i, new Vector2((i - 1) * 330, 1130), screen);
+        UiKit.Label("Hint", panel.transform, "Every level you reach pays 25 gems", 40, Top, new Vector2(0, 1480), new Vector2(900, 60)).color = Ink;
+    }
+
+    static void Heading(Transform panel, string text, float y) =>
+        UiKit.Label(text + "Heading", panel, text, 46, Top, new Vector2(0, y), new Vector2(700, 60)).color = Ink;
+
+    /// <summary>A gem offer's card: picture, description and a gem price, locked while the gems fall short.</summary>
+    static (Button button, Image face, Text description, Text price) GemCard(GameArt art, Transform panel, string name, Sprite picture, Vector2 at)
+    {
+        var button = UiKit.Button(name, panel, art.Card(ButtonColor.Violet), Top, at, ShopPanelKit.CardSize);
+        button.disabledColor = Color.white;
+        var face = button.GetComponent<Image>()!;
+        UiKit.Picture("Picture", button.transform, picture, Middle, new Vector2(0, -127), new Vector2(200, 200)).preserveAspect = true;
+        var description = UiKit.Label("Details", button.transform, "", 36, Middle, new Vector2(0, 75), new Vector2(330, 120));
+        description.color = new Color(0.24f, 0.18f, 0.06f);
+        description.outlineColor = new Color(0, 0, 0, 0);
+        var price = ShopPanelKit.PricePill(button.transform, art.Gem, new Vector2(0, 204));
+        return (button, face, description, price);
+    }
+
+    static void TimeSkip(GameArt art, Transform panel, Vector2 at)
+    {
+        var (button, face, description, price) = GemCard(art, panel, "TimeSkipButton", art.StopwatchIcon, at);
+        TextFit.Show(description, $"Skip {Balance.TimeSkipHours} hours: every field makes them now", 36);
+        var skip = button.gameObject.AddComponent<GemsButton>();
+        skip.hoursToMove = Balance.TimeSkipHours;
+        skip.gemsValues = Balance.TimeSkipGems;
+        skip.buttonPrice = price;
+        skip.but = button;
+        skip.buttonImage = face;
+        skip.locked = art.CardLocked;
+        skip.unlocked = art.Card(ButtonColor.Violet);
+    }
+
+    static void GlobalBoost(GameArt art, Transform panel, Vector2 at)
+    {
+        var (button, face, description, price) = GemCard(art, panel, "GlobalBoostButton", art.BoostIcon, at);
+        var boost = button.gameObject.AddComponent<GlobalGemBoostButton>();
+        boost.buttonPrice = price;
+        boost.but = button;
+        boost.buttonImage = face;
+        boost.description = description;
+        boost.descriptionMaxSize = 36;
+        boost.locked = art.CardLocked;
+        boost.unlocked = art.Card(ButtonColor.Violet);
+    }
+
+    static void Briefcase(GameArt art, Transform panel, int index, Vector2 at, RewardParts screen)
+    {
+        var row = Balance.Briefcases[index];
+        var rarity = (ShopArt.Rarity)index;
+        var button = UiKit.Button("Briefcase" + index, panel, art.Card(ButtonColor.Violet), Top, at, new Vector2(300, 440));
+        UiKit.Picture("Case", button.transform, art.Briefcase(rarity), Middle, new Vector2(0, -90), new Vector2(250, 214)).preserveAspect = true;
+        var name = UiKit.Label("Name", button.transform, "", 40, Middle, new Vector2(0, 60), new Vector2(260, 60));
+        TextFit.ShowAsIs(name, row.name, 40);
+        name.color = new Color(0.24f, 0.18f, 0.06f);
+        name.outlineColor = new Color(0, 0, 0, 0);
+        UiKit.Picture("PriceIcon", button.transform, art.Gem, Middle, new Vector2(-80, 160), new Vector2(64, 64)).preserveAspect = true;
+        var price = UiKit.Label("Price", button.transform, "", 50, Middle, new Vector2(30, 160), new Vector2(160, 80));
+        var briefcase = button.gameObject.AddComponent<BreifCaseBuyButtonComponent>();
+        briefcase.gemsNeeded = row.gems;
+        briefcase.loadedFloat = row.rarityFloor;
+        briefcase.price = price;
+        briefcase.button = button;
+        briefcase.backGround = screen.frame;
+        briefcase.rewardedObjectsImage = screen.picture;
+        briefcase.value = screen.message;
+        briefcase.messageMaxSize = 50;
+        briefcase.commonBG = art.RewardFrame(ShopArt.Rarity.Common);
+        briefcase.rareBG = art.RewardFrame(ShopArt.Rarity.Rare);
+        briefcase.legendBG = art.RewardFrame(ShopArt.Rarity.Legendary);
+        briefcase.coins = art.Coin;
+        briefcase.bullets = art.Bullet;
+        briefcase.gems = art.Gem;
+        briefcase.rootOfRewardScreen = screen.root;
+    }
+
+    sealed record RewardParts(GameObject root, Image frame, Image picture, Text message);
+
+    /// <summary>The screen a briefcase opens on: the reward's picture and message in the frame of its rarity.</summary>
+    static RewardParts RewardScreen(GameArt art)
+    {
+        var canvas = UiKit.Canvas("RewardCanvas", 16);
+        var root = UiKit.Rect("RewardScreen", canvas.transform, Middle, Vector2.Zero, new Vector2(1080, 1920));
+        root.SetActive(false);
+        UiKit.Backdrop(root.transform);
+        var frame = UiKit.Picture("RewardFrame", root.transform, art.RewardFrame(ShopArt.Rarity.Common), Middle, new Vector2(0, 40),
+            new Vector2(ShopArt.FrameWidth, ShopArt.FrameHeight), catchesRays: true);
+        frame.gameObject.AddComponent<PopIn>();
+        UiKit.Label("Title", frame.transform, "You found", 64, Top, new Vector2(0, 90), new Vector2(700, 100));
+        var picture = UiKit.Picture("RewardPicture", frame.transform, null, Middle, new Vector2(0, -110), new Vector2(300, 300));
+        picture.preserveAspect = true;
+        var message = UiKit.Label("RewardMessage", frame.transform, "", 50, Middle, new Vector2(0, 170), new Vector2(700, 200));
+        message.color = new Color(0.24f, 0.18f, 0.06f);
+        message.outlineColor = new Color(0, 0, 0, 0);
+        var close = UiKit.Button("RewardScreenClose", frame.transform, art.PillButton(ButtonColor.Green), Bottom, new Vector2(0, -110),
+            new Vector2(340, 120), label: "Great!", fontSize: 56);
+        close.onClick.AddListener(() => root.SetActive(false));
+        return new RewardParts(root, frame, picture, message);
+    }
+}

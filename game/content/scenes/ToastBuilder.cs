@@ -1,0 +1,33 @@
+using System.Numerics;
+using NineFields.Engine;
+
+namespace NineFields.Game.Content;
+
+/// <summary>The notification system over everything else, and its toast template.</summary>
+internal static class ToastBuilder
+{
+    /// <summary>Where a new toast stands: under the top bar, across the middle.</summary>
+    static readonly Vector2 ToastPosition = new(0, 330);
+
+    public static NotificationSystem Build(GameArt art)
+    {
+        var canvas = UiKit.Canvas("ToastCanvas", 40);
+        var system = canvas.AddComponent<NotificationSystem>();
+        system.notificationPrefab = new Prefab(NotficationPrefabBehaviour.LiveName, parent => Toast(art, parent!));
+        return system;
+    }
+
+    static GameObject Toast(GameArt art, Transform parent)
+    {
+        var size = new Vector2(HudArt.ToastWidth, HudArt.ToastHeight);
+        var image = UiKit.Picture(NotficationPrefabBehaviour.LiveName, parent, art.Toast, new Vector2(0.5f, 0f), ToastPosition, size);
+        image.gameObject.SetActive(false);
+        float textWidth = HudArt.ToastWidth - HudArt.ToastBadgeWidth - 40;
+        var text = UiKit.Label("Text", image.transform, "Done!", 46, UiKit.Center,
+            new Vector2(HudArt.ToastBadgeWidth / 2f - 10, -6), new Vector2(textWidth, HudArt.ToastHeight - 50));
+        var toast = image.gameObject.AddComponent<NotficationPrefabBehaviour>();
+        toast._text = text;
+        toast._image = image;
+        return image.gameObject;
+    }
+}

@@ -1,0 +1,37 @@
+using NineFields.Engine;
+
+namespace NineFields.Game;
+
+/// <summary>The player-wide time upgrade bought with money: each purchase halves every field's cycle. The attack reset takes it back.</summary>
+public sealed class PlayerUpgrades : Component
+{
+    public Sprite? displayImage;
+    public GameObject? feilds;
+    public CoinUpgrades? cu;
+    public List<Money> all_Prices = new();
+    public MainUpgrades? upgrade;
+
+    PlayerData player => GameManger.gameManager!.gameState.playerData;
+
+    protected override void Start()
+    {
+        upgrade = new MainUpgrades(UpgradeType.G_DECREASE_TIME, 2);
+        UpdateMainUpgrades();
+    }
+
+    public void UpdateMainUpgrades()
+    {
+        int k = player.upgradeIndex;
+        if (k < all_Prices.Count) cu?.AddButtonInShop(displayImage, all_Prices[k], upgrade!.ToString(), MakePurchase);
+    }
+
+    public void MakePurchase()
+    {
+        var p = player;
+        int k = p.upgradeIndex;
+        if (upgrade!.upgradeType == UpgradeType.G_DECREASE_TIME) p.globalTimeBoost *= upgrade.factor;
+        p.SubtractMoney(all_Prices[k]);
+        p.upgradeIndex++;
+        UpdateMainUpgrades();
+    }
+}

@@ -1,0 +1,45 @@
+using NineFields.Engine;
+
+namespace NineFields.Game;
+
+/// <summary>
+/// A time upgrade bought with bullets. Its purchases are counted in its own saved counter
+/// (<c>BulletData.bulletUpdateIndexes[indexInSave]</c>), which the attack reset keeps, and what they bought
+/// stays in force across resets.
+/// </summary>
+public sealed class SeedUpgrades : Component
+{
+    public string textToShow = "";
+    public Sprite? displayImage;
+    public GameObject? feilds;
+    public CoinUpgrades? cu;
+    public int indexInSave;
+    public List<Money> all_Prices = new();
+    public MainUpgrades? upgrade;
+
+    GameState game => GameManger.gameManager!.gameState;
+    int purchases => game.bulletData.bulletUpdateIndexes[indexInSave];
+
+    protected override void Start()
+    {
+        upgrade = new MainUpgrades(UpgradeType.G_DECREASE_TIME, BulletData.TimeFactorPerPurchase);
+        UpdateMainUpgrades();
+    }
+
+    public void UpdateMainUpgrades()
+    {
+        int k = purchases;
+        if (k < all_Prices.Count) cu?.AddButtonInShop(displayImage, all_Prices[k], textToShow, MakePurchase);
+    }
+
+    public void MakePurchase()
+    {
+        var g = game;
+        int k = purchases;
+        UpgradeKinds.ApplyToGame(upgrade!, g);
+        NotificationSystem.Notify(NotificationType.Seed_Update);
+        g.playerData.SubtractBullets(all_Prices[k]);
+        g.bulletData.bulletUpdateIndexes[indexInSave]++;
+        UpdateMainUpgrades();
+    }
+}

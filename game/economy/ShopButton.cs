@@ -1,0 +1,99 @@
+using System.Numerics;
+using NineFields.Engine;
+
+namespace NineFields.Game;
+
+/// <summary>
+/// One offer's button: its picture, description and price, clickable exactly while the player can pay in
+/// its currency. Closing its panel discards it; the list builds it again when shown.
+/// </summary>
+public sealed class ShopButton : Component
+{
+    public Money buttonPrice = new();
+    public Sprite? imageOfObj;
+    public CoinUpgrades.MyFunction? forwardedFunction;
+    public string detailsText = "";
+    public CurrencyType currency;
+    public Image? buttonImage;
+    public Text? details;
+    public GameObject? buttonBG;
+    public Text? value;
+    public Image? ButtonToChange;
+    public Sprite? locked, unlocked;
+    public bool setNative = true;
+
+    /// <summary>The largest size the description is written at; smaller when it needs the room.</summary>
+    public float detailsMaxSize = 40;
+    public float valueMaxSize = 46;
+
+    Button? button;
+    Action? click;
+
+    PlayerData player => GameManger.gameManager!.gameState.playerData;
+
+    protected override void Awake()
+    {
+        button = buttonBG?.GetComponent<Button>();
+        // One handler for the button's whole life, added and removed as the balance allows.
+        click = () =>
+        {
+            forwardedFunction?.Invoke();
+            AudioManager.Play(static a => a.purchaseClip);
+        };
+    }
+
+    protected override void Start()
+    {
+        if (buttonImage != null)
+        {
+            buttonImage.sprite = imageOfObj;
+            if (setNative && imageOfObj != null) buttonImage.rectTransform.sizeDelta = new Vector2(imageOfObj.rect.width, imageOfObj.rect.height);
+        }
+        buttonPrice = Money.Add(buttonPrice, new Money(0));
+        if (value != null) TextFit.ShowAsIs(value, LevelPrice.PanelText(buttonPrice), valueMaxSize);
+        if (details != null) TextFit.Show(details, detailsText, detailsMaxSize);
+    }
+
+    protected override void OnEnable()
+    {
+        UpdateState();
+        player.onMoneyChanged -= UpdateState;
+        player.onMoneyChanged += UpdateState;
+    }
+
+    protected override void OnDisable()
+    {
+        var gm = GameManger.gameManager;
+        if (gm != null) gm.gameState.playerData.onMoneyChanged -= UpdateState;
+        Destroy(gameObject);
+    }
+
+    /// <summary>Unlocked and clickable with one click handler while the player can pay; locked and dead otherwise.</summary>
+    public void UpdateState()
+    {
+        bool canPay = CanMinusOtherMoney();
+        if (ButtonToChange != null) ButtonToChange.sprite = canPay ? unlocked : locked;
+        if (button == null) return;
+        button.interactable = canPay;
+        if (canPay)
+        {
+            if (button.onClick.listenerCount == 0) button.onClick.AddListener(click!);
+        }
+        else if (button.onClick.listenerCount > 0) button.onClick.RemoveAllListeners();
+    }
+
+    public bool CanMinusOtherMoney()
+    {
+        var p = player;
+        return currency switch
+        {
+            CurrencyType.Coin => Money.CanMinus(p.money, buttonPrice),
+            CurrencyType.Bullets => Money.CanMinus(p.bullets, buttonPrice),
+            CurrencyType.Gems => p.gems >= WholeGems(buttonPrice),
+            _ => false,
+        };
+    }
+
+    /// <summary>A price in gems as a whole number: the mantissa times 1000 per step, cut toward zero.</summary>
+    public static double WholeGems(Money price) => Math.Truncate(Money.Purge(price));
+}

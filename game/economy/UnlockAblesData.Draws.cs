@@ -1,0 +1,58 @@
+using NineFields.Engine;
+
+namespace NineFields.Game;
+
+/// <summary>The briefcase draws: a rarity from the briefcase's floor up, a kind of reward by that rarity, its amount.</summary>
+public partial class UnlockAblesData
+{
+    const int GemsCommon = 50, GemsRare = 100, GemsLegendary = 250;
+
+    static readonly Dictionary<UnlockablesTypes, Func<UnlockAblesData, float, UnlockedBriefCaseReward>> determiners = new()
+    {
+        [UnlockablesTypes.Money] = static (_, rarity) => Amount(UnlockablesTypes.Money, Player.money, rarity),
+        [UnlockablesTypes.Bullets] = static (_, rarity) => Amount(UnlockablesTypes.Bullets, Player.bullets, rarity),
+        [UnlockablesTypes.Gems] = static (_, rarity) => new UnlockedBriefCaseReward { type = UnlockablesTypes.Gems, gems = GemsAt(rarity), rarityf = rarity },
+        [UnlockablesTypes.Unlockbuilding] = static (data, rarity) => data.Unlock(rarity),
+    };
+
+    static PlayerData Player => GameManger.gameManager!.gameState.playerData;
+
+    /// <summary>The full draw of a briefcase whose rarity starts at <paramref name="loadedfloat"/>. Balances are read, not changed.</summary>
+    public UnlockedBriefCaseReward getRandomUnlock(float loadedfloat)
+    {
+        float rarity = GameRandom.Range(loadedfloat, 1f);
+        // Below the legendary band only money or bullets come out; from it, any of the four.
+        int type = rarity < GameManger.RareThresHold ? GameRandom.Range(0, 2) : GameRandom.Range(0, 4);
+        return DetermineValue((UnlockablesTypes)type, rarity);
+    }
+
+    /// <summary>The reward of a kind at a rarity; an unlock changes and saves the unit counts at once.</summary>
+    public UnlockedBriefCaseReward DetermineValue(UnlockablesTypes type, float rarity)
+    {
+        if (determiners.TryGetValue(type, out var determine)) return determine(this, rarity);
+        Debug.LogError("Unhandled Case !");
+        return new UnlockedBriefCaseReward { type = type, rarityf = rarity };
+    }
+
+    /// <summary>The rarity's frame: common, rare or legendary.</summary>
+    public static int BandOf(float rarity) => rarity < GameManger.CommonThresHold ? 0 : rarity < GameManger.RareThresHold ? 1 : 2;
+
+    static int GemsAt(float rarity) => rarity <= GameManger.CommonThresHold ? GemsCommon : rarity <= GameManger.RareThresHold ? GemsRare : GemsLegendary;
+
+    /// <summary>The balance scaled by the rarity, plus a hundredth of it as a plain amount.</summary>
+    static UnlockedBriefCaseReward Amount(UnlockablesTypes type, Money balance, float rarity) => new()
+    {
+        type = type,
+        value = balance * rarity + new Money((int)(rarity * 100), MoneyPrefix.EMPTY),
+        rarityf = rarity,
+    };
+
+    UnlockedBriefCaseReward Unlock(float rarity)
+    {
+        int b = GameRandom.Range(0, GameManger.TOTAL_FEILDS);
+        if (UpgradesUnlocked[b] >= GameManger.TOTAL_UPGRADES) return DetermineValue(UnlockablesTypes.Gems, rarity);
+        UpgradesUnlocked[b]++;
+        SaveData();
+        return new UnlockedBriefCaseReward { type = UnlockablesTypes.Unlockbuilding, buildingNo = b, upgradeNo = UpgradesUnlocked[b], rarityf = rarity };
+    }
+}

@@ -1,0 +1,64 @@
+using NineFields.Engine;
+
+namespace NineFields.Game;
+
+/// <summary>
+/// A field's ladder of six main upgrades bought with money: the first automates the field, the next
+/// five multiply its yield. The rung reached is saved per field; the next one is offered in the coin shop.
+/// Starts when its field is first shown planted, so a field planted during play offers its first rung at once.
+/// </summary>
+public sealed class UpgradeManager : Component
+{
+    public CoinUpgrades? cu;
+    public List<MainUpgrades> all_upgrades = new();
+    public FieldManager fm = null!;
+    public ProductionComponent pc = null!;
+    public List<Money> all_Prices = new();
+
+    /// <summary>The ladder every field climbs, in order.</summary>
+    public static readonly (UpgradeType type, float factor)[] Ladder =
+    [
+        (UpgradeType.AUTOMATE_PRODUCTION, 2),
+        (UpgradeType.INCREASE_MONEY, 2),
+        (UpgradeType.INCREASE_MONEY, 3),
+        (UpgradeType.INCREASE_MONEY, 4),
+        (UpgradeType.INCREASE_MONEY, 5),
+        (UpgradeType.INCREASE_MONEY, 6),
+    ];
+
+    BuildingState building => GameManger.gameManager!.gameState.buildings[fm.fieldNo];
+
+    protected override void Start()
+    {
+        foreach (var (type, factor) in Ladder) all_upgrades.Add(new MainUpgrades(type, factor));
+        fm = GetComponent<FieldManager>()!;
+        pc = GetComponent<ProductionComponent>()!;
+        UpdateMainUpgrades();
+    }
+
+    /// <summary>Offers this field's next rung in the shop list, if the field is planted and the ladder not finished.</summary>
+    public void UpdateMainUpgrades()
+    {
+        var b = building;
+        if (b.currentLevel <= 0) return;
+        if (b.MainUpgradesIndex >= all_upgrades.Count || b.MainUpgradesIndex >= all_Prices.Count) return;
+        Debug.Log("Added From Here in Shop ? is it again?");
+        var pObj = fm.pObj ?? ProductionObjectReference.Instance?.getPObjectofID(b.pObjID);
+        string name = pObj?.name ?? "";
+        cu?.AddButtonInShop(pObj?.image, all_Prices[b.MainUpgradesIndex], all_upgrades[b.MainUpgradesIndex] + name, MakePurchase);
+    }
+
+    /// <summary>Buys the current rung: what the field made so far is credited first, then the rung is paid and takes effect.</summary>
+    public void MakePurchase()
+    {
+        var b = building;
+        Debug.Log("Main UPgrage Index : " + b.MainUpgradesIndex);
+        pc.CollectMoney();
+        UpgradeKinds.ApplyToField(all_upgrades[b.MainUpgradesIndex], b);
+        NotificationSystem.Notify(NotificationType.Money);
+        GameManger.gameManager!.gameState.playerData.SubtractMoney(all_Prices[b.MainUpgradesIndex]);
+        b.MainUpgradesIndex++;
+        if (pc.isActiveAndEnabled) pc.Reset();
+        UpdateMainUpgrades();
+    }
+}

@@ -1,0 +1,3 @@
+namespace NineFields.Sdk;
+
+public enum AdFormat { Banner, Interstitial, RewardedVideo, Native }

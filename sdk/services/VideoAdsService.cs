@@ -1,0 +1,73 @@
+using NineFields.Engine;
+
+namespace NineFields.Sdk;
+
+/// <summary>How a video-ads show ended.</summary>
+public enum ShowResult { Failed, Skipped, Finished }
+
+/// <summary>
+/// The engine maker's video-ads service's stand-in: two placements, "video" (skippable) and
+/// "rewardedVideo", loaded once it is initialized and loaded again by itself after every show.
+/// </summary>
+public sealed class VideoAdsService
+{
+    public const string Name = "Video Ads";
+    public const string VideoPlacement = "video", RewardedPlacement = "rewardedVideo";
+    readonly AdServices services;
+    StandInAd? video, rewardedVideo;
+
+    internal VideoAdsService(AdServices services) => this.services = services;
+
+    public bool isSupported => true;
+    public bool isInitialized { get; private set; }
+    public string? gameId { get; private set; }
+
+    public void Initialize(string gameId)
+    {
+        if (isInitialized) return;
+        isInitialized = true;
+        this.gameId = gameId;
+        video = Placement(AdFormat.Interstitial, VideoPlacement);
+        rewardedVideo = Placement(AdFormat.RewardedVideo, RewardedPlacement);
+    }
+
+    StandInAd Placement(AdFormat format, string placement)
+    {
+        var ad = new StandInAd(services, format, Name, placement, services.settings.videoAds);
+        ad.closed += ad.Load; // the service reloads by itself
+        ad.Load();
+        return ad;
+    }
+
+    public bool IsReady(string placement) => Find(placement)?.isLoaded == true;
+
+    /// <summary>Shows a placement; false (and a failed result) when it cannot. The result arrives when the player closes it.</summary>
+    public bool Show(string placement, Action<ShowResult>? result = null)
+    {
+        var ad = Find(placement);
+        if (ad == null || !ad.Show())
+        {
+            result?.Invoke(ShowResult.Failed);
+            return false;
+        }
+        if (result == null) return true;
+        bool finished = false;
+        void OnRewarded(double amount, string type) => finished = true;
+        void OnClosed()
+        {
+            ad.rewarded -= OnRewarded;
+            ad.closed -= OnClosed;
+            result(finished ? ShowResult.Finished : ShowResult.Skipped);
+        }
+        ad.rewarded += OnRewarded;
+        ad.closed += OnClosed;
+        return true;
+    }
+
+    StandInAd? Find(string placement) => placement switch
+    {
+        VideoPlacement => video,
+        RewardedPlacement => rewardedVideo,
+        _ => null,
+    };
+}

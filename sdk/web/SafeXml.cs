@@ -1,0 +1,39 @@
+using System.Xml;
+
+namespace NineFields.Sdk;
+
+/// <summary>Reads the ads server's XML with document type definitions refused and nothing resolved from outside.</summary>
+public static class SafeXml
+{
+    const long MaxCharacters = 1024 * 1024;
+
+    static XmlReaderSettings Settings() => new()
+    {
+        DtdProcessing = DtdProcessing.Prohibit,
+        XmlResolver = null,
+        MaxCharactersInDocument = MaxCharacters,
+        MaxCharactersFromEntities = 0,
+        IgnoreProcessingInstructions = true,
+        IgnoreComments = true,
+    };
+
+    /// <summary>The document, or an <see cref="XmlException"/> saying why it is not one the game reads.</summary>
+    public static XmlDocument Parse(string text)
+    {
+        var doc = new XmlDocument { XmlResolver = null };
+        using var reader = XmlReader.Create(new StringReader(text), Settings());
+        doc.Load(reader);
+        return doc;
+    }
+
+    /// <summary>The integer value of an attribute, as a 16-bit integer text, like the documents give it.</summary>
+    public static int IntAttribute(XmlNode node, string name)
+    {
+        var text = node.Attributes?[name]?.Value ?? throw new FormatException($"<{node.Name}> has no attribute '{name}'");
+        return short.Parse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The inner text of a child element, or an error naming the missing child.</summary>
+    public static string ChildText(XmlNode node, string child) =>
+        node[child]?.InnerText ?? throw new FormatException($"<{node.Name}> has no <{child}>");
+}

@@ -1,0 +1,42 @@
+using NineFields.Engine;
+
+namespace NineFields.Sdk;
+
+/// <summary>
+/// A fetch of a document or a picture from the ads server, running off the main thread. A routine
+/// waits for <see cref="wait"/> and then reads the outcome on the main thread: either the result or an
+/// error text, never both. Nothing is decoded or handed to the game before the whole answer checked out.
+/// </summary>
+public sealed class WebRequest
+{
+    readonly Task<WebResult> task;
+
+    public readonly string url;
+    /// <summary>Yield it from a routine to resume once the fetch is over.</summary>
+    public readonly WaitUntil wait;
+
+    internal WebRequest(string url, Task<WebResult> task)
+    {
+        this.url = url;
+        this.task = task;
+        wait = new WaitUntil(() => task.IsCompleted);
+    }
+
+    public bool isDone => task.IsCompleted;
+    WebResult? result => task.IsCompletedSuccessfully ? task.Result : null;
+
+    /// <summary>Why it failed; null while running and after a success.</summary>
+    public string? error => !task.IsCompleted ? null : task.IsCompletedSuccessfully ? task.Result.error : task.Exception?.GetBaseException().Message ?? "cancelled";
+    public bool succeeded => result is { error: null };
+    /// <summary>1 once it finished well, 0 before and after a failure.</summary>
+    public float progress => succeeded ? 1f : 0f;
+    public string? text => succeeded ? result!.text : null;
+    public Texture2D? texture => succeeded ? result!.texture : null;
+    /// <summary>Where the answer finally came from (after redirects); relative addresses inside it resolve against this.</summary>
+    public Uri? finalAddress => result?.finalAddress;
+}
+
+internal sealed record WebResult(string? error, string? text = null, Texture2D? texture = null, Uri? finalAddress = null)
+{
+    public static WebResult Failed(string error) => new(error);
+}

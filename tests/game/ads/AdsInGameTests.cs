@@ -1,0 +1,81 @@
+using NineFields.Engine;
+using NineFields.Game;
+using NineFields.Sdk;
+
+namespace NineFields.Tests.Game;
+
+/// <summary>The ad layer as the game scene uses it.</summary>
+public sealed class AdsInGameTests
+{
+    [Fact]
+    public void TheLevelsMenuShowsAnInterstitialOnItsThirdOpeningNotItsFirst()
+    {
+        using var game = new GameHarness();
+        game.Run(2f); // the networks have loaded
+
+        for (int opening = 1; opening <= 3; opening++)
+        {
+            game.Open("LevelsMenuButton");
+            if (opening < 3)
+            {
+                Assert.False(game.host.world.FindObject("AdOverlay")?.activeSelf ?? false);
+                game.Tap("LevelsMenuClose");
+            }
+        }
+
+        Assert.True(game.host.world.FindObject("AdOverlay")!.activeSelf);
+        Assert.Equal(1, game.LogCount("Network Successful : Break"));
+        game.Frame();
+        Assert.Equal(1, game.LogCount("Interstitial is Opened"));
+        game.Tap("AdClose");
+        Assert.False(game.host.world.FindObject("AdOverlay")!.activeSelf);
+        Assert.Contains("\"Game Start\"", File.ReadAllText(game.PathOf(AdServices.AnalyticsFile)));
+    }
+
+    [Fact]
+    public void TheGameRegistersWhatItsTwoRewardsPayAndTheScreensFillTheHooks()
+    {
+        using var game = new GameHarness();
+        int hired = 0;
+        game.host.world.MakeCurrent();
+        Assert.True(RewardHandlers.IsRegistered(RewardType.BOOST5MIN));
+        Assert.True(RewardHandlers.IsRegistered(RewardType.DOUBLEOFFLINE));
+        AdRewards.hireDrones = () => hired++;
+
+        var button = new GameObject("TestRewardButton").AddComponent<RewardButton>();
+        button.myRewardType = RewardType.BOOST5MIN;
+        button.Rewarded();
+
+        Assert.Equal(1, hired);
+        button.myRewardType = RewardType.DOUBLEOFFLINE;
+        button.Rewarded(); // nothing fills this hook yet: said, not thrown
+        Assert.Contains(game.log, l => l == "A DOUBLEOFFLINE reward was earned, but nothing in this scene pays it");
+    }
+
+    [Fact]
+    public void TheCrossPromotionIconShowsTheNextOfTheMakersGamesFromTheBundledFeed()
+    {
+        using var game = new GameHarness();
+        var icon = game.Object<PromoIcon2>("PromoIcon");
+        var until = DateTime.UtcNow.AddSeconds(15);
+        while (!icon.isShowing && DateTime.UtcNow < until)
+        {
+            game.Frame();
+            Thread.Sleep(2);
+        }
+
+        Assert.True(icon.isShowing);
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.ninefields.tankrush", icon.link);
+    }
+
+    [Fact]
+    public void TheExitPromptOffersRateUsAndMoreGames()
+    {
+        using var game = new GameHarness();
+        game.host.PressKey(KeyCode.Escape);
+        game.Run(1f);
+        Assert.NotNull(game.host.world.FindObject("RateUs"));
+        Assert.NotNull(game.host.world.FindObject("MoreGames"));
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.ninefields.game", NuvexSdk.Instance!.RateUsURL());
+    }
+}

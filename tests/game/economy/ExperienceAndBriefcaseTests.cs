@@ -1,0 +1,182 @@
+using NineFields.Engine;
+using NineFields.Game;
+using NineFields.Game.Content;
+
+namespace NineFields.Tests.Game;
+
+public class ExperienceTests
+{
+    [Theory]
+    [InlineData(1, 26)]
+    [InlineData(2, 57)]
+    [InlineData(3, 90)]
+    [InlineData(4, 123)]
+    [InlineData(5, 158)]
+    [InlineData(10, 339)]
+    [InlineData(20, 728)]
+    public void EachLevelNeedsItsThreshold(int level, int needed) => Assert.Equal(needed, ExperienceCurve.NeededXP(level));
+
+    [Fact]
+    public void TheTwentySeventhPointReachesLevelTwoPaysGemsAndShowsThePopup()
+    {
+        using var g = new GameHarness();
+        var xp = XPBarComponent.XPSystem!;
+        for (int i = 0; i < 26; i++) xp.addXP(1);
+        Assert.Equal(1, g.player.level);
+        Assert.Equal(1f, xp.xpBar!.fillAmount);
+        xp.addXP(1);
+        Assert.Equal(2, g.player.level);
+        Assert.Equal(25, g.player.gems);
+        Assert.Equal(0, g.player.currentExperiance);
+        Assert.Equal(0f, xp.xpBar.fillAmount);
+        Assert.Equal(57, xp.neededXP);
+        // The old number shows enlarged until the enlargement ends, then the new one.
+        g.Run(0.3f);
+        Assert.Equal("1", xp.levelNo!.text);
+        g.Run(0.3f);
+        Assert.Equal("2", xp.levelNo.text);
+        var popup = g.host.world.FindObject("LevelUpPopup")!;
+        Assert.True(popup.activeSelf);
+        g.Run(1.5f);
+        Assert.Equal(g.ScreenOf("LevelUpIn").Y, g.ScreenOf("LevelUpPopup").Y, 1);
+        Assert.Equal("Level 2", g.Object<Text>("Level").text);
+        g.Run(3.4f);
+        Assert.False(popup.activeSelf);
+    }
+
+    [Fact]
+    public void OneCallLevelsUpOnceAndDropsWhatIsBeyond()
+    {
+        using var g = new GameHarness();
+        XPBarComponent.XPSystem!.addXP(100);
+        Assert.Equal(2, g.player.level);
+        Assert.Equal(0, g.player.currentExperiance);
+        g.Restart();
+        Assert.Equal(2, g.player.level);
+        Assert.Equal(25, g.player.gems);
+        Assert.Equal("2", g.Object<Text>("LevelNumber").text);
+    }
+}
+
+public class BriefcaseTests
+{
+    static UnlockAblesData Data(GameHarness g) => g.gm.unlockablesData;
+
+    [Theory]
+    [InlineData(0.5f, 0)]
+    [InlineData(0.65f, 1)]
+    [InlineData(0.849f, 1)]
+    [InlineData(0.85f, 2)]
+    [InlineData(1f, 2)]
+    public void TheRarityPicksTheFrame(float rarity, int band) => Assert.Equal(band, UnlockAblesData.BandOf(rarity));
+
+    [Theory]
+    [InlineData(0, 0.5f, 50)]
+    [InlineData(2000, 1f, 2100)]
+    [InlineData(1000, 0.7f, 770)]
+    public void MoneyAndBulletsScaleWithTheBalance(double balance, float rarity, double won)
+    {
+        using var g = new GameHarness();
+        g.player.money = new Money(balance);
+        g.player.bullets = new Money(balance);
+        Assert.Equal(won, Data(g).DetermineValue(UnlockablesTypes.Money, rarity).value!.Purge(), 2);
+        Assert.Equal(won, Data(g).DetermineValue(UnlockablesTypes.Bullets, rarity).value!.Purge(), 2);
+        Assert.Equal(balance, g.player.money.Purge()); // read, not changed
+    }
+
+    [Theory]
+    [InlineData(0.3f, 50)]
+    [InlineData(0.65f, 50)]
+    [InlineData(0.8f, 100)]
+    [InlineData(0.85f, 100)]
+    [InlineData(0.9f, 250)]
+    public void GemsComeInThreeSizes(float rarity, int gems)
+    {
+        using var g = new GameHarness();
+        Assert.Equal(gems, Data(g).DetermineValue(UnlockablesTypes.Gems, rarity).gems);
+    }
+
+    [Fact]
+    public void ADrawFromTheTopIsLegendaryAndBelowItOnlyMoneyOrBullets()
+    {
+        using var g = new GameHarness();
+        GameRandom.UseSeed(7);
+        var kinds = new HashSet<UnlockablesTypes>();
+        for (int i = 0; i < 200; i++)
+        {
+            var r = Data(g).getRandomUnlock(1f);
+            Assert.Equal(1f, r.rarityf);
+            kinds.Add(r.type);
+        }
+        Assert.Contains(UnlockablesTypes.Unlockbuilding, kinds);
+        Assert.Contains(UnlockablesTypes.Gems, kinds);
+        for (int i = 0; i < 200; i++)
+        {
+            var r = Data(g).getRandomUnlock(0f);
+            if (r.rarityf < 0.85f) Assert.True(r.type is UnlockablesTypes.Money or UnlockablesTypes.Bullets, r.type + " at " + r.rarityf);
+        }
+    }
+
+    [Fact]
+    public void AnUnlockRaisesTheFieldsCountAndSavesTheFileAtOnce()
+    {
+        using var g = new GameHarness();
+        var data = Data(g);
+        var before = File.GetLastWriteTimeUtc(g.PathOf("Unlockables.dat"));
+        for (int seed = 0; ; seed++)
+        {
+            GameRandom.UseSeed(seed);
+            if (GameRandom.Range(0, 9) == 5) { GameRandom.UseSeed(seed); break; }
+        }
+        var r = data.DetermineValue(UnlockablesTypes.Unlockbuilding, 0.9f);
+        Assert.Equal((UnlockablesTypes.Unlockbuilding, 5, 2), (r.type, r.buildingNo, r.upgradeNo));
+        using var file = File.OpenRead(g.PathOf("Unlockables.dat"));
+        Assert.Equal(2, UnlockAblesData.Read(file).UpgradesUnlocked[5]);
+    }
+
+    [Fact]
+    public void AnUnlockOfAFullFieldTurnsIntoGems()
+    {
+        using var g = new GameHarness();
+        Array.Fill(Data(g).UpgradesUnlocked, 3);
+        var r = Data(g).DetermineValue(UnlockablesTypes.Unlockbuilding, 0.9f);
+        Assert.Equal((UnlockablesTypes.Gems, 250), (r.type, r.gems));
+    }
+
+    [Fact]
+    public void OpeningABriefcaseCreditsTheRewardAndShowsItInItsFrame()
+    {
+        using var g = new GameHarness();
+        g.player.AddGems(1000);
+        g.Frame();
+        g.Open("GemShopButton");
+        var legendary = g.Object<BreifCaseBuyButtonComponent>("Briefcase2");
+        for (int seed = 1; seed < 40; seed++)
+        {
+            GameRandom.UseSeed(seed);
+            int gems = g.player.gems;
+            if (gems < 400) break;
+            var money = g.player.money.Purge();
+            g.Tap("Briefcase2");
+            var r = legendary.lastReward;
+            Assert.Equal(gems - 400 + (r.type == UnlockablesTypes.Gems ? r.gems : 0), g.player.gems);
+            Assert.True(g.host.world.FindObject("RewardScreen")!.activeSelf);
+            Assert.Same(GameArt.Shared.RewardFrame(ShopArt.Rarity.Legendary), g.Object<Image>("RewardFrame").sprite);
+            string message = g.Object<Text>("RewardMessage").text.Replace('\n', ' ');
+            if (r.type == UnlockablesTypes.Unlockbuilding)
+            {
+                var unit = ProductionObjectReference.Instance!.allBuildings[r.buildingNo + 9 * (r.upgradeNo - 1)]!;
+                Assert.Equal("Congratulations you can now build " + unit.name + ".", message);
+                Assert.Same(unit.image, g.Object<Image>("RewardPicture").sprite);
+            }
+            if (r.type == UnlockablesTypes.Money)
+            {
+                Assert.Equal("You have recieved " + r.value + " money.", message);
+                Assert.Equal(money + r.value!.Purge(), g.player.money.Purge(), 3);
+            }
+            g.Run(GameHarness.PopUp);
+            g.Tap("RewardScreenClose");
+            Assert.False(g.host.world.FindObject("RewardScreen")!.activeSelf);
+        }
+    }
+}
