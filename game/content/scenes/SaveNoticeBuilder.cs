@@ -3,14 +3,17 @@ using NineFields.Engine;
 
 namespace NineFields.Game.Content;
 
-/// <summary>Builds the HUD's notice for a game that cannot save: under the top bar, clear of the fields, popping in when shown.</summary>
+/// <summary>
+/// Builds the HUD's notice for a game that cannot save: above the bottom buttons, between them and the
+/// board's lower fence, clear of the fields; it pops in when shown.
+/// </summary>
 internal static class SaveNoticeBuilder
 {
-    static readonly Vector2 Top = new(0.5f, 0f);
+    static readonly Vector2 Bottom = new(0.5f, 1f);
 
     public static void Build(Transform hud)
     {
-        var holder = UiKit.Rect("SaveNoticeHolder", hud, Top, new Vector2(0, 300), new Vector2(NoticeArt.Width, NoticeArt.Height));
+        var holder = UiKit.Rect("SaveNoticeHolder", hud, Bottom, new Vector2(0, -372), new Vector2(NoticeArt.Width, NoticeArt.Height));
         var panel = UiKit.Picture("SaveNotice", holder.transform, NoticeArt.Shared, UiKit.Center, Vector2.Zero,
             new Vector2(NoticeArt.Width, NoticeArt.Height));
         panel.gameObject.SetActive(false);
