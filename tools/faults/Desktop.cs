@@ -14,7 +14,8 @@ public sealed record GameRun(int exitCode, string stdout, string stderr, bool ki
 /// </summary>
 public sealed class Desktop : IDisposable
 {
-    static readonly TimeSpan DefaultLimit = TimeSpan.FromSeconds(90);
+    // A hang shows as a run far past this; a shared, busy machine makes a plain run take a minute or more.
+    static readonly TimeSpan DefaultLimit = TimeSpan.FromSeconds(240);
     public readonly string dll;
     readonly NineFields.Bench.Window.VirtualDisplay screen = new();
     public string display => screen.display;

@@ -45,6 +45,8 @@ public static class Kills
         var saves = new SaveTrace(before, File.ReadLines(trace));
         if (!saves.killed && !run.killed) return; // the call never came this many times: no trial
         if (saves.killedAt != null) tally.Note("killed in " + Kind(saves.killedAt));
+        int finished = saves.RenamesOnto(Saves.State);
+        tally.Note(finished == 0 ? "killed before any game state was saved" : finished < 3 ? "killed after 1 or 2 saves of the game state" : "killed after 3 or more saves of the game state");
         tally.Count(label + (saves.killedAt != null ? " in " + saves.killedAt : ""), Loss(c, dir, saves));
     }
 

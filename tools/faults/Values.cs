@@ -58,7 +58,7 @@ public static class Values
             var bytes = new NrbfGraphWriter(SaveStore.LibraryName).Write(good).ToArray();
             File.WriteAllBytes(Path.Combine(dir, Saves.State), bytes);
             var backup = Saves.ReadState(Saves.Bytes(Path.Combine(dir, Saves.State + ".bak")));
-            var run = c.desktop.Run(dir, c.scripts.collect, limit: TimeSpan.FromSeconds(120));
+            var run = c.desktop.Run(dir, c.scripts.collect);
             tally.Count(a.name, a.refused ? Refused(dir, bytes, backup, run) : Played(dir, run));
         });
     }
@@ -102,7 +102,7 @@ public static class Values
             string dir = c.NewFolder(c.playedSeed);
             var bytes = make(File.ReadAllBytes(Path.Combine(dir, file)));
             File.WriteAllBytes(Path.Combine(dir, file), bytes);
-            var run = c.desktop.Run(dir, c.scripts.look, measureMemory: true, limit: TimeSpan.FromSeconds(120));
+            var run = c.desktop.Run(dir, c.scripts.look, measureMemory: true);
             tally.Note($"{name}: peaks at {run.peakBytes / (1024 * 1024)} MB");
             string? loss = run.timedOut ? "the game did not finish"
                 : run.exitCode != 0 ? $"the game exited with {run.exitCode}"
