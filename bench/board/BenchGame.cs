@@ -9,9 +9,12 @@ sealed class BenchGame : IDisposable
     public readonly HeadlessHost host;
     readonly string folder = Directory.CreateTempSubdirectory("ninefields-bench-").FullName;
 
-    public BenchGame()
+    /// <param name="tutorialSeen">A player past the tutorial (every HUD button shows, the shops are opened from them, no hand); else a new player.</param>
+    public BenchGame(bool tutorialSeen = true)
     {
         host = new HeadlessHost(GameScenes.Create(), folder);
+        host.world.MakeCurrent();
+        if (tutorialSeen) foreach (var flag in NineFields.Game.TutorialKeys.Flags) PlayerPrefs.SetInt(flag, 1);
         host.Load(GameScenes.Game);
         host.Frame();
     }

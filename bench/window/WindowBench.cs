@@ -5,8 +5,8 @@ namespace NineFields.Bench.Window;
 
 /// <summary>
 /// Whole-process figures of the real executable in a window on a virtual display: time from process
-/// start to the first frame on screen, and the CPU time per frame on the board (update plus draw
-/// submission, from the game's own --perf summary). Run: dotnet run -c Release --project bench -- --window
+/// start to the first frame on screen, and the CPU time per frame on the board, with the gold shop open
+/// and through the attack show (update plus draw submission, from the game's own --perf summary). Run: dotnet run -c Release --project bench -- --window
 /// </summary>
 public static class WindowBench
 {
@@ -39,6 +39,19 @@ public static class WindowBench
         wait 10
         tap @ShopClose
         wait 2
+        quit
+        """;
+
+    const string AttackScript = """
+        # a rich board (nine automated fields): straight after the loading screen, while the frames still
+        # settle, open the attack map, choose Hill and attack; then the show alone is measured: the planes
+        # take off, the clouds close and the continue dialogue waits
+        wait 2.02
+        tap @AttackButton
+        wait 0.32
+        tap @Hill
+        tap @AttackConfirm
+        wait 10
         quit
         """;
 
@@ -87,21 +100,54 @@ public static class WindowBench
     {
         Frames(dll, display, work, runs, "board", BoardScript);
         Frames(dll, display, work, runs, "shop", ShopScript);
+        Frames(dll, display, work, runs, "attack", AttackScript, RichGame);
     }
 
-    static void Frames(string dll, string display, string work, int runs, string what, string replay)
+    /// <summary>
+    /// A game played before: nine automated fields at level 40 and 500M to attack with, just restarted by
+    /// the four-hour boost, so no welcome-back popup stands in the way of the first taps.
+    /// </summary>
+    static void RichGame(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), """{"NotFirstLaunch":1,"RestartBuybooster":1}""");
+        var state = new NineFields.Game.GameState();
+        for (int i = 0; i < state.buildings.Length; i++)
+        {
+            state.buildings[i].currentLevel = 40;
+            state.buildings[i].pObjID = i;
+            state.buildings[i].automated = true;
+        }
+        state.playerData.money = new NineFields.Game.Money(500, NineFields.Game.MoneyPrefix.M);
+        if (!new NineFields.Game.SaveStore(dataDir).Save("GameState.dat", state)) throw new IOException("could not write the rich save");
+    }
+
+    static void Frames(string dll, string display, string work, int runs, string what, string replay, Action<string>? prepare = null)
     {
         string script = Path.Combine(work, what + ".txt");
         File.WriteAllText(script, replay);
         Console.WriteLine($"{what} frames, {runs} runs of a {replay.Split('\n').Length}-line replay (virtual time, frames as fast as drawn):");
         for (int i = 0; i < runs; i++)
         {
-            using var p = Start(dll, display, "--replay", script, "--perf", "--data-dir", Path.Combine(work, what + "-frames" + i));
+            string dataDir = Path.Combine(work, what + "-frames" + i);
+            prepare?.Invoke(dataDir);
+            SeenTheTutorial(dataDir);
+            using var p = Start(dll, display, "--replay", script, "--perf", "--data-dir", dataDir);
             string all = p.StandardOutput.ReadToEnd();
             p.WaitForExit();
             string? summary = all.Split('\n').FirstOrDefault(l => l.StartsWith("perf frames=", StringComparison.Ordinal));
             Console.WriteLine("  " + (summary ?? $"no perf line (exit {p.ExitCode})"));
         }
+    }
+
+    /// <summary>A player past the tutorial, as the figures were taken before it: every HUD button shows and no hand is drawn.</summary>
+    static void SeenTheTutorial(string data)
+    {
+        Directory.CreateDirectory(data);
+        string path = Path.Combine(data, "prefs.json");
+        var prefs = File.Exists(path) ? System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path))! : new();
+        foreach (var flag in NineFields.Game.TutorialKeys.Flags) prefs[flag] = 1;
+        File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(prefs));
     }
 
     static Process Start(string dll, string display, params string[] args)

@@ -167,6 +167,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
             }
             mouse.Read(box);
             mouse.finger.Emit(frameInput);
+            frameInput.scroll = MouseFinger.Wheel(box);
             KeyReader.Read(frameInput.keysDown);
         }
 

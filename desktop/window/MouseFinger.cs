@@ -24,6 +24,10 @@ public sealed class MouseFinger
         else finger.Up();
     }
 
+    /// <summary>How far the wheel turned this frame, in notches, while the pointer is over the picture.</summary>
+    public static float Wheel(in Letterbox box) =>
+        box.Shows(Raylib.GetMousePosition()) ? Raylib.GetMouseWheelMove() : 0f;
+
     /// <summary>The window lost the mouse while the button was down.</summary>
     public void Cancel() => finger.Cancel();
 }

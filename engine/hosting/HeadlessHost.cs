@@ -15,6 +15,7 @@ public sealed class HeadlessHost : IDisposable
     public readonly Finger finger = new();
     readonly InputFrame frameInput = new();
     readonly List<KeyCode> keysNextFrame = new();
+    float scrollNextFrame;
     /// <summary>Whether frames move the device clock along with game time.</summary>
     public bool clockFollowsFrames = true;
 
@@ -37,6 +38,8 @@ public sealed class HeadlessHost : IDisposable
         finger.Emit(frameInput);
         frameInput.keysDown.AddRange(keysNextFrame);
         keysNextFrame.Clear();
+        frameInput.scroll = scrollNextFrame;
+        scrollNextFrame = 0;
         if (clockFollowsFrames) clock.Advance(TimeSpan.FromTicks((long)Math.Round(dt * TimeSpan.TicksPerSecond)));
         world.Step(dt, frameInput);
     }
@@ -63,6 +66,9 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public void PressKey(KeyCode key) => keysNextFrame.Add(key);
+
+    /// <summary>Turns the mouse wheel by this many notches in the next frame (positive away from the player).</summary>
+    public void Scroll(float notches) => scrollNextFrame += notches;
 
     /// <summary>Moves the device clock without running frames (the game was closed or asleep).</summary>
     public void JumpClock(TimeSpan span) => clock.Advance(span);

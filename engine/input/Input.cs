@@ -16,12 +16,15 @@ public sealed class InputFrame
     public readonly List<KeyCode> keysDown = new(2);
     public Vector2 pointer;
     public bool pointerHeld;
+    /// <summary>How far the mouse wheel turned this frame, in notches: positive away from the player.</summary>
+    public float scroll;
 
     public void Clear()
     {
         touches.Clear();
         keysDown.Clear();
         pointerHeld = false;
+        scroll = 0;
     }
 }
 
@@ -31,16 +34,19 @@ internal sealed class InputState
     readonly List<KeyCode> keys = new(4);
     public Vector2 pointer;
     public bool pointerHeld;
+    public float scroll;
 
     public void BeginFrame(InputFrame? f)
     {
         touches.Clear();
         keys.Clear();
+        scroll = 0;
         if (f == null) { pointerHeld = false; return; }
         touches.AddRange(f.touches);
         keys.AddRange(f.keysDown);
         pointer = f.pointer;
         pointerHeld = f.pointerHeld;
+        scroll = float.IsFinite(f.scroll) ? f.scroll : 0;
     }
 
     public int touchCount => touches.Count;
@@ -57,4 +63,6 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => S.KeyDown(key);
     public static Vector3 mousePosition => new(S.pointer, 0);
     public static bool GetMouseButton(int button) => button == 0 && S.pointerHeld;
+    /// <summary>The wheel's turn this frame in notches (y; positive away from the player); x is always 0.</summary>
+    public static Vector2 mouseScrollDelta => new(0, S.scroll);
 }

@@ -54,12 +54,26 @@ public sealed class Image : Graphic
         if (alphaHitTestMinimumThreshold <= 0 || sprite == null) return true;
         if (!Matrix3x2.Invert(rectTransform.localToWorld, out var inv)) return false;
         var local = Vector2.Transform(screenPoint, inv);
-        var r = rectTransform.rect;
+        var r = DrawnRect();
         float u = (local.X - r.x) / r.width, v = (local.Y - r.y) / r.height;
+        // A picture kept to its shape leaves the rest of its rectangle empty.
+        if (u < 0 || u >= 1 || v < 0 || v >= 1) return false;
         var sr = sprite.rect;
         int px = Math.Clamp((int)(sr.x + u * sr.width), 0, sprite.texture.width - 1);
         int py = Math.Clamp((int)(sr.y + v * sr.height), 0, sprite.texture.height - 1);
         return sprite.texture.GetPixel(px, py).a >= alphaHitTestMinimumThreshold;
+    }
+
+    /// <summary>Where the picture lies in the rectangle: all of it, or centred at its own shape.</summary>
+    RectF DrawnRect()
+    {
+        var r = rectTransform.rect;
+        if (!preserveAspect || sprite == null || sprite.rect.height == 0 || r.height == 0) return r;
+        float aspect = MathF.Abs(sprite.rect.width / sprite.rect.height);
+        float w = r.width, h = r.height;
+        if (w / h > aspect) w = h * aspect;
+        else h = w / aspect;
+        return new RectF(r.x + (r.width - w) / 2, r.y + (r.height - h) / 2, w, h);
     }
 }
 

@@ -65,6 +65,8 @@ public sealed class ShopButton : Component
     {
         var gm = GameManger.gameManager;
         if (gm != null) gm.gameState.playerData.onMoneyChanged -= UpdateState;
+        // A shop closing or buying ends whatever the hand was showing.
+        TutorialManager.instance?.StopTutorial();
         Destroy(gameObject);
     }
 

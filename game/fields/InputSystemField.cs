@@ -30,11 +30,29 @@ public sealed class InputSystemField : Component
                 upMode?.OnClick();
                 break;
             case FieldState.Unlocked:
+                // The tutorial sees the balance from before this collection.
+                ForTutorial();
                 psc?.CollectMoney();
                 break;
             case FieldState.Locked:
+                if (fm.fieldNo == 0 && DataManagerForTutorial.instance?.IsTutorialComplete == 0)
+                    TutorialManager.instance?.GoToInit_Store_Button();
                 fsc?.OpenShop();
                 break;
         }
+    }
+
+    /// <summary>A producing tap moves the tutorial on by the balance: the menu, the daily reward, the attack and the boost.</summary>
+    public void ForTutorial()
+    {
+        var tutorial = TutorialManager.instance;
+        var flags = DataManagerForTutorial.instance;
+        var gm = GameManger.gameManager;
+        if (tutorial == null || flags == null || gm == null) return;
+        var m = gm.gameState.playerData.money;
+        if (TutorialMoney.ShowsMenu(m)) tutorial.showMenuObjects();
+        if (TutorialMoney.ShowsReward(m) && flags.IsMenuObjetsShowed == 1) tutorial.ShowRewardPosition();
+        if (TutorialMoney.ShowsAttack(m) && flags.IsRewardObjectClicked == 1) tutorial.ShowAttackButton();
+        if (flags.IsRewardObjectClicked == 1) tutorial.ShowBoostSystem();
     }
 }

@@ -80,13 +80,22 @@ public static class Production
         reference < FourHourBoostEnd(boostStart);
 
     /// <summary>
+    /// Whether a field counted from <paramref name="reference"/> is owed the boost's catch-up: only a field
+    /// last collected before the boost started. Collecting moves the reference time past the start, so the
+    /// catch-up is paid once per boost; a field collected and counted again within one cycle (the board
+    /// shown again) would otherwise be paid four hours again, every time.
+    /// </summary>
+    public static bool FourHourCatchUpOwed(DateTime reference, DateTime boostStart) =>
+        reference < boostStart && FourHourBoostApplies(reference, boostStart);
+
+    /// <summary>
     /// The boost's catch-up for an automated field: the whole cycles of the time from the reference time
     /// to the earlier of now and the boost's end, counted over at least four hours, at the yield before
-    /// the boost doubles it. Zero when the boost does not apply.
+    /// the boost doubles it. Zero unless it is owed (<see cref="FourHourCatchUpOwed"/>).
     /// </summary>
     public static Money FourHourCatchUp(Money yield, float cycle, DateTime reference, DateTime now, DateTime boostStart)
     {
-        if (!FourHourBoostApplies(reference, boostStart)) return new Money();
+        if (!FourHourCatchUpOwed(reference, boostStart)) return new Money();
         var end = FourHourBoostEnd(boostStart);
         var until = now < end ? now : end;
         float span = Math.Max(CatchUpFloorSeconds, (float)(until - reference).TotalSeconds);
@@ -159,8 +168,8 @@ public static class Production
     /// Counts a field again from its saved reference time, as it is whenever the field is enabled: its
     /// yield and cycle with the multipliers of the moment, the four-hour boost, and what has piled up.
     /// A manual field holds one finished cycle however many passed and waits to be collected; an
-    /// automated one holds every whole cycle (the boost's catch-up only while less than one has passed)
-    /// and goes on with the running cycle.
+    /// automated one holds every whole cycle (the boost's catch-up, once per boost, only while less than
+    /// one has passed) and goes on with the running cycle.
     /// </summary>
     public static Recount Count(ProductionObject? unit, BuildingState building, GameState game, DateTime now, float fourHourBoostFactor)
     {
@@ -171,8 +180,8 @@ public static class Production
         float cycle = CycleLength(unit, building, player);
 
         var pending = new Money();
-        if (building.automated && FourHourBoostApplies(reference, game.fourHourBoost))
-            pending = pending + FourHourCatchUp(yield, cycle, reference, now, game.fourHourBoost);
+        bool catchUp = building.automated && FourHourCatchUpOwed(reference, game.fourHourBoost);
+        if (catchUp) pending = pending + FourHourCatchUp(yield, cycle, reference, now, game.fourHourBoost);
         yield = FourHourBoosted(yield, fourHourBoostFactor, reference, game.fourHourBoost);
 
         float whole = WholeCycles(reference, now, cycle);
@@ -186,8 +195,12 @@ public static class Production
                 waiting = true;
             }
         }
+        var lastCycleEnd = EndOfLastWholeCycle(reference, now, cycle);
+        // Collected, the field is counted from where its running cycle started: with the catch-up paid, that
+        // is never before the boost's start, or the catch-up would be owed again.
+        if (catchUp && lastCycleEnd < game.fourHourBoost) lastCycleEnd = game.fourHourBoost < now ? game.fourHourBoost : now;
         return new Recount(seedFactor, yield, cycle, pending, whole, waiting,
-            waiting ? 0 : TimeLeftInCycle(reference, now, cycle), EndOfLastWholeCycle(reference, now, cycle));
+            waiting ? 0 : TimeLeftInCycle(reference, now, cycle), lastCycleEnd);
     }
 }
 

@@ -68,7 +68,11 @@ public sealed class ProductionComponent : Component
             }
             con?.AnimationCoinCollected();
             GameManger.gameManager!.gameState.playerData.AddMoney(collectionMoney);
-            if (fml.fieldNo == 0) Debug.Log("Coin Collected");
+            if (fml.fieldNo == 0)
+            {
+                Debug.Log("Coin Collected");
+                TutorialManager.instance?.CheckCoinsOnFieldOne();
+            }
             collectionMoney.ResetMoney();
             fml.HideCoinsInfo();
         }

@@ -30,14 +30,19 @@ public sealed class ToggleUpgradeMode : Component
     {
         var gm = GameManger.gameManager!;
         gm.upgradeMode = !gm.upgradeMode;
+        var tutorial = TutorialManager.instance;
         if (gm.upgradeMode)
         {
+            tutorial?.gotoUpgradeButton();
+            tutorial?.CompleteSwipeAction();
             if (img != null) img.color = On;
             isDroneActive = Drone != null && Drone.activeSelf;
             if (isDroneActive) Drone!.SetActive(false);
         }
         else
         {
+            tutorial?.StopTutorial();
+            if (DataManagerForTutorial.instance is { } flags) flags.IsFirstFieldComplete = 1;
             if (img != null) img.color = Color.white;
             if (isDroneActive) Drone?.SetActive(true);
         }

@@ -73,6 +73,7 @@ public sealed class UpgradeMode : Component
         player.SubtractMoney(currentMoney);
         var b = building;
         b.currentLevel++;
+        if (feildNo == 0) TutorialManager.instance?.UpgradeFieldNumber();
         if (b.currentLevel <= nextUpdate) updateNextUpgrade();
         updateLoadingBar();
         updateMoney();

@@ -7,13 +7,23 @@ namespace NineFields.Game;
 /// Keeps a text inside its box by wrapping: breaks it at spaces into lines that fit the width and lowers
 /// the font size until the lines fit the height too. Widths are measured as every text is (see
 /// <see cref="TextMetrics"/>); a text that only needs to be smaller is fitted by its label itself.
+/// Rich-text tags take no room: only the characters shown are measured.
 /// </summary>
 public static class TextFit
 {
     const float SmallestSize = 14f;
 
     /// <summary>The width of one line at a font size, outline included.</summary>
-    public static float Width(string line, float fontSize, bool bold = true) => TextMetrics.current.Width(line, bold) * fontSize;
+    public static float Width(string line, float fontSize, bool bold = true) => TextMetrics.current.Width(Shown(line), bold) * fontSize;
+
+    /// <summary>The characters of a text that are shown: without its tags (colour, bold).</summary>
+    public static string Shown(string text)
+    {
+        if (text.IndexOf('<') < 0) return text;
+        var runs = new RichTextRuns();
+        runs.Parse(text);
+        return runs.plain;
+    }
 
     /// <summary>The height of a block of lines at a font size.</summary>
     public static float Height(int lines, float fontSize) => fontSize * (1 + (lines - 1) * TextMetrics.LineStep + 2 * TextMetrics.OutlineWidth);

@@ -34,6 +34,7 @@ public sealed class AdsWindowTests(DesktopApp app) : IDisposable
             quit
             """);
 
+        ReturningPlayer.SeenTheTutorial(data);
         var run = app.Run("--data-dir", data, "--replay", script, "--ads", "fill");
 
         Assert.True(run.exitCode == 0, run.ToString());
@@ -73,6 +74,7 @@ public sealed class AdsWindowTests(DesktopApp app) : IDisposable
             quit
             """);
 
+        ReturningPlayer.SeenTheTutorial(data);
         var run = app.Run("--data-dir", data, "--replay", script, "--ads", "nofill");
 
         Assert.True(run.exitCode == 0, run.ToString());

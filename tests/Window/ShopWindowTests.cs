@@ -30,6 +30,9 @@ public sealed class ShopWindowTests(DesktopApp app) : IDisposable
         string shot = folder.File("shop.png"), reward = folder.File("reward.png"), script = folder.File("shop.txt");
         File.WriteAllText(script, $"""
             wait 3
+            # the planted field has been producing: the welcome-back popup comes first
+            tap @OfflineClose
+            wait 0.3
             tap @CoinShopButton
             wait 0.6
             # the cheapest offer: automating the parade

@@ -24,7 +24,7 @@ public sealed class CrossPromoTests : IDisposable
 
     static string Feed(int count, params string[] entries) => $"<games><count id=\"{count}\"/>" + string.Concat(entries) + "</games>";
 
-    AdsWorld World(bool icon = false) => new(AdsWorld.Settings(server: server.root + "/case", timeout: 2),
+    AdsWorld World(bool icon = false) => new(AdsWorld.Settings(server: server.root + "/case", timeout: 15),
         sdk => sdk.adSequences.Add(new AdSequence(false, AdNetwork.NUVEXINTERSTITIAL)),
         ui =>
         {

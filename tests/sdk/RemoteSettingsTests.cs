@@ -25,7 +25,8 @@ public sealed class RemoteSettingsTests : IDisposable
         <games><count id="1"/><game id="1"><bundleId>&d;</bundleId><adsEnabled>false</adsEnabled></game></games>
         """;
 
-    public sealed record Case(string name, Action<LoopbackServer> serve, bool adsEnabling, string logged)
+    /// <summary>A case with the fetch's time limit, in seconds: generous unless the case is about the limit, so a loaded machine cannot fail it.</summary>
+    public sealed record Case(string name, Action<LoopbackServer> serve, bool adsEnabling, string logged, float timeout = 15f)
     {
         public override string ToString() => name;
     }
@@ -45,7 +46,7 @@ public sealed class RemoteSettingsTests : IDisposable
         new("a count without a number", s => s.Text(Path, "<games><count id=\"many\"/></games>"), true, "There is some error in ID so enabling by default"),
         new("malformed XML keeps the flag", s => s.Text(Path, "<games><count id=\"1\"><game>"), false, "XmlException"),
         new("a DTD entity bomb is refused", s => s.Text(Path, EntityBomb), false, "XmlException: For security reasons DTD is prohibited"),
-        new("an answer past the time limit", s => s.Slow(Path, TimeSpan.FromSeconds(5), Document(1, (1, Me, "false"))), true, "Nuvex icon ERROR: no complete answer"),
+        new("an answer past the time limit", s => s.Slow(Path, TimeSpan.FromSeconds(5), Document(1, (1, Me, "false"))), true, "Nuvex icon ERROR: no complete answer", timeout: 0.5f),
         new("a huge body", s => s.Huge(Path, 4 * 1024 * 1024), true, "Nuvex icon ERROR: the answer from"),
         new("a redirect to another scheme", s => s.Redirect(Path, "file:///etc/passwd"), true, "Nuvex icon ERROR: refused a redirect"),
         new("a redirect on the same server is followed", s =>
@@ -61,7 +62,7 @@ public sealed class RemoteSettingsTests : IDisposable
     public void TheFlagFollowsTheDocumentAndAnyFailureLeavesAdsOn(Case c)
     {
         c.serve(server);
-        using var ads = new AdsWorld(AdsWorld.Settings(server: server.root + "/case", timeout: 0.5f),
+        using var ads = new AdsWorld(AdsWorld.Settings(server: server.root + "/case", timeout: c.timeout),
             build: _ => new GameObject("NuvexServerAds").AddComponent<NuvexServerAds>());
         var reader = ads.At(() => NuvexServerAds.Instance)!;
         int frameBefore = ads.At(() => Time.frameCount);

@@ -86,6 +86,30 @@ public sealed class GameArt
     public Sprite BoostIcon => Get(ArtNames.Boost);
     public Sprite AmmoCrate => Get(ArtNames.AmmoCrate);
     public Sprite ShopIcon => Get(ArtNames.ShopIcon);
+    public Sprite TutorialHand => Get(ArtNames.TutorialHand);
+    public Sprite TapRing => Get(ArtNames.TapRing);
+
+    public Sprite Area(int index) => Get(ArtNames.Area(index));
+    public Sprite AttackBoard => Get(ArtNames.AttackBoard);
+    public Sprite Briefing => Get(ArtNames.Briefing);
+    public Sprite TakenFlag => Get(ArtNames.TakenFlag);
+    public Sprite Airfield => Get(ArtNames.Airfield);
+    public Sprite Radar => Get(ArtNames.Radar);
+    public Sprite Plane(int variant) => Get(ArtNames.Plane(variant));
+    public Sprite Propeller => Get(ArtNames.Propeller);
+    public Sprite CloudBank => Get(ArtNames.CloudBank);
+    public Sprite Drone => Get(ArtNames.Drone);
+    public Sprite DroneLight => Get(ArtNames.DroneLight);
+    public Sprite DayCard(rewardType kind) => Get(ArtNames.DayCard(kind));
+    public Sprite DayCollected => Get(ArtNames.DayCollected);
+    public Sprite DayRibbon => Get(ArtNames.DayRibbon);
+    public Sprite ClockIcon => Get(ArtNames.ClockIcon);
+    public Sprite AttackIcon => Get(ArtNames.AttackIcon);
+    public Sprite CalendarIcon => Get(ArtNames.CalendarIcon);
+    public Sprite DroneIcon => Get(ArtNames.DroneIcon);
+    public Sprite VideoIcon => Get(ArtNames.VideoIcon);
+    public Sprite CoinPile => Get(ArtNames.CoinPile);
+    public Sprite Medal => Get(ArtNames.Medal);
 
     /// <summary>A pop-up panel of another size, drawn on first request and kept.</summary>
     public Sprite PanelOfSize(int width, int height) =>
@@ -108,7 +132,14 @@ public sealed class GameArt
             new(ArtNames.Lawn, () => GroundArt.Lawn(), Centre),
             new(ArtNames.Panel, () => HudArt.Panel(), Centre),
             new(ArtNames.Emblem, () => EmblemArt.Build(), Centre),
+            new(ArtNames.Airfield, () => AirfieldArt.Build(), Centre),
+            new(ArtNames.CloudBank, () => CloudArt.Bank(), Centre),
         };
+        for (int a = 0; a < AttackMapArt.Areas; a++)
+        {
+            int area = a;
+            list.Add(new(ArtNames.Area(a), () => AttackMapArt.Area(area), Centre));
+        }
         for (int f = 0; f < UnitArt.Fields; f++)
             for (int v = 0; v < UnitArt.Variants; v++)
             {
@@ -138,6 +169,22 @@ public sealed class GameArt
             new(ArtNames.LevelsRow, () => HudArt.Row(), Centre),
             new(ArtNames.TrailDot, () => HudArt.TrailDot(), Centre),
             new(ArtNames.Toast, () => HudArt.Toast(), Centre),
+            new(ArtNames.AttackBoard, () => AttackMapArt.Board(), Centre),
+            new(ArtNames.Briefing, () => RewardArt.Briefing(), Centre),
+            new(ArtNames.TakenFlag, () => AttackMapArt.TakenFlag(), new Vector2(0.34f, 0.9f)),
+            new(ArtNames.Radar, () => AirfieldArt.Radar(), Centre),
+            new(ArtNames.Propeller, () => PlaneArt.Propeller(), Centre),
+            new(ArtNames.Drone, () => DroneArt.Drone(), Centre),
+            new(ArtNames.DroneLight, () => DroneArt.Light(), Centre),
+            new(ArtNames.DayCollected, () => RewardArt.Collected(), Centre),
+            new(ArtNames.DayRibbon, () => RewardArt.Ribbon(), Centre),
+            new(ArtNames.ClockIcon, () => RewardArt.Clock(), Centre),
+            new(ArtNames.AttackIcon, () => RewardArt.Attack(), Centre),
+            new(ArtNames.CalendarIcon, () => RewardArt.Calendar(), Centre),
+            new(ArtNames.DroneIcon, () => RewardArt.DroneIcon(), Centre),
+            new(ArtNames.VideoIcon, () => RewardArt.Video(), Centre),
+            new(ArtNames.CoinPile, () => RewardArt.CoinPile(), Centre),
+            new(ArtNames.Medal, () => RewardArt.Medal(), Centre),
             new(ArtNames.CardLocked, () => ShopArt.Card(false, ButtonColor.Khaki), Centre),
             new(ArtNames.XpFrame, () => ShopArt.XpFrame(), left),
             new(ArtNames.XpFill, () => ShopArt.XpFill(), left),
@@ -145,12 +192,21 @@ public sealed class GameArt
             new(ArtNames.Boost, () => IconArt.Boost(), Centre),
             new(ArtNames.AmmoCrate, () => IconArt.AmmoCrate(), Centre),
             new(ArtNames.ShopIcon, () => IconArt.Shop(), Centre),
+            new(ArtNames.TutorialHand, () => HandArt.Hand(), HandArt.Fingertip),
+            new(ArtNames.TapRing, () => HandArt.Ring(), Centre),
         });
         foreach (var rarity in Enum.GetValues<ShopArt.Rarity>())
         {
             list.Add(new(ArtNames.Briefcase(rarity), () => ShopArt.Briefcase(rarity), Centre));
             list.Insert(0, new(ArtNames.RewardFrame(rarity), () => ShopArt.RewardFrame(rarity), Centre));
         }
+        for (int v = 0; v < PlaneArt.Variants; v++)
+        {
+            int variant = v;
+            list.Add(new(ArtNames.Plane(v), () => PlaneArt.Build(variant), Centre));
+        }
+        foreach (var kind in new[] { rewardType.Coin, rewardType.Gem, rewardType.Time, rewardType.Bullet })
+            list.Add(new(ArtNames.DayCard(kind), () => RewardArt.DayCard(kind), Centre));
         foreach (var kind in Enum.GetValues<Counter>()) list.Add(new(ArtNames.Pill(kind), () => HudArt.CounterPill(kind), Centre));
         foreach (var color in Enum.GetValues<ButtonColor>())
         {

@@ -77,7 +77,8 @@ public static class GroundArt
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    static Color GrassAt(float x, float y)
+    /// <summary>The lawn's mown grass at a point of the reference screen (beyond its edges it goes on the same way).</summary>
+    internal static Color GrassAt(float x, float y)
     {
         // Diagonal mowing stripes with soft edges.
         float t = (x * 0.8f + y * 0.6f) / 150f;
@@ -155,7 +156,8 @@ public static class GroundArt
         }
     }
 
-    static void Bush(Painter p, Vector2 c, float r, Random rng)
+    /// <summary>A round bush of leaf clumps, with berries on some.</summary>
+    internal static void Bush(Painter p, Vector2 c, float r, Random rng)
     {
         var baseGreen = Hex("#3f8a34");
         for (int i = 0; i < 7; i++)

@@ -9,14 +9,16 @@ public static class IconArt
 {
     const float Design = 100f;
 
-    static Painter Start(int size)
+    /// <summary>A square painter for an icon, scaled to its 100-unit design.</summary>
+    internal static Painter Start(int size)
     {
         var p = new Painter(size, size);
         p.Scale(size / Design);
         return p;
     }
 
-    static Texture2D Finish(Painter p, string name, float shadow = 2.5f)
+    /// <summary>The icon's soft drop shadow, and the texture.</summary>
+    internal static Texture2D Finish(Painter p, string name, float shadow = 2.5f)
     {
         float k = p.width / Design;
         p.LayerShadow(new Vector2(1.5f, 3) * k, shadow * k, new Color(0, 0, 0, 0.3f));

@@ -96,4 +96,26 @@ public static class Balance
         new("Rare", 150, 0.65f),
         new("Legendary", 400, 0.85f),
     ];
+
+    public readonly record struct AreaRow(string name, Money bullets);
+
+    /// <summary>
+    /// The attack map's areas by rank: each costs a thousand times the one before (100M, 100B, 100T …)
+    /// and pays bullets, each worth 2 % of every yield in the runs after (and the bullet shop's lasting
+    /// time upgrades). Each reward is about the least after which the next attack is affordable within an
+    /// hour or two: the simulated player (bench: --simulate attacks) affords Hill in about half an hour
+    /// from a new game, then each next area in ¾ to 2 hours, the whole map in about nine.
+    /// </summary>
+    public static readonly AreaRow[] Areas =
+    [
+        //   area          bullets
+        new("Hill",      M(100)),
+        new("Forest",    M(500)),
+        new("River",     M(1, MoneyPrefix.K)),
+        new("Harbour",   M(10, MoneyPrefix.K)),
+        new("Airfield",  M(200, MoneyPrefix.K)),
+        new("Depot",     M(10, MoneyPrefix.M)),
+        new("Fortress",  M(10, MoneyPrefix.B)),
+        new("Capital",   M(10, MoneyPrefix.T)),
+    ];
 }

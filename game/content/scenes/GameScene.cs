@@ -3,7 +3,7 @@ using NineFields.Engine;
 
 namespace NineFields.Game.Content;
 
-/// <summary>Scene 1: the board of nine fields with the HUD.</summary>
+/// <summary>Scene 1: the board of nine fields with the HUD, the airfield above it, and the screens of the attack and the time rewards.</summary>
 public sealed class GameScene : SceneDefinition
 {
     public override string name => "Game";
@@ -19,7 +19,8 @@ public sealed class GameScene : SceneDefinition
         var art = GameArt.Shared;
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>().backgroundColor = new Color(0.3f, 0.5f, 0.22f);
-        cam.transform.localPosition = new Vector3(0, 0, -10);
+        cam.transform.localPosition = CameraRig.Board;
+        var camera = CameraRig.Build(cam);
 
         new GameObject("GameManager").AddComponent<GameManger>();
 
@@ -45,12 +46,21 @@ public sealed class GameScene : SceneDefinition
         GemShopBuilder.Build(art, Button(hud, "GemShopButton"));
         var star = XpBarBuilder.Build(art, hud);
         CoinBurstBuilder.Build(art, fields, hud.Find("MoneyCounter/Icon")!.gameObject.rectTransform, star);
+        var planes = AirfieldBuilder.Build(art);
+        DroneBuilder.Build(art, Button(hud, "DroneHire"), Part<Text>(hud, "DroneHire/DroneStatus"), Part<ToggleUpgradeMode>(hud, "UpgradeModeToggle"));
+        var attack = AttackBuilder.Build(art, Button(hud, "AttackButton"));
+        DailyRewardBuilder.Build(art, board, Button(hud, "DailyRewardButton"));
+        OfflinePopupBuilder.Build(art, fields);
+        ResetShowBuilder.Build(art, attack, planes, camera);
         ToastBuilder.Build(art);
         AdsBuilder.Build(art);
+        TutorialBuilder.Build(art, hud, fields);
     }
 
-    static Button Button(Transform hud, string name) =>
-        hud.Find(name)?.GetComponent<Button>() ?? throw new InvalidOperationException("the HUD has no button " + name);
+    static Button Button(Transform hud, string name) => Part<Button>(hud, name);
+
+    static T Part<T>(Transform hud, string name) where T : class =>
+        hud.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"the HUD has no {typeof(T).Name} on {name}");
 
     static void AssignFieldClips(AudioManager a)
     {

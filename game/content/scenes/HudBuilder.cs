@@ -15,6 +15,7 @@ internal static class HudBuilder
         Counters(art, hud.transform, ui);
         BottomButtons(art, hud.transform, board, fields);
         ShopButtons(art, hud.transform);
+        ScreenButtons(art, hud.transform);
         SaveNoticeBuilder.Build(hud.transform);
         ui.gameExistPopUp = ExitPrompt(art);
         PlantingShop(art, board);
@@ -24,12 +25,26 @@ internal static class HudBuilder
     /// <summary>The three shops' buttons: gold at the bottom in the middle, bullets and gems in the corners under the top bar.</summary>
     static void ShopButtons(GameArt art, Transform hud)
     {
-        UiKit.Button("CoinShopButton", hud, art.RoundButton(ButtonColor.Gold), Bottom, new Vector2(0, -190), new Vector2(230, 230), art.ShopIcon);
-        UiKit.Label("CoinShopLabel", hud, "Shop", 40, Bottom, new Vector2(0, -50), new Vector2(300, 60));
-        UiKit.Button("BulletShopButton", hud, art.RoundButton(ButtonColor.Khaki), Top, new Vector2(-430, 310), new Vector2(150, 150), art.AmmoCrate);
-        UiKit.Label("BulletShopLabel", hud, "Bullets", 34, Top, new Vector2(-430, 405), new Vector2(200, 50));
-        UiKit.Button("GemShopButton", hud, art.RoundButton(ButtonColor.Violet), Top, new Vector2(430, 310), new Vector2(150, 150), art.Gem);
-        UiKit.Label("GemShopLabel", hud, "Gems", 34, Top, new Vector2(430, 405), new Vector2(200, 50));
+        // Each label hangs under its button, so a button hidden or popping in takes its label with it.
+        var coin = UiKit.Button("CoinShopButton", hud, art.RoundButton(ButtonColor.Gold), Bottom, new Vector2(0, -190), new Vector2(230, 230), art.ShopIcon);
+        UiKit.Label("CoinShopLabel", coin.transform, "Shop", 40, Middle, new Vector2(0, 140), new Vector2(300, 60));
+        var bullets = UiKit.Button("BulletShopButton", hud, art.RoundButton(ButtonColor.Khaki), Top, new Vector2(-430, 310), new Vector2(150, 150), art.AmmoCrate);
+        UiKit.Label("BulletShopLabel", bullets.transform, "Bullets", 34, Middle, new Vector2(0, 95), new Vector2(200, 50));
+        var gems = UiKit.Button("GemShopButton", hud, art.RoundButton(ButtonColor.Violet), Top, new Vector2(430, 310), new Vector2(150, 150), art.Gem);
+        UiKit.Label("GemShopLabel", gems.transform, "Gems", 34, Middle, new Vector2(0, 95), new Vector2(200, 50));
+    }
+
+    /// <summary>
+    /// The calendar and the drones' hire button (its status under it) between the bullet shop and the
+    /// promotion icon under the top bar; the attack button a long red pill over the bottom row.
+    /// </summary>
+    static void ScreenButtons(GameArt art, Transform hud)
+    {
+        var daily = UiKit.Button("DailyRewardButton", hud, art.RoundButton(ButtonColor.Gold), Top, new Vector2(-245, 310), new Vector2(150, 150), art.CalendarIcon);
+        UiKit.Label("DailyRewardLabel", daily.transform, "Daily", 34, Middle, new Vector2(0, 95), new Vector2(170, 50));
+        var hire = UiKit.Button("DroneHire", hud, art.RoundButton(ButtonColor.Khaki), Top, new Vector2(-55, 310), new Vector2(150, 150), art.DroneIcon);
+        UiKit.Label("DroneStatus", hire.transform, DroneManager.HireText, 30, Middle, new Vector2(0, 95), new Vector2(200, 50));
+        UiKit.Button("AttackButton", hud, art.PillButton(ButtonColor.Red), Bottom, new Vector2(0, -372), new Vector2(400, 116), art.AttackIcon, "Attack", 50);
     }
 
     static void Counters(GameArt art, Transform hud, UIManager ui)
@@ -50,12 +65,12 @@ internal static class HudBuilder
     static void BottomButtons(GameArt art, Transform hud, GameObject board, FieldManager[] fields)
     {
         var toggle = UiKit.Button("UpgradeModeToggle", hud, art.RoundButton(ButtonColor.Green), Bottom, new Vector2(-330, -190), new Vector2(230, 230), art.UpgradeIcon);
-        UiKit.Label("UpgradeModeLabel", hud, "Upgrade", 40, Bottom, new Vector2(-330, -50), new Vector2(300, 60));
+        UiKit.Label("UpgradeModeLabel", toggle.transform, "Upgrade", 40, Middle, new Vector2(0, 140), new Vector2(300, 60));
         var mode = toggle.gameObject.AddComponent<ToggleUpgradeMode>();
         mode.all_buildings = board;
 
         var menuButton = UiKit.Button("LevelsMenuButton", hud, art.RoundButton(ButtonColor.Khaki), Bottom, new Vector2(330, -190), new Vector2(230, 230), art.LevelsIcon);
-        UiKit.Label("LevelsMenuLabel", hud, "Levels", 40, Bottom, new Vector2(330, -50), new Vector2(300, 60));
+        UiKit.Label("LevelsMenuLabel", menuButton.transform, "Levels", 40, Middle, new Vector2(0, 140), new Vector2(300, 60));
         var manager = LevelsMenu(art, board, fields);
         menuButton.onClick.AddListener(() =>
         {

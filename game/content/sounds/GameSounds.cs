@@ -27,6 +27,10 @@ public static class GameSounds
     public const string purchase = nameof(purchase);
     public const string briefcase = nameof(briefcase);
 
+    public const string planesTakeOff = nameof(planesTakeOff);
+    public const string cloudsWhoosh = nameof(cloudsWhoosh);
+    public const string rewardFanfare = nameof(rewardFanfare);
+
     static readonly (string name, Func<SoundCanvas> draw)[] recipes =
     {
         (paradeMarchClip, ParadeMarchSound.Draw),
@@ -43,6 +47,9 @@ public static class GameSounds
         (levelUp, LevelUpSound.Draw),
         (plant, PlantSound.Draw),
         (error, ErrorSound.Draw),
+        (planesTakeOff, PlanesTakeOffSound.Draw),
+        (cloudsWhoosh, CloudsWhooshSound.Draw),
+        (rewardFanfare, RewardFanfareSound.Draw),
         (purchase, PurchaseSound.Draw),
         (briefcase, BriefcaseSound.Draw),
     };

@@ -47,8 +47,11 @@ public sealed class AdsInGameTests
         button.Rewarded();
 
         Assert.Equal(1, hired);
+        // The offline popup fills its hook; emptied, a reward is said, not thrown.
+        Assert.NotNull(AdRewards.doubleOffline);
+        AdRewards.doubleOffline = null;
         button.myRewardType = RewardType.DOUBLEOFFLINE;
-        button.Rewarded(); // nothing fills this hook yet: said, not thrown
+        button.Rewarded();
         Assert.Contains(game.log, l => l == "A DOUBLEOFFLINE reward was earned, but nothing in this scene pays it");
     }
 

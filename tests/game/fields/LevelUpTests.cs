@@ -199,12 +199,14 @@ public class LevelUpTests
         F0(g).rateBoostFactor = 5;
         g.Persist();
         g.Restart();
+        g.CloseOfflinePopup();
         g.Tap("UpgradeModeToggle");
         g.Run(1.1f);
         g.Tap("UpgradeModeToggle");
         g.Open("LevelsMenuButton");
         g.Tap("LevelsMenuClose");
         g.Restart();
+        g.CloseOfflinePopup();
         g.Tap("UpgradeModeToggle");
         Assert.Equal(5, F0(g).rateBoostFactor);
         Assert.Equal(100, g.Object<UpgradeMode>("UpdateUI").nextUpdate);

@@ -105,7 +105,8 @@ public class ProductionTests
     public void AnAutomatedFieldUnderTheBoostAlsoGetsFourHoursOfYieldUntilACycleHasPassed()
     {
         using var g = Planted(b => b.automated = true);
-        g.state.fourHourBoost = g.Now.AddHours(-1);
+        g.Run(0.1f);
+        g.state.fourHourBoost = g.Now; // bought after the field was last collected
         g.Persist();
         g.Restart(away: TimeSpan.FromSeconds(0.5));
         // Less than one cycle since the reference time: the four-hour floor's cycles stay pending.

@@ -18,6 +18,7 @@ public class TouchTests
         g.Plant(1);
         g.Plant(2);
         g.Restart(away: TimeSpan.FromMinutes(1));
+        g.CloseOfflinePopup();
         return g;
     }
 

@@ -21,14 +21,27 @@ public sealed class GameHarness : IDisposable
     /// <summary>The disk the game saves to: the real one, or one that fails on call.</summary>
     public readonly IFileSystem disk;
 
-    public GameHarness(string? dataDir = null, DateTime? start = null, bool load = true, IFileSystem? disk = null)
+    /// <param name="tutorialSeen">
+    /// The player has been through the tutorial before, so every HUD button shows and the hand stays
+    /// away (what the board's own tests need). Pass false to leave the key-value store as the folder has
+    /// it: a new player's, or whatever a test wrote there.
+    /// </param>
+    /// <param name="disk">The disk the game saves to; the real one unless a test makes it fail.</param>
+    public GameHarness(string? dataDir = null, DateTime? start = null, bool load = true, bool tutorialSeen = true, IFileSystem? disk = null)
     {
         ownsFolder = dataDir == null;
         this.disk = disk ?? DiskFileSystem.Instance;
         this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("ninefields-").FullName;
         sink = (_, line) => { lock (log) log.Add(line); };
         host = NewHost(start ?? Start);
+        if (tutorialSeen) SeeTheTutorial();
         if (load) Load();
+    }
+
+    void SeeTheTutorial()
+    {
+        host.world.MakeCurrent();
+        foreach (var flag in TutorialKeys.Flags) PlayerPrefs.SetInt(flag, 1);
     }
 
     HeadlessHost NewHost(DateTime start)
@@ -136,6 +149,16 @@ public sealed class GameHarness : IDisposable
         host.Dispose();
         host = NewHost(resume);
         Load();
+    }
+
+    /// <summary>Whether the welcome-back popup of what the fields piled up stands on the screen.</summary>
+    public bool OfflinePopupShown => host.world.FindObject("OfflinePopup")?.transform.localScale.X > 0.5f;
+
+    /// <summary>Closes the welcome-back popup without collecting, if it stands, so the board can be played.</summary>
+    public void CloseOfflinePopup()
+    {
+        Run(0.6f); // it bounces in over half a second
+        if (OfflinePopupShown) Tap("OfflineClose");
     }
 
     public string PathOf(string file) => Path.Combine(dataDir, file);

@@ -17,12 +17,15 @@ public class GameArtTests : IClassFixture<GameArtFixture>
         return data;
     }
 
-    /// <summary>Pictures that are meant to be cut out (everything but the full-bleed lawn and top bar).</summary>
+    /// <summary>Pictures that fill their whole square: the ground (lawn, airfield), the top bar and the cloud banks.</summary>
+    static readonly string[] FullBleed = [ArtNames.Lawn, ArtNames.TopBar, ArtNames.Airfield, ArtNames.CloudBank];
+
+    /// <summary>Pictures that are meant to be cut out (everything but the full-bleed ones).</summary>
     public static TheoryData<string> CutOutNames()
     {
         var data = new TheoryData<string>();
         foreach (var r in GameArt.Recipes())
-            if (r.name != ArtNames.Lawn && r.name != ArtNames.TopBar) data.Add(r.name);
+            if (!FullBleed.Contains(r.name)) data.Add(r.name);
         return data;
     }
 

@@ -1,0 +1,80 @@
+using System.Numerics;
+using NineFields.Engine;
+
+namespace NineFields.Game.Content;
+
+/// <summary>The calendar: 31 day cards in rows of seven, their markers, and the popup that names a collected reward.</summary>
+internal static class DailyRewardBuilder
+{
+    public const int Days = 31;
+    const int Columns = 7;
+    const float Gap = 12, RowGap = 16;
+    const int PanelWidth = 1020, PanelHeight = 1260;
+
+    public static void Build(GameArt art, GameObject board, Button open)
+    {
+        var canvas = UiKit.Canvas("DailyCanvas", 12);
+        var modal = UiKit.ModalLayer("DailyCalendar", canvas.transform);
+        var layer = modal.gameObject;
+        modal.onBack.AddListener(() => layer.SetActive(false));
+        layer.AddComponent<InputwithEnableDisable>();
+        // Closing the calendar rebuilds the board, so a time reward shows on the fields at once.
+        layer.AddComponent<OnEnableDisable>().all_buildings = board;
+        var (panel, close) = PopupKit.Panel(art, layer.transform, "DailyPanel", "Daily Reward", "DailyClose", PanelWidth, PanelHeight, new Vector2(0, 0));
+        panel.gameObject.AddComponent<PopIn>();
+        open.onClick.AddListener(() => layer.SetActive(true));
+        close.onClick.AddListener(() => layer.SetActive(false));
+
+        var popUp = RewardPopUp(art, layer.transform);
+        var calendar = layer.AddComponent<DailyRewardCalendar>();
+        float rowWidth = Columns * RewardArt.DayWidth + (Columns - 1) * Gap;
+        for (int day = 1; day <= Days; day++)
+        {
+            int i = day - 1;
+            var at = new Vector2(-rowWidth / 2 + RewardArt.DayWidth / 2f + i % Columns * (RewardArt.DayWidth + Gap),
+                200 + RewardArt.DayHeight / 2f + i / Columns * (RewardArt.DayHeight + RowGap));
+            calendar.days.Add(Day(art, panel.transform, day, at, popUp));
+        }
+        UiKit.Label("DailyHint", panel.transform, "Come back every day for a new reward", 38, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(900, 60))
+            .color = HudArt.Ink;
+    }
+
+    static DialyRewardButton Day(GameArt art, Transform panel, int day, Vector2 at, DailyRewardPopUp popUp)
+    {
+        var kind = DailyRewards.KindOf(day);
+        var card = UiKit.Button("Day" + day, panel, art.DayCard(kind), new Vector2(0.5f, 0f), at, new Vector2(RewardArt.DayWidth, RewardArt.DayHeight));
+        card.pressedScale = 0.9f;
+        UiKit.Label("Number", card.transform, "Day " + day, 26, new Vector2(0.5f, 0f), new Vector2(0, 25), new Vector2(116, 36));
+        var collected = UiKit.Picture("Collected", card.transform, art.DayCollected, UiKit.Center, new Vector2(0, 18), new Vector2(96, 96));
+        collected.gameObject.SetActive(false);
+        var ribbon = UiKit.Picture("Tomorrow", card.transform, art.DayRibbon, new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(132, 40));
+        UiKit.Label("Label", ribbon.transform, "Tomorrow", 22, UiKit.Center, new Vector2(0, -3), new Vector2(120, 32));
+        ribbon.gameObject.SetActive(false);
+
+        var button = card.gameObject.AddComponent<DialyRewardButton>();
+        button.index = day;
+        button.Coin = art.DayCard(rewardType.Coin);
+        button.Gem = art.DayCard(rewardType.Gem);
+        button.Clock = art.DayCard(rewardType.Time);
+        button.Bullets = art.DayCard(rewardType.Bullet);
+        button.markedField = collected.gameObject;
+        button.tommorowText = ribbon.gameObject;
+        button.rewardPopUp = popUp;
+        return button;
+    }
+
+    static DailyRewardPopUp RewardPopUp(GameArt art, Transform layer)
+    {
+        // After the calendar's panel, so it is drawn over the cards.
+        var holder = UiKit.Rect("DailyRewardPopUp", layer, UiKit.Center, Vector2.Zero, new Vector2(10, 10));
+        var panel = UiKit.Picture("RewardPanel", holder.transform, art.PanelOfSize(760, 380), UiKit.Center, new Vector2(0, 0), new Vector2(760, 380), catchesRays: true);
+        panel.transform.localScale = Vector3.Zero;
+        UiKit.PanelTitle(panel.transform, "Reward!", 64, closeButton: false);
+        var text = UiKit.InkLabel("RewardText", panel.transform, "", 52, UiKit.Center, new Vector2(0, 60), new Vector2(680, 120));
+        var popUp = holder.AddComponent<DailyRewardPopUp>();
+        popUp.rewardText = text;
+        popUp.popUp = panel.gameObject;
+        popUp.showSound = GameSounds.Get(GameSounds.rewardFanfare);
+        return popUp;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using NineFields.Engine;
+using NineFields.Sdk;
+
+namespace NineFields.Game.Content;
+
+/// <summary>The drones over the board, the manager that sends them out and counts their time, and the boost their hire buys.</summary>
+internal static class DroneBuilder
+{
+    const int Drones = 3;
+    const float Scale = 0.75f;
+
+    /// <summary>The places over the board the drones fly between (world units, the board's middle at 0, 0).</summary>
+    static readonly Vector3[] Places =
+    [
+        new(-3.2f, 3.6f, 0), new(0, 4.4f, 0), new(3.2f, 3.6f, 0),
+        new(-3.6f, 0.2f, 0), new(0, -0.6f, 0), new(3.6f, 0.2f, 0),
+        new(-2.4f, -3.8f, 0), new(2.4f, -3.8f, 0), new(0, 2f, 0),
+    ];
+
+    public static void Build(GameArt art, Button hire, Text status, ToggleUpgradeMode upgradeToggle)
+    {
+        var group = new GameObject("Drones");
+        var drones = new List<GameObject>();
+        for (int i = 0; i < Drones; i++)
+        {
+            var drone = WorldKit.Sprite("Drone" + i, group.transform, art.Drone, Places[i * 3 % Places.Length], 60, Scale).gameObject;
+            var light = WorldKit.Sprite("Light", drone.transform, art.DroneLight, new Vector3(0, 0.62f, 0), 61).gameObject;
+            light.SetActive(false);
+            var controller = drone.AddComponent<DroneController>();
+            // Each drone keeps to its own share of the places, so they do not bunch up.
+            for (int k = 0; k < Places.Length; k++)
+                if (k % Drones == i || k == Places.Length - 1) controller.positions.Add(Places[k]);
+            controller.light = light;
+            drone.SetActive(false);
+            drones.Add(drone);
+        }
+        upgradeToggle.Drone = group;
+
+        var managerObject = new GameObject("DroneManager");
+        var manager = managerObject.AddComponent<DroneManager>();
+        manager.statusText = status;
+        manager.drones = drones;
+        managerObject.AddComponent<BuyBoost4Hrs>();
+        hire.gameObject.AddComponent<RewardButton>().myRewardType = RewardType.BOOST5MIN;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using NineFields.Engine;
+using NineFields.Sdk;
+
+namespace NineFields.Game.Content;
+
+/// <summary>The popup of what the fields piled up while the game was away, with its collect and double buttons.</summary>
+internal static class OfflinePopupBuilder
+{
+    public static void Build(GameArt art, FieldManager[] fields)
+    {
+        var canvas = UiKit.Canvas("OfflineCanvas", 30);
+        // The backdrop stands while the popup does: the game behind it waits, and the back key closes the popup.
+        var backdrop = UiKit.Backdrop(canvas.transform);
+        backdrop.gameObject.name = "OfflineBackdrop";
+        backdrop.gameObject.SetActive(false);
+        var modal = backdrop.gameObject.AddComponent<ModalPanel>();
+
+        var popup = UiKit.Picture("OfflinePopup", canvas.transform, art.PanelOfSize(880, 760), UiKit.Center, new Vector2(0, -40), new Vector2(880, 760), catchesRays: true);
+        popup.transform.localScale = Vector3.Zero;
+        var top = new Vector2(0.5f, 0f);
+        UiKit.PanelTitle(popup.transform, "Welcome back!", 70, closeButton: true);
+        var close = UiKit.Button("OfflineClose", popup.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-74, 82), new Vector2(110, 110), art.CloseIcon);
+        UiKit.Picture("Coins", popup.transform, art.CoinPile, top, new Vector2(0, 280), new Vector2(220, 220)).preserveAspect = true;
+        var message = UiKit.InkLabel("OfflineMessage", popup.transform, "", 58, top, new Vector2(0, 460), new Vector2(780, 90));
+
+        var bottom = new Vector2(0.5f, 1f);
+        var collect = UiKit.Button("OfflineCollect", popup.transform, art.PillButton(ButtonColor.Green), bottom, new Vector2(-200, -110), new Vector2(360, 140), label: "Collect", fontSize: 54);
+        var twice = UiKit.Button("OfflineCollect2x", popup.transform, art.PillButton(ButtonColor.Gold), bottom, new Vector2(200, -110), new Vector2(360, 140), art.VideoIcon, "x2", 60);
+
+        var offline = popup.gameObject.AddComponent<OfflineEarning>();
+        offline.offlineEarningText = message;
+        offline.backdrop = backdrop.gameObject;
+        foreach (var field in fields)
+        {
+            offline.fm.Add(field);
+            offline.allFields.Add(field.GetComponent<ProductionComponent>()!);
+        }
+        collect.onClick.AddListener(offline.CollectOfflineReward);
+        close.onClick.AddListener(offline.ClosePopUp);
+        modal.onBack.AddListener(offline.ClosePopUp);
+        twice.gameObject.AddComponent<RewardButton>().myRewardType = RewardType.DOUBLEOFFLINE;
+    }
+}

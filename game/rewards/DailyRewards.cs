@@ -1,0 +1,26 @@
+namespace NineFields.Game;
+
+/// <summary>The calendar's rules apart from its buttons: each day's kind and what each kind pays.</summary>
+public static class DailyRewards
+{
+    public const float BulletShare = 0.1f;
+    public const float CoinShare = 0.25f;
+    public const double CoinBonus = 100;
+    public const int Gems = 10;
+    public static readonly TimeSpan TimeSkip = TimeSpan.FromHours(4);
+
+    /// <summary>The day number modulo 4, the remainder taking the day's sign (a negative day has no kind that pays).</summary>
+    public static rewardType KindOf(int day) => (rewardType)(day % 4);
+
+    /// <summary>
+    /// Which day may be collected: the stored counter (0 read as 1), one less when the last collection
+    /// was on today's day of the month (that day is the one just collected).
+    /// </summary>
+    public static (int savedIndex, bool collected) Collectable(int counter, int lastCollectionDay, int todayDay)
+    {
+        int saved = counter == 0 ? 1 : counter;
+        bool collected = lastCollectionDay == todayDay;
+        if (collected) saved--;
+        return (saved, collected);
+    }
+}

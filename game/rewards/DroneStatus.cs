@@ -1,0 +1,8 @@
+namespace NineFields.Game;
+
+/// <summary>Whether the hired drones are at work.</summary>
+public enum DroneStatus
+{
+    STAND_BY = 0,
+    WORKING = 1,
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using NineFields.Engine;
+
+namespace NineFields.Game;
+
+/// <summary>
+/// The popup that tells what the fields piled up while the game was away and collects it all at once,
+/// or twice over after a rewarded video. It does no time arithmetic of its own: it adds up what every
+/// producing field holds. So that each field has been counted again first (fields recount when they are
+/// enabled and when the game resumes), a showing asked for at scene start, on resume or on regaining
+/// focus is made at the end of the next frame, after all of those events.
+/// </summary>
+public sealed class OfflineEarning : Component
+{
+    /// <summary>1 after the four-hour boost's restart: the first showing after it is skipped.</summary>
+    public const string RestartBuybooster = "RestartBuybooster";
+    public const float AdGuardSeconds = 10f;
+    public const float PopSeconds = 0.5f;
+
+    public List<ProductionComponent> allFields = new();
+    public List<FieldManager> fm = new();
+    public Money offlineMoney = new(0, MoneyPrefix.EMPTY);
+    public Text? offlineEarningText;
+    public bool isMoneyAvailable;
+    public GameObject? RewardButton;
+    public bool afterAd;
+    /// <summary>Dims the game and takes the touches while the popup stands; scene dressing.</summary>
+    public GameObject? backdrop;
+
+    bool showingAsked;
+
+    /// <summary>The popup's double button is a rewarded video: a watched one collects twice over.</summary>
+    protected override void Awake() => AdRewards.doubleOffline = Collect2xOfflineReward;
+
+    protected override void OnDestroy()
+    {
+        if (AdRewards.doubleOffline == (Action)Collect2xOfflineReward) AdRewards.doubleOffline = null;
+    }
+
+    protected override void OnEnable()
+    {
+        RewardButton?.SetActive(false);
+        AskToShow();
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused && !afterAd) AskToShow();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused && !afterAd) AskToShow();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!showingAsked) return;
+        showingAsked = false;
+        ShowPopUp();
+    }
+
+    void AskToShow() => showingAsked = true;
+
+    public void ShowPopUp()
+    {
+        Hide();
+        offlineMoney = new Money(0, MoneyPrefix.EMPTY);
+        isMoneyAvailable = false;
+        foreach (var field in allFields)
+        {
+            if (!field.Live() || !field.isActiveAndEnabled) continue;
+            isMoneyAvailable = true;
+            offlineMoney = offlineMoney + field.collectionMoney;
+        }
+        if (offlineEarningText != null) offlineEarningText.text = "You Get " + offlineMoney.ToString() + " Coins";
+        int restart = PlayerPrefs.GetInt(RestartBuybooster);
+        if (isMoneyAvailable && restart == 0)
+        {
+            backdrop?.SetActive(true);
+            Tween.Scale(transform, Vector3.One, PopSeconds).SetEase(Ease.OutBounce);
+        }
+        else if (restart == 1) PlayerPrefs.SetInt(RestartBuybooster, 0);
+    }
+
+    /// <summary>Closes the popup without collecting: the fields keep what they hold, to be collected by hand.</summary>
+    public void ClosePopUp() => Hide();
+
+    public void CollectOfflineReward()
+    {
+        Hide();
+        for (int i = 0; i < fm.Count && i < allFields.Count; i++)
+            if (fm[i].state == FieldState.Unlocked) allFields[i].CollectMoney();
+    }
+
+    public void Collect2xOfflineReward()
+    {
+        afterAd = true;
+        Hide();
+        Invoke(nameof(SetDelay), AdGuardSeconds);
+        for (int i = 0; i < fm.Count && i < allFields.Count; i++)
+        {
+            if (fm[i].state != FieldState.Unlocked) continue;
+            var field = allFields[i];
+            field.collectionMoney = field.collectionMoney * 2f;
+            field.CollectMoney();
+        }
+    }
+
+    void SetDelay() => afterAd = false;
+
+    void Hide()
+    {
+        Tween.KillAll(transform);
+        Tween.Scale(transform, Vector3.Zero, 0f);
+        backdrop?.SetActive(false);
+    }
+}

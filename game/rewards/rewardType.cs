@@ -1,0 +1,11 @@
+namespace NineFields.Game;
+
+/// <summary>The kinds of calendar reward; a day's kind is its number modulo 4, so the days run coin, gem, time, bullet.</summary>
+public enum rewardType
+{
+    Bullet = 0,
+    Coin = 1,
+    Gem = 2,
+    Time = 3,
+    Last = 4,
+}

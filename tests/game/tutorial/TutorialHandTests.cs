@@ -1,0 +1,166 @@
+using System.Numerics;
+using NineFields.Engine;
+using NineFields.Game;
+using NineFields.Game.Content;
+
+namespace NineFields.Tests.Game;
+
+/// <summary>The hand shows the player only what they can tap, taps without taking taps, and follows what it points at.</summary>
+public sealed class TutorialHandTests
+{
+    [Fact]
+    public void TheFingertipStaysOnThePlantingSlotWhileTheShopPopsIn()
+    {
+        using var t = new TutorialPlay();
+        t.g.Frame();
+        t.g.Tap("Field0");
+        var slot = t.Find("PlantSlot0").transform;
+        for (int i = 0; i < 20; i++)
+        {
+            Assert.True(Vector2.Distance(new Vector2(t.hand.transform.position.X, t.hand.transform.position.Y), TutorialHand.PointOf(slot)) < 0.5f);
+            t.g.Frame();
+        }
+        t.AssertPointsAt(slot);
+    }
+
+    [Fact]
+    public void ThePlantingShopClosedWithoutPlantingSendsTheHandBackToTheFirstField()
+    {
+        using var t = new TutorialPlay();
+        t.g.Frame();
+        t.g.Open("Field0");
+        t.g.Tap("PlantShopClose");
+        t.g.Frame();
+        t.AssertPointsAt("Field0");
+        t.g.Open("Field0");
+        t.g.host.PressKey(KeyCode.Escape);
+        t.g.Frames(2);
+        Assert.False(t.Shows("PlantingShop"));
+        t.AssertPointsAt("Field0");
+    }
+
+    [Fact]
+    public void TheExitPromptHidesTheHandUntilItIsClosed()
+    {
+        using var t = new TutorialPlay();
+        t.g.Run(0.5f);
+        Assert.Equal(1f, t.hand.group!.alpha);
+        t.g.host.PressKey(KeyCode.Escape);
+        t.g.Frame();
+        t.g.Run(0.5f);
+        Assert.True(t.Shows("ExitPrompt"));
+        Assert.True(t.handShown);
+        Assert.False(t.hand.visible);
+        Assert.Equal(0f, t.hand.group.alpha);
+        t.g.host.PressKey(KeyCode.Escape);
+        t.g.Frame();
+        t.g.Run(0.5f);
+        t.AssertPointsAt("Field0");
+        Assert.Equal(1f, t.hand.group.alpha);
+    }
+
+    [Fact]
+    public void TheHandNeverCatchesATap()
+    {
+        using var t = new TutorialPlay();
+        t.g.Frame();
+        foreach (var name in new[] { "HandPicture", "TapRing" })
+        {
+            var centre = ((RectTransform)t.Find(name).transform).screenCenter;
+            var hit = EventSystem.current.RaycastTop(centre);
+            Assert.True(hit == null || hit.GetComponentInParent<TutorialHand>() == null, name + " lets the finger through");
+        }
+        // A tap on the field under the fingertip opens its planting shop.
+        t.g.host.Tap(t.hand.fingertip);
+        t.g.Run(GameHarness.PopUp);
+        Assert.True(t.Shows("PlantingShop"));
+    }
+
+    /// <summary>Touch-downs of the hand's finger over some seconds: each one bursts a ring.</summary>
+    static int Bursts(TutorialPlay t, float seconds)
+    {
+        var picture = t.Find("HandPicture").GetComponent<Animator>()!;
+        var ring = t.Find("TapRing").GetComponent<Image>()!;
+        int bursts = 0;
+        bool ringWasOn = false;
+        for (int i = 0; i < seconds * 60; i++)
+        {
+            t.g.Frame();
+            Assert.Equal("Tap", picture.currentClip);
+            bool on = ring.color.a > 0.05f;
+            if (on && !ringWasOn) bursts++;
+            ringWasOn = on;
+        }
+        return bursts;
+    }
+
+    [Fact]
+    public void TheHandTapsAndARingBurstsAtEachTouch()
+    {
+        using var t = new TutorialPlay();
+        Assert.InRange(Bursts(t, 3), 3, 4);
+    }
+
+    [Fact]
+    public void PointingAtTheSameButtonOnEveryTapKeepsTheHandTappingSmoothly()
+    {
+        var store = new Dictionary<string, int>
+        {
+            [TutorialKeys.IsFirstFieldComplete] = 1, [TutorialKeys.IsMenuObjetsShowed] = 1, [TutorialKeys.IsPurchased] = 1, [TutorialKeys.isSwipeDone] = 1,
+        };
+        using var t = new TutorialPlay(GameStartTests.SavedGame(new Money(1.2, MoneyPrefix.K), new Money(0), store));
+        // A finger held on a producing field points at the daily reward every frame.
+        t.g.host.finger.Down(t.g.ScreenOf("Field0"));
+        Assert.InRange(Bursts(t, 3), 3, 4);
+        t.g.host.finger.Up();
+        t.g.Frame();
+        t.AssertPointsAt(TutorialBuilder.DailyReward);
+    }
+}
+
+public sealed class MissingButtonTests
+{
+    [Fact]
+    public void WithNoDailyRewardButtonInTheSceneTheHandPointsAtNothingRatherThanAtAnythingElse()
+    {
+        var store = new Dictionary<string, int>
+        {
+            [TutorialKeys.IsFirstFieldComplete] = 1, [TutorialKeys.IsMenuObjetsShowed] = 1, [TutorialKeys.isSwipeDone] = 1,
+        };
+        using var t = new TutorialPlay(GameStartTests.SavedGame(new Money(1.2, MoneyPrefix.K), new Money(0), store));
+        t.g.Open(TutorialBuilder.Menu);
+        t.g.Tap("LevelsMenuClose");
+        t.g.Run(0.6f);
+        t.AssertPointsAt(TutorialBuilder.Purchase);
+        t.manager.DailyRewardButton = null;
+        t.manager.DailyReward_Position = null;
+        t.g.Tap("Field0");
+        t.g.Run(0.3f);
+        Assert.Null(t.hand.pointingAt);
+        Assert.False(t.hand.visible);
+        Assert.Equal(0f, t.hand.group!.alpha);
+    }
+}
+
+public sealed class RestingButtonTests
+{
+    [Fact]
+    public void TheHandWaitsWhileTheButtonItShowsCannotBePressed()
+    {
+        var store = new Dictionary<string, int>
+        {
+            [TutorialKeys.IsFirstFieldComplete] = 1, [TutorialKeys.IsMenuObjetsShowed] = 1, [TutorialKeys.IsPurchased] = 1,
+            [TutorialKeys.IsRewardObjectClicked] = 1, [TutorialKeys.isSwipeDone] = 1,
+        };
+        using var t = new TutorialPlay(GameStartTests.SavedGame(new Money(2, MoneyPrefix.K), new Money(0), store));
+        t.g.Tap("Field0");
+        var hire = t.Find(TutorialBuilder.BoostSystem).GetComponent<Button>()!;
+        Assert.Same(hire.transform, t.hand.pointingAt);
+        // The drones' hire rests until a video is ready for it; the hand waits with it.
+        Assert.False(hire.interactable);
+        t.g.Frame();
+        Assert.False(t.hand.visible);
+        t.WaitForAVideo();
+        t.AssertPointsAt(TutorialBuilder.BoostSystem);
+    }
+}
