@@ -9,11 +9,11 @@ namespace NineFields.Game;
 public sealed class SaveNotice : Component
 {
     public const string Title = "Your game is not being saved";
-    public const string FailingReason = "The disk refused the last save; trying again";
-    public const string HeldReason = "A save file could not be opened; it is left untouched";
+    public const string FailingReason = "the disk refused it, trying again";
+    public const string HeldReason = "a save file could not be opened";
 
     public GameObject notice = null!;
-    public Text reason = null!;
+    public Text label = null!;
     SaveTrouble shown;
 
     protected override void Update()
@@ -21,7 +21,11 @@ public sealed class SaveNotice : Component
         var trouble = GameManger.gameManager?.saveTrouble ?? SaveTrouble.None;
         if (trouble == shown) return;
         shown = trouble;
-        if (trouble != SaveTrouble.None) reason.text = trouble == SaveTrouble.Held ? HeldReason : FailingReason;
+        if (trouble != SaveTrouble.None) label.text = TextOf(trouble);
         notice.SetActive(trouble != SaveTrouble.None);
     }
+
+    /// <summary>What the notice says: the title, and the reason in a lighter colour.</summary>
+    public static string TextOf(SaveTrouble trouble) =>
+        Title + ": <color=#ffe4c4>" + (trouble == SaveTrouble.Held ? HeldReason : FailingReason) + "</color>";
 }

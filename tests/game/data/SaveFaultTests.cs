@@ -14,7 +14,6 @@ public sealed class SaveFaultTests : IDisposable
 {
     const string State = "GameState.dat";
     const string Prefs = "prefs.json";
-    const string NoticeTitle = "Your game is not being saved";
 
     readonly TempFolder folder = new();
     readonly FaultyDisk disk = new();
@@ -49,7 +48,7 @@ public sealed class SaveFaultTests : IDisposable
 
     static bool NoticeShown(GameHarness g) => g.host.world.FindObject("SaveNotice")?.activeInHierarchy == true;
 
-    static string NoticeText(GameHarness g) => g.Object<Text>("SaveNoticeTitle").text + " / " + g.Object<Text>("SaveNoticeReason").text;
+    static string NoticeText(GameHarness g) => g.Object<Text>("SaveNoticeText").text;
 
     // ---- the key-value store ----
 
@@ -161,7 +160,7 @@ public sealed class SaveFaultTests : IDisposable
             Assert.Equal(300, Money(g)); // the backup, played without saving over anything
             g.Frames(1);
             Assert.True(NoticeShown(g));
-            Assert.Equal(NoticeTitle + " / A save file could not be opened; it is left untouched", NoticeText(g));
+            Assert.Equal("Your game is not being saved: <color=#ffe4c4>a save file could not be opened</color>", NoticeText(g));
             g.GiveMoney(50);
             g.Run(4.1f);
         }
@@ -391,7 +390,7 @@ public sealed class SaveFaultTests : IDisposable
         int tries = disk.Count(Op.Open, State + ".tmp");
         Assert.InRange(tries, 9, 11); // twenty seconds of two-second beats
         Assert.True(NoticeShown(g));
-        Assert.Equal(NoticeTitle + " / The disk refused the last save; trying again", NoticeText(g));
+        Assert.Equal("Your game is not being saved: <color=#ffe4c4>the disk refused it, trying again</color>", NoticeText(g));
 
         disk.Heal();
         g.Run(2.1f);
