@@ -34,11 +34,14 @@ public sealed class Desktop : IDisposable
         dll = Path.Combine(copy, "NineFields.dll");
     }
 
+    /// <summary>When to kill a game: once it has logged this many saves of the game state, and this long after.</summary>
+    public readonly record struct KillPlan(int afterSaves, TimeSpan delay);
+
     /// <summary>
     /// Plays <paramref name="scriptPath"/> on <paramref name="dataDir"/>. <paramref name="wrapper"/> is a command
-    /// line the game runs under (strace ...); <paramref name="killAfter"/> kills the game itself with SIGKILL.
+    /// line the game runs under (strace ...); <paramref name="kill"/> kills the game itself with SIGKILL.
     /// </summary>
-    public GameRun Run(string dataDir, string scriptPath, IReadOnlyList<string>? wrapper = null, TimeSpan? killAfter = null,
+    public GameRun Run(string dataDir, string scriptPath, IReadOnlyList<string>? wrapper = null, KillPlan? kill = null,
         TimeSpan? limit = null, bool measureMemory = false)
     {
         var psi = new ProcessStartInfo(wrapper?[0] ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -51,10 +54,23 @@ public sealed class Desktop : IDisposable
         psi.Environment["DISPLAY"] = display;
         // The software renderer takes a thread per core by default; a few games side by side share them better.
         psi.Environment["LP_NUM_THREADS"] = "2";
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
+        var stdout = new System.Text.StringBuilder();
+        int saves = 0;
+        TimeSpan? savesReached = kill is { afterSaves: 0 } ? TimeSpan.Zero : null;
         var watch = Stopwatch.StartNew();
+        using var p = new Process { StartInfo = psi };
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (stdout)
+            {
+                stdout.Append(e.Data).Append('\n');
+                if (e.Data.StartsWith("Saved \"Game State\"") && ++saves == kill?.afterSaves) savesReached = watch.Elapsed;
+            }
+        };
+        p.Start();
+        p.BeginOutputReadLine();
+        var stderr = p.StandardError.ReadToEndAsync();
         var deadline = limit ?? DefaultLimit;
         bool killed = false, timedOut = false;
         long peak = 0;
@@ -63,10 +79,9 @@ public sealed class Desktop : IDisposable
         {
             if (gamePid < 0) gamePid = wrapper == null ? p.Id : ChildOf(p.Id);
             if (measureMemory && gamePid > 0) peak = Math.Max(peak, PeakOf(gamePid));
-            if (killAfter is { } at && !killed && watch.Elapsed >= at && gamePid > 0)
-            {
-                killed = Kill(gamePid);
-            }
+            TimeSpan? due;
+            lock (stdout) due = savesReached + kill?.delay;
+            if (due is { } at && !killed && watch.Elapsed >= at && gamePid > 0) killed = Kill(gamePid);
             if (watch.Elapsed > deadline)
             {
                 timedOut = true;
@@ -76,7 +91,7 @@ public sealed class Desktop : IDisposable
             }
         }
         p.WaitForExit();
-        return new GameRun(p.ExitCode, stdout.Result, stderr.Result, killed, timedOut, peak);
+        lock (stdout) return new GameRun(p.ExitCode, stdout.ToString(), stderr.Result, killed, timedOut, peak);
     }
 
     static int ChildOf(int pid)

@@ -17,8 +17,13 @@ public static class Kills
             var random = c.RandomFor(1000 + i);
             // One in five starts from an empty folder: the first launch writes the store and every file.
             string seed = random.Next(5) == 0 ? c.freshSeed : c.playedSeed;
-            var at = TimeSpan.FromSeconds(0.3 + random.NextDouble() * 11);
-            Trial(c, tally, seed, at, inject: null, $"kill at {at.TotalSeconds:F2} s ({(seed == c.freshSeed ? "first launch" : "played")})");
+            // Spread over the whole session: at start-up, and after any of the saves the script makes.
+            // A first launch plants nothing here, so it saves no game state: its kill is timed from the start.
+            var plan = seed == c.freshSeed
+                ? new Desktop.KillPlan(0, TimeSpan.FromSeconds(0.3 + random.NextDouble() * 10))
+                : new Desktop.KillPlan(random.Next(0, 7), TimeSpan.FromSeconds(random.NextDouble() * 2.5));
+            Trial(c, tally, seed, plan, inject: null,
+                $"kill {plan.delay.TotalSeconds:F2} s after save {plan.afterSaves} ({(seed == c.freshSeed ? "first launch" : "played")})");
         });
     }
 
@@ -32,7 +37,7 @@ public static class Kills
             $"kill before {t.call} #{t.n} ({(t.seed == c.freshSeed ? "first launch" : "played")})"));
     }
 
-    static void Trial(Campaign c, Tally tally, string seed, TimeSpan? at, string? inject, string label)
+    static void Trial(Campaign c, Tally tally, string seed, Desktop.KillPlan? plan, string? inject, string label)
     {
         string dir = c.NewFolder(seed);
         var before = Campaign.Snapshot(dir);
@@ -41,12 +46,12 @@ public static class Kills
         wrapper.AddRange(SaveTrace.Recording(trace, forInjection: inject != null));
         wrapper.AddRange(Campaign.Watched(dir));
         if (inject != null) wrapper.AddRange(["-e", "inject=" + inject]);
-        var run = c.desktop.Run(dir, c.scripts.collect, wrapper, killAfter: at);
+        var run = c.desktop.Run(dir, c.scripts.collect, wrapper, kill: plan);
         var saves = new SaveTrace(before, File.ReadLines(trace));
         if (!saves.killed && !run.killed) return; // the call never came this many times: no trial
         if (saves.killedAt != null) tally.Note("killed in " + Kind(saves.killedAt));
         int finished = saves.RenamesOnto(Saves.State);
-        tally.Note(finished == 0 ? "killed before any game state was saved" : finished < 3 ? "killed after 1 or 2 saves of the game state" : "killed after 3 or more saves of the game state");
+        tally.Note(finished == 0 ? "killed before any game state was saved" : finished < 4 ? "killed after 1 to 3 saves of the game state" : "killed after 4 or more saves of the game state");
         tally.Count(label + (saves.killedAt != null ? " in " + saves.killedAt : ""), Loss(c, dir, saves));
     }
 
