@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Running;
 using NineFields.Bench.Window;
 
@@ -5,14 +6,23 @@ namespace NineFields.Bench;
 
 /// <summary>
 /// Runs the benchmarks chosen on the command line, e.g. --filter '*Save*' --job short; --window
-/// measures the real executable as whole processes instead (start-up and frame times).
+/// measures the real executable as whole processes instead (start-up, frame times, memory, a long
+/// replay); --bare-window FRAMES is the plain Raylib window those measurements compare memory with.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == "--bare-window" && int.TryParse(args[1], out int frames)) return BareWindow.Run(frames);
         if (args.Length > 0 && args[0] == "--window") return WindowBench.Run(args[1..]);
         if (args.Length > 0 && args[0] == "--simulate") return Sim.PlaySimulation.Run(args[1..]);
+        return Benchmarks(args);
+    }
+
+    // Apart, so the bare window's process never loads BenchmarkDotNet.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static int Benchmarks(string[] args)
+    {
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

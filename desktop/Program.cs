@@ -1,3 +1,6 @@
+using System.Reflection;
+using Debug = NineFields.Engine.Debug;
+
 namespace NineFields.Desktop;
 
 public static class Program
@@ -8,32 +11,66 @@ public static class Program
         try { options = OptionParser.Parse(args); }
         catch (OptionError e)
         {
-            Console.Error.WriteLine("NineFields: " + e.Message);
-            return OptionError.ExitCode;
+            Terminal.Say("NineFields: " + e.Message);
+            return ExitCodes.Refused;
         }
         if (options.help)
         {
-            Console.WriteLine(OptionParser.Help);
-            return 0;
+            Terminal.Print(OptionParser.Help);
+            return ExitCodes.Ok;
         }
 
         try { Directory.CreateDirectory(options.dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"NineFields: --data-dir: '{options.dataDir}' cannot be created ({e.Message})");
-            return OptionError.ExitCode;
+            Terminal.Say($"NineFields: --data-dir: '{options.dataDir}' cannot be created ({e.Message})");
+            return ExitCodes.Refused;
         }
-        using var log = new LogFile(options.dataDir);
+        // Before anything is written: a second copy on the folder must leave the first one's files alone.
+        using var folderLock = DataFolderLock.Take(options.dataDir);
+        if (folderLock == null)
+        {
+            Terminal.Say($"NineFields: --data-dir: '{options.dataDir}' is in use by another copy of Nine Fields; " +
+                "close that one first, or give this one a folder of its own with --data-dir");
+            return ExitCodes.Refused;
+        }
+
+        // The log opens and says how the session starts on a worker while the window opens (nothing
+        // else logs before the window is up): it costs the first frame nothing.
+        var logging = Task.Run(() =>
+        {
+            var log = new LogFile(options.dataDir);
+            Debug.Log($"Nine Fields {Version()} started (process {Environment.ProcessId}): data folder {options.dataDir}, " +
+                      (args.Length == 0 ? "no options" : "options " + string.Join(' ', args.Select(Quoted))));
+            if (folderLock.notLocked != null)
+                Debug.LogWarning($"Could not lock the data folder ({folderLock.notLocked}); another copy on it would not be stopped");
+            return log;
+        });
         try
         {
-            using var host = new DesktopHost(options);
+            using var host = new DesktopHost(options, logging);
             return host.Run();
         }
         catch (Exception e)
         {
-            NineFields.Engine.Debug.LogError("Nine Fields desktop stopped: " + e);
-            Console.Error.WriteLine("NineFields: " + e.Message);
-            return 1;
+            logging.Wait();
+            Debug.LogError("Nine Fields desktop stopped: " + e);
+            Terminal.Say("NineFields: " + e.Message);
+            return ExitCodes.Failed;
+        }
+        finally
+        {
+            logging.Result.Dispose();
         }
     }
+
+    /// <summary>The release and the commit it was built from, e.g. "1.0.0+e9b975a1ab34".</summary>
+    static string Version()
+    {
+        string v = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+        int plus = v.IndexOf('+');
+        return plus >= 0 && v.Length > plus + 13 ? v[..(plus + 13)] : v;
+    }
+
+    static string Quoted(string arg) => arg.Length > 0 && !arg.Any(char.IsWhiteSpace) && !arg.Contains('\'') ? arg : "'" + arg.Replace("'", "'\\''") + "'";
 }

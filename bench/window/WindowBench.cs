@@ -1,12 +1,17 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace NineFields.Bench.Window;
 
 /// <summary>
 /// Whole-process figures of the real executable in a window on a virtual display: time from process
-/// start to the first frame on screen, and the CPU time per frame on the board, with the gold shop open
-/// and through the attack show (update plus draw submission, from the game's own --perf summary). Run: dotnet run -c Release --project bench -- --window
+/// start to the first frame on screen; CPU time per frame with every frame drawn, on the board, with the
+/// gold shop open and through the attack show (update plus draw submission, from the game's own --perf
+/// summary); resident memory after the board has run,
+/// beside a bare Raylib-cs window drawing a like frame in the same run; and the wall time of ten minutes
+/// of scripted play. Run: dotnet run -c Release --project bench -- --window
+/// (--start-runs N, --frame-runs N, --memory-runs N, --replay-runs N to change how often each is measured).
 /// </summary>
 public static class WindowBench
 {
@@ -55,10 +60,19 @@ public static class WindowBench
         quit
         """;
 
+    /// <summary>The loading screen, then 600 frames of the board (the bare window draws as many frames in all).</summary>
+    const string MemoryScript = """
+        wait 3
+        frames 600
+        quit
+        """;
+    const int MemoryFrames = 180 + 600;
+
     public static int Run(string[] args)
     {
         int startRuns = Option(args, "--start-runs", 15), frameRuns = Option(args, "--frame-runs", 3);
-        string dll = LocateGame();
+        int memoryRuns = Option(args, "--memory-runs", 5), replayRuns = Option(args, "--replay-runs", 3);
+        string dll = BuildGame();
         using var display = new VirtualDisplay();
         string work = Directory.CreateTempSubdirectory("ninefields-bench-").FullName;
         try
@@ -67,6 +81,8 @@ public static class WindowBench
             Console.WriteLine($"display: {display.display}, {Environment.ProcessorCount} cores");
             Starts(dll, display.display, work, startRuns);
             Frames(dll, display.display, work, frameRuns);
+            Memory(dll, display.display, work, memoryRuns);
+            TenMinutes(dll, display.display, work, replayRuns);
         }
         finally { Directory.Delete(work, recursive: true); }
         return 0;
@@ -126,18 +142,93 @@ public static class WindowBench
     {
         string script = Path.Combine(work, what + ".txt");
         File.WriteAllText(script, replay);
-        Console.WriteLine($"{what} frames, {runs} runs of a {replay.Split('\n').Length}-line replay (virtual time, frames as fast as drawn):");
+        Console.WriteLine($"{what} frames, {runs} runs of a {replay.Split('\n').Length}-line replay (virtual time, every frame drawn, as fast as drawn):");
         for (int i = 0; i < runs; i++)
         {
             string dataDir = Path.Combine(work, what + "-frames" + i);
             prepare?.Invoke(dataDir);
             SeenTheTutorial(dataDir);
-            using var p = Start(dll, display, "--replay", script, "--perf", "--data-dir", dataDir);
-            string all = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            string? summary = all.Split('\n').FirstOrDefault(l => l.StartsWith("perf frames=", StringComparison.Ordinal));
-            Console.WriteLine("  " + (summary ?? $"no perf line (exit {p.ExitCode})"));
+            Console.WriteLine("  " + (PerfLine(dll, display, "--replay", script, "--every-frame", "--data-dir", dataDir) ?? "no perf line"));
         }
+    }
+
+    static void Memory(string dll, string display, string work, int runs)
+    {
+        string script = Path.Combine(work, "memory.txt");
+        File.WriteAllText(script, MemoryScript);
+        var game = new List<double>();
+        var bare = new List<double>();
+        for (int i = 0; i < runs; i++)
+        {
+            // Taken in turns, so a change in the machine's load falls on both alike.
+            string memoryData = Path.Combine(work, "memory" + i);
+            SeenTheTutorial(memoryData);
+            string? line = PerfLine(dll, display, "--replay", script, "--every-frame", "--data-dir", memoryData);
+            if (line != null && Figure(line, "rss_mb") is double g) game.Add(g);
+            if (i == 0) Console.WriteLine("first game run: " + line);
+            using var p = Start(BenchDll(), display, "--bare-window", MemoryFrames.ToString(CultureInfo.InvariantCulture));
+            string output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            if (Figure(output, "rss_mb") is double b) bare.Add(b);
+        }
+        Console.WriteLine($"resident memory after {MemoryFrames} frames ({MemoryFrames - 180} of them on the board), {runs} runs each:");
+        Console.WriteLine($"  game median {Median(game):0.0} MB (min {game.DefaultIfEmpty().Min():0.0}, max {game.DefaultIfEmpty().Max():0.0}); " +
+                          $"bare Raylib-cs window median {Median(bare):0.0} MB (min {bare.DefaultIfEmpty().Min():0.0}, max {bare.DefaultIfEmpty().Max():0.0}); " +
+                          $"game / bare {Median(game) / Median(bare):0.00}");
+    }
+
+    static void TenMinutes(string dll, string display, string work, int runs)
+    {
+        string script = Path.Combine(work, "ten-minutes.txt");
+        File.WriteAllText(script, TenMinuteScript());
+        Console.WriteLine($"ten minutes of scripted play (36,000 frames on virtual time, drawn where seen or needed), {runs} runs:");
+        for (int i = 0; i < runs; i++)
+        {
+            string tenData = Path.Combine(work, "ten" + i);
+            SeenTheTutorial(tenData);
+            var sw = Stopwatch.StartNew();
+            string? line = PerfLine(dll, display, "--replay", script, "--data-dir", tenData);
+            double seconds = sw.Elapsed.TotalSeconds;
+            if (line == null) { Console.WriteLine("  the replay did not finish (no perf line)"); continue; }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {seconds:0.0} s wall, {Figure(line, "frames"):0} frames, {Figure(line, "frames_drawn"):0} drawn"));
+        }
+    }
+
+    /// <summary>
+    /// Ten minutes of play: plant the first field, then hold a finger on it in long stretches, buy a level
+    /// in upgrade mode between them, and now and then swipe across the board.
+    /// </summary>
+    static string TenMinuteScript()
+    {
+        var lines = new List<string> { "wait 3", "tap @Field0", "wait 0.5", "tap @PlantSlot0" };
+        // Each tap is two frames, each down, move and up one.
+        double seconds = 3.5 + 4 / 60.0;
+        const double Round = 26.5 + 8 / 60.0 + 2 + 7 / 60.0;
+        while (seconds + Round <= 600)
+        {
+            lines.AddRange(["down @Field0", "wait 24", "up", "tap @UpgradeModeToggle", "wait 1", "tap @Field0", "wait 0.5", "tap @UpgradeModeToggle", "wait 1"]);
+            lines.AddRange(["down @Field0", "move @Field1", "move @Field2", "move @Field5", "move @Field4", "move @Field3", "up", "wait 2"]);
+            seconds += Round;
+        }
+        lines.Add(string.Create(CultureInfo.InvariantCulture, $"wait {600 - seconds:0.000}"));
+        lines.Add("quit");
+        return string.Join('\n', lines) + "\n";
+    }
+
+    /// <summary>Runs the game to its end and returns its --perf summary line.</summary>
+    static string? PerfLine(string dll, string display, params string[] args)
+    {
+        using var p = Start(dll, display, [.. args, "--perf"]);
+        string all = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return all.Split('\n').FirstOrDefault(l => l.StartsWith("perf frames=", StringComparison.Ordinal));
+    }
+
+    static double? Figure(string line, string name)
+    {
+        var m = Regex.Match(line, $@"\b{name}=([0-9.]+)");
+        return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
     }
 
     /// <summary>A player past the tutorial, as the figures were taken before it: every HUD button shows and no hand is drawn.</summary>
@@ -162,13 +253,30 @@ public static class WindowBench
         return p;
     }
 
-    static string LocateGame()
+    static string BenchDll() => typeof(WindowBench).Assembly.Location;
+
+    /// <summary>
+    /// Builds the executable in the configuration of this benchmark (it is not a reference of the
+    /// benchmark project) and returns its path.
+    /// </summary>
+    static string BuildGame()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = here.Name, configuration = here.Parent!.Name;
         var root = here;
         while (root != null && !File.Exists(Path.Combine(root.FullName, "NineFields.slnx"))) root = root.Parent;
         if (root == null) throw new InvalidOperationException("cannot find the repository root above " + here.FullName);
+        string project = Path.Combine(root.FullName, "desktop", "NineFields.Desktop.csproj");
+        Console.WriteLine($"building {project} ({configuration})");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "build", project, "-c", configuration, "-nologo", "-v", "quiet" }) psi.ArgumentList.Add(a);
+        using (var build = Process.Start(psi)!)
+        {
+            var errors = build.StandardError.ReadToEndAsync();
+            string output = build.StandardOutput.ReadToEnd();
+            build.WaitForExit();
+            if (build.ExitCode != 0) throw new InvalidOperationException($"the desktop build failed:\n{output}\n{errors.Result}");
+        }
         string dll = Path.Combine(root.FullName, "desktop", "bin", configuration, framework, "NineFields.dll");
         if (!File.Exists(dll)) throw new InvalidOperationException("the desktop build is missing: " + dll);
         return dll;

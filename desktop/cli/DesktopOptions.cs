@@ -13,6 +13,7 @@ public sealed class DesktopOptions
     public string? replayPath;
     public ReplayScript? replay;
     public bool realtime;
+    public bool everyFrame;
     /// <summary>The seed of the game's chance; none seeds it from the clock.</summary>
     public int? seed;
     public bool perf;

@@ -26,6 +26,7 @@ public static class OptionParser
             {
                 case "--help" or "-h": o.help = true; break;
                 case "--realtime": o.realtime = true; break;
+                case "--every-frame": o.everyFrame = true; break;
                 case "--perf": o.perf = true; break;
                 case "--data-dir": o.dataDir = DataDir(Value(name, inline, args, ref i)); break;
                 case "--frames": o.frames = Frames(Value(name, inline, args, ref i)); break;
@@ -41,7 +42,7 @@ public static class OptionParser
                         ? $"unknown option '{arg}' (see --help)"
                         : $"unexpected argument '{arg}' (see --help)");
             }
-            if (inline != null && name is "--help" or "-h" or "--realtime" or "--perf")
+            if (inline != null && name is "--help" or "-h" or "--realtime" or "--every-frame" or "--perf")
                 throw new OptionError($"{name} takes no value, got '{inline}'");
         }
         if (o.replayPath != null && !o.help) o.replay = LoadReplay(o.replayPath);
@@ -71,19 +72,14 @@ public static class OptionParser
     static int Frames(string value)
     {
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
-            throw new OptionError($"--frames: '{value}' is not a frame count (a whole number from 1 up)");
+            throw new OptionError($"--frames: '{value}' is not a frame count (a whole number from 1 to {int.MaxValue})");
         return n;
     }
 
     static string OutputFile(string name, string value)
     {
-        if (value.Trim().Length == 0 || value.EndsWith('/') || value.EndsWith(Path.DirectorySeparatorChar))
-            throw new OptionError($"{name}: '{value}' is not a file name");
-        string full = Path.GetFullPath(value);
-        string? folder = Path.GetDirectoryName(full);
-        if (folder != null && !Directory.Exists(folder))
-            throw new OptionError($"{name}: '{value}' is in a folder that does not exist");
-        if (Directory.Exists(full)) throw new OptionError($"{name}: '{value}' is a folder, not a file");
+        string full = ScreenshotFile.Resolve(value, out string? problem);
+        if (problem != null) throw new OptionError($"{name}: '{value}' {problem}");
         return full;
     }
 
@@ -93,21 +89,24 @@ public static class OptionParser
         throw new OptionError($"--seed: '{value}' is not a seed (a whole number, e.g. 42)");
     }
 
+    const int MinWidth = 90, MinHeight = 160, MaxSide = 16384;
+
     static (int, int) Size(string value)
     {
         var parts = value.Split('x', 'X');
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w is >= 90 and <= 16384 && h is >= 160 and <= 16384)
+            && w is >= MinWidth and <= MaxSide && h is >= MinHeight and <= MaxSide)
             return (w, h);
-        throw new OptionError($"--size: '{value}' is not a window size (WxH, at least 90x160, e.g. 720x1280)");
+        throw new OptionError($"--size: '{value}' is not a window size (WxH from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}, e.g. 720x1280)");
     }
 
     static TimeSpan Offset(string value)
     {
         if (SpanParser.TryParse(value, out var span)) return span;
-        throw new OptionError($"--clock-offset: '{value}' is not a time span (e.g. +4h, -1d, +90m, +30s)");
+        throw new OptionError($"--clock-offset: '{value}' is not a time span (e.g. +4h, -1d, +90m, +30s, +1d12h: " +
+                              $"each unit once, the largest first, at most {SpanParser.MaxDays} days either way)");
     }
 
     static NineFields.Sdk.AdFill Ads(string value) => value switch
@@ -143,12 +142,14 @@ public static class OptionParser
 
           --data-dir DIR       the folder for saves, settings and game.log
                                (default: the user data folder, e.g. ~/.local/share/NineFields)
-          --frames N           run N frames, then quit through the normal quit path
-          --screenshot FILE    write the last frame as PNG before quitting
+          --frames N           run N frames (1 to 2147483647), then quit through the normal quit path
+          --screenshot FILE    write the last frame before quitting (FILE.png, in a folder that exists)
           --size WxH           the window size (default 720x1280)
-          --clock-offset SPAN  shift the device clock, e.g. +4h, -1d, +90m, +30s
+          --clock-offset SPAN  shift the device clock, e.g. +4h, -1d, +90m, +30s, +1d12h
           --replay FILE        play a script of input on virtual time (1/60 s a frame)
           --realtime           pace a replay by the wall clock instead of as fast as possible
+          --every-frame        draw every frame of a fast replay (it draws ten a second, and
+                               those its screenshots need, otherwise)
           --seed N             draw briefcases and coin bursts from seed N, so a run plays the same
           --perf               print a perf summary line on exit
           --ads fill|nofill    every ad network fills, or none does (over ads.json)

@@ -64,6 +64,17 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             new Rectangle(cmd.position.X, cmd.position.Y, size.X, size.Y), cmd.pivot * size, cmd.rotation, Colors.ToRaylib(cmd.color));
     }
 
+    DrawList? lateList;
+
+    /// <summary>Draws the scene as it stands, between frames, for a picture of a frame that was not drawn.</summary>
+    public void RenderNow(World world)
+    {
+        world.MakeCurrent();
+        lateList ??= new DrawList();
+        lateList.Build(world);
+        Render(lateList);
+    }
+
     /// <summary>
     /// Uploads the pictures of every object of the scene, shown or not yet, so that a panel opening in
     /// play does not spend its frame copying pictures to the GPU. Called when a scene has loaded.

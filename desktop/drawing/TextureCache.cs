@@ -6,7 +6,8 @@ namespace NineFields.Desktop;
 /// <summary>
 /// The GPU copies of the engine's textures: uploaded on first use (or ahead, for a scene), uploaded
 /// again when the texture's version moves, and let go once they have not been drawn for a while (the
-/// game makes and drops pictures as it goes).
+/// game makes and drops pictures as it goes). A picture that is finished for good lets its managed
+/// pixels go once uploaded; its GPU copy is then the only one and stays.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
@@ -56,6 +57,7 @@ public sealed unsafe class TextureCache : IDisposable
             var image = new Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var gpu = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+            if (gpu.Id != 0) t.ReleasePixels();
             return gpu;
         }
     }
@@ -78,7 +80,7 @@ public sealed unsafe class TextureCache : IDisposable
     public void Sweep(int frame)
     {
         foreach (var (t, e) in entries)
-            if (!e.pinned && frame - e.lastUsed > UnusedFramesBeforeRelease) released.Add(t);
+            if (!e.pinned && t.isReadable && frame - e.lastUsed > UnusedFramesBeforeRelease) released.Add(t);
         foreach (var t in released)
         {
             Raylib.UnloadTexture(entries[t].gpu);

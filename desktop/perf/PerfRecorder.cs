@@ -13,10 +13,11 @@ public sealed class PerfRecorder
     const int SettleFrames = 30;
 
     readonly List<double> stepMs = new(4096), stepCpuMs = new(4096), frameMs = new(4096);
-    int lastLoadFrame;
+    int lastLoadFrame, framesDrawn;
     public double firstFrameMs { get; private set; } = double.NaN;
 
     readonly List<(string name, double atMs)> phases = new();
+    string? memoryAtEnd;
 
     /// <summary>Marks the end of a start-up phase, in milliseconds since the process started.</summary>
     public void Phase(string name) => phases.Add((name, SinceStart()));
@@ -41,8 +42,9 @@ public sealed class PerfRecorder
 
     public void SceneLoaded() => lastLoadFrame = stepMs.Count;
 
-    public void Record(long stepTicks, long stepCpuNanoseconds, long frameTicks)
+    public void Record(long stepTicks, long stepCpuNanoseconds, long frameTicks, bool drawn)
     {
+        if (drawn) framesDrawn++;
         stepMs.Add(stepTicks * 1000.0 / Stopwatch.Frequency);
         stepCpuMs.Add(stepCpuNanoseconds / 1e6);
         frameMs.Add(frameTicks * 1000.0 / Stopwatch.Frequency);
@@ -58,17 +60,36 @@ public sealed class PerfRecorder
     /// <summary>
     /// One line: "perf frames=… first_frame_ms=… cpu_median_ms=… …". Steady figures count the frames
     /// after the last scene load has settled; cpu_* is the main thread's CPU time in the step (update and
-    /// draw submission), step_* the same step on the wall clock, frame_* whole frames with the rasteriser.
+    /// draw submission), step_* the same step on the wall clock, frame_* whole frames with the rasteriser;
+    /// rss_mb and gc_* the memory as the last frame left it.
     /// </summary>
     public string Summary()
     {
         int from = Math.Min(stepMs.Count, lastLoadFrame + SettleFrames);
         var f = CultureInfo.InvariantCulture;
-        return string.Create(f, $"perf frames={stepMs.Count} steady_frames={stepMs.Count - from} first_frame_ms={firstFrameMs:0.0} " +
+        return string.Create(f, $"perf frames={stepMs.Count} frames_drawn={framesDrawn} steady_frames={stepMs.Count - from} first_frame_ms={firstFrameMs:0.0} " +
             $"{Figures("cpu", stepCpuMs, from)} {Figures("step", stepMs, from)} " +
             $"frame_median_ms={Median(frameMs.Skip(from).ToArray()):0.000} " +
             $"gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)} " +
-            $"cpu_slowest={Slowest(stepCpuMs, from, 5)}");
+            $"cpu_slowest={Slowest(stepCpuMs, from, 5)} {memoryAtEnd ?? Memory()}");
+    }
+
+    /// <summary>Takes the memory figures as the last frame leaves them, before the quit path runs.</summary>
+    public void MarkEnd() => memoryAtEnd = Memory();
+
+    /// <summary>Resident memory of the process and the managed heap's share of it, in MB.</summary>
+    static string Memory()
+    {
+        var gc = GC.GetGCMemoryInfo();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"rss_mb={ResidentBytes() / 1048576.0:0.0} gc_heap_mb={GC.GetTotalMemory(false) / 1048576.0:0.0} gc_committed_mb={gc.TotalCommittedBytes / 1048576.0:0.0}");
+    }
+
+    static long ResidentBytes()
+    {
+        using var self = Process.GetCurrentProcess();
+        self.Refresh();
+        return self.WorkingSet64;
     }
 
     static string Figures(string name, List<double> all, int from)

@@ -45,12 +45,37 @@ public sealed class ReplayPlayer(ReplayScript script)
                 case ReplayVerb.Move: finger.MoveTo(Resolve(c, stage)); framesLeft = 1; break;
                 case ReplayVerb.Up: finger.Up(); framesLeft = 1; break;
                 case ReplayVerb.Key: keys.Add(c.key); framesLeft = 1; break;
-                case ReplayVerb.Screenshot: stage.SaveScreenshot(Path.GetFullPath(c.file!)); break;
+                case ReplayVerb.Screenshot: stage.SaveScreenshot(c.file!); break;
                 case ReplayVerb.Quit: next = script.commands.Count; return ReplayStep.Quit;
             }
         }
         framesLeft--;
         return ReplayStep.Frame;
+    }
+
+    /// <summary>
+    /// Whether the frame about to run is the last before a screenshot line, a quit (when
+    /// <paramref name="quitTakesPicture"/>: --screenshot) or the end of the script: a replay that does not
+    /// draw every frame draws this one.
+    /// </summary>
+    public bool PictureNeededAfterThisFrame(bool quitTakesPicture)
+    {
+        if (framesLeft > 0) return false;
+        for (int i = next; i < script.commands.Count; i++)
+        {
+            var c = script.commands[i];
+            switch (c.verb)
+            {
+                case ReplayVerb.Screenshot: return true;
+                case ReplayVerb.Quit: return quitTakesPicture;
+                // Nothing runs in a wait of no time; look past it.
+                case ReplayVerb.Wait when FramesFor(c.amount) == 0:
+                case ReplayVerb.Frames when c.amount == 0:
+                    continue;
+                default: return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Whole frames of 1/60 s covering at least the given time, as the headless host counts them.</summary>

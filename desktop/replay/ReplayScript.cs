@@ -4,7 +4,7 @@ using NineFields.Engine;
 
 namespace NineFields.Desktop;
 
-/// <summary>A parsed replay: the whole file is read before the window opens, so a typo costs no run.</summary>
+/// <summary>A parsed replay: the whole file is read and checked before the window opens, so a typo costs no run.</summary>
 public sealed class ReplayScript
 {
     public readonly List<ReplayCommand> commands = new();
@@ -67,7 +67,11 @@ public sealed class ReplayScript
             case "screenshot":
                 if (w.Length < 2) throw new ReplayParseError(line, "expected: screenshot FILE");
                 // A file name may hold spaces: everything after the verb is the name.
-                commands.Add(new ReplayCommand(line, ReplayVerb.Screenshot, file: string.Join(' ', w[1..])));
+                string name = string.Join(' ', w[1..]);
+                // Checked by the same rule as --screenshot, now, from the current folder.
+                string full = ScreenshotFile.Resolve(name, out string? problem);
+                if (problem != null) throw new ReplayParseError(line, $"screenshot '{name}' {problem}");
+                commands.Add(new ReplayCommand(line, ReplayVerb.Screenshot, file: full));
                 break;
             case "quit":
                 Arity(line, w, 0, "quit");

@@ -10,12 +10,16 @@ namespace NineFields.Desktop;
 /// <summary>
 /// Runs the game in the window. Without a replay it runs on real time at 60 frames a second; with
 /// one, every frame moves game time, real time and the device clock on by exactly 1/60 s and frames
-/// follow each other as fast as the machine draws them (or at 60 a second with --realtime), as the
-/// headless host steps them, so a replay plays the same every time.
+/// follow each other as fast as the machine runs them (or at 60 a second with --realtime), as the
+/// headless host steps them, so a replay plays the same every time. A fast replay draws a frame only
+/// when someone can see it (ten a second) or a screenshot needs it: drawing has no effect on the game,
+/// so its screenshots are the same as those of a replay drawn frame by frame (--every-frame).
 /// </summary>
 public sealed class DesktopHost : IReplayStage, IDisposable
 {
     const float FrameTime = HeadlessHost.FrameTime;
+    /// <summary>How often a fast replay shows a frame, and how often it hears the window between (wall time).</summary>
+    static readonly TimeSpan ShowEvery = TimeSpan.FromSeconds(0.1), HearEvery = TimeSpan.FromSeconds(1 / 60.0);
 
     readonly DesktopOptions options;
     readonly World world;
@@ -23,22 +27,26 @@ public sealed class DesktopHost : IReplayStage, IDisposable
     readonly RaylibAudio audio;
     readonly ManualClock? virtualClock;
     readonly ReplayPlayer? replay;
-    readonly MouseFinger mouse = new();
+    readonly MouseFinger mouse;
     readonly Finger scriptFinger = new();
     readonly List<KeyCode> scriptKeys = new();
     readonly InputFrame frameInput = new();
     readonly PerfRecorder perf = new();
     readonly Stopwatch wall = Stopwatch.StartNew();
-    long lastFrameStart;
-    bool scriptRunning, focused, minimized;
+    long lastFrameStart, lastShown, lastHeard;
+    bool scriptRunning, focused, minimized, lastFrameDrawn;
     public int frames { get; private set; }
 
-    public DesktopHost(DesktopOptions options)
+    /// <param name="logging">The log being opened; the game logs nothing before it is ready.</param>
+    public DesktopHost(DesktopOptions options, Task logging)
     {
         this.options = options;
         perf.Phase("main");
         var fonts = FontSet.Prepare();
         DesktopWindow.Open(options.width, options.height);
+        var mouseHook = MouseButtonHook.TryInstall(out string? noHook);
+        mouse = new MouseFinger(mouseHook);
+        logging.Wait();
         perf.Phase("window");
         audio = new RaylibAudio();
         perf.Phase("audio");
@@ -72,16 +80,20 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         // Texts shrink to their boxes by the font on the screen, not by the one the headless game assumes.
         world.MakeCurrent();
         TextMetrics.current = new LoadedFontMetrics(renderer.fonts);
-        world.waitForBackgroundLoads = virtualClock != null;
+        world.waitForBackgroundLoads = world.waitForBackgroundTasks = virtualClock != null;
         world.sceneLoaded += _ =>
         {
             renderer.UploadSceneTextures(world);
+            // A scene loaded in play leaves the garbage of building it (every picture drawn, in large
+            // arrays) and a game that allocates next to nothing a frame would keep that memory for hours.
+            if (frames > 0) HeapTrim.Now();
             perf.SceneLoaded();
         };
         focused = Raylib.IsWindowFocused();
         minimized = Raylib.IsWindowMinimized();
         Debug.Log($"Nine Fields desktop: window {options.width}x{options.height}, data folder {options.dataDir}, " +
                   $"font {renderer.fonts.description}, sound {(audio.ready ? "on" : "off (no device)")}, " +
+                  (noHook == null ? "every click counts, " : $"mouse read once a frame ({noHook}), ") +
                   (replay != null ? $"replay {options.replayPath} on virtual time" + (options.realtime ? ", paced at 60 frames a second" : "") : "real time") +
                   (options.clockOffset != TimeSpan.Zero ? $", clock shifted by {options.clockOffset}" : "") +
                   (options.seed is int s ? $", seed {s}" : ""));
@@ -104,15 +116,15 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         catch (ReplayRunError e)
         {
             Debug.LogError(e.Message);
-            Console.Error.WriteLine("NineFields: --replay " + options.replayPath + ": " + e.Message);
-            exitCode = 1;
+            Terminal.Say("NineFields: --replay " + options.replayPath + ": " + e.Message);
+            exitCode = ExitCodes.Failed;
         }
         catch (Exception e)
         {
             // Whatever broke, the quit path still runs so the game and the key-value store are saved.
             Debug.LogException(e);
-            Console.Error.WriteLine("NineFields: " + e);
-            exitCode = 1;
+            Terminal.Say("NineFields: " + e);
+            exitCode = ExitCodes.Failed;
         }
         finally
         {
@@ -150,6 +162,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         frameInput.Clear();
         if (scriptRunning)
         {
+            mouse.Skip();
             scriptFinger.Emit(frameInput);
             frameInput.keysDown.AddRange(scriptKeys);
             scriptKeys.Clear();
@@ -162,6 +175,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
                 // In the background the game does not run; it hears about it through the pause event.
                 Raylib.WaitTime(0.05);
                 Raylib.PollInputEvents();
+                mouse.Skip();
                 lastFrameStart = Stopwatch.GetTimestamp();
                 return;
             }
@@ -171,19 +185,39 @@ public sealed class DesktopHost : IReplayStage, IDisposable
             KeyReader.Read(frameInput.keysDown);
         }
 
+        bool show = !scriptRunning || options.realtime || options.everyFrame || Stopwatch.GetElapsedTime(lastShown) >= ShowEvery;
+        lastFrameDrawn = show || PictureNeeded();
+        // Without a renderer the world builds no draw list: an unseen frame costs only the game's own work.
+        world.renderer = lastFrameDrawn ? renderer : null;
         world.Step(dt, frameInput);
         long stepped = Stopwatch.GetTimestamp();
         long cpu = ThreadCpuClock.NowNanoseconds() - cpuStart;
-        renderer.Present(box);
+        if (show)
+        {
+            renderer.Present(box);
+            lastShown = lastHeard = Stopwatch.GetTimestamp();
+        }
+        else if (Stopwatch.GetElapsedTime(lastHeard) >= HearEvery)
+        {
+            // Presenting hears the window too; between shown frames it is heard here, so it stays responsive.
+            Raylib.PollInputEvents();
+            lastHeard = Stopwatch.GetTimestamp();
+        }
         frames++;
-        perf.Record(stepped - start, cpu, Stopwatch.GetTimestamp() - start);
+        perf.Record(stepped - start, cpu, Stopwatch.GetTimestamp() - start, lastFrameDrawn);
         if (frames == 1 && options.perf)
         {
             perf.Phase("frame");
-            Console.WriteLine($"perf first frame shown at {perf.MarkFirstFrame():0.0} ms after process start ({perf.Phases()})");
+            Terminal.Print($"perf first frame shown at {perf.MarkFirstFrame():0.0} ms after process start ({perf.Phases()})");
         }
         if (frameInput.keysDown.Contains(KeyCode.F12)) SaveScreenshot(ScreenshotName());
     }
+
+    /// <summary>Whether a screenshot will be taken of the frame about to run.</summary>
+    bool PictureNeeded() =>
+        frameInput.keysDown.Contains(KeyCode.F12)
+        || (options.frames is int n && frames + 1 >= n && options.screenshot != null)
+        || (scriptRunning && replay!.PictureNeededAfterThisFrame(quitTakesPicture: options.screenshot != null));
 
     float NextDelta(long now)
     {
@@ -220,10 +254,11 @@ public sealed class DesktopHost : IReplayStage, IDisposable
 
     void Finish()
     {
+        if (options.perf) perf.MarkEnd();
         if (options.screenshot != null) SaveScreenshot(options.screenshot);
         world.Quit();
         Debug.Log($"Nine Fields desktop: quit after {frames} frames");
-        if (options.perf) Console.WriteLine(perf.Summary());
+        if (options.perf) Terminal.Print(perf.Summary());
     }
 
     public Vector2? Locate(string objectName) => TargetLocator.Locate(world, objectName);
@@ -232,6 +267,12 @@ public sealed class DesktopHost : IReplayStage, IDisposable
     {
         try
         {
+            // The game stopped on a frame nobody was to see (the window closed, the game quit itself): draw it now.
+            if (!lastFrameDrawn)
+            {
+                renderer.RenderNow(world);
+                lastFrameDrawn = true;
+            }
             renderer.SaveScreenshot(path);
             Debug.Log("Saved screenshot " + path);
         }

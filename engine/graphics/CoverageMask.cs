@@ -12,39 +12,18 @@ public sealed class CoverageMask
     public readonly int width, height;
     public readonly float[] alpha;
 
-    bool pooled;
-
+    // Masks are plain arrays, not taken from a shared pool: the pictures are drawn once, at start, and a
+    // process-wide pool would keep the storage of the biggest ones (tens of MB) for the rest of the game.
     public CoverageMask(int x, int y, int width, int height)
     {
         this.x = x; this.y = y; this.width = width; this.height = height;
         alpha = new float[width * height];
     }
 
-    CoverageMask(int x, int y, int width, int height, float[] rented)
+    CoverageMask(int x, int y, int width, int height, float[] alpha)
     {
         this.x = x; this.y = y; this.width = width; this.height = height;
-        alpha = rented;
-        pooled = true;
-    }
-
-    /// <summary>
-    /// A cleared mask whose storage comes from the shared pool: drawing makes and drops masks by the
-    /// thousand, and pooling keeps the big ones from churning the large-object heap.
-    /// </summary>
-    internal static CoverageMask Rent(int x, int y, int width, int height)
-    {
-        int n = width * height;
-        var a = System.Buffers.ArrayPool<float>.Shared.Rent(n);
-        Array.Clear(a, 0, n);
-        return new CoverageMask(x, y, width, height, a);
-    }
-
-    /// <summary>Hands pooled storage back; the mask must not be used afterwards.</summary>
-    internal void Release()
-    {
-        if (!pooled) return;
-        pooled = false;
-        System.Buffers.ArrayPool<float>.Shared.Return(alpha);
+        this.alpha = alpha;
     }
 
     public float this[int cx, int cy] => alpha[cy * width + cx];
@@ -60,7 +39,7 @@ public sealed class CoverageMask
         int x0 = Math.Max(0, (int)MathF.Floor(r.x - reach)), y0 = Math.Max(0, (int)MathF.Floor(r.y - reach));
         int x1 = Math.Min(clipWidth, (int)MathF.Ceiling(r.xMax + reach)), y1 = Math.Min(clipHeight, (int)MathF.Ceiling(r.yMax + reach));
         if (x1 <= x0 || y1 <= y0) return null;
-        var m = Rent(x0, y0, x1 - x0, y1 - y0);
+        var m = new CoverageMask(x0, y0, x1 - x0, y1 - y0);
         radius = Math.Clamp(radius, 0, MathF.Min(r.width, r.height) / 2);
         float cx = r.x + r.width / 2, cy = r.y + r.height / 2, hx = r.width / 2 - radius, hy = r.height / 2 - radius;
         float inv = 1f / (softness * 1.41421356f);
@@ -89,8 +68,8 @@ public sealed class CoverageMask
         return sign * y;
     }
 
-    /// <summary>A view of the same storage placed elsewhere (no copy); releasing either releases both.</summary>
-    internal CoverageMask Moved(int dx, int dy) => new(x + dx, y + dy, width, height, alpha) { pooled = false };
+    /// <summary>A view of the same storage placed elsewhere (no copy).</summary>
+    internal CoverageMask Moved(int dx, int dy) => new(x + dx, y + dy, width, height, alpha);
 
     /// <summary>The same coverage moved by whole pixels.</summary>
     public CoverageMask Offset(int dx, int dy)
@@ -118,7 +97,7 @@ public sealed class CoverageMask
         Span<int> radii = stackalloc int[3];
         BoxRadii(sigma, radii);
         int pad = radii[0] + radii[1] + radii[2];
-        var m = Rent(x - pad, y - pad, width + 2 * pad, height + 2 * pad);
+        var m = new CoverageMask(x - pad, y - pad, width + 2 * pad, height + 2 * pad);
         for (int row = 0; row < height; row++)
             Array.Copy(alpha, row * width, m.alpha, (row + pad) * m.width + pad, width);
         int longest = Math.Max(m.width, m.height);
@@ -182,7 +161,7 @@ public sealed class CoverageMask
     public CoverageMask Dilated(float distance)
     {
         int reach = (int)MathF.Ceiling(distance + 1);
-        var m = Rent(x - reach, y - reach, width + 2 * reach, height + 2 * reach);
+        var m = new CoverageMask(x - reach, y - reach, width + 2 * reach, height + 2 * reach);
         var offsets = new List<(int dx, int dy, float w)>();
         for (int dy = -reach; dy <= reach; dy++)
             for (int dx = -reach; dx <= reach; dx++)

@@ -53,7 +53,7 @@ public sealed class Painter
         var d = DeviceBounds(new RectF(r.x + offset.X, r.y + offset.Y, r.width, r.height));
         float s = LinearScale;
         var mask = CoverageMask.SoftRoundRect(d, radius * s, MathF.Max(0.5f, softness * s), canvas.width, canvas.height);
-        if (mask != null) { Lay(mask, paint); mask.Release(); }
+        if (mask != null) Lay(mask, paint);
     }
 
     // ---- transform stack ----
@@ -92,14 +92,14 @@ public sealed class Painter
     public void Fill(VectorPath path, Paint paint, FillRule rule = FillRule.NonZero)
     {
         var mask = Mask(path, rule);
-        if (mask != null) { Lay(mask, paint); mask.Release(); }
+        if (mask != null) Lay(mask, paint);
     }
 
     /// <summary>A stroke centred on the path, <paramref name="width"/> local units wide.</summary>
     public void Stroke(VectorPath path, float width, Paint paint, LineCap cap = LineCap.Round, LineJoin join = LineJoin.Round)
     {
         var mask = StrokeMask(path, width, cap, join);
-        if (mask != null) { Lay(mask, paint); mask.Release(); }
+        if (mask != null) Lay(mask, paint);
     }
 
     /// <summary>Fills the path and then strokes its edge: the cartoon look of every part.</summary>
@@ -182,9 +182,7 @@ public sealed class Painter
         Restore();
         if (mask == null) return;
         var soft = mask.Blurred(softness * s);
-        mask.Release();
         Lay(soft, color);
-        soft.Release();
     }
 
     /// <summary>A glow: the path's shape blurred, centred on it.</summary>
@@ -199,7 +197,7 @@ public sealed class Painter
     {
         layerStack.Push((canvas, 0, 0, transform));
         layers.Push(canvas);
-        canvas = PixelCanvas.Rent(canvas.width, canvas.height);
+        canvas = new PixelCanvas(canvas.width, canvas.height);
     }
 
     /// <summary>
@@ -213,7 +211,7 @@ public sealed class Painter
         int x1 = Math.Min(canvas.width, (int)MathF.Ceiling(d.xMax) + 1), y1 = Math.Min(canvas.height, (int)MathF.Ceiling(d.yMax) + 1);
         layerStack.Push((canvas, x0, y0, transform));
         layers.Push(canvas);
-        canvas = PixelCanvas.Rent(Math.Max(1, x1 - x0), Math.Max(1, y1 - y0));
+        canvas = new PixelCanvas(Math.Max(1, x1 - x0), Math.Max(1, y1 - y0));
         transform *= Matrix3x2.CreateTranslation(-x0, -y0);
     }
 
@@ -228,7 +226,6 @@ public sealed class Painter
         // Keep any transform change made inside the layer, minus the layer's own offset.
         transform = transform * Matrix3x2.CreateTranslation(x, y);
         canvas.DrawCanvas(top, x, y, layerOpacity, mode);
-        top.Release();
     }
 
     /// <summary>The pixel box round a local rectangle under the current transform.</summary>

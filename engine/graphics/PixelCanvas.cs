@@ -13,30 +13,12 @@ public sealed class PixelCanvas
     public int height { get; }
     internal readonly Vector4[] px;
 
-    readonly bool pooled;
-
-    public PixelCanvas(int width, int height) : this(width, height, false) { }
-
-    PixelCanvas(int width, int height, bool pooled)
+    // Layers are plain arrays, not taken from a shared pool: see CoverageMask.
+    public PixelCanvas(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a canvas needs a positive size");
         this.width = width; this.height = height;
-        this.pooled = pooled;
-        if (pooled)
-        {
-            px = System.Buffers.ArrayPool<Vector4>.Shared.Rent(width * height);
-            Array.Clear(px, 0, width * height);
-        }
-        else px = new Vector4[width * height];
-    }
-
-    /// <summary>A cleared canvas on pooled storage, for layers that live only while a part is drawn.</summary>
-    internal static PixelCanvas Rent(int width, int height) => new(width, height, true);
-
-    /// <summary>Hands pooled storage back; the canvas must not be used afterwards.</summary>
-    internal void Release()
-    {
-        if (pooled) System.Buffers.ArrayPool<Vector4>.Shared.Return(px);
+        px = new Vector4[width * height];
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -108,7 +90,7 @@ public sealed class PixelCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public CoverageMask AlphaMask()
     {
-        var m = CoverageMask.Rent(0, 0, width, height);
+        var m = new CoverageMask(0, 0, width, height);
         for (int i = 0; i < width * height; i++) m.alpha[i] = px[i].W;
         return m;
     }
@@ -183,10 +165,8 @@ public sealed class PixelCanvas
     {
         var a = AlphaMask();
         var b = a.Blurred(softness);
-        a.Release();
         var m = b.Moved((int)MathF.Round(offset.X), (int)MathF.Round(offset.Y));
         Composite(m, color, Matrix3x2.Identity, 1, BlendMode.Behind);
-        b.Release();
     }
 
     /// <summary>An outline of the given width round the whole silhouette, slipped underneath it.</summary>
@@ -194,9 +174,7 @@ public sealed class PixelCanvas
     {
         var a = AlphaMask();
         var m = a.Dilated(width);
-        a.Release();
         Composite(m, color, Matrix3x2.Identity, 1, BlendMode.Behind);
-        m.Release();
     }
 
     /// <summary>

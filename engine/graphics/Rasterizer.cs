@@ -53,7 +53,7 @@ internal static class Rasterizer
         if (w <= 0 || h <= 0) return null;
 
         edges.Sort((p, q) => p.y0.CompareTo(q.y0));
-        var mask = CoverageMask.Rent(ix0, iy0, w, h);
+        var mask = new CoverageMask(ix0, iy0, w, h);
         var cover = new float[w + 2];
         var delta = new float[w + 2];
         var active = new List<Edge>();

@@ -12,7 +12,7 @@ public sealed class Routine : YieldInstruction
     internal int yieldedFrame;
     internal object? waitTarget;
 
-    internal enum WaitKind { None, NextFrame, GameSeconds, RealSeconds, EndOfFrame, Until, While, Operation, Routine, Done }
+    internal enum WaitKind { None, NextFrame, GameSeconds, RealSeconds, EndOfFrame, Until, While, Task, Operation, Routine, Done }
 
     internal Routine(Component owner, IEnumerator body)
     {
@@ -42,6 +42,7 @@ public sealed class Routine : YieldInstruction
             case WaitKind.EndOfFrame: return endOfFrame;
             case WaitKind.Until: return !endOfFrame && ((WaitUntil)waitTarget!).condition();
             case WaitKind.While: return !endOfFrame && !((WaitWhile)waitTarget!).condition();
+            case WaitKind.Task: return !endOfFrame && ((WaitForTask)waitTarget!).Over(World.HasCurrent && World.Current.waitForBackgroundTasks);
             case WaitKind.Operation: return !endOfFrame && ((AsyncOperation)waitTarget!).isDone;
             case WaitKind.Routine: return !endOfFrame && ((Routine)waitTarget!).isDone;
             default: return false;
@@ -89,6 +90,7 @@ public sealed class Routine : YieldInstruction
             case WaitForEndOfFrame: wait = WaitKind.EndOfFrame; return true;
             case WaitUntil w: wait = WaitKind.Until; waitTarget = w; return true;
             case WaitWhile w: wait = WaitKind.While; waitTarget = w; return true;
+            case WaitForTask w: wait = WaitKind.Task; waitTarget = w; return true;
             case AsyncOperation op: wait = WaitKind.Operation; waitTarget = op; return true;
             case Routine r: wait = WaitKind.Routine; waitTarget = r; return true;
             case IEnumerator nested: stack.Push(nested); wait = WaitKind.None; return false;

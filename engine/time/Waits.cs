@@ -33,6 +33,26 @@ public sealed class WaitWhile(Func<bool> condition) : YieldInstruction
     public Func<bool> condition { get; } = condition;
 }
 
+/// <summary>
+/// Resume once work running off the main thread (a web fetch) has ended. On a world that waits for
+/// such work (<see cref="World.waitForBackgroundTasks"/>: a window replaying on virtual time), the first
+/// frame to look waits for it, so the work ends in the same frame on every machine however fast the
+/// frames come.
+/// </summary>
+public sealed class WaitForTask(Task task) : YieldInstruction
+{
+    public Task task { get; } = task;
+
+    internal bool Over(bool waitForIt)
+    {
+        if (task.IsCompleted || !waitForIt) return task.IsCompleted;
+        // How it ended is for its owner to read; here only that it has.
+        try { task.Wait(); }
+        catch (AggregateException) { }
+        return true;
+    }
+}
+
 /// <summary>Work that finishes later (a scene load, a web fetch); a routine can wait for it.</summary>
 public class AsyncOperation : YieldInstruction
 {

@@ -51,7 +51,8 @@ public sealed class Image : Graphic
     internal override bool Raycast(Vector2 screenPoint)
     {
         if (!rectTransform.ContainsScreenPoint(screenPoint)) return false;
-        if (alphaHitTestMinimumThreshold <= 0 || sprite == null) return true;
+        // A picture kept only on the GPU has no alpha to read here: its rectangle catches rays.
+        if (alphaHitTestMinimumThreshold <= 0 || sprite == null || !sprite.texture.isReadable) return true;
         if (!Matrix3x2.Invert(rectTransform.localToWorld, out var inv)) return false;
         var local = Vector2.Transform(screenPoint, inv);
         var r = DrawnRect();

@@ -12,14 +12,14 @@ public sealed class WebRequest
     readonly Task<WebResult> task;
 
     public readonly string url;
-    /// <summary>Yield it from a routine to resume once the fetch is over.</summary>
-    public readonly WaitUntil wait;
+    /// <summary>Yield it from a routine to resume once the fetch is over (on virtual time, in the same frame on every machine).</summary>
+    public readonly WaitForTask wait;
 
     internal WebRequest(string url, Task<WebResult> task)
     {
         this.url = url;
         this.task = task;
-        wait = new WaitUntil(() => task.IsCompleted);
+        wait = new WaitForTask(task);
     }
 
     public bool isDone => task.IsCompleted;

@@ -20,6 +20,12 @@ public sealed class CommandLineTests(DesktopApp app) : IDisposable
     [InlineData("--replay", "{tmp}no-such-script.txt", "--replay", "no-such-script.txt")]
     [InlineData("--frames", null, "--frames", "needs a value")]
     [InlineData("--colour", "green", "--colour", "unknown option")]
+    [InlineData("--clock-offset", "+1h1h", "--clock-offset", "'+1h1h'")]
+    [InlineData("--clock-offset", "+30m1h", "--clock-offset", "'+30m1h'")]
+    [InlineData("--screenshot", "{tmp}shot.jpg", "--screenshot", "shot.jpg")]
+    [InlineData("--frames", "0", "--frames", "from 1 to 2147483647")]
+    [InlineData("--frames", "2147483648", "--frames", "from 1 to 2147483647")]
+    [InlineData("--size", "20000x900", "--size", "16384x16384")]
     public void BadValueStopsWithExitCodeTwoNamingOptionAndValue(string option, string? value, string named, string alsoNamed)
     {
         var args = new List<string> { "--data-dir", data, option };
@@ -43,6 +49,28 @@ public sealed class CommandLineTests(DesktopApp app) : IDisposable
         Assert.Contains("line 3", run.stderr);
         Assert.Contains("'jump'", run.stderr);
         Assert.False(Directory.Exists(data), "the data folder was created");
+    }
+
+    /// <summary>A replay's screenshot lines follow the rules of --screenshot, and are checked before the window opens.</summary>
+    [Theory]
+    [InlineData("{tmp}missing/shot.png", "is in a folder that does not exist")]
+    [InlineData("{tmp}shot.jpg", "is not a .png file")]
+    public void ReplayScreenshotIsCheckedLikeTheScreenshotOption(string file, string reason)
+    {
+        string target = file.Replace("{tmp}", folder.path);
+        string script = folder.File("script.txt");
+        File.WriteAllText(script, $"wait 1\nscreenshot {target}\nquit\n");
+
+        var fromScript = app.Run("--data-dir", data, "--replay", script);
+        var fromOption = app.Run("--data-dir", data, "--screenshot", target);
+
+        Assert.True(fromScript.exitCode == 2, fromScript.ToString());
+        Assert.Contains("line 2", fromScript.stderr);
+        Assert.Contains(reason, fromScript.stderr);
+        Assert.True(fromOption.exitCode == 2, fromOption.ToString());
+        Assert.Contains(reason, fromOption.stderr);
+        Assert.False(Directory.Exists(data), "the data folder was created");
+        Assert.False(Directory.Exists(folder.File("missing")), "the screenshot's folder was created");
     }
 
     [Fact]

@@ -63,8 +63,7 @@ public sealed class TutorialWindowTests(DesktopApp app) : IDisposable
         var run = app.Run("--data-dir", data, "--replay", script);
 
         Assert.True(run.exitCode == 0, run.ToString());
-        string log = File.ReadAllText(Path.Combine(data, "game.log"));
-        Assert.Contains("New GAME", log.Split('\n').Select(l => l.TrimEnd('\r')));
+        Assert.Contains("New GAME", GameLogFile.Lines(data));
         var prefs = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(data, "prefs.json")))!;
         Assert.Equal(1, prefs[TutorialKeys.IsFirstFieldComplete]);
         Assert.True(prefs[TutorialKeys.menuValueTemp] >= 8, "eight collections or more counted");

@@ -41,6 +41,35 @@ public sealed class WindowControlTests(DesktopApp app) : IDisposable
     }
 
     [MouseFact]
+    public void ClicksPressedAndReleasedWithinOneFrameEachTouchTheField()
+    {
+        Vector2 field;
+        using (var headless = new GameHarness()) field = headless.ScreenOf("Field0");
+        var inWindow = field * (2f / 3f);
+        string script = folder.File("script.txt");
+        File.WriteAllText(script, Scripts.PlantAndCollect.Replace("quit", "wait 1"));
+        var game = Start("--data-dir", folder.File("data"), "--replay", script, "--frames", "100000");
+        var stderr = game.StandardError.ReadToEndAsync();
+        var lines = new LineReader(game.StandardOutput);
+        lines.WaitFor("Replay finished");
+
+        ulong window = ulong.Parse(Xdotool.Run(app.display, "search", "--sync", "--name", "^Nine Fields$").Split('\n')[0]);
+        Xdotool.Run(app.display, "mousemove", "--window", window.ToString(), ((int)inWindow.X).ToString(), ((int)inWindow.Y).ToString());
+        // Press and release back to back, as a touchpad's tap sends them: both reach the window between two frames.
+        var clicks = new List<string>();
+        for (int i = 0; i < 10; i++) clicks.AddRange(["mousedown", "1", "mouseup", "1", "sleep", "0.15"]);
+        Xdotool.Run(app.display, clicks.ToArray());
+        X11Window.Close(app.display, window);
+        lines.WaitFor("Nine Fields desktop: quit after");
+        Assert.True(game.WaitForExit(60_000), "the game did not finish");
+        Assert.True(game.ExitCode == 0, stderr.Result);
+
+        // Each click is a touch that begins on the field, then ends on it a frame later: the field hears both.
+        int touches = lines.seenSince("Replay finished").Count(l => l == "Touched Field0");
+        Assert.Equal(20, touches);
+    }
+
+    [MouseFact]
     public void ClosingTheWindowQuitsThroughTheQuitPath()
     {
         string script = folder.File("script.txt"), data = folder.File("data");
@@ -90,6 +119,9 @@ public sealed class WindowControlTests(DesktopApp app) : IDisposable
     {
         readonly List<string> seen = new();
 
+        /// <summary>The lines read after the first that starts so.</summary>
+        public IEnumerable<string> seenSince(string start) => seen.SkipWhile(l => !l.StartsWith(start, StringComparison.Ordinal)).Skip(1);
+
         public void WaitFor(string start)
         {
             var read = Task.Run(() =>
@@ -107,23 +139,14 @@ public sealed class WindowControlTests(DesktopApp app) : IDisposable
         }
     }
 
-    readonly List<System.Diagnostics.Process> started = new();
+    readonly RunningGames games = new(app);
 
-    System.Diagnostics.Process Start(params string[] args)
-    {
-        var p = app.Start(args);
-        started.Add(p);
-        return p;
-    }
+    System.Diagnostics.Process Start(params string[] args) => games.Start(args);
 
     public void Dispose()
     {
         // A failed test must not leave its game on the display for the next one.
-        foreach (var p in started)
-        {
-            try { if (!p.HasExited) p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
-            p.Dispose();
-        }
+        games.Dispose();
         folder.Dispose();
     }
 }

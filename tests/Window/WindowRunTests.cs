@@ -91,6 +91,49 @@ public sealed class WindowRunTests(DesktopApp app) : IDisposable
         Assert.Equal(File.ReadAllBytes(shots[0]), File.ReadAllBytes(shots[1]));
     }
 
+    [WindowFact]
+    public void AReplayDrawnOnlyWhereNeededTakesTheSameScreenshotsAsOneDrawnFrameByFrame()
+    {
+        string[] names = ["board", "planted", "held", "last"];
+        var drawn = new List<int>();
+        foreach (var mode in new[] { "every", "sparse" })
+        {
+            string shots = folder.File(mode), run_data = folder.File(mode + "-data");
+            Directory.CreateDirectory(shots);
+            // The seed makes the coin bursts of the held finger fall alike in both runs.
+            var args = new List<string> { "--data-dir", run_data, "--perf", "--seed", "7", "--screenshot", Path.Combine(shots, "last.png"), "--replay", Script($"""
+                wait 3
+                screenshot {shots}/board.png
+                tap @Field0
+                wait 0.5
+                tap @PlantSlot0
+                wait 1.7
+                wait 0
+                screenshot {shots}/planted.png
+                down @Field0
+                wait 4
+                screenshot {shots}/held.png
+                move @Field1
+                key f12
+                wait 1
+                up
+                frames 7
+                quit
+                """) };
+            if (mode == "every") args.Add("--every-frame");
+            var run = app.Run(args, workingDirectory: null);
+            Assert.True(run.exitCode == 0, run.ToString());
+            var perf = run.stdout.Split('\n').Single(l => l.StartsWith("perf frames=", StringComparison.Ordinal));
+            drawn.Add(int.Parse(System.Text.RegularExpressions.Regex.Match(perf, @"frames_drawn=(\d+)").Groups[1].Value));
+            File.Copy(Assert.Single(Directory.GetFiles(run_data, "screenshot-*.png")), Path.Combine(shots, "f12.png"));
+        }
+
+        foreach (var name in names.Append("f12"))
+            Assert.True(File.ReadAllBytes(folder.File($"every/{name}.png")).SequenceEqual(File.ReadAllBytes(folder.File($"sparse/{name}.png"))),
+                $"{name}.png differs between the replay drawn frame by frame and the one drawn where needed");
+        Assert.True(drawn[1] * 3 < drawn[0], $"the sparse replay drew {drawn[1]} frames of {drawn[0]}");
+    }
+
     [WindowTheory]
     [InlineData("+2d", 2 * 24 * 60)]
     [InlineData("-90m", -90)]

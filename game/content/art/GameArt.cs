@@ -233,6 +233,8 @@ public sealed class GameArt
     static Sprite Make(string name, Texture2D texture, Vector2 pivot)
     {
         texture.name = name;
+        // Drawn once and never read again: a window keeps it on the GPU only.
+        texture.readableAfterUpload = false;
         return new Sprite(texture, new RectF(0, 0, texture.width, texture.height), pivot, PixelsPerUnit, name);
     }
 }

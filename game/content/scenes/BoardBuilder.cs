@@ -92,6 +92,9 @@ internal static class BoardBuilder
         return fm;
     }
 
+    /// <summary>In front of everything on the field, the coins still bouncing from a collection included.</summary>
+    const int PlaqueOrder = CoinBurstBuilder.Order + 10;
+
     /// <summary>The plaque a planted field shows in upgrade mode: level, way to the next milestone, price of the next level.</summary>
     static UpgradeMode UpgradePanel(GameArt art, Transform field)
     {
@@ -99,9 +102,9 @@ internal static class BoardBuilder
         go.SetActive(false);
         var plaque = go.AddComponent<SpriteRenderer>();
         plaque.sprite = art.LevelPlaque;
-        plaque.sortingOrder = 7;
+        plaque.sortingOrder = PlaqueOrder;
 
-        var level = Text("Level", go.transform, OnPlaque(BarArt.PlaqueBadge.center), 0.5f, 8);
+        var level = Text("Level", go.transform, OnPlaque(BarArt.PlaqueBadge.center), 0.5f, PlaqueOrder + 1);
         level.boxSize = WorldSize(BarArt.PlaqueBadge) - new Vector2(0.16f, 0.1f);
         level.color = UpgradeMode.LevelInk;
         level.outlineColor = new Color(1, 0.96f, 0.8f, 0.55f);
@@ -110,11 +113,11 @@ internal static class BoardBuilder
         var barHolder = new GameObject("LevelBarHolder", go.transform);
         barHolder.transform.localPosition = OnPlaque(new Vector2(BarArt.PlaqueBar.x, BarArt.PlaqueBar.center.Y));
         barHolder.transform.localScale = new Vector3(BarArt.PlaqueBar.width / BarArt.LevelBarWidth, BarArt.PlaqueBar.height / BarArt.LevelBarHeight, 1);
-        Sprite("LevelBarFrame", barHolder.transform, art.LevelBarFrame, Vector3.Zero, 8);
-        var bar = Sprite("LevelBar", barHolder.transform, art.LevelBarFill, Vector3.Zero, 9);
+        Sprite("LevelBarFrame", barHolder.transform, art.LevelBarFrame, Vector3.Zero, PlaqueOrder + 1);
+        var bar = Sprite("LevelBar", barHolder.transform, art.LevelBarFill, Vector3.Zero, PlaqueOrder + 2);
 
-        Sprite("Coin", go.transform, art.Coin, OnPlaque(BarArt.PlaqueCoin), 8).transform.localScale = new Vector3(0.5f, 0.5f, 1);
-        var price = Text("Price", go.transform, OnPlaque(BarArt.PlaquePrice.center), 0.42f, 8);
+        Sprite("Coin", go.transform, art.Coin, OnPlaque(BarArt.PlaqueCoin), PlaqueOrder + 1).transform.localScale = new Vector3(0.5f, 0.5f, 1);
+        var price = Text("Price", go.transform, OnPlaque(BarArt.PlaquePrice.center), 0.42f, PlaqueOrder + 1);
         price.boxSize = WorldSize(BarArt.PlaquePrice);
 
         var panel = go.AddComponent<UpgradeMode>();

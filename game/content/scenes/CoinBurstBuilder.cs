@@ -10,7 +10,7 @@ namespace NineFields.Game.Content;
 internal static class CoinBurstBuilder
 {
     const int BouncingCoins = 3, FlyingCoins = 3, ExperienceItems = 3;
-    const int Order = 20;
+    public const int Order = 20;
 
     public static void Build(GameArt art, FieldManager[] fields, RectTransform moneyIcon, RectTransform experienceStar)
     {

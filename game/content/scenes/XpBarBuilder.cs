@@ -19,8 +19,9 @@ internal static class XpBarBuilder
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0;
-        var star = UiKit.Picture("LevelStar", bar.transform, art.Star, new Vector2(0f, 0.5f), new Vector2(-20, 0), new Vector2(96, 96));
-        var level = UiKit.Label("LevelNumber", star.transform, "1", 40, Middle, new Vector2(0, 4), new Vector2(80, 56));
+        var star = UiKit.Picture("LevelStar", bar.transform, art.Star, new Vector2(0f, 0.5f), new Vector2(-26, 0), new Vector2(112, 112));
+        // The number stays inside the star's body, clear of its points; longer levels shrink to fit.
+        var level = UiKit.Label("LevelNumber", star.transform, "1", 40, Middle, new Vector2(0, 6), new Vector2(62, 44));
 
         var xp = bar.AddComponent<XPBarComponent>();
         xp.xpBar = fill;

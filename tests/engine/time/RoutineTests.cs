@@ -71,6 +71,40 @@ public sealed class RoutineTests
         Assert.Equal(expectedFrames, doneAt);
     }
 
+    /// <summary>
+    /// A task that ends on its own time (here: when the test lets it, from another thread): a world
+    /// that waits for background tasks resumes the routine at the first frame it looks, however long the
+    /// task takes; one that does not waits as many frames as the task runs.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 6)]
+    public void WaitForTaskEndsAtAFixedFrameWhereTheWorldWaitsForBackgroundTasks(bool waits, int expectedFrames)
+    {
+        using var w = new EngineWorld();
+        w.world.waitForBackgroundTasks = waits;
+        var host = new GameObject("Host").AddComponent<RoutineHost>();
+        var release = new ManualResetEventSlim();
+        var task = Task.Run(() => release.Wait());
+        int frames = 0, doneAt = -1;
+
+        IEnumerator Body()
+        {
+            yield return new WaitForTask(task);
+            doneAt = frames;
+        }
+
+        host.StartCoroutine(Body());
+        if (waits) _ = Task.Delay(200).ContinueWith(_ => release.Set());
+        for (frames = 1; frames <= 20 && doneAt < 0; frames++)
+        {
+            if (frames == 6) { release.Set(); SpinWait.SpinUntil(() => task.IsCompleted); }
+            w.Frame();
+        }
+
+        Assert.Equal(expectedFrames, doneAt);
+    }
+
     [Fact]
     public void RoutineRunsAtOnceUpToItsFirstWait()
     {

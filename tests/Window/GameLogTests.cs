@@ -1,0 +1,83 @@
+namespace NineFields.Tests.Window;
+
+/// <summary>game.log as the real game leaves it: stamped lines, a bounded size, and no way for it to stop the game.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class GameLogTests(DesktopApp app) : IDisposable
+{
+    readonly TempFolder folder = new();
+    string data => folder.File("data");
+    string LogPath => Path.Combine(data, "game.log");
+
+    string Script(string text)
+    {
+        string path = folder.File("script.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [WindowFact]
+    public void EveryLineCarriesATimeStampAndALevelBeforeTheGamesOwnText()
+    {
+        var run = app.Run("--data-dir", data, "--replay", Script(Scripts.PlantAndCollect));
+        Assert.True(run.exitCode == 0, run.ToString());
+
+        var lines = File.ReadAllLines(LogPath);
+        // A line of the game's own may run over several lines of the file (a saved player's text, a stack trace).
+        var entries = lines.Select(l => GameLogFile.Stamped.Match(l)).Where(m => m.Success).ToList();
+        Assert.True(entries.Count > 10, string.Join('\n', lines));
+        Assert.Contains(entries, m => m.Groups[2].Value == "Awake Complete" && m.Groups[1].Value == "INFO ");
+        Assert.Contains(entries, m => m.Groups[2].Value == "Coin Collected");
+        Assert.Matches(@"^Nine Fields \S+ started \(process \d+\): data folder .+, options --data-dir ", entries[0].Groups[2].Value);
+        // Standard output keeps the game's lines as they are.
+        Assert.Contains("\nAwake Complete\n", run.stdout.Replace("\r", ""));
+    }
+
+    [WindowFact]
+    public void AFullLogMovesAsideAndANewOneBegins()
+    {
+        Directory.CreateDirectory(data);
+        var old = new string('x', 4 << 20);
+        File.WriteAllText(LogPath, old);
+
+        var run = app.Run("--data-dir", data, "--frames", "3");
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.Equal(old, File.ReadAllText(Path.Combine(data, "game.log.1")));
+        var lines = File.ReadAllLines(LogPath);
+        Assert.Matches(GameLogFile.Stamped, lines[0]);
+        Assert.Contains("quit after 3 frames", lines[^1]);
+    }
+
+    [WindowFact]
+    public void ALogThatCannotBeWrittenNeverStopsTheGame()
+    {
+        Directory.CreateDirectory(data);
+        // A device that is always full: every write to it fails with "No space left on device".
+        File.CreateSymbolicLink(LogPath, "/dev/full");
+
+        var run = app.Run("--data-dir", data, "--replay", Script(Scripts.PlantAndCollect));
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.Contains("Could not write game.log", run.stdout);
+        Assert.Contains("quit after", run.stdout);
+        Assert.True(File.Exists(Path.Combine(data, "GameState.dat")), "the game saved as usual");
+    }
+
+    [FullDiskFact]
+    public void OnAFullDiskTheGamePlaysOnAndQuitsNormally()
+    {
+        using var disk = new SmallDisk(kilobytes: 512);
+        string onDisk = Path.Combine(disk.path, "data");
+        Directory.CreateDirectory(onDisk);
+        disk.Fill();
+
+        var run = app.Run("--data-dir", onDisk, "--replay", Script(Scripts.PlantAndCollect));
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.Contains("Could not write game.log", run.stdout);
+        Assert.Contains("Coin Collected", run.stdout);
+        Assert.Contains("quit after", run.stdout);
+    }
+
+    public void Dispose() => folder.Dispose();
+}
