@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using NineFields.Bench.Board;
+using NineFields.Bench.Engine;
 using NineFields.Engine;
 using NineFields.Game;
 
@@ -14,12 +15,6 @@ namespace NineFields.Bench.Attack;
 [MemoryDiagnoser]
 public class AttackShowBenchmarks
 {
-    sealed class NoBackEnd : IFrameRenderer
-    {
-        public int commands;
-        public void Render(DrawList frame) => commands = frame.Count;
-    }
-
     BenchGame game = null!;
     HeadlessHost host => game.host;
     int showFrame;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using NineFields.Bench.Engine;
 using NineFields.Engine;
 using NineFields.Game;
 using NineFields.Game.Content;
@@ -8,7 +9,8 @@ namespace NineFields.Bench.Board;
 
 /// <summary>
 /// The full game scene headless: all nine fields planted and automated, cycling, while a finger swipes
-/// back and forth across the middle row. One operation is one frame.
+/// back and forth across the middle row. One operation is one frame; drawn, it also builds the frame's
+/// draw list for a back end that draws nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class BoardFrameBenchmarks
@@ -18,10 +20,14 @@ public class BoardFrameBenchmarks
     Vector2 left, right;
     int frame;
 
+    [Params(false, true)]
+    public bool drawn;
+
     [GlobalSetup]
     public void SetUp()
     {
         game = new BenchGame();
+        if (drawn) host.world.renderer = new NoBackEnd();
         game.AutomateEveryField();
         var cam = Camera.main!;
         var l = cam.WorldToScreenPoint(new Vector3(-BoardBuilder.ColumnStep - 1, 0, 0));

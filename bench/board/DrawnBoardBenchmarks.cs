@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using NineFields.Bench.Engine;
 using NineFields.Engine;
 using NineFields.Game;
 
@@ -12,12 +13,6 @@ namespace NineFields.Bench.Board;
 [MemoryDiagnoser]
 public class DrawnBoardBenchmarks
 {
-    sealed class NoBackEnd : IFrameRenderer
-    {
-        public int commands;
-        public void Render(DrawList frame) => commands = frame.Count;
-    }
-
     BenchGame game = null!;
 
     [Params(false, true)]

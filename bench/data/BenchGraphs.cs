@@ -22,7 +22,7 @@ static class BenchGraphs
             b.moneyBoostFactor = 1f + i;
             b.rateBoostFactor = 2f * i + 1;
             b.MainUpgradesIndex = i % 7;
-            b.pObjID = i + 9 * (i % 3);
+            b.pObjID = ProductionObjectReference.IdOf(i, i % GameManger.TOTAL_UPGRADES);
         }
         return state;
     }

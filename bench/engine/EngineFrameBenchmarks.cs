@@ -10,12 +10,6 @@ namespace NineFields.Bench.Engine;
 [MemoryDiagnoser]
 public class EngineFrameBenchmarks
 {
-    sealed class NoBackEnd : IFrameRenderer
-    {
-        public int commands;
-        public void Render(DrawList frame) => commands = frame.Count;
-    }
-
     string folder = "";
     HeadlessHost host = null!;
 

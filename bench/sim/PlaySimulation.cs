@@ -127,10 +127,10 @@ public static class PlaySimulation
     /// <summary>One run of the board, from a fresh start.</summary>
     sealed class Player
     {
-        public readonly Field[] fields = Enumerable.Range(0, 9).Select(_ => new Field()).ToArray();
+        public readonly Field[] fields = Enumerable.Range(0, GameManger.TOTAL_FEILDS).Select(_ => new Field()).ToArray();
         public readonly List<string> log = new();
         public double money, t;
-        readonly Money[][] rungPrices = Enumerable.Range(0, 9).Select(i => Balance.MainUpgradePrices(i).ToArray()).ToArray();
+        readonly Money[][] rungPrices = Enumerable.Range(0, GameManger.TOTAL_FEILDS).Select(i => Balance.MainUpgradePrices(i).ToArray()).ToArray();
         readonly List<Money> timePrices = Balance.PlayerTimeUpgradePrices();
         readonly double seedFactor;
         int timeBought;
@@ -181,7 +181,7 @@ public static class PlaySimulation
                     log.Add($"{Clock(t)}  field {n + 1} ({Balance.Fields[n].unit}) planted");
                 }));
             }
-            for (int i = 0; i < 9; i++)
+            for (int i = 0; i < GameManger.TOTAL_FEILDS; i++)
             {
                 var f = fields[i];
                 if (!f.planted) continue;

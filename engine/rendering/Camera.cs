@@ -2,6 +2,15 @@ using System.Numerics;
 
 namespace NineFields.Engine;
 
+/// <summary>World points to screen pixels (origin top-left, y down) for one position of a camera.</summary>
+public readonly struct ScreenProjection(Vector2 cameraPosition, Vector2 screenCentre, float pixelsPerUnit)
+{
+    public readonly float pixelsPerUnit = pixelsPerUnit;
+
+    public Vector2 ToScreen(Vector2 world) =>
+        new(screenCentre.X + (world.X - cameraPosition.X) * pixelsPerUnit, screenCentre.Y - (world.Y - cameraPosition.Y) * pixelsPerUnit);
+}
+
 /// <summary>An orthographic camera: shows 2 × orthographicSize world units of height on the screen.</summary>
 public sealed class Camera : Component
 {
@@ -38,8 +47,18 @@ public sealed class Camera : Component
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var c = transform.position;
-        float ppu = pixelsPerUnit;
-        return new Vector3(Screen.width / 2f + (world.X - c.X) * ppu, Screen.height / 2f - (world.Y - c.Y) * ppu, world.Z - c.Z);
+        var screen = projection.ToScreen(new Vector2(world.X, world.Y));
+        return new Vector3(screen.X, screen.Y, world.Z - c.Z);
+    }
+
+    /// <summary>How world points land on the screen as the camera stands now (taken once for a whole frame's drawing).</summary>
+    public ScreenProjection projection
+    {
+        get
+        {
+            var c = transform.position;
+            return new ScreenProjection(new Vector2(c.X, c.Y), new Vector2(Screen.width / 2f, Screen.height / 2f), pixelsPerUnit);
+        }
     }
 
     protected internal override void OnDisable()

@@ -27,9 +27,85 @@ public struct DrawCommand
     public TextAnchor anchor;
     public bool bold;
     public Color outline;
+
+    /// <summary>Mirrors the quad left to right about its pivot.</summary>
+    public void MirrorX()
+    {
+        source = source with { width = -source.width };
+        pivot.X = 1 - pivot.X;
+    }
+
+    /// <summary>Mirrors the quad top to bottom about its pivot.</summary>
+    public void MirrorY()
+    {
+        source = source with { height = -source.height };
+        pivot.Y = 1 - pivot.Y;
+    }
+
+    /// <summary>Keeps the left fraction f of a quad, leaving its left edge where it was.</summary>
+    public void CutFromRight(float f)
+    {
+        source = source with { width = source.width * f };
+        size.X *= f;
+        pivot.X /= f;
+    }
 }
 
-/// <summary>Turns the frame's scene into draw commands: world renderers by sorting order, then canvases by sorting order.</summary>
+/// <summary>Where a world renderer's transform lands on the screen this frame.</summary>
+public readonly struct WorldPlacement(in ScreenProjection projection, Vector2 position, Vector2 scale, float rotation, bool mirrored)
+{
+    /// <summary>Where other world points land on the screen (a trail's points, say).</summary>
+    public readonly ScreenProjection projection = projection;
+    /// <summary>The transform's origin, in screen pixels.</summary>
+    public readonly Vector2 position = position;
+    /// <summary>The transform's world scale.</summary>
+    public readonly Vector2 scale = scale;
+    /// <summary>Degrees, clockwise on the screen.</summary>
+    public readonly float rotation = rotation;
+    /// <summary>The transform turns the picture over (an odd number of negative scales).</summary>
+    public readonly bool mirrored = mirrored;
+
+    public float pixelsPerUnit => projection.pixelsPerUnit;
+}
+
+/// <summary>Where a UI graphic's rectangle lands on the screen this frame, and the tint it is drawn with.</summary>
+public readonly struct UiPlacement(Vector2 position, Vector2 size, Vector2 pivot, float rotation, bool mirrored, Color tint, float verticalScale, float squash)
+{
+    /// <summary>Where the rectangle's pivot lands, in screen pixels.</summary>
+    public readonly Vector2 position = position;
+    /// <summary>The rectangle's size on the screen, in pixels.</summary>
+    public readonly Vector2 size = size;
+    /// <summary>The pivot as a fraction of the size, from the top-left.</summary>
+    public readonly Vector2 pivot = pivot;
+    /// <summary>Degrees, clockwise on the screen.</summary>
+    public readonly float rotation = rotation;
+    public readonly bool mirrored = mirrored;
+    /// <summary>The graphic's colour with its button's tint and the alpha of every canvas group above.</summary>
+    public readonly Color tint = tint;
+    /// <summary>The rectangle's vertical scale on the screen (text sizes follow it).</summary>
+    public readonly float verticalScale = verticalScale;
+    /// <summary>How much a pressed button above squashes the graphic (1 when none is).</summary>
+    public readonly float squash = squash;
+
+    /// <summary>A quad of the rectangle showing a region of a texture.</summary>
+    public void Quad(ref DrawCommand cmd, Texture2D texture, RectF source)
+    {
+        cmd.kind = DrawKind.Sprite;
+        cmd.texture = texture;
+        cmd.source = source;
+        cmd.position = position;
+        cmd.size = size;
+        cmd.pivot = pivot;
+        cmd.rotation = rotation;
+        cmd.color = tint;
+    }
+}
+
+/// <summary>
+/// Turns the frame's scene into draw commands: world renderers by sorting order, then canvases by
+/// sorting order. The list places each renderer and graphic on the screen; each kind then adds its own
+/// commands (<see cref="Renderer.Emit"/>, <see cref="Graphic.Emit"/>), so a new kind brings its drawing with it.
+/// </summary>
 public sealed class DrawList
 {
     DrawCommand[] commands = new DrawCommand[512];
@@ -73,7 +149,8 @@ public sealed class DrawList
         if (cam != null)
         {
             worldItems.Sort(worldOrder);
-            for (int i = 0; i < worldItems.Count; i++) EmitWorld(worldItems[i].renderer, cam);
+            var projection = cam.projection;
+            for (int i = 0; i < worldItems.Count; i++) EmitWorld(worldItems[i].renderer, projection);
         }
 
         // Stable by sorting order: equal orders keep the hierarchy's order.
@@ -102,7 +179,8 @@ public sealed class DrawList
         for (int i = 0; i < ch.Count; i++) Collect(ch[i].gameObject);
     }
 
-    ref DrawCommand Next()
+    /// <summary>A new command at the end of the frame's list, cleared.</summary>
+    public ref DrawCommand Add()
     {
         if (count == commands.Length) Array.Resize(ref commands, count * 2);
         ref var cmd = ref commands[count++];
@@ -117,82 +195,12 @@ public sealed class DrawList
         mirrored = m.M11 * m.M22 - m.M12 * m.M21 < 0;
     }
 
-    void EmitWorld(Renderer r, Camera cam)
+    void EmitWorld(Renderer r, in ScreenProjection projection)
     {
         var m = r.transform.localToWorld;
         Decompose(m, out var scale, out float rot, out bool mirrored);
-        float ppu = cam.pixelsPerUnit;
-        var screen = cam.WorldToScreenPoint(new Vector3(m.M31, m.M32, 0));
-        var pos = new Vector2(screen.X, screen.Y);
-        float screenRotation = -rot * 180f / MathF.PI;
-        switch (r)
-        {
-            case SpriteRenderer sr when sr.sprite != null:
-            {
-                var sp = sr.sprite;
-                ref var cmd = ref Next();
-                cmd.kind = DrawKind.Sprite;
-                cmd.texture = sp.texture;
-                cmd.source = sp.rect;
-                cmd.position = pos;
-                cmd.size = sp.worldSize * scale * ppu;
-                cmd.pivot = sp.pivot;
-                cmd.rotation = screenRotation;
-                cmd.color = sr.color;
-                if (mirrored ^ sr.flipX) { cmd.source = cmd.source with { width = -cmd.source.width }; cmd.pivot.X = 1 - cmd.pivot.X; }
-                if (sr.flipY) { cmd.source = cmd.source with { height = -cmd.source.height }; cmd.pivot.Y = 1 - cmd.pivot.Y; }
-                var mat = sr.materialOrNull;
-                if (mat != null && mat.shader == Material.Cutout)
-                {
-                    float f = Math.Clamp(1f - mat.GetFloat("_Cutoff"), 0f, 1f);
-                    if (f <= 0.0001f) { count--; break; }
-                    CutFromRight(ref cmd, f);
-                }
-                break;
-            }
-            case WorldText wt when wt.runs.plain.Length > 0:
-            {
-                ref var cmd = ref Next();
-                cmd.kind = DrawKind.Text;
-                cmd.text = wt.runs;
-                cmd.position = pos;
-                cmd.fontSize = wt.fittedSize * scale.Y * ppu;
-                cmd.anchor = wt.anchor;
-                cmd.rotation = screenRotation;
-                cmd.color = wt.color;
-                cmd.bold = wt.fontStyle == FontStyle.Bold;
-                cmd.outline = wt.outlineColor.WithAlpha(wt.outlineColor.a * wt.color.a); // fades with its text, as UI outlines do
-                break;
-            }
-            case TrailRenderer tr when tr.dot != null && tr.points.Count > 0:
-            {
-                double now = World.Current.time.gameTime;
-                for (int i = 0; i < tr.points.Count; i++)
-                {
-                    var (p, born) = tr.points[i];
-                    float age = Math.Clamp((float)((now - born) / Math.Max(0.0001f, tr.time)), 0f, 1f);
-                    float width = (tr.startWidth + (tr.endWidth - tr.startWidth) * age) * ppu;
-                    var sp = cam.WorldToScreenPoint(new Vector3(p, 0));
-                    ref var cmd = ref Next();
-                    cmd.kind = DrawKind.Sprite;
-                    cmd.texture = tr.dot.texture;
-                    cmd.source = tr.dot.rect;
-                    cmd.position = new Vector2(sp.X, sp.Y);
-                    cmd.size = new Vector2(width, width);
-                    cmd.pivot = new Vector2(0.5f, 0.5f);
-                    cmd.color = Color.LerpUnclamped(tr.startColor, tr.endColor, age);
-                }
-                break;
-            }
-        }
-    }
-
-    /// <summary>Keeps the left fraction f of a quad, leaving its left edge where it was.</summary>
-    static void CutFromRight(ref DrawCommand cmd, float f)
-    {
-        cmd.source = cmd.source with { width = cmd.source.width * f };
-        cmd.size.X *= f;
-        cmd.pivot.X /= f;
+        var screen = projection.ToScreen(new Vector2(m.M31, m.M32));
+        r.Emit(this, new WorldPlacement(projection, screen, scale, -rot * 180f / MathF.PI, mirrored));
     }
 
     void EmitUI(GameObject go, float alpha, Vector2 squashCenter, float squash)
@@ -240,94 +248,7 @@ public sealed class DrawList
             size *= squash;
         }
         var pivot = new Vector2(-r.x / r.width, -r.y / r.height);
-        float rotation = rot * 180f / MathF.PI;
-        switch (g)
-        {
-            case Image img when img.sprite != null:
-            {
-                ref var cmd = ref Next();
-                cmd.kind = DrawKind.Sprite;
-                cmd.texture = img.sprite.texture;
-                cmd.source = img.sprite.rect;
-                cmd.position = pos; cmd.size = size; cmd.pivot = pivot; cmd.rotation = rotation;
-                cmd.color = tint;
-                if (mirrored) { cmd.source = cmd.source with { width = -cmd.source.width }; cmd.pivot.X = 1 - cmd.pivot.X; }
-                if (img.preserveAspect) FitAspect(ref cmd);
-                if (img.type == ImageType.Filled && !Fill(ref cmd, img)) count--;
-                break;
-            }
-            case RawImage raw when raw.texture != null:
-            {
-                ref var cmd = ref Next();
-                var t = raw.texture;
-                cmd.kind = DrawKind.Sprite;
-                cmd.texture = t;
-                cmd.source = new RectF(raw.uvRect.x * t.width, raw.uvRect.y * t.height, raw.uvRect.width * t.width, raw.uvRect.height * t.height);
-                cmd.position = pos; cmd.size = size; cmd.pivot = pivot; cmd.rotation = rotation;
-                cmd.color = tint;
-                break;
-            }
-            case Text text when text.runs.plain.Length > 0:
-            {
-                ref var cmd = ref Next();
-                cmd.kind = DrawKind.Text;
-                cmd.text = text.runs;
-                cmd.position = pos; cmd.size = size; cmd.pivot = pivot; cmd.rotation = rotation;
-                cmd.fontSize = text.fittedFontSize * scale.Y * squash;
-                cmd.anchor = text.alignment;
-                cmd.color = tint;
-                cmd.bold = text.fontStyle == FontStyle.Bold;
-                cmd.outline = text.outlineColor.WithAlpha(text.outlineColor.a * tint.a);
-                break;
-            }
-        }
-    }
-
-    static void FitAspect(ref DrawCommand cmd)
-    {
-        float aspect = MathF.Abs(cmd.source.width / cmd.source.height);
-        var s = cmd.size;
-        var fitted = s.X / s.Y > aspect ? new Vector2(s.Y * aspect, s.Y) : new Vector2(s.X, s.X / aspect);
-        // keep the centre of the rectangle where it was
-        cmd.pivot = new Vector2(0.5f, 0.5f) + (cmd.pivot - new Vector2(0.5f, 0.5f)) * (s / fitted);
-        cmd.size = fitted;
-    }
-
-    /// <summary>Cuts a filled image to its fill amount; false when nothing is left to draw.</summary>
-    static bool Fill(ref DrawCommand cmd, Image img)
-    {
-        float f = img.fillAmount;
-        if (f <= 0.0001f) return false;
-        if (f >= 1f) return true;
-        var src = cmd.source;
-        if (img.fillMethod == FillMethod.Vertical)
-        {
-            if (img.fillOrigin == 0) // from the bottom
-            {
-                cmd.source = src with { y = src.y + (1 - f) * src.height, height = src.height * f };
-                cmd.pivot.Y = (cmd.pivot.Y - (1 - f)) / f;
-            }
-            else
-            {
-                cmd.source = src with { height = src.height * f };
-                cmd.pivot.Y /= f;
-            }
-            cmd.size.Y *= f;
-            return true;
-        }
-        // Horizontal (radial fills are drawn as horizontal ones)
-        if (img.fillOrigin == 1) // from the right
-        {
-            cmd.source = src with { x = src.x + (1 - f) * src.width, width = src.width * f };
-            cmd.pivot.X = (cmd.pivot.X - (1 - f)) / f;
-        }
-        else
-        {
-            cmd.source = src with { width = src.width * f };
-            cmd.pivot.X /= f;
-        }
-        cmd.size.X *= f;
-        return true;
+        g.Emit(this, new UiPlacement(pos, size, pivot, rot * 180f / MathF.PI, mirrored, tint, scale.Y, squash));
     }
 }
 

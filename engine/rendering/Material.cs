@@ -10,6 +10,8 @@ public sealed class Material : IPerInstance
 
     public const string Default = "Sprite";
     public const string Cutout = "Cutout";
+    /// <summary>The float of the "Cutout" shader: how much of the sprite, from the right, is cut away.</summary>
+    public const string CutoffProperty = "_Cutoff";
 
     public string shader;
     readonly Dictionary<string, float> floats = new();

@@ -18,6 +18,9 @@ public abstract class Renderer : Component
 
     internal Material? materialOrNull => materialValue;
     public bool isVisible => running;
+
+    /// <summary>Adds this renderer's draw commands for the frame, placed where its transform lands on the screen.</summary>
+    protected internal abstract void Emit(DrawList list, in WorldPlacement at);
 }
 
 /// <summary>Draws a sprite at its object's transform, tinted by <see cref="color"/>.</summary>
@@ -26,6 +29,28 @@ public sealed class SpriteRenderer : Renderer
     public Sprite? sprite;
     public Color color = Color.white;
     public bool flipX, flipY;
+
+    protected internal override void Emit(DrawList list, in WorldPlacement at)
+    {
+        if (sprite == null) return;
+        // A cutout material shows the left part of the sprite; nothing at all when the cut takes it whole.
+        var mat = materialOrNull;
+        bool cut = mat != null && mat.shader == Material.Cutout;
+        float shown = cut ? Math.Clamp(1f - mat!.GetFloat(Material.CutoffProperty), 0f, 1f) : 1f;
+        if (cut && shown <= 0.0001f) return;
+        ref var cmd = ref list.Add();
+        cmd.kind = DrawKind.Sprite;
+        cmd.texture = sprite.texture;
+        cmd.source = sprite.rect;
+        cmd.position = at.position;
+        cmd.size = sprite.worldSize * at.scale * at.pixelsPerUnit;
+        cmd.pivot = sprite.pivot;
+        cmd.rotation = at.rotation;
+        cmd.color = color;
+        if (at.mirrored ^ flipX) cmd.MirrorX();
+        if (flipY) cmd.MirrorY();
+        if (cut) cmd.CutFromRight(shown);
+    }
 }
 
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
@@ -54,6 +79,21 @@ public sealed class WorldText : Renderer
     {
         get => textValue;
         set => runs.Assign(ref textValue, value);
+    }
+
+    protected internal override void Emit(DrawList list, in WorldPlacement at)
+    {
+        if (runs.plain.Length == 0) return;
+        ref var cmd = ref list.Add();
+        cmd.kind = DrawKind.Text;
+        cmd.text = runs;
+        cmd.position = at.position;
+        cmd.fontSize = fittedSize * at.scale.Y * at.pixelsPerUnit;
+        cmd.anchor = anchor;
+        cmd.rotation = at.rotation;
+        cmd.color = color;
+        cmd.bold = fontStyle == FontStyle.Bold;
+        cmd.outline = outlineColor.WithAlpha(outlineColor.a * color.a); // fades with its text, as UI outlines do
     }
 
     /// <summary>The line height the text is drawn at, in world units of its own transform.</summary>

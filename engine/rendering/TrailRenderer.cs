@@ -17,6 +17,28 @@ public sealed class TrailRenderer : Renderer
 
     public void Clear() => points.Clear();
 
+    /// <summary>One dot per point, narrowing and fading with its age.</summary>
+    protected internal override void Emit(DrawList list, in WorldPlacement at)
+    {
+        if (dot == null) return;
+        float ppu = at.pixelsPerUnit;
+        double now = World.Current.time.gameTime;
+        for (int i = 0; i < points.Count; i++)
+        {
+            var (p, born) = points[i];
+            float age = Math.Clamp((float)((now - born) / Math.Max(0.0001f, time)), 0f, 1f);
+            float width = (startWidth + (endWidth - startWidth) * age) * ppu;
+            ref var cmd = ref list.Add();
+            cmd.kind = DrawKind.Sprite;
+            cmd.texture = dot.texture;
+            cmd.source = dot.rect;
+            cmd.position = at.projection.ToScreen(p);
+            cmd.size = new Vector2(width, width);
+            cmd.pivot = new Vector2(0.5f, 0.5f);
+            cmd.color = Color.LerpUnclamped(startColor, endColor, age);
+        }
+    }
+
     protected internal override void LateUpdate()
     {
         double now = World.Current.time.gameTime;

@@ -28,6 +28,9 @@ public abstract class Graphic : Component
 
     /// <summary>Whether a ray at this screen point hits this graphic.</summary>
     internal virtual bool Raycast(Vector2 screenPoint) => rectTransform.ContainsScreenPoint(screenPoint);
+
+    /// <summary>Adds this graphic's draw commands for the frame, placed where its rectangle lands on the screen.</summary>
+    protected internal abstract void Emit(DrawList list, in UiPlacement at);
 }
 
 public enum ImageType { Simple, Filled }
@@ -65,6 +68,62 @@ public sealed class Image : Graphic
         return sprite.texture.GetPixel(px, py).a >= alphaHitTestMinimumThreshold;
     }
 
+    protected internal override void Emit(DrawList list, in UiPlacement at)
+    {
+        if (sprite == null) return;
+        if (type == ImageType.Filled && fillAmount <= 0.0001f) return; // nothing left to draw
+        ref var cmd = ref list.Add();
+        at.Quad(ref cmd, sprite.texture, sprite.rect);
+        if (at.mirrored) cmd.MirrorX();
+        if (preserveAspect) FitAspect(ref cmd);
+        if (type == ImageType.Filled) Fill(ref cmd);
+    }
+
+    static void FitAspect(ref DrawCommand cmd)
+    {
+        float aspect = MathF.Abs(cmd.source.width / cmd.source.height);
+        var s = cmd.size;
+        var fitted = s.X / s.Y > aspect ? new Vector2(s.Y * aspect, s.Y) : new Vector2(s.X, s.X / aspect);
+        // keep the centre of the rectangle where it was
+        cmd.pivot = new Vector2(0.5f, 0.5f) + (cmd.pivot - new Vector2(0.5f, 0.5f)) * (s / fitted);
+        cmd.size = fitted;
+    }
+
+    /// <summary>Cuts the quad to the fill amount (above nothing: an empty fill draws no quad).</summary>
+    void Fill(ref DrawCommand cmd)
+    {
+        float f = fillAmount;
+        if (f >= 1f) return;
+        var src = cmd.source;
+        if (fillMethod == FillMethod.Vertical)
+        {
+            if (fillOrigin == 0) // from the bottom
+            {
+                cmd.source = src with { y = src.y + (1 - f) * src.height, height = src.height * f };
+                cmd.pivot.Y = (cmd.pivot.Y - (1 - f)) / f;
+            }
+            else
+            {
+                cmd.source = src with { height = src.height * f };
+                cmd.pivot.Y /= f;
+            }
+            cmd.size.Y *= f;
+            return;
+        }
+        // Horizontal (radial fills are drawn as horizontal ones)
+        if (fillOrigin == 1) // from the right
+        {
+            cmd.source = src with { x = src.x + (1 - f) * src.width, width = src.width * f };
+            cmd.pivot.X = (cmd.pivot.X - (1 - f)) / f;
+        }
+        else
+        {
+            cmd.source = src with { width = src.width * f };
+            cmd.pivot.X /= f;
+        }
+        cmd.size.X *= f;
+    }
+
     /// <summary>Where the picture lies in the rectangle: all of it, or centred at its own shape.</summary>
     RectF DrawnRect()
     {
@@ -84,6 +143,14 @@ public sealed class RawImage : Graphic
     public Texture2D? texture;
     /// <summary>The part of the texture shown, in 0..1.</summary>
     public RectF uvRect = new(0, 0, 1, 1);
+
+    protected internal override void Emit(DrawList list, in UiPlacement at)
+    {
+        var t = texture;
+        if (t == null) return;
+        ref var cmd = ref list.Add();
+        at.Quad(ref cmd, t, new RectF(uvRect.x * t.width, uvRect.y * t.height, uvRect.width * t.width, uvRect.height * t.height));
+    }
 }
 
 /// <summary>
@@ -123,5 +190,19 @@ public sealed class Text : Graphic
     {
         get => textValue;
         set => runs.Assign(ref textValue, value, richText);
+    }
+
+    protected internal override void Emit(DrawList list, in UiPlacement at)
+    {
+        if (runs.plain.Length == 0) return;
+        ref var cmd = ref list.Add();
+        cmd.kind = DrawKind.Text;
+        cmd.text = runs;
+        cmd.position = at.position; cmd.size = at.size; cmd.pivot = at.pivot; cmd.rotation = at.rotation;
+        cmd.fontSize = fittedFontSize * at.verticalScale * at.squash;
+        cmd.anchor = alignment;
+        cmd.color = at.tint;
+        cmd.bold = fontStyle == FontStyle.Bold;
+        cmd.outline = outlineColor.WithAlpha(outlineColor.a * at.tint.a);
     }
 }

@@ -4,7 +4,6 @@ namespace NineFields.Game;
 [Serializable]
 public partial class GameState
 {
-    public const int FieldCount = 9;
     static readonly TimeSpan NewGameBoostAge = TimeSpan.FromHours(5);
 
     public BulletData bulletData;
@@ -19,7 +18,7 @@ public partial class GameState
         bulletData = new BulletData();
         fourHourBoost = GameClock.Now() - NewGameBoostAge;
         playerData = new PlayerData();
-        buildings = new BuildingState[FieldCount];
+        buildings = new BuildingState[GameManger.TOTAL_FEILDS];
         // Each field reads the clock for itself, so the nine times may differ by a few ticks.
         for (int i = 0; i < buildings.Length; i++) buildings[i] = new BuildingState();
     }

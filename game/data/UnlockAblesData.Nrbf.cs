@@ -20,7 +20,7 @@ public partial class UnlockAblesData : INrbfObject
     {
         totalAttackedStates = r.Int32("totalAttackedStates");
         // The planting shop indexes it by field number.
-        UpgradesUnlocked = r.Int32Array("UpgradesUnlocked", GameState.FieldCount);
+        UpgradesUnlocked = r.Int32Array("UpgradesUnlocked", GameManger.TOTAL_FEILDS);
     }
 
     public static UnlockAblesData Read(Stream stream) => new(NrbfReader.ReadRoot(stream, Layout.name));

@@ -19,7 +19,7 @@ public partial class UnlockAblesData
     public UnlockAblesData()
     {
         totalAttackedStates = 0;
-        UpgradesUnlocked = new int[GameState.FieldCount];
+        UpgradesUnlocked = new int[GameManger.TOTAL_FEILDS];
         Array.Fill(UpgradesUnlocked, 1);
     }
 

@@ -78,7 +78,7 @@ public sealed class BreifCaseBuyButtonComponent : GemPricedButton
                 return (gems, "You have recieved " + reward.gems.ToString(CultureInfo.InvariantCulture) + " gems.");
             case UnlockablesTypes.Unlockbuilding:
             {
-                var unit = ProductionObjectReference.Instance?.getPObjectofID(reward.buildingNo + GameManger.TOTAL_FEILDS * (reward.upgradeNo - 1));
+                var unit = ProductionObjectReference.Instance?.getPObjectofID(ProductionObjectReference.IdOf(reward.buildingNo, reward.upgradeNo - 1));
                 return (unit?.image, "Congratulations you can now build " + unit?.name + ".");
             }
             default:

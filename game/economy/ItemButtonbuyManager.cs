@@ -26,7 +26,7 @@ public sealed class ItemButtonbuyManager : Component
     protected override void OnEnable()
     {
         int f = gm.currentlySelectedFeild;
-        int id = f + GameManger.TOTAL_FEILDS * index;
+        int id = ProductionObjectReference.IdOf(f, index);
         var catalogue = ProductionObjectReference.Instance;
         bool offered = catalogue != null && catalogue.ObjectPresent(id) && index < gm.unlockablesData.UpgradesUnlocked[f];
         if (offered)
@@ -66,7 +66,7 @@ public sealed class ItemButtonbuyManager : Component
         if (!gm.gameState.playerData.SubtractMoney(gm.currentlySelectedMoney)) return;
         var b = gm.gameState.buildings[f];
         b.currentLevel = 1;
-        b.pObjID = f + GameManger.TOTAL_FEILDS * index;
+        b.pObjID = ProductionObjectReference.IdOf(f, index);
         b.lastCollectionTime = DeviceClock.Now;
         ShopManager.Instance?.DisableShop();
         TutorialAfterPlanting(f);

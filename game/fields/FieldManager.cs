@@ -81,12 +81,12 @@ public sealed class FieldManager : Component
             case FieldState.Unlocked:
                 UpdateUI?.SetActive(false);
                 lm.enabled = false;
-                pObj ??= ProductionObjectReference.Instance!.getPObjectofID(b.pObjID);
+                pObj ??= UnitOf(b);
                 if (upgradeManager != null) upgradeManager.enabled = true;
                 ShowBar();
-                if (animator != null) animator.runtimeAnimatorController = pObj.runtimeAnimatorController;
+                if (animator != null) animator.runtimeAnimatorController = pObj?.runtimeAnimatorController;
                 if (lowerGround != null) lowerGround.sprite = unlocked;
-                if (AnimationRoot != null)
+                if (AnimationRoot != null && pObj != null)
                 {
                     AnimationRoot.SetActive(true);
                     AnimationRoot.transform.localScale = new Vector3(pObj.scalE.X, pObj.scalE.Y, 0);
@@ -112,6 +112,20 @@ public sealed class FieldManager : Component
             case FieldState.SUSPENDED:
                 break;
         }
+    }
+
+    /// <summary>
+    /// The unit a planted field shows and produces. A saved id the catalogue does not hold (a damaged or
+    /// edited save) shows the field's first unit rather than leaving the field dead; the save keeps its id.
+    /// </summary>
+    ProductionObject? UnitOf(BuildingState b)
+    {
+        var catalogue = ProductionObjectReference.Instance;
+        if (catalogue == null) return null;
+        if (catalogue.ObjectPresent(b.pObjID)) return catalogue.getPObjectofID(b.pObjID);
+        int first = ProductionObjectReference.IdOf(fieldNo, 0);
+        Debug.LogWarning($"Field {fieldNo}: saved unit {b.pObjID} is not in the catalogue; showing its first unit ({first})");
+        return catalogue.ObjectPresent(first) ? catalogue.getPObjectofID(first) : null;
     }
 
     /// <summary>Unlocked: collect; Locked: open the planting shop; otherwise nothing.</summary>

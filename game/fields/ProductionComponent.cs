@@ -14,7 +14,6 @@ public sealed class ProductionComponent : Component
     const float FastCycle = 0.3f;
     const float FastRecount = 0.5f;
     const float FullBar = 0.001f;
-    const string Cutoff = "_Cutoff";
 
     /// <summary>Plays the field's coin burst (and now and then its experience trail) on collection.</summary>
     public CoinsAnimationController? con;
@@ -23,6 +22,7 @@ public sealed class ProductionComponent : Component
     public bool completedOne;
     public Money collectionMoney = new();
     public SpriteRenderer? sr;
+    /// <summary>When the running cycle began: the end of the last whole cycle at a recount, then each automated cycle's end.</summary>
     public DateTime lastGenertationTime;
     public float seedFactor;
     public FieldManager fml = null!;
@@ -97,7 +97,9 @@ public sealed class ProductionComponent : Component
         oneTimeProduction = count.yield;
         timeforOne = count.cycle;
         collectionMoney = count.pending;
-        lastGenertationTime = now;
+        // The running cycle began where the last whole one ended: a collection moves the reference time
+        // there, so what the running cycle has made so far is kept.
+        lastGenertationTime = count.lastCycleEnd;
         fml.HideCoinsInfo();
         if (count.wholeCycles >= 1) fml.ShowCoinsInfo();
         if (count.waitingForCollection)
@@ -186,5 +188,5 @@ public sealed class ProductionComponent : Component
         if (clip != null) audio!.playSound(clip);
     }
 
-    void SetBar(float cutoff) => rendr?.material.SetFloat(Cutoff, cutoff);
+    void SetBar(float cutoff) => rendr?.material.SetFloat(Material.CutoffProperty, cutoff);
 }

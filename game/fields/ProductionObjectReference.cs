@@ -2,7 +2,7 @@ using NineFields.Engine;
 
 namespace NineFields.Game;
 
-/// <summary>The production catalogue: a field's pObjID (field + 9 × variant) to its authored unit.</summary>
+/// <summary>The production catalogue: a field's pObjID (see <see cref="IdOf"/>) to its authored unit.</summary>
 public sealed class ProductionObjectReference : Component
 {
     static readonly WorldLocal<ProductionObjectReference?> InstanceLocal = new();
@@ -26,6 +26,15 @@ public sealed class ProductionObjectReference : Component
     {
         if (Instance == this) Instance = null;
     }
+
+    /// <summary>The catalogue id of a field's unit variant: the field number + 9 × the variant (0, 1 or 2).</summary>
+    public static int IdOf(int field, int variant) => field + GameManger.TOTAL_FEILDS * variant;
+
+    /// <summary>The field of a catalogue id (for an id in the catalogue).</summary>
+    public static int FieldOf(int id) => id % GameManger.TOTAL_FEILDS;
+
+    /// <summary>The variant of a catalogue id (for an id in the catalogue).</summary>
+    public static int VariantOf(int id) => id / GameManger.TOTAL_FEILDS;
 
     public bool ObjectPresent(int id) => id >= 0 && id < allBuildings.Length && allBuildings[id] != null;
 

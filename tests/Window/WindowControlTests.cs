@@ -59,14 +59,16 @@ public sealed class WindowControlTests(DesktopApp app) : IDisposable
         var clicks = new List<string>();
         for (int i = 0; i < 10; i++) clicks.AddRange(["mousedown", "1", "mouseup", "1", "sleep", "0.15"]);
         Xdotool.Run(app.display, clicks.ToArray());
+        // A busy machine may take a while to run the frames those clicks land in: the window closes once the game heard them.
+        int Touches() => lines.seenSince("Replay finished").Count(l => l == "Touched Field0");
+        lines.WaitUntil(() => Touches() >= 20, "twentieth touch of Field0");
         X11Window.Close(app.display, window);
         lines.WaitFor("Nine Fields desktop: quit after");
         Assert.True(game.WaitForExit(60_000), "the game did not finish");
         Assert.True(game.ExitCode == 0, stderr.Result);
 
         // Each click is a touch that begins on the field, then ends on it a frame later: the field hears both.
-        int touches = lines.seenSince("Replay finished").Count(l => l == "Touched Field0");
-        Assert.Equal(20, touches);
+        Assert.Equal(20, Touches());
     }
 
     [MouseFact]
@@ -122,20 +124,29 @@ public sealed class WindowControlTests(DesktopApp app) : IDisposable
         /// <summary>The lines read after the first that starts so.</summary>
         public IEnumerable<string> seenSince(string start) => seen.SkipWhile(l => !l.StartsWith(start, StringComparison.Ordinal)).Skip(1);
 
+        /// <summary>Reads lines until one that starts so comes.</summary>
         public void WaitFor(string start)
+        {
+            int from = seen.Count;
+            WaitUntil(() => seen.Count > from && seen[^1].StartsWith(start, StringComparison.Ordinal), $"line starting '{start}'");
+        }
+
+        /// <summary>Reads lines until the condition holds (it is checked after each line).</summary>
+        public void WaitUntil(Func<bool> done, string what)
         {
             var read = Task.Run(() =>
             {
+                if (done()) return true;
                 string? line;
                 while ((line = output.ReadLine()) != null)
                 {
-                    seen.Add(line);
-                    if (line.StartsWith(start, StringComparison.Ordinal)) return true;
+                    lock (seen) seen.Add(line);
+                    if (done()) return true;
                 }
                 return false;
             });
             if (!read.Wait(TimeSpan.FromSeconds(30)) || !read.Result)
-                throw new Xunit.Sdk.XunitException($"no line starting '{start}'; the game wrote:\n{string.Join('\n', seen)}");
+                lock (seen) throw new Xunit.Sdk.XunitException($"no {what}; the game wrote:\n{string.Join('\n', seen)}");
         }
     }
 

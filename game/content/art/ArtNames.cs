@@ -36,6 +36,8 @@ public static class ArtNames
     public const string Boost = "icon_boost";
     public const string AmmoCrate = "icon_ammo_crate";
     public const string ShopIcon = "icon_shop";
+    /// <summary>All the units on one sheet, written by the gallery.</summary>
+    public const string UnitSheet = "units_sheet";
 
     public const string AttackBoard = "attack_board";
     public const string Briefing = "attack_briefing";
@@ -60,6 +62,8 @@ public static class ArtNames
     public static string Briefcase(ShopArt.Rarity r) => "briefcase_" + r.ToString().ToLowerInvariant();
     public static string RewardFrame(ShopArt.Rarity r) => "reward_frame_" + r.ToString().ToLowerInvariant();
     public static string Unit(int field, int variant) => $"unit_{field}_{variant}";
+    /// <summary>A pop-up panel of another size than the standard one.</summary>
+    public static string PanelOfSize(int width, int height) => $"{Panel}_{width}x{height}";
     public static string Area(int index) => "attack_area_" + index;
     public static string Plane(int variant) => "plane_" + variant;
     public static string DayCard(rewardType kind) => "day_card_" + kind.ToString().ToLowerInvariant();

@@ -17,17 +17,17 @@ public static class BarArt
     static readonly Color Ink = Hex("#262d14");
 
     /// <summary>The production bar's trough.</summary>
-    public static Texture2D Frame(int width = BarWidth, int height = BarHeight) => FrameOf(width, height, "bar_frame");
+    public static Texture2D Frame(int width = BarWidth, int height = BarHeight) => FrameOf(width, height, ArtNames.BarFrame);
 
     /// <summary>The production bar's fill (green); the game cuts it from the right.</summary>
     public static Texture2D Fill(int width = BarWidth, int height = BarHeight) =>
-        FillOf(width, height, Hex("#a8ec62"), Hex("#4ea62a"), "bar_fill");
+        FillOf(width, height, Hex("#a8ec62"), Hex("#4ea62a"), ArtNames.BarFill);
 
-    public static Texture2D LevelFrame(int width = LevelBarWidth, int height = LevelBarHeight) => FrameOf(width, height, "levelbar_frame");
+    public static Texture2D LevelFrame(int width = LevelBarWidth, int height = LevelBarHeight) => FrameOf(width, height, ArtNames.LevelBarFrame);
 
     /// <summary>The level-up progress fill (gold); the game scales it from its left end.</summary>
     public static Texture2D LevelFill(int width = LevelBarWidth, int height = LevelBarHeight) =>
-        FillOf(width, height, Hex("#ffe270"), Hex("#f09a1a"), "levelbar_fill");
+        FillOf(width, height, Hex("#ffe270"), Hex("#f09a1a"), ArtNames.LevelBarFill);
 
     static Texture2D FrameOf(int w, int h, string name)
     {
@@ -87,6 +87,6 @@ public static class BarArt
         // Price pill with a coin socket.
         PricePill(p, PlaquePill);
         p.Fill(VectorPath.Circle(PlaqueCoin.X, PlaqueCoin.Y, 27), new Color(0, 0, 0, 0.3f));
-        return p.ToTexture("level_plaque");
+        return p.ToTexture(ArtNames.LevelPlaque);
     }
 }

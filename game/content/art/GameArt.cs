@@ -44,7 +44,7 @@ public sealed class GameArt
     public Sprite Unit(int field, int variant) => Get(ArtNames.Unit(field, variant));
 
     /// <summary>The unit of a production object id (field + 9 × variant).</summary>
-    public Sprite UnitOfObject(int id) => Unit(id % UnitArt.Fields, id / UnitArt.Fields);
+    public Sprite UnitOfObject(int id) => Unit(ProductionObjectReference.FieldOf(id), ProductionObjectReference.VariantOf(id));
 
     public Sprite Lawn => Get(ArtNames.Lawn);
     public Sprite PlotUnlocked => Get(ArtNames.PlotUnlocked);
@@ -114,7 +114,7 @@ public sealed class GameArt
     /// <summary>A pop-up panel of another size, drawn on first request and kept.</summary>
     public Sprite PanelOfSize(int width, int height) =>
         panels.GetOrAdd((width, height), key => new Lazy<Sprite>(() =>
-            Make(ArtNames.Panel + $"_{key.Item1}x{key.Item2}", HudArt.Panel(key.Item1, key.Item2), Centre))).Value;
+            Make(ArtNames.PanelOfSize(key.Item1, key.Item2), HudArt.Panel(key.Item1, key.Item2), Centre))).Value;
 
     // ---- building ----
 
@@ -140,8 +140,8 @@ public sealed class GameArt
             int area = a;
             list.Add(new(ArtNames.Area(a), () => AttackMapArt.Area(area), Centre));
         }
-        for (int f = 0; f < UnitArt.Fields; f++)
-            for (int v = 0; v < UnitArt.Variants; v++)
+        for (int f = 0; f < GameManger.TOTAL_FEILDS; f++)
+            for (int v = 0; v < GameManger.TOTAL_UPGRADES; v++)
             {
                 int field = f, variant = v;
                 list.Add(new(ArtNames.Unit(f, v), () => UnitArt.Build(field, variant), Centre));

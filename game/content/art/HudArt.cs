@@ -45,7 +45,7 @@ public static class HudArt
         p.Fill(VectorPath.Rect(0, 0, TopBarWidth, 10), new Color(1, 1, 1, 0.12f));
         p.Stroke(band, 5, Darken(Olive, 0.55f));
         Stitch(p, new RectF(18, -30, TopBarWidth - 36, TopBarHeight + 12), 34, 14, 9, 3, new Color(1, 1, 0.85f, 0.35f));
-        return p.ToTexture("hud_topbar");
+        return p.ToTexture(ArtNames.TopBar);
     }
 
     /// <summary>A counter pill: a dark capsule with a socket at the left for the currency icon.</summary>
@@ -62,7 +62,7 @@ public static class HudArt
         p.Fill(socket, Paint.Radial(new Vector2(40, 38), 42, Lighten(rim, 0.35f), Darken(rim, 0.25f)));
         p.Stroke(socket, 4, Darken(rim, 0.55f));
         p.Fill(VectorPath.Ellipse(36, 24, 18, 8), new Color(1, 1, 1, 0.35f));
-        return p.ToTexture("hud_pill_" + kind.ToString().ToLowerInvariant());
+        return p.ToTexture(ArtNames.Pill(kind));
     }
 
     /// <summary>The face colour of a button (and of an offer card's price band).</summary>
@@ -81,7 +81,7 @@ public static class HudArt
         var p = new Painter(size, size);
         p.Scale(size / (float)RoundButtonSize);
         PlasticButton(p, VectorPath.Circle(80, 72, 66), VectorPath.Circle(80, 80, 66), ButtonFace(color), new RectF(14, 6, 132, 132));
-        return p.ToTexture("button_round_" + color.ToString().ToLowerInvariant());
+        return p.ToTexture(ArtNames.RoundButton(color));
     }
 
     /// <summary>A long rounded button for labelled actions.</summary>
@@ -90,7 +90,7 @@ public static class HudArt
         var p = new Painter(width, height);
         p.Scale(width / (float)PillButtonWidth, height / (float)PillButtonHeight);
         PlasticButton(p, RoundRect(10, 8, 340, 100, 50), RoundRect(10, 18, 340, 100, 50), ButtonFace(color), new RectF(10, 8, 340, 100));
-        return p.ToTexture("button_pill_" + color.ToString().ToLowerInvariant());
+        return p.ToTexture(ArtNames.PillButton(color));
     }
 
     static void PlasticButton(Painter p, VectorPath face, VectorPath basePath, Color c, RectF faceBox)
@@ -121,7 +121,7 @@ public static class HudArt
         }
         Stitch(p, new RectF(m + 14, m + 14, width - 2 * m - 28, height - 2 * m - 36), 32, 16, 10, 3, headerHeight > 0 ? new Color(1, 1, 0.9f, 0.5f) : new Color(0.42f, 0.35f, 0.16f, 0.45f));
         p.Stroke(body, 7, Border);
-        return p.ToTexture($"panel_{width}x{height}");
+        return p.ToTexture(ArtNames.PanelOfSize(width, height));
     }
 
     /// <summary>A frame for one of the planting shop's slots.</summary>
@@ -135,7 +135,7 @@ public static class HudArt
         p.Fill(RoundRect(26, 26, width - 52, height - 120, 20), Paint.Radial(new Vector2(width / 2f, height * 0.38f), width * 0.55f, Hex("#9fd67a"), Hex("#6fae48")));
         p.Stroke(RoundRect(26, 26, width - 52, height - 120, 20), 3, Hex("#4a7a2a"));
         p.Stroke(box, 6, Border);
-        return p.ToTexture("shop_slot");
+        return p.ToTexture(ArtNames.ShopSlot);
     }
 
     /// <summary>One row of the levels menu.</summary>
@@ -150,7 +150,7 @@ public static class HudArt
         p.Stroke(RoundRect(20, 18, height - 40, height - 42, 20), 3, Hex("#3f6a22"));
         PricePill(p, RowPricePill);
         p.Stroke(row, 4, Border);
-        return p.ToTexture("levels_row");
+        return p.ToTexture(ArtNames.LevelsRow);
     }
 
     /// <summary>A soft white dot for the finger's trail.</summary>
@@ -160,7 +160,7 @@ public static class HudArt
         float r = size / 2f;
         p.FillCircle(r, r, r, Paint.Radial(new Vector2(r, r), r,
             new GradientStop(0, Color.white), new GradientStop(0.35f, new Color(1, 1, 1, 0.85f)), new GradientStop(1, new Color(1, 1, 1, 0))));
-        return p.ToTexture("trail_dot");
+        return p.ToTexture(ArtNames.TrailDot);
     }
 
     /// <summary>A confirmation toast: a dark olive capsule with a gold rim and a gold badge with a tick at its left.</summary>
@@ -184,6 +184,6 @@ public static class HudArt
         p.Stroke(badge, 4, Hex("#7a4e08"));
         p.Stroke(VectorPath.Line(c + new Vector2(-22, 2), c + new Vector2(-6, 18), c + new Vector2(24, -16)), 12, Hex("#7a4e08"));
         p.Stroke(VectorPath.Line(c + new Vector2(-22, 2), c + new Vector2(-6, 18), c + new Vector2(24, -16)), 7, Color.white);
-        return p.ToTexture("toast");
+        return p.ToTexture(ArtNames.Toast);
     }
 }

@@ -9,16 +9,14 @@ namespace NineFields.Game.Content;
 /// </summary>
 public static class UnitArt
 {
-    public const int Fields = 9;
-    public const int Variants = 3;
     /// <summary>The size of the design square that every unit is drawn in.</summary>
     public const float Design = 240f;
 
     /// <summary>The unit of field <paramref name="field"/>, variant <paramref name="variant"/>, on a transparent square.</summary>
     public static Texture2D Build(int field, int variant, int size = 240)
     {
-        if ((uint)field >= Fields) throw new ArgumentOutOfRangeException(nameof(field));
-        if ((uint)variant >= Variants) throw new ArgumentOutOfRangeException(nameof(variant));
+        if ((uint)field >= GameManger.TOTAL_FEILDS) throw new ArgumentOutOfRangeException(nameof(field));
+        if ((uint)variant >= GameManger.TOTAL_UPGRADES) throw new ArgumentOutOfRangeException(nameof(variant));
         var p = new Painter(size, size);
         float k = size / Design;
         p.Scale(k);
@@ -39,7 +37,7 @@ public static class UnitArt
         // Flying units cast their shadow further away and softer.
         bool flying = field == 5;
         p.LayerShadow(new Vector2(flying ? 12 : 5, flying ? 18 : 7) * k, (flying ? 7 : 4) * k, ArtKit.Shadow);
-        return p.ToTexture($"unit_{field}_{variant}");
+        return p.ToTexture(ArtNames.Unit(field, variant));
     }
 
     internal static UnitScheme SchemeOf(int field, int variant)

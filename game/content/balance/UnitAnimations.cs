@@ -6,7 +6,7 @@ namespace NineFields.Game.Content;
 /// <summary>How each kind of unit moves on its plot: an idle loop, and a hop when it is collected ("touch").</summary>
 public static class UnitAnimations
 {
-    static readonly AnimatorController[] byField = Enumerable.Range(0, 9).Select(Make).ToArray();
+    static readonly AnimatorController[] byField = Enumerable.Range(0, GameManger.TOTAL_FEILDS).Select(Make).ToArray();
 
     public static AnimatorController For(int field) => byField[field];
 

@@ -51,7 +51,7 @@ internal static class BoardBuilder
         Sprite("BarFrame", barHolder.transform, art.BarFrame, Vector3.Zero, 3);
         var fill = Sprite("ProgressBar", barHolder.transform, art.BarFill, Vector3.Zero, 4);
         fill.material = new Material(Material.Cutout);
-        fill.material.SetFloat("_Cutoff", 1f);
+        fill.material.SetFloat(Material.CutoffProperty, 1f);
 
         var coins = Sprite("CoinsImage", overlays, art.Coin, new Vector3(0, 0.35f, 0), 5);
         var amountObject = new GameObject("CoinsText", overlays);

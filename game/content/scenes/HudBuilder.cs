@@ -146,7 +146,7 @@ internal static class HudBuilder
         panel.gameObject.AddComponent<PlantPriceLabel>().label = price;
         var close = UiKit.Button("PlantShopClose", panel.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-70, 70), new Vector2(110, 110), art.CloseIcon);
         close.onClick.AddListener(shop.DisableShop);
-        for (int v = 0; v < 3; v++)
+        for (int v = 0; v < GameManger.TOTAL_UPGRADES; v++)
         {
             // What a slot looks like before briefcases unlock its unit; an offered slot covers it.
             var back = UiKit.Picture("SlotBack" + v, panel.transform, art.ShopSlot, Middle, new Vector2((v - 1) * 300, 0), new Vector2(270, 330));

@@ -19,7 +19,7 @@ public class GameStateModelTests : IDisposable
         // The boost reads the clock first, then each field in turn.
         Assert.Equal(10, clock.readings.Count);
         Assert.Equal(Start - TimeSpan.FromHours(5), state.fourHourBoost);
-        Assert.Equal(GameState.FieldCount, state.buildings.Length);
+        Assert.Equal(GameManger.TOTAL_FEILDS, state.buildings.Length);
         for (int i = 0; i < state.buildings.Length; i++)
         {
             var b = state.buildings[i];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game;
 using NineFields.Game.Content;
 
 namespace NineFields.Tests.Game.Content.Art;
@@ -86,8 +87,8 @@ public class GameArtTests : IClassFixture<GameArtFixture>
     public void AllTwentySevenUnitsLookDifferent()
     {
         var units = new List<(string name, byte[] px)>();
-        for (int f = 0; f < UnitArt.Fields; f++)
-            for (int v = 0; v < UnitArt.Variants; v++) units.Add((ArtNames.Unit(f, v), art.Unit(f, v).texture.pixels));
+        for (int f = 0; f < GameManger.TOTAL_FEILDS; f++)
+            for (int v = 0; v < GameManger.TOTAL_UPGRADES; v++) units.Add((ArtNames.Unit(f, v), art.Unit(f, v).texture.pixels));
         for (int i = 0; i < units.Count; i++)
             for (int j = i + 1; j < units.Count; j++)
             {
@@ -104,8 +105,8 @@ public class GameArtTests : IClassFixture<GameArtFixture>
     [InlineData(5)] [InlineData(6)] [InlineData(7)] [InlineData(8)]
     public void VariantsOfAFieldDifferInShapeNotOnlyInColour(int field)
     {
-        for (int v = 0; v < UnitArt.Variants; v++)
-            for (int w = v + 1; w < UnitArt.Variants; w++)
+        for (int v = 0; v < GameManger.TOTAL_UPGRADES; v++)
+            for (int w = v + 1; w < GameManger.TOTAL_UPGRADES; w++)
             {
                 var a = art.Unit(field, v).texture.pixels; var b = art.Unit(field, w).texture.pixels;
                 int both = 0, either = 0;
