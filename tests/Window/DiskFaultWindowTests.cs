@@ -8,8 +8,17 @@ public sealed class DiskFaultWindowTests(DesktopApp app) : IDisposable
     string data => folder.File("data");
     string DataFile(string name) => Path.Combine(data, name);
 
-    /// <summary>Two collections a beat apart, so the game state is saved more than once.</summary>
-    static readonly string CollectTwice = Scripts.PlantAndCollect.Replace("quit", "wait 2.5\ntap @Field0\nquit");
+    /// <summary>
+    /// Back an hour later (the game is started with the clock an hour on): the welcome-back popup's
+    /// coins, then the field's a beat later, so the game state is saved more than once.
+    /// </summary>
+    const string CollectTwice = """
+        wait 3
+        tap @OfflineCollect
+        wait 2.5
+        tap @Field0
+        quit
+        """;
 
     string Script(string text)
     {
@@ -18,10 +27,18 @@ public sealed class DiskFaultWindowTests(DesktopApp app) : IDisposable
         return path;
     }
 
-    DesktopRun Play(string script, params string[] strace)
+    /// <summary>The first start: the first field planted and collected.</summary>
+    void PlayFirst()
     {
-        string[] game = ["--data-dir", data, "--replay", Script(script)];
-        var run = strace.Length == 0 ? app.Run(game) : app.RunUnder(["strace", "-f", "-qq", "--seccomp-bpf", .. strace], game);
+        var run = app.Run("--data-dir", data, "--replay", Script(Scripts.PlantAndCollect));
+        Assert.True(run.exitCode == 0, run.ToString());
+    }
+
+    /// <summary>The next start, an hour later, under strace with <paramref name="strace"/>.</summary>
+    DesktopRun PlayAnHourLater(params string[] strace)
+    {
+        string[] game = ["--data-dir", data, "--replay", Script(CollectTwice), "--clock-offset", "+1h"];
+        var run = app.RunUnder(["strace", "-f", "-qq", "--seccomp-bpf", .. strace], game);
         Assert.True(run.exitCode == 0, run.ToString());
         return run;
     }
@@ -29,10 +46,10 @@ public sealed class DiskFaultWindowTests(DesktopApp app) : IDisposable
     [StraceFact]
     public void AFlushToTheDiskThatFailsIsNoSave()
     {
-        Play(Scripts.PlantAndCollect);
+        PlayFirst();
         var good = File.ReadAllBytes(DataFile("GameState.dat"));
 
-        var run = Play(CollectTwice, "-o", "/dev/null", "-P", DataFile("GameState.dat.tmp"), "-e", "trace=fsync", "-e", "inject=fsync:error=EIO");
+        var run = PlayAnHourLater("-o", "/dev/null", "-P", DataFile("GameState.dat.tmp"), "-e", "trace=fsync", "-e", "inject=fsync:error=EIO");
 
         Assert.Contains("Could not save \"GameState.dat\": ", run.stdout);
         Assert.DoesNotContain("Saved \"Game State\"", run.stdout);
@@ -43,10 +60,10 @@ public sealed class DiskFaultWindowTests(DesktopApp app) : IDisposable
     [StraceFact]
     public void ASaveFlushesTheFolderAfterItsRename()
     {
-        Play(Scripts.PlantAndCollect);
+        PlayFirst();
         string trace = folder.File("trace.txt");
 
-        Play(CollectTwice, "-o", trace, "-y", "-P", data, "-P", DataFile("GameState.dat"), "-P", DataFile("GameState.dat.tmp"),
+        PlayAnHourLater("-o", trace, "-y", "-P", data, "-P", DataFile("GameState.dat"), "-P", DataFile("GameState.dat.tmp"),
             "-e", "trace=fsync,rename,renameat,renameat2");
 
         // Each rename of the temporary file over the save is followed by a flush of the folder it is in.

@@ -42,11 +42,16 @@ public class MilestoneLimitTests
     [Theory]
     [InlineData(1_677_721_600)]
     [InlineData(int.MaxValue)]
-    public void APriceAtTheTopIsAnAmount(int level)
+    public void APriceAtTheTopIsAnAmountNoBalanceReaches(int level)
     {
         var price = Ends(() => LevelPrice.Of(new Money(25), 8, level));
-        Assert.True(double.IsFinite(price.value) && double.IsFinite(Money.Purge(price)));
-        Assert.False(string.IsNullOrEmpty(price.ToString()));
+        // Far past the largest balance: written with its power of ten, in normal form, never affordable.
+        Assert.InRange(price.value, 1, 999.999);
+        Assert.True(price.moneyPrefix > Money.LargestStep);
+        var richest = new Money(double.MaxValue);
+        Assert.False(Money.CanMinus(richest, price));
+        Assert.True(richest < price);
+        Assert.Matches(@"^\d+\.\de\d+$", price.ToString());
     }
 
     [Fact]
