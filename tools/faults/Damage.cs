@@ -32,7 +32,7 @@ public static class Damage
             }
         }
         var errors = new ConcurrentQueue<Exception>();
-        Parallel.ForEach(trials, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, t =>
+        Parallel.ForEach(trials, new ParallelOptions { MaxDegreeOfParallelism = c.jobs }, t =>
         {
             var tally = t.kind.StartsWith("truncated") ? truncations : flips;
             try { tally.Count($"{t.file} {t.kind}", Trial(c, tally, seed, t.file, t.bytes)); }

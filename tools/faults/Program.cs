@@ -7,8 +7,9 @@ namespace NineFields.Faults;
 /// The fault campaign: the saved game tried as storage engines are tried. It builds nothing itself;
 /// run it after a Release build of the solution (it starts desktop/bin/Release/net10.0/NineFields.dll):
 ///
-///   dotnet build -c Release && dotnet run -c Release --project tools/faults -- [--quick] [--jobs N] [--seed N] [--only KIND,...] [--out FILE]
+///   dotnet build -c Release && dotnet run -c Release --project tools/faults -- [--quick] [--jobs N] [--seed N] [--flips N] [--only KIND,...] [--out FILE]
 ///
+/// --flips N flips N bits of each file, chosen at random (every bit of a file with fewer); the default is every bit.
 /// Kinds: kills, calls, errors, full, readonly, values, huge, damage. It needs Xvfb and strace, and root
 /// for the small disks (those rows are skipped, saying why, without it). Prints a table of trials tried,
 /// survived and lost, with the reason for every loss, and writes it to --out as well.
@@ -22,6 +23,7 @@ public static class Program
         int seed = IntOption(args, "--seed", 20261224);
         string? only = Option(args, "--only");
         string? outFile = Option(args, "--out");
+        int flips = IntOption(args, "--flips", quick ? 40 : int.MaxValue);
         bool Wanted(string kind) => only == null || only.Split(',').Contains(kind);
 
         string root = FindRoot();
@@ -33,7 +35,7 @@ public static class Program
         }
         string work = Path.Combine(Path.GetTempPath(), "ninefields-faults-" + DateTime.Now.ToString("yyyyMMdd-HHmmss"));
         Directory.CreateDirectory(work);
-        Console.WriteLine($"faults: working in {work}, {jobs} games at once, seed {seed}{(quick ? ", quick" : "")}");
+        Console.WriteLine($"faults: working in {work}, {jobs} games at once, seed {seed}{(quick ? ", quick" : "")}, command line: {string.Join(' ', args)}");
 
         var rows = new List<Tally>();
         var skipped = new List<string>();
@@ -67,24 +69,25 @@ public static class Program
             if (Wanted("damage"))
             {
                 var truncations = new Tally("every truncation of each file (headless)");
-                var flips = new Tally("single-bit flips of each file (headless)");
-                Damage.TruncationsAndFlips(c, truncations, flips, quick ? 40 : int.MaxValue);
+                var flipTally = new Tally("single-bit flips of each file (headless)");
+                Damage.TruncationsAndFlips(c, truncations, flipTally, flips);
                 rows.Add(truncations);
-                rows.Add(flips);
+                rows.Add(flipTally);
             }
         }
 
-        string report = Report(rows, skipped, watch.Elapsed, seed, quick);
+        string report = Report(rows, skipped, watch.Elapsed, seed, quick, args);
         Console.WriteLine();
         Console.WriteLine(report);
         if (outFile != null) File.WriteAllText(outFile, report);
         return rows.Any(r => r.lost > 0) ? 1 : 0;
     }
 
-    static string Report(List<Tally> rows, List<string> skipped, TimeSpan took, int seed, bool quick)
+    static string Report(List<Tally> rows, List<string> skipped, TimeSpan took, int seed, bool quick, string[] args)
     {
         var sb = new StringBuilder();
         sb.AppendLine($"Fault campaign, seed {seed}{(quick ? " (quick)" : "")}, {took.TotalMinutes:F1} min");
+        sb.AppendLine($"(options: {(args.Length == 0 ? "none" : string.Join(' ', args))})");
         sb.AppendLine();
         sb.AppendLine("| faults | tried | survived | lost |");
         sb.AppendLine("| --- | ---: | ---: | ---: |");
