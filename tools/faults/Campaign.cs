@@ -43,6 +43,9 @@ public sealed class Campaign : IDisposable
         File.Delete(Path.Combine(playedSeed, "game.log"));
     }
 
+    /// <summary>What a trial plays on a copy of <paramref name="seedFolder"/>: the returning player's collections, or a first launch's.</summary>
+    public string ScriptFor(string seedFolder) => seedFolder == freshSeed ? scripts.first : scripts.collect;
+
     public Random RandomFor(int trial) => new(seed * 7919 + trial);
 
     /// <summary>A fresh copy of a seed for one trial; the path of its data folder.</summary>

@@ -75,7 +75,8 @@ public sealed class Desktop : IDisposable
         bool killed = false, timedOut = false;
         long peak = 0;
         int gamePid = -1;
-        while (!p.WaitForExit(measureMemory ? 20 : 50))
+        // A planned kill is watched for closely: a fast replay makes its saves a few hundredths of a second apart.
+        while (!p.WaitForExit(kill != null ? 2 : measureMemory ? 20 : 50))
         {
             if (gamePid < 0) gamePid = wrapper == null ? p.Id : ChildOf(p.Id);
             if (measureMemory && gamePid > 0) peak = Math.Max(peak, PeakOf(gamePid));

@@ -37,14 +37,15 @@ public static class DiskFaults
     {
         c.Each(Errors().ToList(), e =>
         {
-            string dir = c.NewFolder(e.fresh ? c.freshSeed : c.playedSeed);
+            string seed = e.fresh ? c.freshSeed : c.playedSeed;
+            string dir = c.NewFolder(seed);
             var before = Campaign.Snapshot(dir);
             string trace = Path.Combine(Path.GetDirectoryName(dir)!, "trace.txt");
             // strace injects into every call it traces, so it traces only the calls on the one path that fails.
             string target = e.file == "" ? dir : Path.Combine(dir, e.file);
             string[] wrapper = ["strace", "-f", "-qq", "--seccomp-bpf", "-y", "-xx", "-s", "1000000", "-o", trace,
                 "-e", "trace=openat,pwrite64,pread64,ftruncate,fsync,rename,link,unlink", "-e", $"inject={e.call}:error={e.error}", "-P", target];
-            var run = c.desktop.Run(dir, c.scripts.collect, wrapper);
+            var run = c.desktop.Run(dir, c.ScriptFor(seed), wrapper);
             string label = $"{e.call} of {(e.file == "" ? "the folder" : e.file)} fails with {e.error} ({(e.fresh ? "first launch" : "played")})";
             var calls = File.ReadAllLines(trace);
             if (!calls.Any(l => l.Contains("(INJECTED)"))) return; // the call never came: no trial
@@ -154,7 +155,7 @@ public static class DiskFaults
             using var disk = new SmallDisk(dir, sizeKb: 1024);
             Reset(dir, before);
             disk.ReadOnly(true);
-            var run = c.desktop.Run(dir, c.scripts.collect);
+            var run = c.desktop.Run(dir, c.ScriptFor(seed));
             string label = seed == c.freshSeed ? "read-only, first launch" : "read-only, played";
             if (run.exitCode != 0) tally.Note($"exit code {run.exitCode} on a read-only disk");
             string? loss = run.timedOut ? "the game did not finish" : null;

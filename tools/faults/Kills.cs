@@ -17,11 +17,11 @@ public static class Kills
             var random = c.RandomFor(1000 + i);
             // One in five starts from an empty folder: the first launch writes the store and every file.
             string seed = random.Next(5) == 0 ? c.freshSeed : c.playedSeed;
-            // Spread over the whole session: at start-up, and after any of the saves the script makes.
-            // A first launch plants nothing here, so it saves no game state: its kill is timed from the start.
-            var plan = seed == c.freshSeed
-                ? new Desktop.KillPlan(0, TimeSpan.FromSeconds(0.3 + random.NextDouble() * 10))
-                : new Desktop.KillPlan(random.Next(0, 7), TimeSpan.FromSeconds(random.NextDouble() * 2.5));
+            // Spread over the whole session: during start-up (timed from the start: the first saves, of the store
+            // and the briefcase data on a first launch, happen there), or just after any of the game-state saves
+            // the script makes. A replay runs as fast as it can, so those come a few hundredths of a second apart.
+            int afterSaves = random.Next(3) == 0 ? 0 : random.Next(1, 9);
+            var plan = new Desktop.KillPlan(afterSaves, TimeSpan.FromSeconds(random.NextDouble() * (afterSaves == 0 ? 6 : 0.04)));
             Trial(c, tally, seed, plan, inject: null,
                 $"kill {plan.delay.TotalSeconds:F2} s after save {plan.afterSaves} ({(seed == c.freshSeed ? "first launch" : "played")})");
         });
@@ -46,9 +46,14 @@ public static class Kills
         wrapper.AddRange(SaveTrace.Recording(trace, forInjection: inject != null));
         wrapper.AddRange(Campaign.Watched(dir));
         if (inject != null) wrapper.AddRange(["-e", "inject=" + inject]);
-        var run = c.desktop.Run(dir, c.scripts.collect, wrapper, kill: plan);
+        var run = c.desktop.Run(dir, c.ScriptFor(seed), wrapper, kill: plan);
         var saves = new SaveTrace(before, File.ReadLines(trace));
-        if (!saves.killed && !run.killed) return; // the call never came this many times: no trial
+        if (!saves.killed && !run.killed)
+        {
+            // The call never came this many times, or the session ended before its kill: no trial.
+            tally.Note("the session ended before its kill (not counted)");
+            return;
+        }
         if (saves.killedAt != null) tally.Note("killed in " + Kind(saves.killedAt));
         int finished = saves.RenamesOnto(Saves.State);
         tally.Note(finished == 0 ? "killed before any game state was saved" : finished < 4 ? "killed after 1 to 3 saves of the game state" : "killed after 4 or more saves of the game state");
