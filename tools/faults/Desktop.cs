@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace NineFields.Faults;
 
@@ -95,29 +96,31 @@ public sealed class Desktop : IDisposable
         lock (stdout) return new GameRun(p.ExitCode, stdout.ToString(), stderr.Result, killed, timedOut, peak);
     }
 
-    static int ChildOf(int pid)
+    /// <summary>
+    /// The game under a wrapper: the child that runs the game's assembly. A tracer's first children may be
+    /// short-lived probes of its own, so the child is recognised by its command line, not by its order.
+    /// </summary>
+    int ChildOf(int pid)
     {
         try
         {
-            var children = File.ReadAllText($"/proc/{pid}/task/{pid}/children").Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            return children.Length > 0 ? int.Parse(children[0]) : -1;
+            foreach (var child in File.ReadAllText($"/proc/{pid}/task/{pid}/children").Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                if (File.ReadAllText($"/proc/{child}/cmdline").Contains(dll, StringComparison.Ordinal)) return int.Parse(child);
         }
-        catch (IOException) { return -1; }
+        catch (IOException) { }
+        return -1;
     }
 
-    static bool Kill(int pid)
-    {
-        try
-        {
-            using var game = Process.GetProcessById(pid);
-            game.Kill(); // SIGKILL on Unix
-            return true;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
-    }
+    /// <summary>
+    /// SIGKILL straight to the process (the runtime's lookup by id may take a game stopped by its tracer
+    /// for one that is gone).
+    /// </summary>
+    static bool Kill(int pid) => kill(pid, SIGKILL) == 0;
+
+    const int SIGKILL = 9;
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
 
     /// <summary>The peak resident memory of a running process so far (VmHWM).</summary>
     static long PeakOf(int pid)

@@ -21,7 +21,7 @@ public static class Kills
             // and the briefcase data on a first launch, happen there), or just after any of the game-state saves
             // the script makes. A replay runs as fast as it can, so those come a few hundredths of a second apart.
             int afterSaves = random.Next(3) == 0 ? 0 : random.Next(1, 9);
-            var plan = new Desktop.KillPlan(afterSaves, TimeSpan.FromSeconds(random.NextDouble() * (afterSaves == 0 ? 6 : 0.04)));
+            var plan = new Desktop.KillPlan(afterSaves, TimeSpan.FromSeconds(random.NextDouble() * (afterSaves == 0 ? 4 : 0.04)));
             Trial(c, tally, seed, plan, inject: null,
                 $"kill {plan.delay.TotalSeconds:F2} s after save {plan.afterSaves} ({(seed == c.freshSeed ? "first launch" : "played")})");
         });
@@ -47,7 +47,8 @@ public static class Kills
         wrapper.AddRange(Campaign.Watched(dir));
         if (inject != null) wrapper.AddRange(["-e", "inject=" + inject]);
         var run = c.desktop.Run(dir, c.ScriptFor(seed), wrapper, kill: plan);
-        var saves = new SaveTrace(before, File.ReadLines(trace));
+        var lines = File.ReadAllLines(trace);
+        var saves = new SaveTrace(before, lines);
         if (!saves.killed && !run.killed)
         {
             // The call never came this many times, or the session ended before its kill: no trial.
@@ -57,6 +58,17 @@ public static class Kills
         if (saves.killedAt != null) tally.Note("killed in " + Kind(saves.killedAt));
         int finished = saves.RenamesOnto(Saves.State);
         tally.Note(finished == 0 ? "killed before any game state was saved" : finished < 4 ? "killed after 1 to 3 saves of the game state" : "killed after 4 or more saves of the game state");
+        // A kill of our own may land while a call is in the kernel: the trace cannot tell whether it finished,
+        // so the files may show either. (An injected kill stops the call before it starts.)
+        if (plan != null && saves.killedAt != null && FilesDiffer(dir, saves) != null)
+        {
+            var completed = new SaveTrace(before, lines, interruptedCallRan: true);
+            if (FilesDiffer(dir, completed) == null)
+            {
+                saves = completed;
+                tally.Note("the call the kill interrupted had finished");
+            }
+        }
         tally.Count(label + (saves.killedAt != null ? " in " + saves.killedAt : ""), Loss(c, dir, saves));
     }
 
@@ -71,7 +83,8 @@ public static class Kills
         return parts[0] + " of " + what;
     }
 
-    static string? Loss(Campaign c, string dir, SaveTrace saves)
+    /// <summary>The first file that does not hold what the trace says it must, or null.</summary>
+    static string? FilesDiffer(string dir, SaveTrace saves)
     {
         foreach (var name in Saves.All)
         {
@@ -81,6 +94,12 @@ public static class Kills
             if (expected == null || actual == null || !expected.AsSpan().SequenceEqual(actual))
                 return $"{name} does not hold its last finished save ({actual?.Length.ToString() ?? "missing"} bytes, expected {expected?.Length.ToString() ?? "none"})";
         }
+        return null;
+    }
+
+    static string? Loss(Campaign c, string dir, SaveTrace saves)
+    {
+        if (FilesDiffer(dir, saves) is string differs) return differs;
         var toLoad = Campaign.ToLoad(saves.Expected(Saves.State), saves.Expected(Saves.State + ".bak"));
         return c.RestartLoads(dir, toLoad);
     }

@@ -24,14 +24,20 @@ public sealed class SaveTrace
     readonly Dictionary<string, byte[]> contents = new(StringComparer.Ordinal);
     readonly Dictionary<string, byte[]> pending = new(StringComparer.Ordinal);
     readonly Dictionary<int, string> fds = new();
+    readonly bool interruptedCallRan;
 
     /// <summary>The call the injected kill stopped, e.g. "rename GameState.dat.tmp"; null when none was hit.</summary>
     public string? killedAt { get; private set; }
     public bool killed { get; private set; }
 
     /// <param name="before">Each file's bytes before the run (null: absent), by file name.</param>
-    public SaveTrace(IReadOnlyDictionary<string, byte[]?> before, IEnumerable<string> lines)
+    /// <param name="interruptedCallRan">
+    /// Take a rename, link or unlink the process died in as finished: a kill sent while the call was in
+    /// the kernel lets it complete, and the trace cannot tell.
+    /// </param>
+    public SaveTrace(IReadOnlyDictionary<string, byte[]?> before, IEnumerable<string> lines, bool interruptedCallRan = false)
     {
+        this.interruptedCallRan = interruptedCallRan;
         foreach (var (name, bytes) in before) if (bytes != null) contents[name] = bytes;
         foreach (var raw in lines) Read(raw);
     }
@@ -74,9 +80,9 @@ public sealed class SaveTrace
         {
             // The process died in this call: a kill injected on its entry, before it ran.
             killedAt ??= call + " " + Describe(line, strings);
-            return;
+            if (!interruptedCallRan || call is not ("rename" or "link" or "unlink")) return;
         }
-        if (result.StartsWith("-1") || line.Contains("(INJECTED)")) return;
+        else if (result.StartsWith("-1") || line.Contains("(INJECTED)")) return;
         switch (call)
         {
             case "openat" when strings.Count > 0:

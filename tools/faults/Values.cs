@@ -8,7 +8,7 @@ namespace NineFields.Faults;
 /// Files that hold what no real game holds, and files far larger than a real one, given to the real
 /// executable. An absurd file must be refused (kept aside byte for byte, the backup loaded) and the
 /// game must go on; a file at the very limits of what a game can hold must play without hanging or
-/// turning into values that are not numbers; a huge file must be refused without its size in memory.
+/// turning into values that are not numbers; a huge file must be refused before any of it is read.
 /// </summary>
 public static class Values
 {
@@ -84,33 +84,55 @@ public static class Values
         return null;
     }
 
+    /// <summary>How large each huge file is: thousands of times a real one.</summary>
+    const int HugeBytes = 256 << 20;
+
     public static void HugeFiles(Campaign c, Tally tally)
     {
-        // How much memory a plain start takes, for comparison, in the same run.
-        string plain = c.NewFolder(c.playedSeed);
-        long baseline = c.desktop.Run(plain, c.scripts.look, measureMemory: true).peakBytes;
-        tally.Note($"a plain start peaks at {baseline / (1024 * 1024)} MB");
+        // How much memory a plain start takes, for comparison, in the same run (the most of three).
+        long baseline = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            string plain = c.NewFolder(c.playedSeed);
+            baseline = Math.Max(baseline, c.desktop.Run(plain, c.scripts.look, measureMemory: true).peakBytes);
+        }
+        tally.Note($"a plain start peaks at {baseline / (1024 * 1024)} MB at most (of three)");
 
         var cases = new List<(string name, string file, Func<byte[], byte[]> make)>
         {
-            ("a 100 MB key-value store", Saves.Prefs, _ => HugeStore(100 << 20)),
-            ("a 20 MB save: a save followed by a million extra records", Saves.State, save => [.. save, .. new byte[20 << 20]]),
-            ("a 20 MB briefcase file", Saves.Unlockables, save => [.. save, .. new byte[20 << 20]]),
+            ("a 256 MB key-value store", Saves.Prefs, _ => HugeStore(HugeBytes)),
+            ("a 256 MB save: a save followed by millions of extra records", Saves.State, save => [.. save, .. new byte[HugeBytes]]),
+            ("a 256 MB briefcase file", Saves.Unlockables, save => [.. save, .. new byte[HugeBytes]]),
         };
         foreach (var (name, file, make) in cases)
         {
             string dir = c.NewFolder(c.playedSeed);
             var bytes = make(File.ReadAllBytes(Path.Combine(dir, file)));
             File.WriteAllBytes(Path.Combine(dir, file), bytes);
-            var run = c.desktop.Run(dir, c.scripts.look, measureMemory: true);
-            tally.Note($"{name}: peaks at {run.peakBytes / (1024 * 1024)} MB");
+            // Every read of the file is traced: the game may look at no more of it than a real file holds.
+            string trace = Path.Combine(Path.GetDirectoryName(dir)!, "reads.txt");
+            string[] wrapper = ["strace", "-f", "-qq", "--seccomp-bpf", "-y", "-o", trace, "-e", "trace=read,pread64", "-P", Path.Combine(dir, file)];
+            var run = c.desktop.Run(dir, c.scripts.look, wrapper, measureMemory: true);
+            long read = File.ReadLines(trace).Sum(BytesRead);
+            // The peak memory of a start varies by a hundred megabytes or more on a busy machine: told, not judged.
+            tally.Note($"{name}: {read:N0} bytes of it read; the start peaks at {run.peakBytes / (1024 * 1024)} MB");
+            var aside = Directory.GetFiles(dir, file + ".corrupt-*");
             string? loss = run.timedOut ? "the game did not finish"
                 : run.exitCode != 0 ? $"the game exited with {run.exitCode}"
-                : Directory.GetFiles(dir, file + ".corrupt-*").Length != 1 ? "the huge file was not kept aside"
-                : run.peakBytes > baseline + 64L * 1024 * 1024 ? $"the start took {run.peakBytes / (1024 * 1024)} MB against {baseline / (1024 * 1024)} MB"
+                : aside.Length != 1 || new FileInfo(aside[0]).Length != bytes.Length ? "the huge file was not kept aside whole"
+                : read > SaveStore.MaxFileBytes ? $"the game read {read:N0} bytes of it"
                 : null;
             tally.Count(name, loss);
+            // A quarter of a gigabyte a trial: not kept once counted.
+            Directory.Delete(dir, recursive: true);
         }
+    }
+
+    /// <summary>What one traced read returned: "read(79&lt;…&gt;, …, 4096) = 4096".</summary>
+    static long BytesRead(string line)
+    {
+        int at = line.LastIndexOf(") = ", StringComparison.Ordinal);
+        return at >= 0 && long.TryParse(line[(at + 4)..].Split(' ')[0], out long n) && n > 0 ? n : 0;
     }
 
     static byte[] HugeStore(int size)
