@@ -10,8 +10,11 @@ namespace NineFields.Bench.Window;
 /// gold shop open and through the attack show (update plus draw submission, from the game's own --perf
 /// summary); resident memory after the board has run,
 /// beside a bare Raylib-cs window drawing a like frame in the same run; and the wall time of ten minutes
-/// of scripted play. Run: dotnet run -c Release --project bench -- --window
-/// (--start-runs N, --frame-runs N, --memory-runs N, --replay-runs N to change how often each is measured).
+/// of scripted play; and the board's frames while the cross-promotion feed and its pictures arrive
+/// from a slow server. Run: dotnet run -c Release --project bench -- --window
+/// (--start-runs N, --frame-runs N, --memory-runs N, --replay-runs N to change how often each is measured;
+/// --only starts,frames,memory,replay to measure a part; --against DIR also builds the game in another checkout, e.g. a clone of main, and measures the two in
+/// turn in the same run, so a change is compared with its baseline under the same load).
 /// </summary>
 public static class WindowBench
 {
@@ -72,51 +75,63 @@ public static class WindowBench
     {
         int startRuns = Option(args, "--start-runs", 15), frameRuns = Option(args, "--frame-runs", 3);
         int memoryRuns = Option(args, "--memory-runs", 5), replayRuns = Option(args, "--replay-runs", 3);
-        string dll = BuildGame();
+        var games = new List<(string label, string dll)> { ("this", BuildGame(RepositoryRoot())) };
+        int against = Array.IndexOf(args, "--against");
+        if (against >= 0 && against + 1 < args.Length) games.Add(("against", BuildGame(Path.GetFullPath(args[against + 1]))));
         using var display = new VirtualDisplay();
         string work = Directory.CreateTempSubdirectory("ninefields-bench-").FullName;
         try
         {
-            Console.WriteLine($"game: {dll}");
+            foreach (var (label, dll) in games) Console.WriteLine($"game ({label}): {dll}");
             Console.WriteLine($"display: {display.display}, {Environment.ProcessorCount} cores");
-            Starts(dll, display.display, work, startRuns);
-            Frames(dll, display.display, work, frameRuns);
-            Memory(dll, display.display, work, memoryRuns);
-            TenMinutes(dll, display.display, work, replayRuns);
+            int only = Array.IndexOf(args, "--only");
+            var parts = only >= 0 && only + 1 < args.Length ? args[only + 1].Split(',') : ["starts", "frames", "memory", "replay"];
+            if (parts.Contains("starts")) Starts(games, display.display, work, startRuns);
+            if (parts.Contains("frames")) Frames(games, display.display, work, frameRuns);
+            if (parts.Contains("memory")) Memory(games, display.display, work, memoryRuns);
+            if (parts.Contains("replay")) foreach (var game in games) TenMinutes(game, display.display, work, replayRuns);
         }
         finally { Directory.Delete(work, recursive: true); }
         return 0;
     }
 
-    static void Starts(string dll, string display, string work, int runs)
+    static void Starts(List<(string label, string dll)> games, string display, string work, int runs)
     {
-        var outside = new List<double>();
-        var inside = new List<double>();
+        var outside = games.Select(_ => new List<double>()).ToArray();
+        var inside = games.Select(_ => new List<double>()).ToArray();
         for (int i = 0; i < runs; i++)
-        {
-            var sw = Stopwatch.StartNew();
-            using var p = Start(dll, display, "--frames", "1", "--perf", "--data-dir", Path.Combine(work, "start" + i));
-            string? line;
-            while ((line = p.StandardOutput.ReadLine()) != null)
+            for (int g = 0; g < games.Count; g++)
             {
-                if (!line.StartsWith("perf first frame shown at ", StringComparison.Ordinal)) continue;
-                outside.Add(sw.Elapsed.TotalMilliseconds);
-                inside.Add(double.Parse(line.Split(' ')[5], CultureInfo.InvariantCulture));
-                if (i == 0) Console.WriteLine("first run: " + line);
-                break;
+                // In turns, so a change in the machine's load falls on each game alike.
+                var sw = Stopwatch.StartNew();
+                using var p = Start(games[g].dll, display, "--frames", "1", "--perf", "--data-dir", Path.Combine(work, $"{games[g].label}-start{i}"));
+                string? line;
+                while ((line = p.StandardOutput.ReadLine()) != null)
+                {
+                    if (!line.StartsWith("perf first frame shown at ", StringComparison.Ordinal)) continue;
+                    outside[g].Add(sw.Elapsed.TotalMilliseconds);
+                    inside[g].Add(double.Parse(line.Split(' ')[5], CultureInfo.InvariantCulture));
+                    if (i == 0) Console.WriteLine($"first [{games[g].label}] run: " + line);
+                    break;
+                }
+                p.StandardOutput.ReadToEnd();
+                p.WaitForExit();
             }
-            p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-        }
-        Console.WriteLine($"start to first frame, {runs} runs (spawn to the line read; in brackets the game's own count from process start):");
-        Console.WriteLine($"  median {Median(outside):0} ms [{Median(inside):0}], min {outside.Min():0} [{inside.Min():0}], max {outside.Max():0} [{inside.Max():0}]");
+        Console.WriteLine($"start to first frame, {runs} runs each (spawn to the line read; in brackets the game's own count from process start):");
+        for (int g = 0; g < games.Count; g++)
+            Console.WriteLine($"  [{games[g].label}] median {Median(outside[g]):0} ms [{Median(inside[g]):0}], min {outside[g].Min():0} [{inside[g].Min():0}], max {outside[g].Max():0} [{inside[g].Max():0}]");
     }
 
-    static void Frames(string dll, string display, string work, int runs)
+    static void Frames(List<(string label, string dll)> games, string display, string work, int runs)
     {
-        Frames(dll, display, work, runs, "board", BoardScript);
-        Frames(dll, display, work, runs, "shop", ShopScript);
-        Frames(dll, display, work, runs, "attack", AttackScript, RichGame);
+        Frames(games, display, work, runs, "board", BoardScript);
+        Frames(games, display, work, runs, "shop", ShopScript);
+        Frames(games, display, work, runs, "attack", AttackScript, RichGame);
+        // Every document and picture of the feed answers two seconds late: they arrive, are read and
+        // decoded while the board runs.
+        using var server = new SlowAdsServer(Path.Combine(RepositoryRoot(), "adserver"), TimeSpan.FromSeconds(2));
+        Frames(games, display, work, runs, "promo-feed", BoardScript, extra: ["--ads-server", server.address]);
+        Console.WriteLine($"  (the slow ads server answered {server.requestCount} requests)");
     }
 
     /// <summary>
@@ -138,53 +153,65 @@ public static class WindowBench
         if (!new NineFields.Game.SaveStore(dataDir).Save("GameState.dat", state)) throw new IOException("could not write the rich save");
     }
 
-    static void Frames(string dll, string display, string work, int runs, string what, string replay, Action<string>? prepare = null)
+    static void Frames(List<(string label, string dll)> games, string display, string work, int runs, string what, string replay,
+        Action<string>? prepare = null, string[]? extra = null)
     {
         string script = Path.Combine(work, what + ".txt");
         File.WriteAllText(script, replay);
         Console.WriteLine($"{what} frames, {runs} runs of a {replay.Split('\n').Length}-line replay (virtual time, every frame drawn, as fast as drawn):");
         for (int i = 0; i < runs; i++)
-        {
-            string dataDir = Path.Combine(work, what + "-frames" + i);
-            prepare?.Invoke(dataDir);
-            SeenTheTutorial(dataDir);
-            Console.WriteLine("  " + (PerfLine(dll, display, "--replay", script, "--every-frame", "--data-dir", dataDir) ?? "no perf line"));
-        }
+            foreach (var (label, dll) in games)
+            {
+                // Taken in turns, so a change in the machine's load falls on each game alike.
+                string dataDir = Path.Combine(work, $"{label}-{what}-frames{i}");
+                prepare?.Invoke(dataDir);
+                SeenTheTutorial(dataDir);
+                string[] args = ["--replay", script, "--every-frame", "--data-dir", dataDir, .. extra ?? []];
+                Console.WriteLine($"  [{label}] " + (PerfLine(dll, display, args) ?? "no perf line"));
+            }
     }
 
-    static void Memory(string dll, string display, string work, int runs)
+    static void Memory(List<(string label, string dll)> games, string display, string work, int runs)
     {
         string script = Path.Combine(work, "memory.txt");
         File.WriteAllText(script, MemoryScript);
-        var game = new List<double>();
+        var figures = games.Select(_ => new List<double>()).ToArray();
         var bare = new List<double>();
         for (int i = 0; i < runs; i++)
         {
-            // Taken in turns, so a change in the machine's load falls on both alike.
-            string memoryData = Path.Combine(work, "memory" + i);
-            SeenTheTutorial(memoryData);
-            string? line = PerfLine(dll, display, "--replay", script, "--every-frame", "--data-dir", memoryData);
-            if (line != null && Figure(line, "rss_mb") is double g) game.Add(g);
-            if (i == 0) Console.WriteLine("first game run: " + line);
+            // Taken in turns, so a change in the machine's load falls on all alike.
+            for (int g = 0; g < games.Count; g++)
+            {
+                string memoryData = Path.Combine(work, $"{games[g].label}-memory{i}");
+                SeenTheTutorial(memoryData);
+                string? line = PerfLine(games[g].dll, display, "--replay", script, "--every-frame", "--data-dir", memoryData);
+                if (line != null && Figure(line, "rss_mb") is double rss) figures[g].Add(rss);
+                if (i == 0) Console.WriteLine($"first [{games[g].label}] run: " + line);
+            }
             using var p = Start(BenchDll(), display, "--bare-window", MemoryFrames.ToString(CultureInfo.InvariantCulture));
             string output = p.StandardOutput.ReadToEnd();
             p.WaitForExit();
             if (Figure(output, "rss_mb") is double b) bare.Add(b);
         }
         Console.WriteLine($"resident memory after {MemoryFrames} frames ({MemoryFrames - 180} of them on the board), {runs} runs each:");
-        Console.WriteLine($"  game median {Median(game):0.0} MB (min {game.DefaultIfEmpty().Min():0.0}, max {game.DefaultIfEmpty().Max():0.0}); " +
-                          $"bare Raylib-cs window median {Median(bare):0.0} MB (min {bare.DefaultIfEmpty().Min():0.0}, max {bare.DefaultIfEmpty().Max():0.0}); " +
-                          $"game / bare {Median(game) / Median(bare):0.00}");
+        Console.WriteLine($"  bare Raylib-cs window median {Median(bare):0.0} MB (min {bare.DefaultIfEmpty().Min():0.0}, max {bare.DefaultIfEmpty().Max():0.0})");
+        for (int g = 0; g < games.Count; g++)
+        {
+            var game = figures[g];
+            Console.WriteLine($"  [{games[g].label}] game median {Median(game):0.0} MB (min {game.DefaultIfEmpty().Min():0.0}, max {game.DefaultIfEmpty().Max():0.0}); " +
+                              $"game / bare {Median(game) / Median(bare):0.00}");
+        }
     }
 
-    static void TenMinutes(string dll, string display, string work, int runs)
+    static void TenMinutes((string label, string dll) game, string display, string work, int runs)
     {
+        string dll = game.dll;
         string script = Path.Combine(work, "ten-minutes.txt");
         File.WriteAllText(script, TenMinuteScript());
-        Console.WriteLine($"ten minutes of scripted play (36,000 frames on virtual time, drawn where seen or needed), {runs} runs:");
+        Console.WriteLine($"[{game.label}] ten minutes of scripted play (36,000 frames on virtual time, drawn where seen or needed), {runs} runs:");
         for (int i = 0; i < runs; i++)
         {
-            string tenData = Path.Combine(work, "ten" + i);
+            string tenData = Path.Combine(work, $"{game.label}-ten{i}");
             SeenTheTutorial(tenData);
             var sw = Stopwatch.StartNew();
             string? line = PerfLine(dll, display, "--replay", script, "--data-dir", tenData);
@@ -255,18 +282,26 @@ public static class WindowBench
 
     static string BenchDll() => typeof(WindowBench).Assembly.Location;
 
-    /// <summary>
-    /// Builds the executable in the configuration of this benchmark (it is not a reference of the
-    /// benchmark project) and returns its path.
-    /// </summary>
-    static string BuildGame()
+    static DirectoryInfo Here() => new(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+
+    /// <summary>The checkout this benchmark was built in.</summary>
+    static string RepositoryRoot()
     {
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string framework = here.Name, configuration = here.Parent!.Name;
-        var root = here;
+        var root = Here();
         while (root != null && !File.Exists(Path.Combine(root.FullName, "NineFields.slnx"))) root = root.Parent;
-        if (root == null) throw new InvalidOperationException("cannot find the repository root above " + here.FullName);
-        string project = Path.Combine(root.FullName, "desktop", "NineFields.Desktop.csproj");
+        return root?.FullName ?? throw new InvalidOperationException("cannot find the repository root above " + Here().FullName);
+    }
+
+    /// <summary>
+    /// Builds the executable of the checkout at <paramref name="root"/> in the configuration of this
+    /// benchmark (it is not a reference of the benchmark project) and returns its path.
+    /// </summary>
+    static string BuildGame(string root)
+    {
+        var here = Here();
+        string framework = here.Name, configuration = here.Parent!.Name;
+        if (!File.Exists(Path.Combine(root, "NineFields.slnx"))) throw new InvalidOperationException("not a checkout of the game: " + root);
+        string project = Path.Combine(root, "desktop", "NineFields.Desktop.csproj");
         Console.WriteLine($"building {project} ({configuration})");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "build", project, "-c", configuration, "-nologo", "-v", "quiet" }) psi.ArgumentList.Add(a);
@@ -277,7 +312,7 @@ public static class WindowBench
             build.WaitForExit();
             if (build.ExitCode != 0) throw new InvalidOperationException($"the desktop build failed:\n{output}\n{errors.Result}");
         }
-        string dll = Path.Combine(root.FullName, "desktop", "bin", configuration, framework, "NineFields.dll");
+        string dll = Path.Combine(root, "desktop", "bin", configuration, framework, "NineFields.dll");
         if (!File.Exists(dll)) throw new InvalidOperationException("the desktop build is missing: " + dll);
         return dll;
     }

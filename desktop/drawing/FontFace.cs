@@ -68,13 +68,77 @@ public sealed unsafe class FontFace : IDisposable
                 Raylib.UnloadFontData(glyphs, cps.Length);
                 return null;
             }
+            var both = WithOutlines(atlas, recs, cps.Length, baseSize * NineFields.Engine.TextMetrics.OutlineWidth);
+            Raylib.UnloadImage(atlas);
             // Mipmaps for small text, made here rather than by the GPU driver, which is slow at it in software.
-            Raylib.ImageMipmaps(ref atlas);
-            return new Rasterised(glyphs, recs, cps.Length, atlas, baseSize);
+            Raylib.ImageMipmaps(ref both);
+            return new Rasterised(glyphs, recs, cps.Length, both, baseSize);
         }
     }
 
-    const int GlyphPaddingPixels = 4;
+    /// <summary>Room round each glyph in the atlas: more than its outline reaches, so no outline runs into a neighbour.</summary>
+    const int GlyphPaddingPixels = 6;
+
+    /// <summary>
+    /// The atlas twice as wide: the glyphs on the left, each glyph's outline on the right at the same place
+    /// (its shape grown by <paramref name="radius"/> atlas pixels, soft at the edge), so an outlined text
+    /// is two quads a glyph, its outline and its fill, sampled from one texture.
+    /// </summary>
+    static Image WithOutlines(Image atlas, Rectangle* recs, int count, float radius)
+    {
+        int w = atlas.Width, h = atlas.Height, wide = 2 * w;
+        // Raylib made the atlas grey and alpha, two bytes a pixel, the grey always white.
+        byte* src = (byte*)atlas.Data;
+        byte* dst = (byte*)Raylib.MemAlloc((uint)(wide * h * 2));
+        new Span<byte>(dst, wide * h * 2).Clear();
+        for (int y = 0; y < h; y++)
+            Buffer.MemoryCopy(src + y * w * 2, dst + y * wide * 2, w * 2, w * 2);
+        // The disc of offsets and how much of each pixel it covers.
+        int reach = (int)MathF.Ceiling(radius);
+        var disc = new List<(int dx, int dy, float weight)>();
+        for (int dy = -reach; dy <= reach; dy++)
+            for (int dx = -reach; dx <= reach; dx++)
+            {
+                float weight = Math.Clamp(radius + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                if (weight > 0) disc.Add((dx, dy, weight));
+            }
+        var offsets = disc.ToArray();
+        var rects = new Rectangle[count];
+        for (int i = 0; i < count; i++) rects[i] = recs[i];
+        nint from = (nint)src, to = (nint)dst;
+        Parallel.For(0, count, i =>
+        {
+            byte* a = (byte*)from, o = (byte*)to;
+            var r = rects[i];
+            int x0 = Math.Max(0, (int)r.X - GlyphPaddingPixels), y0 = Math.Max(0, (int)r.Y - GlyphPaddingPixels);
+            int x1 = Math.Min(w, (int)(r.X + r.Width) + GlyphPaddingPixels), y1 = Math.Min(h, (int)(r.Y + r.Height) + GlyphPaddingPixels);
+            // Each inked pixel stamps the disc round it, weighted, into the outline (the largest stamp
+            // wins); a pixel inside the ink, whose four neighbours are full, only stamps itself, as the
+            // edge round it reaches at least as far.
+            for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++)
+                {
+                    byte v = a[(y * w + x) * 2 + 1];
+                    if (v == 0) continue;
+                    bool inner = v == 255 && x > x0 && y > y0 && x < x1 - 1 && y < y1 - 1
+                        && a[(y * w + x - 1) * 2 + 1] == 255 && a[(y * w + x + 1) * 2 + 1] == 255
+                        && a[((y - 1) * w + x) * 2 + 1] == 255 && a[((y + 1) * w + x) * 2 + 1] == 255;
+                    if (inner) { o[(y * wide + w + x) * 2 + 1] = 255; continue; }
+                    foreach (var (dx, dy, weight) in offsets)
+                    {
+                        int tx = x + dx, ty = y + dy;
+                        if (tx < x0 || ty < y0 || tx >= x1 || ty >= y1) continue;
+                        byte stamp = (byte)MathF.Min(255, v * weight + 0.5f);
+                        ref byte d = ref o[(ty * wide + w + tx) * 2 + 1];
+                        if (stamp > d) d = stamp;
+                    }
+                }
+        });
+        // The outline half's grey is white, as the glyphs' is.
+        for (int y = 0; y < h; y++)
+            for (int x = w; x < wide; x++) dst[(y * wide + x) * 2] = 255;
+        return new Image { Data = dst, Width = wide, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+    }
 
     /// <summary>The GPU half: the atlas and its mipmaps become a texture.</summary>
     public static FontFace Upload(in Rasterised r)
@@ -113,6 +177,17 @@ public sealed unsafe class FontFace : IDisposable
         var r = font.Recs[index];
         float p = font.GlyphPadding;
         return new Rectangle(r.X - p, r.Y - p, r.Width + 2 * p, r.Height + 2 * p);
+    }
+
+    /// <summary>Whether the atlas holds each glyph's outline (Raylib's own pixel font does not).</summary>
+    public bool hasOutlines => owned;
+
+    /// <summary>The glyph's outline in the atlas: the same region in its right half.</summary>
+    public Rectangle OutlineSource(int index)
+    {
+        var r = Source(index);
+        r.X += font.Texture.Width / 2;
+        return r;
     }
 
     /// <summary>The glyph quad's top-left from the pen position and its size, per unit of size.</summary>

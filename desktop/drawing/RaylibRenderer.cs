@@ -46,6 +46,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             ref readonly var cmd = ref commands[i];
             if (cmd.color.a <= 0.002f) continue;
             if (cmd.kind == DrawKind.Sprite) DrawSprite(cmd);
+            else if (cmd.kind == DrawKind.NineSlice) DrawSliced(cmd);
             else text.Draw(cmd);
         }
         Raylib.EndBlendMode();
@@ -62,6 +63,34 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var src = cmd.source;
         Raylib.DrawTexturePro(gpu, new Rectangle(src.x, src.y, src.width, src.height),
             new Rectangle(cmd.position.X, cmd.position.Y, size.X, size.Y), cmd.pivot * size, cmd.rotation, Colors.ToRaylib(cmd.color));
+    }
+
+    /// <summary>The pictures on the GPU now, as "gpu_textures=N gpu_textures_mb=X", and the largest of them.</summary>
+    public (string figures, string largest) TextureFigures()
+    {
+        string figures = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"gpu_textures={textures.residentCount} gpu_textures_mb={textures.residentBytes / 1048576.0:0.0}");
+        string largest = string.Join(", ", textures.Largest(12).Select(t => $"{t.name} {t.width}x{t.height}"));
+        return (figures, largest);
+    }
+
+    readonly List<SlicePiece> pieces = new(16);
+
+    /// <summary>A nine-slice as its plain quads, each turned about the rectangle's pivot with the rest.</summary>
+    void DrawSliced(in DrawCommand cmd)
+    {
+        if (cmd.texture == null) return;
+        var gpu = textures.Get(cmd.texture, framesDrawn);
+        var pivot = cmd.pivot * new Vector2(MathF.Abs(cmd.size.X), MathF.Abs(cmd.size.Y));
+        var tint = Colors.ToRaylib(cmd.color);
+        NineSlice.Pieces(cmd, pieces);
+        foreach (var piece in pieces)
+        {
+            var s = piece.source;
+            var d = piece.dest;
+            Raylib.DrawTexturePro(gpu, new Rectangle(s.x, s.y, s.width, s.height), new Rectangle(cmd.position.X, cmd.position.Y, d.width, d.height),
+                pivot - new Vector2(d.x, d.y), cmd.rotation, tint);
+        }
     }
 
     DrawList? lateList;

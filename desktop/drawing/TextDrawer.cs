@@ -31,7 +31,10 @@ public sealed class TextDrawer(FontSet fonts)
         if (cmd.outline.a > 0.004f)
         {
             var ink = Colors.ToRaylib(cmd.outline);
-            foreach (var o in outlineOffsets) Pass(cmd, layout, rectTopLeft.X, column, top, o * outline, ink, useRunColors: false);
+            // The atlas holds every glyph's outline: one quad a glyph. Raylib's pixel font has none: the
+            // glyph drawn round a ring instead.
+            if (fonts.regular.hasOutlines) Pass(cmd, layout, rectTopLeft.X, column, top, Vector2.Zero, ink, useRunColors: false, outlineOnly: true);
+            else foreach (var o in outlineOffsets) Pass(cmd, layout, rectTopLeft.X, column, top, o * outline, ink, useRunColors: false);
         }
         var fill = Colors.ToRaylib(cmd.color);
         Pass(cmd, layout, rectTopLeft.X, column, top, Vector2.Zero, fill, useRunColors: true);
@@ -46,7 +49,7 @@ public sealed class TextDrawer(FontSet fonts)
     }
 
     void Pass(in DrawCommand cmd, TextLayout layout, float left, int column, float top, Vector2 shift,
-        Raylib_cs.Color tint, bool useRunColors, bool boldOnly = false)
+        Raylib_cs.Color tint, bool useRunColors, bool boldOnly = false, bool outlineOnly = false)
     {
         float s = cmd.fontSize;
         float alpha = cmd.color.a;
@@ -61,7 +64,7 @@ public sealed class TextDrawer(FontSet fonts)
             if (useRunColors && g.color is { } runColor) color = Colors.ToRaylib(runColor.WithAlpha(runColor.a * alpha));
             var atlas = g.bold ? fonts.bold.font.Texture : fonts.regular.font.Texture;
             // The quad sits at the pivot and is moved out by the origin, so rotation turns the whole text about the pivot.
-            Raylib.DrawTexturePro(atlas, g.source, new Rectangle(cmd.position.X, cmd.position.Y, g.size.X * s, g.size.Y * s), -local, cmd.rotation, color);
+            Raylib.DrawTexturePro(atlas, outlineOnly ? g.outlineSource : g.source, new Rectangle(cmd.position.X, cmd.position.Y, g.size.X * s, g.size.Y * s), -local, cmd.rotation, color);
         }
     }
 

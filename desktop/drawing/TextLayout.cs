@@ -10,6 +10,8 @@ namespace NineFields.Desktop;
 public struct LaidGlyph
 {
     public Rectangle source;
+    /// <summary>The glyph's outline in the atlas, where the atlas holds outlines.</summary>
+    public Rectangle outlineSource;
     public Vector2 offset, size;
     public int line;
     public bool bold;
@@ -75,6 +77,7 @@ public sealed class TextLayout
                 glyphs[glyphCount++] = new LaidGlyph
                 {
                     source = face.Source(index),
+                    outlineSource = face.hasOutlines ? face.OutlineSource(index) : default,
                     offset = new Vector2(pen + offset.X, offset.Y),
                     size = size,
                     line = lineCount - 1,

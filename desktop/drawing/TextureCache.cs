@@ -26,6 +26,13 @@ public sealed unsafe class TextureCache : IDisposable
     readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<EngineTexture> released = new();
     public int uploads { get; private set; }
+    /// <summary>How many pictures the GPU holds and their bytes (4 a pixel), for the benchmarks.</summary>
+    public int residentCount => entries.Count;
+    public long residentBytes { get; private set; }
+
+    /// <summary>The largest pictures on the GPU, largest first: what a memory figure is made of.</summary>
+    public IEnumerable<(string name, int width, int height)> Largest(int n) =>
+        entries.Keys.OrderByDescending(t => (long)t.width * t.height).Take(n).Select(t => (t.name, t.width, t.height));
 
     public Raylib_cs.Texture2D Get(EngineTexture t, int frame)
     {
@@ -33,6 +40,7 @@ public sealed unsafe class TextureCache : IDisposable
         {
             e = new Entry { gpu = Upload(t), version = t.Version, smooth = !t.smooth };
             entries.Add(t, e);
+            residentBytes += Bytes(t);
         }
         else if (e.version != t.Version)
         {
@@ -48,6 +56,8 @@ public sealed unsafe class TextureCache : IDisposable
         e.lastUsed = frame;
         return e.gpu;
     }
+
+    static long Bytes(EngineTexture t) => (long)t.width * t.height * 4;
 
     Raylib_cs.Texture2D Upload(EngineTexture t)
     {
@@ -85,6 +95,7 @@ public sealed unsafe class TextureCache : IDisposable
         {
             Raylib.UnloadTexture(entries[t].gpu);
             entries.Remove(t);
+            residentBytes -= Bytes(t);
         }
         released.Clear();
     }
@@ -93,5 +104,6 @@ public sealed unsafe class TextureCache : IDisposable
     {
         foreach (var e in entries.Values) Raylib.UnloadTexture(e.gpu);
         entries.Clear();
+        residentBytes = 0;
     }
 }

@@ -17,7 +17,9 @@ public sealed class PerfRecorder
     public double firstFrameMs { get; private set; } = double.NaN;
 
     readonly List<(string name, double atMs)> phases = new();
-    string? memoryAtEnd;
+    string? memoryAtEnd, texturesAtEnd;
+    /// <summary>The largest pictures on the GPU as the last frame left them.</summary>
+    public string largestTextures { get; private set; } = "";
 
     /// <summary>Marks the end of a start-up phase, in milliseconds since the process started.</summary>
     public void Phase(string name) => phases.Add((name, SinceStart()));
@@ -61,7 +63,7 @@ public sealed class PerfRecorder
     /// One line: "perf frames=… first_frame_ms=… cpu_median_ms=… …". Steady figures count the frames
     /// after the last scene load has settled; cpu_* is the main thread's CPU time in the step (update and
     /// draw submission), step_* the same step on the wall clock, frame_* whole frames with the rasteriser;
-    /// rss_mb and gc_* the memory as the last frame left it.
+    /// rss_mb, gc_* and gpu_textures* the memory as the last frame left it.
     /// </summary>
     public string Summary()
     {
@@ -71,11 +73,15 @@ public sealed class PerfRecorder
             $"{Figures("cpu", stepCpuMs, from)} {Figures("step", stepMs, from)} " +
             $"frame_median_ms={Median(frameMs.Skip(from).ToArray()):0.000} " +
             $"gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)} " +
-            $"cpu_slowest={Slowest(stepCpuMs, from, 5)} {memoryAtEnd ?? Memory()}");
+            $"cpu_slowest={Slowest(stepCpuMs, from, 5)} {memoryAtEnd ?? Memory()} {texturesAtEnd}");
     }
 
     /// <summary>Takes the memory figures as the last frame leaves them, before the quit path runs.</summary>
-    public void MarkEnd() => memoryAtEnd = Memory();
+    public void MarkEnd((string figures, string largest) textures)
+    {
+        memoryAtEnd = Memory();
+        (texturesAtEnd, largestTextures) = textures;
+    }
 
     /// <summary>Resident memory of the process and the managed heap's share of it, in MB.</summary>
     static string Memory()

@@ -254,11 +254,15 @@ public sealed class DesktopHost : IReplayStage, IDisposable
 
     void Finish()
     {
-        if (options.perf) perf.MarkEnd();
+        if (options.perf) perf.MarkEnd(renderer.TextureFigures());
         if (options.screenshot != null) SaveScreenshot(options.screenshot);
         world.Quit();
         Debug.Log($"Nine Fields desktop: quit after {frames} frames");
-        if (options.perf) Terminal.Print(perf.Summary());
+        if (options.perf)
+        {
+            Terminal.Print(perf.Summary());
+            Terminal.Print("perf largest textures: " + perf.largestTextures);
+        }
     }
 
     public Vector2? Locate(string objectName) => TargetLocator.Locate(world, objectName);

@@ -12,14 +12,17 @@ public sealed class Sprite
     /// <summary>Pivot in 0..1 of the region, (0,0) top-left, (0.5,0.5) centre.</summary>
     public Vector2 pivot { get; }
     public float pixelsPerUnit { get; }
+    /// <summary>The nine-slice borders, in texture pixels: a sliced image keeps them at their size (none: drawn whole).</summary>
+    public SliceBorders border { get; }
 
-    public Sprite(Texture2D texture, RectF rect, Vector2 pivot, float pixelsPerUnit = 100f, string? name = null)
+    public Sprite(Texture2D texture, RectF rect, Vector2 pivot, float pixelsPerUnit = 100f, string? name = null, SliceBorders border = default)
     {
         this.texture = texture;
         this.rect = rect;
         this.pivot = pivot;
         this.pixelsPerUnit = pixelsPerUnit;
         this.name = name ?? texture.name;
+        this.border = border;
     }
 
     /// <summary>The whole texture, pivot at its centre.</summary>

@@ -2,11 +2,12 @@ using System.Numerics;
 
 namespace NineFields.Engine;
 
-public enum DrawKind { Sprite, Text }
+public enum DrawKind { Sprite, Text, NineSlice }
 
 /// <summary>
 /// One thing to draw, already in screen pixels (origin top-left, y down): a textured quad placed by its
-/// pivot, or a text laid out in a rectangle (UI) or around a point (world text, zero size).
+/// pivot, a textured rectangle in nine slices (see <see cref="NineSlice"/>), or a text laid out in a
+/// rectangle (UI) or around a point (world text, zero size).
 /// </summary>
 public struct DrawCommand
 {
@@ -27,6 +28,13 @@ public struct DrawCommand
     public TextAnchor anchor;
     public bool bold;
     public Color outline;
+    /// <summary>Nine slices: the source's borders in texture pixels, drawn at <see cref="borderScale"/> screen pixels each.</summary>
+    public SliceBorders border;
+    public float borderScale;
+    /// <summary>Nine slices: the edges and the middle repeat (a whole number of times) rather than stretch.</summary>
+    public bool tiled;
+    /// <summary>Nine slices: the middle is left out.</summary>
+    public bool hollow;
 
     /// <summary>Mirrors the quad left to right about its pivot.</summary>
     public void MirrorX()

@@ -33,7 +33,12 @@ public abstract class Graphic : Component
     protected internal abstract void Emit(DrawList list, in UiPlacement at);
 }
 
-public enum ImageType { Simple, Filled }
+/// <summary>
+/// How an image fills its rectangle: the whole picture stretched (Simple); its corners kept at their size
+/// and its edges and middle stretched (Sliced) or repeated a whole number of times (Tiled), from the
+/// sprite's <see cref="Sprite.border"/>; or cut to a fill amount (Filled).
+/// </summary>
+public enum ImageType { Simple, Sliced, Tiled, Filled }
 public enum FillMethod { Horizontal, Vertical, Radial360 }
 
 /// <summary>A sprite on a canvas; can be filled partly (bars, timers).</summary>
@@ -46,10 +51,28 @@ public sealed class Image : Graphic
     public int fillOrigin;
     float fill = 1f;
     public bool preserveAspect;
+    /// <summary>Whether a sliced or tiled image draws its middle (false: a frame, see-through inside).</summary>
+    public bool fillCenter = true;
     /// <summary>Rays pass through pixels whose alpha is below this (0 = the whole rectangle catches rays).</summary>
     public float alphaHitTestMinimumThreshold;
 
     public float fillAmount { get => fill; set => fill = Math.Clamp(value, 0f, 1f); }
+
+    /// <summary>Whether it is drawn in nine slices: sliced or tiled, with a sprite that has borders.</summary>
+    public bool isSliced => (type == ImageType.Sliced || type == ImageType.Tiled) && sprite != null && !sprite.border.isEmpty;
+
+    /// <summary>
+    /// Turns the image's quad into a nine-slice command: the sprite's borders drawn at the rectangle's
+    /// scale (screen pixels per canvas unit), the rest stretched or repeated by the back end.
+    /// </summary>
+    void Slice(ref DrawCommand cmd, float borderScale)
+    {
+        cmd.kind = DrawKind.NineSlice;
+        cmd.border = sprite!.border;
+        cmd.borderScale = borderScale;
+        cmd.tiled = type == ImageType.Tiled;
+        cmd.hollow = !fillCenter;
+    }
 
     internal override bool Raycast(Vector2 screenPoint)
     {
@@ -75,6 +98,7 @@ public sealed class Image : Graphic
         ref var cmd = ref list.Add();
         at.Quad(ref cmd, sprite.texture, sprite.rect);
         if (at.mirrored) cmd.MirrorX();
+        if (isSliced) { Slice(ref cmd, at.verticalScale * at.squash); return; }
         if (preserveAspect) FitAspect(ref cmd);
         if (type == ImageType.Filled) Fill(ref cmd);
     }

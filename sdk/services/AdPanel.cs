@@ -94,26 +94,26 @@ public sealed class AdPanel : Component
     internal static AdPanel Build(Transform parent, AdServices services)
     {
         var art = AdArt.Shared;
-        var overlay = AdUi.Canvas("AdOverlay", AdPresenter.OverlayOrder, parent);
+        var overlay = UiParts.Canvas("AdOverlay", AdPresenter.OverlayOrder, parent);
         var panel = overlay.AddComponent<AdPanel>();
         panel.services = services;
         panel.overlay = overlay;
-        var backdrop = AdUi.Picture("AdBackdrop", overlay.transform, art.white, AdUi.Middle, Vector2.Zero, new Vector2(1080, 1920), catchesRays: true);
+        var backdrop = UiParts.Picture("AdBackdrop", overlay.transform, art.white, AdUi.Middle, Vector2.Zero, new Vector2(1080, 1920), catchesRays: true);
         backdrop.color = new Color(0.03f, 0.04f, 0.07f, 0.94f);
-        var card = AdUi.Picture("AdCard", overlay.transform, art.card, AdUi.Middle, Vector2.Zero, new Vector2(AdArt.CardWidth, AdArt.CardHeight)).transform;
-        var badge = AdUi.Picture("AdBadge", card, art.badge, AdUi.Middle, new Vector2(-220, -620), new Vector2(420, 96));
-        AdUi.OnCard(AdUi.Label("AdBadgeText", badge.transform, "Advertisement", 44, AdUi.Middle, Vector2.Zero, new Vector2(400, 90)), AdUi.Ink);
+        var card = UiParts.Picture("AdCard", overlay.transform, art.card, AdUi.Middle, Vector2.Zero, new Vector2(AdArt.CardWidth, AdArt.CardHeight)).transform;
+        var badge = UiParts.Picture("AdBadge", card, art.badge, AdUi.Middle, new Vector2(-220, -620), new Vector2(420, 96));
+        AdUi.OnCard(UiParts.Label("AdBadgeText", badge.transform, "Advertisement", 44, AdUi.Middle, Vector2.Zero, new Vector2(400, 90)), AdUi.Ink);
         var close = AdUi.Button("AdClose", card, art.close, AdUi.Middle, new Vector2(380, -620), new Vector2(120, 120));
         close.onClick.AddListener(panel.Close);
-        panel.networkLine = AdUi.OnCard(AdUi.Label("AdNetwork", card, "", 38, AdUi.Middle, new Vector2(0, -520), new Vector2(840, 60)), AdUi.Muted);
-        AdUi.Picture("AdPicture", card, art.scene, AdUi.Middle, new Vector2(0, -90), new Vector2(AdArt.SceneWidth, AdArt.SceneHeight));
-        panel.headline = AdUi.OnCard(AdUi.Label("AdHeadline", card, "", 64, AdUi.Middle, new Vector2(0, 340), new Vector2(840, 90)), AdUi.Ink);
-        panel.body = AdUi.OnCard(AdUi.Label("AdBody", card, "", 38, AdUi.Middle, new Vector2(0, 410), new Vector2(840, 60)), AdUi.Muted);
-        panel.barFrame = AdUi.Picture("AdProgressFrame", card, art.barFrame, AdUi.Middle, new Vector2(0, 480), new Vector2(760, 40));
+        panel.networkLine = AdUi.OnCard(UiParts.Label("AdNetwork", card, "", 38, AdUi.Middle, new Vector2(0, -520), new Vector2(840, 60)), AdUi.Muted);
+        UiParts.Picture("AdPicture", card, art.scene, AdUi.Middle, new Vector2(0, -90), new Vector2(AdArt.SceneWidth, AdArt.SceneHeight));
+        panel.headline = AdUi.OnCard(UiParts.Label("AdHeadline", card, "", 64, AdUi.Middle, new Vector2(0, 340), new Vector2(840, 90)), AdUi.Ink);
+        panel.body = AdUi.OnCard(UiParts.Label("AdBody", card, "", 38, AdUi.Middle, new Vector2(0, 410), new Vector2(840, 60)), AdUi.Muted);
+        panel.barFrame = UiParts.Picture("AdProgressFrame", card, art.barFrame, AdUi.Middle, new Vector2(0, 480), new Vector2(760, 40));
         panel.barFrame.color = new Color(0.2f, 0.25f, 0.32f, 1);
-        panel.bar = AdUi.Picture("AdProgress", card, art.barFill, AdUi.Middle, new Vector2(0, 480), new Vector2(760, 40));
+        panel.bar = UiParts.Picture("AdProgress", card, art.barFill, AdUi.Middle, new Vector2(0, 480), new Vector2(760, 40));
         panel.bar.type = ImageType.Filled;
-        panel.countdown = AdUi.OnCard(AdUi.Label("AdCountdown", card, "", 40, AdUi.Middle, new Vector2(0, 535), new Vector2(840, 60)), AdUi.Ink);
+        panel.countdown = AdUi.OnCard(UiParts.Label("AdCountdown", card, "", 40, AdUi.Middle, new Vector2(0, 535), new Vector2(840, 60)), AdUi.Ink);
         var more = AdUi.Button("AdLearnMore", card, art.action, AdUi.Middle, new Vector2(0, 620), new Vector2(520, 120), "Learn more", 50);
         more.onClick.AddListener(panel.LearnMore);
         overlay.SetActive(false);

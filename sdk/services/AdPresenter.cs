@@ -75,9 +75,9 @@ public sealed class AdPresenter : Component
     void BuildBanner()
     {
         var art = AdArt.Shared;
-        bannerCanvas = AdUi.Canvas("AdBannerCanvas", OverlayOrder - 1, transform);
-        var strip = AdUi.Picture("AdBanner", bannerCanvas.transform, art.banner, AdUi.BottomMiddle, Vector2.Zero, new Vector2(AdArt.BannerWidth, AdArt.BannerHeight), catchesRays: true);
-        bannerText = AdUi.Label("AdBannerText", strip.transform, "", 40, AdUi.Middle, Vector2.Zero, new Vector2(1000, 120));
+        bannerCanvas = UiParts.Canvas("AdBannerCanvas", OverlayOrder - 1, transform);
+        var strip = UiParts.Picture("AdBanner", bannerCanvas.transform, art.banner, AdUi.BottomMiddle, Vector2.Zero, new Vector2(AdArt.BannerWidth, AdArt.BannerHeight), catchesRays: true);
+        bannerText = UiParts.Label("AdBannerText", strip.transform, "", 40, AdUi.Middle, Vector2.Zero, new Vector2(1000, 120));
         bannerCanvas.SetActive(false);
     }
 }

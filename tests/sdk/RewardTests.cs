@@ -201,7 +201,7 @@ public sealed class RewardTests
     {
         using var ads = new AdsWorld(AdsWorld.Settings(), sdk => sdk.RewPriority = new AdSequence(false, AdNetwork.ADMOBREWARDEDVIDEO), ui =>
         {
-            AdUi.Rect("Broken", ui, AdUi.Middle, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(10, 10)).AddComponent<RewardButton>();
+            UiParts.Rect("Broken", ui, AdUi.Middle, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(10, 10)).AddComponent<RewardButton>();
             Place(ui, "HireDrones", RewardType.BOOST5MIN, 300);
         });
         ads.Run(1.5f);
@@ -235,7 +235,7 @@ public sealed class RewardTests
             sdk => sdk.RewPriority = new AdSequence(false, AdNetwork.ADMOBREWARDEDVIDEO),
             ui =>
             {
-                screen = AdUi.Rect("LaterScreen", ui, AdUi.Middle, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(600, 600));
+                screen = UiParts.Rect("LaterScreen", ui, AdUi.Middle, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(600, 600));
                 Place(screen.transform, "Later", RewardType.BOOST5MIN, 0);
                 screen.SetActive(false);
             });

@@ -173,4 +173,44 @@ internal static class ArtKit
         }
         p.Stroke(path, width, c);
     }
+
+    /// <summary>
+    /// The stitching of a nine-slice picture: a dashed line round a rounded rectangle whose straight
+    /// sides are each one dash and its gap long, the dash in the middle, so the sides repeat seamlessly
+    /// when the picture is tiled; each corner's arc holds a whole number of dashes.
+    /// </summary>
+    public static void TiledStitch(Painter p, RectF r, float radius, float dash, float gap, float width, Color c)
+    {
+        float period = dash + gap;
+        var path = new VectorPath();
+        // The sides: one dash each, centred on the side.
+        float cx = r.x + r.width / 2, cy = r.y + r.height / 2;
+        path.MoveTo(cx - dash / 2, r.y).LineTo(cx + dash / 2, r.y);
+        path.MoveTo(cx - dash / 2, r.yMax).LineTo(cx + dash / 2, r.yMax);
+        path.MoveTo(r.x, cy - dash / 2).LineTo(r.x, cy + dash / 2);
+        path.MoveTo(r.xMax, cy - dash / 2).LineTo(r.xMax, cy + dash / 2);
+        // The corners: dashes spaced as on the sides, as many as fit the quarter circle.
+        float arc = MathF.PI / 2 * radius;
+        int n = Math.Max(1, (int)MathF.Round(arc / period));
+        float cell = MathF.PI / 2 / n, along = cell * dash / period;
+        (Vector2 centre, float start)[] corners =
+        [
+            (new Vector2(r.x + radius, r.y + radius), MathF.PI),
+            (new Vector2(r.xMax - radius, r.y + radius), -MathF.PI / 2),
+            (new Vector2(r.xMax - radius, r.yMax - radius), 0),
+            (new Vector2(r.x + radius, r.yMax - radius), MathF.PI / 2),
+        ];
+        foreach (var (centre, start) in corners)
+            for (int i = 0; i < n; i++)
+            {
+                float a0 = start + i * cell + (cell - along) / 2;
+                path.MoveTo(centre + radius * new Vector2(MathF.Cos(a0), MathF.Sin(a0)));
+                for (int k = 1; k <= 3; k++)
+                {
+                    float a = a0 + along * k / 3;
+                    path.LineTo(centre + radius * new Vector2(MathF.Cos(a), MathF.Sin(a)));
+                }
+            }
+        p.Stroke(path, width, c);
+    }
 }

@@ -21,7 +21,7 @@ public static class ArtNames
     public const string Star = "icon_star";
     public const string TopBar = "hud_topbar";
     public const string Panel = "panel";
-    public const string SmallPanel = "panel_small";
+    public const string PanelStitches = "panel_stitches";
     public const string ShopSlot = "shop_slot";
     public const string LevelsRow = "levels_row";
     public const string TrailDot = "trail_dot";
@@ -62,8 +62,6 @@ public static class ArtNames
     public static string Briefcase(ShopArt.Rarity r) => "briefcase_" + r.ToString().ToLowerInvariant();
     public static string RewardFrame(ShopArt.Rarity r) => "reward_frame_" + r.ToString().ToLowerInvariant();
     public static string Unit(int field, int variant) => $"unit_{field}_{variant}";
-    /// <summary>A pop-up panel of another size than the standard one.</summary>
-    public static string PanelOfSize(int width, int height) => $"{Panel}_{width}x{height}";
     public static string Area(int index) => "attack_area_" + index;
     public static string Plane(int variant) => "plane_" + variant;
     public static string DayCard(rewardType kind) => "day_card_" + kind.ToString().ToLowerInvariant();

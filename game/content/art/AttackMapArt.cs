@@ -43,16 +43,24 @@ public static class AttackMapArt
     static readonly Color WaterInk = Hex("#4f7b98");
     static readonly Color TreeInk = Hex("#4f6a3a");
 
-    /// <summary>The map cut into its pieces: for every pixel the nearest and second-nearest site and the distance to the border between them.</summary>
+    /// <summary>
+    /// The map cut into its pieces: for every pixel the nearest and second-nearest site (three bits each,
+    /// in one byte) and the distance to the border between them. Kept for the game's life (touches are
+    /// decided by it), so it is packed: a megabyte of sites and two of distances.
+    /// </summary>
     sealed class Cut
     {
-        public readonly byte[] nearest = new byte[Width * Height];
-        public readonly byte[] second = new byte[Width * Height];
+        readonly byte[] sites = new byte[Width * Height];
         /// <summary>How far inside its nearest piece a pixel lies from the border with the second, in pixels.</summary>
-        public readonly float[] inside = new float[Width * Height];
-        /// <summary>How far inside the map's rounded outline a pixel lies (negative outside).</summary>
-        public readonly float[] inMap = new float[Width * Height];
+        public readonly Half[] inside = new Half[Width * Height];
         public readonly RectF[] bounds = new RectF[Areas];
+
+        public int Nearest(int k) => sites[k] & 7;
+        public int Second(int k) => sites[k] >> 3;
+        public void Set(int k, int nearest, int second) => sites[k] = (byte)(nearest | second << 3);
+
+        /// <summary>How far inside the map's rounded outline pixel <paramref name="k"/> lies (negative outside).</summary>
+        public static float InMap(int k) => InsideMap(k % Width + 0.5f, k / Width + 0.5f);
     }
 
     static readonly Lazy<Cut> cut = new(MakeCut, LazyThreadSafetyMode.ExecutionAndPublication);
@@ -88,10 +96,8 @@ public static class AttackMapArt
                     else if (d < d2) { d2 = d; n2 = i; }
                 }
                 int k = y * Width + x;
-                c.nearest[k] = (byte)n1;
-                c.second[k] = (byte)n2;
-                c.inside[k] = (d2 - d1) * 0.5f;
-                c.inMap[k] = InsideMap(x + 0.5f, y + 0.5f);
+                c.Set(k, n1, n2);
+                c.inside[k] = (Half)((d2 - d1) * 0.5f);
             }
         });
         var min = new Vector2[Areas];
@@ -131,15 +137,15 @@ public static class AttackMapArt
     /// </summary>
     static float Coverage(Cut c, int area, int k)
     {
-        float s = c.nearest[k] == area ? c.inside[k] : c.second[k] == area ? -c.inside[k] : float.NegativeInfinity;
-        return Math.Clamp(0.5f + s, 0f, 1f) * Math.Clamp(0.5f + c.inMap[k], 0f, 1f);
+        float s = c.Nearest(k) == area ? (float)c.inside[k] : c.Second(k) == area ? -(float)c.inside[k] : float.NegativeInfinity;
+        return Math.Clamp(0.5f + s, 0f, 1f) * Math.Clamp(0.5f + Cut.InMap(k), 0f, 1f);
     }
 
     /// <summary>The signed distance of a pixel from the nearest edge of an area (positive inside), or -inf far outside.</summary>
     static float Inside(Cut c, int area, int k)
     {
-        float s = c.nearest[k] == area ? c.inside[k] : c.second[k] == area ? -c.inside[k] : float.NegativeInfinity;
-        return MathF.Min(s, c.inMap[k]);
+        float s = c.Nearest(k) == area ? (float)c.inside[k] : c.Second(k) == area ? -(float)c.inside[k] : float.NegativeInfinity;
+        return MathF.Min(s, Cut.InMap(k));
     }
 
     /// <summary>The picture of area <paramref name="area"/> (0 Hill … 7 Capital), the size of its bounds.</summary>

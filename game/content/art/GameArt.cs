@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
 using NineFields.Engine;
@@ -20,7 +19,6 @@ public sealed class GameArt
     public static GameArt Shared => shared.Value;
 
     readonly Dictionary<string, Sprite> sprites;
-    readonly ConcurrentDictionary<(int, int), Lazy<Sprite>> panels = new();
 
     /// <summary>How long drawing everything took.</summary>
     public TimeSpan buildTime { get; }
@@ -69,8 +67,9 @@ public sealed class GameArt
     public Sprite CounterPill(Counter kind) => Get(ArtNames.Pill(kind));
     public Sprite RoundButton(ButtonColor color) => Get(ArtNames.RoundButton(color));
     public Sprite PillButton(ButtonColor color) => Get(ArtNames.PillButton(color));
+    /// <summary>Every pop-up's panel, in nine slices (any size); its stitching goes over it, tiled.</summary>
     public Sprite Panel => Get(ArtNames.Panel);
-    public Sprite SmallPanel => Get(ArtNames.SmallPanel);
+    public Sprite PanelStitches => Get(ArtNames.PanelStitches);
     public Sprite ShopSlot => Get(ArtNames.ShopSlot);
     public Sprite LevelsRow => Get(ArtNames.LevelsRow);
     public Sprite TrailDot => Get(ArtNames.TrailDot);
@@ -111,17 +110,12 @@ public sealed class GameArt
     public Sprite CoinPile => Get(ArtNames.CoinPile);
     public Sprite Medal => Get(ArtNames.Medal);
 
-    /// <summary>A pop-up panel of another size, drawn on first request and kept.</summary>
-    public Sprite PanelOfSize(int width, int height) =>
-        panels.GetOrAdd((width, height), key => new Lazy<Sprite>(() =>
-            Make(ArtNames.PanelOfSize(key.Item1, key.Item2), HudArt.Panel(key.Item1, key.Item2), Centre))).Value;
-
     // ---- building ----
 
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>One picture to draw: its name, how to draw it, and its pivot.</summary>
-    internal readonly record struct Recipe(string name, Func<Texture2D> draw, Vector2 pivot);
+    /// <summary>One picture to draw: its name, how to draw it, its pivot, and its nine-slice borders if it has any.</summary>
+    internal readonly record struct Recipe(string name, Func<Texture2D> draw, Vector2 pivot, SliceBorders border = default);
 
     /// <summary>Every picture, the slowest first so the parallel build is not left waiting on one at the end.</summary>
     internal static List<Recipe> Recipes()
@@ -130,7 +124,6 @@ public sealed class GameArt
         var list = new List<Recipe>
         {
             new(ArtNames.Lawn, () => GroundArt.Lawn(), Centre),
-            new(ArtNames.Panel, () => HudArt.Panel(), Centre),
             new(ArtNames.Emblem, () => EmblemArt.Build(), Centre),
             new(ArtNames.Airfield, () => AirfieldArt.Build(), Centre),
             new(ArtNames.CloudBank, () => CloudArt.Bank(), Centre),
@@ -149,7 +142,8 @@ public sealed class GameArt
         list.AddRange(new Recipe[]
         {
             new(ArtNames.TopBar, () => HudArt.TopBar(), new Vector2(0.5f, 0)),
-            new(ArtNames.SmallPanel, () => HudArt.Panel(HudArt.SmallPanelWidth, HudArt.SmallPanelHeight), Centre),
+            new(ArtNames.Panel, () => HudArt.Panel(), Centre, HudArt.PanelBorders),
+            new(ArtNames.PanelStitches, () => HudArt.PanelStitches(), Centre, HudArt.StitchBorders),
             new(ArtNames.PlotUnlocked, () => GroundArt.PlotUnlocked(), Centre),
             new(ArtNames.PlotLocked, () => GroundArt.PlotLocked(), Centre),
             new(ArtNames.PlotGlow, () => GroundArt.PlotGlow(), Centre),
@@ -224,17 +218,18 @@ public sealed class GameArt
         var recipes = Recipes();
         var made = new Sprite[recipes.Count];
         var options = new ParallelOptions { MaxDegreeOfParallelism = parallelism };
-        Parallel.For(0, recipes.Count, options, i => made[i] = Make(recipes[i].name, recipes[i].draw(), recipes[i].pivot));
+        Parallel.For(0, recipes.Count, options, i => made[i] = Make(recipes[i]));
         var map = new Dictionary<string, Sprite>(made.Length);
         foreach (var s in made) map.Add(s.name, s);
         return new GameArt(map, watch.Elapsed);
     }
 
-    static Sprite Make(string name, Texture2D texture, Vector2 pivot)
+    static Sprite Make(in Recipe recipe)
     {
-        texture.name = name;
+        var texture = recipe.draw();
+        texture.name = recipe.name;
         // Drawn once and never read again: a window keeps it on the GPU only.
         texture.readableAfterUpload = false;
-        return new Sprite(texture, new RectF(0, 0, texture.width, texture.height), pivot, PixelsPerUnit, name);
+        return new Sprite(texture, new RectF(0, 0, texture.width, texture.height), recipe.pivot, PixelsPerUnit, recipe.name, recipe.border);
     }
 }

@@ -104,24 +104,52 @@ public static class HudArt
         p.Fill(gloss, Paint.Vertical(faceBox.y + 7, faceBox.y + 7 + faceBox.height * 0.32f, new Color(1, 1, 1, 0.55f), new Color(1, 1, 1, 0.08f)));
     }
 
-    /// <summary>A pop-up panel of any size: parchment body, olive header band, stitched border, soft shadow.</summary>
-    public static Texture2D Panel(int width = PanelWidth, int height = PanelHeight, float headerHeight = PanelHeaderHeight)
+    /// <summary>
+    /// Every pop-up panel, in nine slices: the rounded corners with their shadow, the olive header band
+    /// along the top and the rim keep their size; the parchment between stretches to any panel. Its
+    /// stitching is a picture of its own (<see cref="PanelStitches"/>), repeated along the edges.
+    /// </summary>
+    public static readonly SliceBorders PanelBorders = new(64, 160, 64, 72);
+    const int PanelMiddle = 8;
+
+    /// <summary>The panel's stitching: inset from its edges, one dash of each edge repeated along it.</summary>
+    public static readonly SliceBorders StitchBorders = new(PanelMargin + 14 + StitchRadius, PanelMargin + 14 + StitchRadius,
+        PanelMargin + 14 + StitchRadius, PanelMargin + 22 + StitchRadius);
+    const float StitchRadius = 32, StitchDash = 16, StitchGap = 10;
+
+    /// <summary>The panel's nine slices (see <see cref="PanelBorders"/>): parchment body, olive header band, rim, soft shadow.</summary>
+    public static Texture2D Panel()
     {
+        var b = PanelBorders;
+        int width = (int)(b.left + PanelMiddle + b.right), height = (int)(b.top + PanelMiddle + b.bottom);
         var p = new Painter(width, height);
         const float m = PanelMargin;
         var bodyRect = new RectF(m, m, width - 2 * m, height - 2 * m - 8);
         var body = VectorPath.RoundRect(bodyRect, 44);
         p.SoftRoundRect(bodyRect, 44, new Vector2(0, 10), 8, new Color(0, 0, 0, 0.45f));
-        p.Fill(body, Paint.Vertical(m, height - m, Lighten(Parchment, 0.3f), Darken(Parchment, 0.06f)));
-        if (headerHeight > 0)
-        {
-            var header = new VectorPath().AddRoundRect(new RectF(m, m, bodyRect.width, headerHeight), 44, 44, 0, 0);
-            p.Fill(header, Paint.Vertical(m, m + headerHeight, Lighten(Olive, 0.15f), Darken(Olive, 0.12f)));
-            p.Fill(VectorPath.Rect(m, m + headerHeight, bodyRect.width, 6), Darken(Olive, 0.45f));
-        }
-        Stitch(p, new RectF(m + 14, m + 14, width - 2 * m - 28, height - 2 * m - 36), 32, 16, 10, 3, headerHeight > 0 ? new Color(1, 1, 0.9f, 0.5f) : new Color(0.42f, 0.35f, 0.16f, 0.45f));
+        // The parchment lightens towards the top. Under the header it does not show; the middle slice
+        // carries most of the gradient, so stretched it runs down the whole panel as on a panel drawn whole.
+        Color light = Lighten(Parchment, 0.3f), dark = Darken(Parchment, 0.06f);
+        p.Fill(body, Paint.Linear(new Vector2(0, b.top), new Vector2(0, height - m),
+            new GradientStop(0, Color.Lerp(light, dark, 0.12f)), new GradientStop(PanelMiddle / (height - m - b.top), Color.Lerp(light, dark, 0.95f)), new GradientStop(1, dark)));
+        var header = new VectorPath().AddRoundRect(new RectF(m, m, bodyRect.width, PanelHeaderHeight), 44, 44, 0, 0);
+        p.Fill(header, Paint.Vertical(m, m + PanelHeaderHeight, Lighten(Olive, 0.15f), Darken(Olive, 0.12f)));
+        p.Fill(VectorPath.Rect(m, m + PanelHeaderHeight, bodyRect.width, 6), Darken(Olive, 0.45f));
         p.Stroke(body, 7, Border);
-        return p.ToTexture(ArtNames.PanelOfSize(width, height));
+        return p.ToTexture(ArtNames.Panel);
+    }
+
+    /// <summary>The stitching round a panel (see <see cref="StitchBorders"/>): light dashes, the middle left empty.</summary>
+    public static Texture2D PanelStitches()
+    {
+        var b = StitchBorders;
+        const float period = StitchDash + StitchGap;
+        int width = (int)(b.left + period + b.right), height = (int)(b.top + period + b.bottom);
+        var p = new Painter(width, height);
+        float inset = PanelMargin + 14;
+        TiledStitch(p, new RectF(inset, inset, width - 2 * inset, height - inset - (PanelMargin + 22)), StitchRadius, StitchDash, StitchGap, 3,
+            new Color(1, 1, 0.9f, 0.5f));
+        return p.ToTexture(ArtNames.PanelStitches);
     }
 
     /// <summary>A frame for one of the planting shop's slots.</summary>

@@ -46,13 +46,13 @@ internal static class AdsBuilder
     static void PromoIcon(GameArt art)
     {
         var canvas = UiKit.Canvas("PromoIconCanvas", 1);
-        var holder = UiKit.Rect("PromoIcon", canvas.transform, new Vector2(0f, 0f), new Vector2(770, 330), new Vector2(170, 210));
+        var holder = UiParts.Rect("PromoIcon", canvas.transform, new Vector2(0f, 0f), new Vector2(770, 330), new Vector2(170, 210));
         holder.AddComponent<CanvasGroup>().alpha = 0;
         var icon = holder.AddComponent<PromoIcon2>();
-        var picture = UiKit.Rect("PromoIconPicture", holder.transform, new Vector2(0.5f, 0f), new Vector2(0, 75), new Vector2(150, 150)).AddComponent<RawImage>();
+        var picture = UiParts.Rect("PromoIconPicture", holder.transform, new Vector2(0.5f, 0f), new Vector2(0, 75), new Vector2(150, 150)).AddComponent<RawImage>();
         icon.promoImage = picture;
         picture.gameObject.AddComponent<Button>().onClick.AddListener(icon.goPromoGame);
-        UiKit.Label("PromoIconLabel", holder.transform, "More games", 30, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(220, 44));
+        UiParts.Label("PromoIconLabel", holder.transform, "More games", 30, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(220, 44));
     }
 
     /// <summary>Rate us and more games, in the exit prompt where a leaving player sees them.</summary>

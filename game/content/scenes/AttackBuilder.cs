@@ -29,7 +29,7 @@ internal static class AttackBuilder
         close.onClick.AddListener(() => screen.SetActive(false));
         layer.onBack.AddListener(() => screen.SetActive(false));
 
-        var board = UiKit.Picture("AttackMap", panel.transform, art.AttackBoard, Top,
+        var board = UiParts.Picture("AttackMap", panel.transform, art.AttackBoard, Top,
             new Vector2(0, MapTop + AttackMapArt.BoardHeight / 2f), new Vector2(AttackMapArt.BoardWidth, AttackMapArt.BoardHeight), catchesRays: true);
         for (int i = 0; i < Balance.Areas.Length; i++) Area(art, board.transform, i);
 
@@ -55,9 +55,9 @@ internal static class AttackBuilder
         var middle = new Vector2(0.5f, 0.5f);
         var name = UiKit.InkLabel("Name", go.transform, row.name, 40, middle, new Vector2(0, 92), new Vector2(260, 52));
         name.outlineColor = new Color(1, 1, 0.9f, 0.7f);
-        var price = UiKit.Label("Price", go.transform, "", 38, middle, new Vector2(0, 136), new Vector2(240, 48));
+        var price = UiParts.Label("Price", go.transform, "", 38, middle, new Vector2(0, 136), new Vector2(240, 48));
         price.outlineColor = new Color(0, 0, 0, 0.85f);
-        var flag = UiKit.Picture("Taken", go.transform, art.TakenFlag, middle, new Vector2(0, 128), new Vector2(96, 96));
+        var flag = UiParts.Picture("Taken", go.transform, art.TakenFlag, middle, new Vector2(0, 128), new Vector2(96, 96));
         flag.gameObject.SetActive(false);
 
         var area = go.AddComponent<AreaComponent>();
@@ -71,13 +71,13 @@ internal static class AttackBuilder
     static void Briefing(GameArt art, Transform panel, AreaSelectionSystem selection)
     {
         float top = MapTop + AttackMapArt.BoardHeight + 20;
-        var box = UiKit.Picture("Briefing", panel, art.Briefing, Top, new Vector2(0, top + RewardArt.BriefingHeight / 2f),
+        var box = UiParts.Picture("Briefing", panel, art.Briefing, Top, new Vector2(0, top + RewardArt.BriefingHeight / 2f),
             new Vector2(RewardArt.BriefingWidth, RewardArt.BriefingHeight));
-        var hint = UiKit.Label("AttackHint", box.transform, "Choose an area on the map to attack", 40, Top, new Vector2(0, 170), new Vector2(880, 120));
+        var hint = UiParts.Label("AttackHint", box.transform, "Choose an area on the map to attack", 40, Top, new Vector2(0, 170), new Vector2(880, 120));
         hint.color = new Color(1, 1, 0.85f, 1);
-        var price = UiKit.Label("AttackDescription", box.transform, "", 38, Top, new Vector2(0, 78), new Vector2(900, 110));
+        var price = UiParts.Label("AttackDescription", box.transform, "", 38, Top, new Vector2(0, 78), new Vector2(900, 110));
         price.gameObject.SetActive(false);
-        var reward = UiKit.Label("RewardDescription", box.transform, "", 36, Top, new Vector2(0, 228), new Vector2(900, 150));
+        var reward = UiParts.Label("RewardDescription", box.transform, "", 36, Top, new Vector2(0, 228), new Vector2(900, 150));
         // The reward's dark green reads on the dark box with a pale edge.
         reward.outlineColor = new Color(1, 1, 0.88f, 0.7f);
         reward.gameObject.SetActive(false);

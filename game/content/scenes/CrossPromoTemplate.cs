@@ -13,16 +13,16 @@ internal static class CrossPromoTemplate
     {
         var canvas = UiKit.Canvas("NuvexCrossPromo", 40);
         canvas.transform.SetParent(parent, false);
-        var root = UiKit.Rect("CrossPromo", canvas.transform, Middle, Vector2.Zero, new Vector2(1080, 1920));
+        var root = UiParts.Rect("CrossPromo", canvas.transform, Middle, Vector2.Zero, new Vector2(1080, 1920));
         root.AddComponent<CanvasGroup>().alpha = 0;
         var promo = root.AddComponent<CrossPromo>();
         UiKit.Backdrop(root.transform);
-        var panel = UiKit.Picture("PromoPanel", root.transform, art.Panel, Middle, new Vector2(0, 20), new Vector2(HudArt.PanelWidth, HudArt.PanelHeight), catchesRays: true);
-        UiKit.Label("PromoHeading", panel.transform, "Try our other games", 60, Top, new Vector2(0, 95), new Vector2(760, 90));
-        var picture = UiKit.Rect("_promo512", panel.transform, Middle, new Vector2(0, -60), new Vector2(720, 720)).AddComponent<RawImage>();
+        var panel = UiKit.Panel("PromoPanel", root.transform, art, Middle, new Vector2(0, 20), new Vector2(HudArt.PanelWidth, HudArt.PanelHeight), catchesRays: true);
+        UiParts.Label("PromoHeading", panel.transform, "Try our other games", 60, Top, new Vector2(0, 95), new Vector2(760, 90));
+        var picture = UiParts.Rect("_promo512", panel.transform, Middle, new Vector2(0, -60), new Vector2(720, 720)).AddComponent<RawImage>();
         picture.raycastTarget = false;
         promo.imgPromo512 = picture;
-        promo.txtTitle = UiKit.Label("_t8t_title", panel.transform, "", 50, Bottom, new Vector2(0, -290), new Vector2(860, 130));
+        promo.txtTitle = UiParts.Label("_t8t_title", panel.transform, "", 50, Bottom, new Vector2(0, -290), new Vector2(860, 130));
         var play = UiKit.Button("PromoOpen", panel.transform, art.PillButton(ButtonColor.Green), Bottom, new Vector2(0, -140), new Vector2(480, 140), label: "Play now", fontSize: 60);
         play.onClick.AddListener(promo.goPromoGame);
         var close = UiKit.Button("PromoClose", panel.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-70, 70), new Vector2(110, 110), art.CloseIcon);

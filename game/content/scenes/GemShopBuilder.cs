@@ -19,11 +19,11 @@ internal static class GemShopBuilder
         var screen = RewardScreen(art);
         for (int i = 0; i < Balance.Briefcases.Length; i++)
             Briefcase(art, panel.transform, i, new Vector2((i - 1) * 330, 1130), screen);
-        UiKit.Label("Hint", panel.transform, "Every level you reach pays 25 gems", 40, Top, new Vector2(0, 1480), new Vector2(900, 60)).color = Ink;
+        UiParts.Label("Hint", panel.transform, "Every level you reach pays 25 gems", 40, Top, new Vector2(0, 1480), new Vector2(900, 60)).color = Ink;
     }
 
     static void Heading(Transform panel, string text, float y) =>
-        UiKit.Label(text + "Heading", panel, text, 46, Top, new Vector2(0, y), new Vector2(700, 60)).color = Ink;
+        UiParts.Label(text + "Heading", panel, text, 46, Top, new Vector2(0, y), new Vector2(700, 60)).color = Ink;
 
     /// <summary>A gem offer's card: picture, description and a gem price, locked while the gems fall short.</summary>
     static (Button button, Image face, Text description, Text price) GemCard(GameArt art, Transform panel, string name, Sprite picture, Vector2 at)
@@ -31,8 +31,8 @@ internal static class GemShopBuilder
         var button = UiKit.Button(name, panel, art.Card(ButtonColor.Violet), Top, at, ShopPanelKit.CardSize);
         button.disabledColor = Color.white;
         var face = button.GetComponent<Image>()!;
-        UiKit.Picture("Picture", button.transform, picture, Middle, new Vector2(0, -127), new Vector2(200, 200)).preserveAspect = true;
-        var description = UiKit.Label("Details", button.transform, "", 36, Middle, new Vector2(0, 75), new Vector2(330, 120));
+        UiParts.Picture("Picture", button.transform, picture, Middle, new Vector2(0, -127), new Vector2(200, 200)).preserveAspect = true;
+        var description = UiParts.Label("Details", button.transform, "", 36, Middle, new Vector2(0, 75), new Vector2(330, 120));
         description.color = new Color(0.24f, 0.18f, 0.06f);
         description.outlineColor = new Color(0, 0, 0, 0);
         var price = ShopPanelKit.PricePill(button.transform, art.Gem, new Vector2(0, 204));
@@ -71,13 +71,13 @@ internal static class GemShopBuilder
         var row = Balance.Briefcases[index];
         var rarity = (ShopArt.Rarity)index;
         var button = UiKit.Button("Briefcase" + index, panel, art.Card(ButtonColor.Violet), Top, at, new Vector2(300, 440));
-        UiKit.Picture("Case", button.transform, art.Briefcase(rarity), Middle, new Vector2(0, -90), new Vector2(250, 214)).preserveAspect = true;
-        var name = UiKit.Label("Name", button.transform, "", 40, Middle, new Vector2(0, 60), new Vector2(260, 60));
+        UiParts.Picture("Case", button.transform, art.Briefcase(rarity), Middle, new Vector2(0, -90), new Vector2(250, 214)).preserveAspect = true;
+        var name = UiParts.Label("Name", button.transform, "", 40, Middle, new Vector2(0, 60), new Vector2(260, 60));
         TextFit.ShowAsIs(name, row.name, 40);
         name.color = new Color(0.24f, 0.18f, 0.06f);
         name.outlineColor = new Color(0, 0, 0, 0);
-        UiKit.Picture("PriceIcon", button.transform, art.Gem, Middle, new Vector2(-80, 160), new Vector2(64, 64)).preserveAspect = true;
-        var price = UiKit.Label("Price", button.transform, "", 50, Middle, new Vector2(30, 160), new Vector2(160, 80));
+        UiParts.Picture("PriceIcon", button.transform, art.Gem, Middle, new Vector2(-80, 160), new Vector2(64, 64)).preserveAspect = true;
+        var price = UiParts.Label("Price", button.transform, "", 50, Middle, new Vector2(30, 160), new Vector2(160, 80));
         var briefcase = button.gameObject.AddComponent<BreifCaseBuyButtonComponent>();
         briefcase.gemsNeeded = row.gems;
         briefcase.loadedFloat = row.rarityFloor;
@@ -102,16 +102,16 @@ internal static class GemShopBuilder
     static RewardParts RewardScreen(GameArt art)
     {
         var canvas = UiKit.Canvas("RewardCanvas", 16);
-        var root = UiKit.Rect("RewardScreen", canvas.transform, Middle, Vector2.Zero, new Vector2(1080, 1920));
+        var root = UiParts.Rect("RewardScreen", canvas.transform, Middle, Vector2.Zero, new Vector2(1080, 1920));
         root.SetActive(false);
         UiKit.Backdrop(root.transform);
-        var frame = UiKit.Picture("RewardFrame", root.transform, art.RewardFrame(ShopArt.Rarity.Common), Middle, new Vector2(0, 40),
+        var frame = UiParts.Picture("RewardFrame", root.transform, art.RewardFrame(ShopArt.Rarity.Common), Middle, new Vector2(0, 40),
             new Vector2(ShopArt.FrameWidth, ShopArt.FrameHeight), catchesRays: true);
         frame.gameObject.AddComponent<PopIn>();
-        UiKit.Label("Title", frame.transform, "You found", 64, Top, new Vector2(0, 90), new Vector2(700, 100));
-        var picture = UiKit.Picture("RewardPicture", frame.transform, null, Middle, new Vector2(0, -110), new Vector2(300, 300));
+        UiParts.Label("Title", frame.transform, "You found", 64, Top, new Vector2(0, 90), new Vector2(700, 100));
+        var picture = UiParts.Picture("RewardPicture", frame.transform, null, Middle, new Vector2(0, -110), new Vector2(300, 300));
         picture.preserveAspect = true;
-        var message = UiKit.Label("RewardMessage", frame.transform, "", 50, Middle, new Vector2(0, 170), new Vector2(700, 200));
+        var message = UiParts.Label("RewardMessage", frame.transform, "", 50, Middle, new Vector2(0, 170), new Vector2(700, 200));
         message.color = new Color(0.24f, 0.18f, 0.06f);
         message.outlineColor = new Color(0, 0, 0, 0);
         var close = UiKit.Button("RewardScreenClose", frame.transform, art.PillButton(ButtonColor.Green), Bottom, new Vector2(0, -110),

@@ -27,11 +27,11 @@ internal static class HudBuilder
     {
         // Each label hangs under its button, so a button hidden or popping in takes its label with it.
         var coin = UiKit.Button("CoinShopButton", hud, art.RoundButton(ButtonColor.Gold), Bottom, new Vector2(0, -190), new Vector2(230, 230), art.ShopIcon);
-        UiKit.Label("CoinShopLabel", coin.transform, "Shop", 40, Middle, new Vector2(0, 140), new Vector2(300, 60));
+        UiParts.Label("CoinShopLabel", coin.transform, "Shop", 40, Middle, new Vector2(0, 140), new Vector2(300, 60));
         var bullets = UiKit.Button("BulletShopButton", hud, art.RoundButton(ButtonColor.Khaki), Top, new Vector2(-430, 310), new Vector2(150, 150), art.AmmoCrate);
-        UiKit.Label("BulletShopLabel", bullets.transform, "Bullets", 34, Middle, new Vector2(0, 95), new Vector2(200, 50));
+        UiParts.Label("BulletShopLabel", bullets.transform, "Bullets", 34, Middle, new Vector2(0, 95), new Vector2(200, 50));
         var gems = UiKit.Button("GemShopButton", hud, art.RoundButton(ButtonColor.Violet), Top, new Vector2(430, 310), new Vector2(150, 150), art.Gem);
-        UiKit.Label("GemShopLabel", gems.transform, "Gems", 34, Middle, new Vector2(0, 95), new Vector2(200, 50));
+        UiParts.Label("GemShopLabel", gems.transform, "Gems", 34, Middle, new Vector2(0, 95), new Vector2(200, 50));
     }
 
     /// <summary>
@@ -41,15 +41,15 @@ internal static class HudBuilder
     static void ScreenButtons(GameArt art, Transform hud)
     {
         var daily = UiKit.Button("DailyRewardButton", hud, art.RoundButton(ButtonColor.Gold), Top, new Vector2(-245, 310), new Vector2(150, 150), art.CalendarIcon);
-        UiKit.Label("DailyRewardLabel", daily.transform, "Daily", 34, Middle, new Vector2(0, 95), new Vector2(170, 50));
+        UiParts.Label("DailyRewardLabel", daily.transform, "Daily", 34, Middle, new Vector2(0, 95), new Vector2(170, 50));
         var hire = UiKit.Button("DroneHire", hud, art.RoundButton(ButtonColor.Khaki), Top, new Vector2(-55, 310), new Vector2(150, 150), art.DroneIcon);
-        UiKit.Label("DroneStatus", hire.transform, DroneManager.HireText, 30, Middle, new Vector2(0, 95), new Vector2(200, 50));
+        UiParts.Label("DroneStatus", hire.transform, DroneManager.HireText, 30, Middle, new Vector2(0, 95), new Vector2(200, 50));
         UiKit.Button("AttackButton", hud, art.PillButton(ButtonColor.Red), Bottom, new Vector2(0, -372), new Vector2(400, 116), art.AttackIcon, "Attack", 50);
     }
 
     static void Counters(GameArt art, Transform hud, UIManager ui)
     {
-        UiKit.Picture("TopBar", hud, art.TopBar, Top, new Vector2(0, 0), new Vector2(1080, 224)).rectTransform.pivot = new Vector2(0.5f, 0f);
+        UiParts.Picture("TopBar", hud, art.TopBar, Top, new Vector2(0, 0), new Vector2(1080, 224)).rectTransform.pivot = new Vector2(0.5f, 0f);
         ui.money = CounterPill(Counter.Money, hud, art, art.Coin, new Vector2(-345, 88));
         ui.gems = CounterPill(Counter.Gems, hud, art, art.Gem, new Vector2(0, 88));
         ui.bullets = CounterPill(Counter.Bullets, hud, art, art.Bullet, new Vector2(345, 88));
@@ -57,20 +57,20 @@ internal static class HudBuilder
 
     static Text CounterPill(Counter kind, Transform hud, GameArt art, Sprite icon, Vector2 at)
     {
-        var pill = UiKit.Picture(kind + "Counter", hud, art.CounterPill(kind), Top, at, new Vector2(320, 88));
-        UiKit.Picture("Icon", pill.transform, icon, new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(70, 70)).preserveAspect = true;
-        return UiKit.Label(kind + "Text", pill.transform, "0", 50, Middle, new Vector2(36, 0), new Vector2(220, 84));
+        var pill = UiParts.Picture(kind + "Counter", hud, art.CounterPill(kind), Top, at, new Vector2(320, 88));
+        UiParts.Picture("Icon", pill.transform, icon, new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(70, 70)).preserveAspect = true;
+        return UiParts.Label(kind + "Text", pill.transform, "0", 50, Middle, new Vector2(36, 0), new Vector2(220, 84));
     }
 
     static void BottomButtons(GameArt art, Transform hud, GameObject board, FieldManager[] fields)
     {
         var toggle = UiKit.Button("UpgradeModeToggle", hud, art.RoundButton(ButtonColor.Green), Bottom, new Vector2(-330, -190), new Vector2(230, 230), art.UpgradeIcon);
-        UiKit.Label("UpgradeModeLabel", toggle.transform, "Upgrade", 40, Middle, new Vector2(0, 140), new Vector2(300, 60));
+        UiParts.Label("UpgradeModeLabel", toggle.transform, "Upgrade", 40, Middle, new Vector2(0, 140), new Vector2(300, 60));
         var mode = toggle.gameObject.AddComponent<ToggleUpgradeMode>();
         mode.all_buildings = board;
 
         var menuButton = UiKit.Button("LevelsMenuButton", hud, art.RoundButton(ButtonColor.Khaki), Bottom, new Vector2(330, -190), new Vector2(230, 230), art.LevelsIcon);
-        UiKit.Label("LevelsMenuLabel", menuButton.transform, "Levels", 40, Middle, new Vector2(0, 140), new Vector2(300, 60));
+        UiParts.Label("LevelsMenuLabel", menuButton.transform, "Levels", 40, Middle, new Vector2(0, 140), new Vector2(300, 60));
         var manager = LevelsMenu(art, board, fields);
         menuButton.onClick.AddListener(() =>
         {
@@ -88,7 +88,7 @@ internal static class HudBuilder
         var menu = layer.gameObject;
         menu.AddComponent<InputwithEnableDisable>();
         menu.AddComponent<OnEnableDisable>().all_buildings = board;
-        var panel = UiKit.Picture("Panel", menu.transform, art.PanelOfSize(960, 1560), Middle, new Vector2(0, 40), new Vector2(960, 1560));
+        var panel = UiKit.Panel("Panel", menu.transform, art, Middle, new Vector2(0, 40), new Vector2(960, 1560));
         panel.gameObject.AddComponent<PopIn>();
         UiKit.PanelTitle(panel.transform, "Levels", 72, closeButton: true);
         var close = UiKit.Button("LevelsMenuClose", panel.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-70, 70), new Vector2(110, 110), art.CloseIcon);
@@ -109,18 +109,18 @@ internal static class HudBuilder
         // A row the balance cannot pay for rests a little greyer, still solid over the panel.
         row.disabledColor = new Color(0.84f, 0.82f, 0.76f, 1f);
         var left = new Vector2(0f, 0.5f);
-        UiKit.Picture("Unit", row.transform, art.Unit(index, 0), left, new Vector2(69, -3), new Vector2(110, 110)).preserveAspect = true;
+        UiParts.Picture("Unit", row.transform, art.Unit(index, 0), left, new Vector2(69, -3), new Vector2(110, 110)).preserveAspect = true;
         UiKit.InkLabel("Name", row.transform, Balance.Fields[index].unit, 34, left, new Vector2(340, -36), new Vector2(320, 44), TextAnchor.MiddleLeft);
         var level = UiKit.InkLabel("Level", row.transform, "", 40, left, new Vector2(340, 8), new Vector2(320, 50), TextAnchor.MiddleLeft);
-        UiKit.Picture("BarBack", row.transform, art.LevelBarFrame, left, new Vector2(335, 44), new Vector2(310, 20));
-        var bar = UiKit.Picture("Bar", row.transform, art.LevelBarFill, left, new Vector2(335, 44), new Vector2(310, 20));
+        UiParts.Picture("BarBack", row.transform, art.LevelBarFrame, left, new Vector2(335, 44), new Vector2(310, 20));
+        var bar = UiParts.Picture("Bar", row.transform, art.LevelBarFill, left, new Vector2(335, 44), new Vector2(310, 20));
         bar.type = ImageType.Filled;
         // Coin and price on the row picture's price pill.
         var pill = HudArt.RowPricePill;
         float pillMiddle = pill.center.Y - HudArt.RowHeight / 2f;
-        UiKit.Picture("Coin", row.transform, art.Coin, left, new Vector2(pill.x + pill.height / 2, pillMiddle), new Vector2(54, 54)).preserveAspect = true;
+        UiParts.Picture("Coin", row.transform, art.Coin, left, new Vector2(pill.x + pill.height / 2, pillMiddle), new Vector2(54, 54)).preserveAspect = true;
         var priceBox = new RectF(pill.x + pill.height, pill.y + 4, pill.width - pill.height - 16, pill.height - 8);
-        var price = UiKit.Label("Price", row.transform, "", 44, left, new Vector2(priceBox.center.X, pillMiddle), new Vector2(priceBox.width, priceBox.height), TextAnchor.MiddleLeft);
+        var price = UiParts.Label("Price", row.transform, "", 44, left, new Vector2(priceBox.center.X, pillMiddle), new Vector2(priceBox.width, priceBox.height), TextAnchor.MiddleLeft);
         var b = row.gameObject.AddComponent<LevelsManagerButton>();
         b.feildNo = index;
         b.feildObj = field;
@@ -137,7 +137,7 @@ internal static class HudBuilder
         var shop = canvas.AddComponent<ShopManager>();
         var layer = UiKit.ModalLayer("PlantingShop", canvas.transform);
         layer.onBack.AddListener(shop.DisableShop);
-        var panel = UiKit.Picture("ShopPanel", layer.transform, art.PanelOfSize(960, 900), Middle, new Vector2(0, 0), new Vector2(960, 900), catchesRays: true);
+        var panel = UiKit.Panel("ShopPanel", layer.transform, art, Middle, new Vector2(0, 0), new Vector2(960, 900), catchesRays: true);
         panel.gameObject.AddComponent<PopIn>();
         shop.allFeilds = board;
         shop.shopUI = layer.gameObject;
@@ -149,11 +149,11 @@ internal static class HudBuilder
         for (int v = 0; v < GameManger.TOTAL_UPGRADES; v++)
         {
             // What a slot looks like before briefcases unlock its unit; an offered slot covers it.
-            var back = UiKit.Picture("SlotBack" + v, panel.transform, art.ShopSlot, Middle, new Vector2((v - 1) * 300, 0), new Vector2(270, 330));
+            var back = UiParts.Picture("SlotBack" + v, panel.transform, art.ShopSlot, Middle, new Vector2((v - 1) * 300, 0), new Vector2(270, 330));
             back.color = new Color(0.35f, 0.35f, 0.3f, 0.45f);
-            UiKit.Label("Locked", back.transform, "?", 120, Middle, Vector2.Zero, new Vector2(200, 200)).color = new Color(1, 1, 1, 0.7f);
-            var frame = UiKit.Picture("Slot" + v, panel.transform, art.ShopSlot, Middle, new Vector2((v - 1) * 300, 0), new Vector2(270, 330));
-            var buttonImage = UiKit.Picture("PlantSlot" + v, frame.transform, null, Middle, Vector2.Zero, new Vector2(230, 230), catchesRays: true);
+            UiParts.Label("Locked", back.transform, "?", 120, Middle, Vector2.Zero, new Vector2(200, 200)).color = new Color(1, 1, 1, 0.7f);
+            var frame = UiParts.Picture("Slot" + v, panel.transform, art.ShopSlot, Middle, new Vector2((v - 1) * 300, 0), new Vector2(270, 330));
+            var buttonImage = UiParts.Picture("PlantSlot" + v, frame.transform, null, Middle, Vector2.Zero, new Vector2(230, 230), catchesRays: true);
             buttonImage.preserveAspect = true;
             buttonImage.gameObject.AddComponent<Button>();
             var slot = frame.gameObject.AddComponent<ItemButtonbuyManager>();
@@ -167,7 +167,7 @@ internal static class HudBuilder
         var canvas = UiKit.Canvas("ExitCanvas", 20);
         var layer = UiKit.ModalLayer("ExitPrompt", canvas.transform);
         layer.gameObject.AddComponent<InputwithEnableDisable>();
-        var popup = UiKit.Picture("ExitPanel", layer.transform, art.SmallPanel, Middle, Vector2.Zero, new Vector2(HudArt.SmallPanelWidth, HudArt.SmallPanelHeight), catchesRays: true);
+        var popup = UiKit.Panel("ExitPanel", layer.transform, art, Middle, Vector2.Zero, new Vector2(HudArt.SmallPanelWidth, HudArt.SmallPanelHeight), catchesRays: true);
         popup.transform.localScale = Vector3.Zero;
         var exit = layer.gameObject.AddComponent<GameExitScript>();
         exit.panel = popup.transform;

@@ -18,18 +18,18 @@ public sealed class LoadingScene : SceneDefinition
         new GameObject("Loader").AddComponent<NextSceneOnTouch>();
 
         var canvas = UiKit.Canvas("Canvas", 0);
-        var emblem = UiKit.Picture("Emblem", canvas.transform, null, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(420, 420));
+        var emblem = UiParts.Picture("Emblem", canvas.transform, null, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(420, 420));
         emblem.preserveAspect = true;
         emblem.gameObject.AddComponent<LoadingEmblem>();
-        UiKit.Label("Title", canvas.transform, "Nine Fields", 130, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000, 180));
-        UiKit.Label("Tagline", canvas.transform, "Plant your army. Grow your fortune.", 48, new Vector2(0.5f, 0.67f), Vector2.Zero, new Vector2(1000, 80));
+        UiParts.Label("Title", canvas.transform, "Nine Fields", 130, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000, 180));
+        UiParts.Label("Tagline", canvas.transform, "Plant your army. Grow your fortune.", 48, new Vector2(0.5f, 0.67f), Vector2.Zero, new Vector2(1000, 80));
 
-        var track = UiKit.Picture("LoadingTrack", canvas.transform, UiKit.White, new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(640, 36));
+        var track = UiParts.Picture("LoadingTrack", canvas.transform, UiKit.White, new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(640, 36));
         track.color = new Color(0.12f, 0.2f, 0.08f, 0.6f);
-        var fill = UiKit.Picture("LoadingBar", canvas.transform, UiKit.White, new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(628, 24));
+        var fill = UiParts.Picture("LoadingBar", canvas.transform, UiKit.White, new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(628, 24));
         fill.color = new Color(1f, 0.82f, 0.25f);
         fill.type = ImageType.Filled;
         fill.gameObject.AddComponent<FillOverTime>();
-        UiKit.Label("Loading", canvas.transform, "Loading . . .", 48, new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(800, 70));
+        UiParts.Label("Loading", canvas.transform, "Loading . . .", 48, new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(800, 70));
     }
 }

@@ -16,12 +16,12 @@ internal static class OfflinePopupBuilder
         backdrop.gameObject.SetActive(false);
         var modal = backdrop.gameObject.AddComponent<ModalPanel>();
 
-        var popup = UiKit.Picture("OfflinePopup", canvas.transform, art.PanelOfSize(880, 760), UiKit.Center, new Vector2(0, -40), new Vector2(880, 760), catchesRays: true);
+        var popup = UiKit.Panel("OfflinePopup", canvas.transform, art, UiKit.Center, new Vector2(0, -40), new Vector2(880, 760), catchesRays: true);
         popup.transform.localScale = Vector3.Zero;
         var top = new Vector2(0.5f, 0f);
         UiKit.PanelTitle(popup.transform, "Welcome back!", 70, closeButton: true);
         var close = UiKit.Button("OfflineClose", popup.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-74, 82), new Vector2(110, 110), art.CloseIcon);
-        UiKit.Picture("Coins", popup.transform, art.CoinPile, top, new Vector2(0, 280), new Vector2(220, 220)).preserveAspect = true;
+        UiParts.Picture("Coins", popup.transform, art.CoinPile, top, new Vector2(0, 280), new Vector2(220, 220)).preserveAspect = true;
         var message = UiKit.InkLabel("OfflineMessage", popup.transform, "", 58, top, new Vector2(0, 460), new Vector2(780, 90));
 
         var bottom = new Vector2(0.5f, 1f);

@@ -20,10 +20,10 @@ internal static class ToastBuilder
     static GameObject Toast(GameArt art, Transform parent)
     {
         var size = new Vector2(HudArt.ToastWidth, HudArt.ToastHeight);
-        var image = UiKit.Picture(NotficationPrefabBehaviour.LiveName, parent, art.Toast, new Vector2(0.5f, 0f), ToastPosition, size);
+        var image = UiParts.Picture(NotficationPrefabBehaviour.LiveName, parent, art.Toast, new Vector2(0.5f, 0f), ToastPosition, size);
         image.gameObject.SetActive(false);
         float textWidth = HudArt.ToastWidth - HudArt.ToastBadgeWidth - 40;
-        var text = UiKit.Label("Text", image.transform, "Done!", 46, UiKit.Center,
+        var text = UiParts.Label("Text", image.transform, "Done!", 46, UiKit.Center,
             new Vector2(HudArt.ToastBadgeWidth / 2f - 10, -6), new Vector2(textWidth, HudArt.ToastHeight - 50));
         var toast = image.gameObject.AddComponent<NotficationPrefabBehaviour>();
         toast._text = text;

@@ -91,14 +91,14 @@ internal static class TutorialBuilder
     /// </summary>
     static GameObject Hand(GameArt art, Transform canvas)
     {
-        var root = UiKit.Rect("TutorialHand", canvas, UiKit.Center, Vector2.Zero, Vector2.One);
+        var root = UiParts.Rect("TutorialHand", canvas, UiKit.Center, Vector2.Zero, Vector2.One);
         root.SetActive(false);
         var group = root.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
         root.AddComponent<TutorialHand>().group = group;
 
-        var ring = UiKit.Picture("TapRing", root.transform, art.TapRing, UiKit.Center, Vector2.Zero, new Vector2(HandArt.RingSize, HandArt.RingSize));
-        var picture = UiKit.Picture("HandPicture", root.transform, art.TutorialHand, UiKit.Center, Vector2.Zero, new Vector2(HandArt.ShownWidth, HandArt.ShownHeight));
+        var ring = UiParts.Picture("TapRing", root.transform, art.TapRing, UiKit.Center, Vector2.Zero, new Vector2(HandArt.RingSize, HandArt.RingSize));
+        var picture = UiParts.Picture("HandPicture", root.transform, art.TutorialHand, UiKit.Center, Vector2.Zero, new Vector2(HandArt.ShownWidth, HandArt.ShownHeight));
         picture.rectTransform.pivot = HandArt.Fingertip;
         picture.gameObject.AddComponent<Animator>().runtimeAnimatorController = HandMotion.Controller;
         var ripple = ring.gameObject.AddComponent<TapRipple>();

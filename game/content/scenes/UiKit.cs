@@ -1,12 +1,13 @@
 using System.Numerics;
 using NineFields.Engine;
+using static NineFields.Engine.UiParts;
 
 namespace NineFields.Game.Content;
 
-/// <summary>Small builders for the scene's UI: placed rectangles, pictures, labels and buttons.</summary>
+/// <summary>The game's own UI builders on the engine's <see cref="UiParts"/>: backdrops, pop-up layers and panels, ink labels and buttons.</summary>
 internal static class UiKit
 {
-    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Center = UiParts.Centre;
 
     /// <summary>A plain white square, tinted by whatever shows it.</summary>
     public static readonly Sprite White = MakeWhite();
@@ -41,36 +42,24 @@ internal static class UiKit
     /// <summary>A screen canvas; its controls wait while a pop-up is open over it.</summary>
     public static GameObject Canvas(string name, int sortingOrder)
     {
-        var go = GameObject.CreateUI(name);
-        go.AddComponent<Canvas>().sortingOrder = sortingOrder;
+        var go = UiParts.Canvas(name, sortingOrder);
         go.AddComponent<BehindModals>();
         return go;
     }
 
-    /// <summary>A UI object placed by an anchor in its parent, with its pivot at its centre.</summary>
-    public static GameObject Rect(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
+    /// <summary>
+    /// A pop-up's panel of any size from the one panel picture in nine slices, its stitching repeated
+    /// along the edges over it (under whatever goes on the panel).
+    /// </summary>
+    public static Image Panel(string name, Transform parent, GameArt art, Vector2 anchor, Vector2 offset, Vector2 size, bool catchesRays = false)
     {
-        var go = GameObject.CreateUI(name, parent);
-        go.rectTransform.Place(anchor, Center, offset, size);
-        return go;
-    }
-
-    public static Image Picture(string name, Transform parent, Sprite? sprite, Vector2 anchor, Vector2 offset, Vector2 size, bool catchesRays = false)
-    {
-        var img = Rect(name, parent, anchor, offset, size).AddComponent<Image>();
-        img.sprite = sprite;
-        img.raycastTarget = catchesRays;
-        return img;
-    }
-
-    public static Text Label(string name, Transform parent, string text, float fontSize, Vector2 anchor, Vector2 offset, Vector2 size,
-        TextAnchor align = TextAnchor.MiddleCenter)
-    {
-        var t = Rect(name, parent, anchor, offset, size).AddComponent<Text>();
-        t.fontSize = fontSize;
-        t.alignment = align;
-        t.text = text;
-        return t;
+        var panel = Picture(name, parent, art.Panel, anchor, offset, size, catchesRays);
+        panel.type = ImageType.Sliced;
+        var stitches = Picture("Stitches", panel.transform, art.PanelStitches, Center, Vector2.Zero, size);
+        stitches.rectTransform.Stretch();
+        stitches.type = ImageType.Tiled;
+        stitches.fillCenter = false;
+        return panel;
     }
 
     /// <summary>A panel's title, in the header band of the panel's picture; room is left for a close button at the right.</summary>

@@ -43,7 +43,7 @@ public sealed class AdsWorld : IDisposable
             sdk.gpMoreFunURL = "https://example.org/more";
             if (withTemplate) sdk.NuvexCrossPromo = PromoTemplate();
             configure?.Invoke(sdk);
-            var ui = AdUi.Canvas("TestCanvas", 0);
+            var ui = UiParts.Canvas("TestCanvas", 0);
             build?.Invoke(ui.transform);
         });
         host = new HeadlessHost([scene], folder.path.TrimEnd(Path.DirectorySeparatorChar), configure: o =>
@@ -63,12 +63,12 @@ public sealed class AdsWorld : IDisposable
     /// <summary>A cross-promotion interstitial as small as it can be: a canvas, the component, a title and a picture.</summary>
     public static Prefab PromoTemplate() => new("TestCrossPromo", parent =>
     {
-        var canvas = AdUi.Canvas("PromoCanvas", 5, parent);
-        var root = AdUi.Rect("CrossPromo", canvas.transform, AdUi.Middle, Vector2.Zero, new Vector2(1080, 1920));
+        var canvas = UiParts.Canvas("PromoCanvas", 5, parent);
+        var root = UiParts.Rect("CrossPromo", canvas.transform, AdUi.Middle, Vector2.Zero, new Vector2(1080, 1920));
         root.AddComponent<CanvasGroup>().alpha = 0;
         var promo = root.AddComponent<CrossPromo>();
-        promo.txtTitle = AdUi.Label("_t8t_title", root.transform, "", 40, AdUi.Middle, Vector2.Zero, new Vector2(800, 100));
-        promo.imgPromo512 = AdUi.Rect("_promo512", root.transform, AdUi.Middle, Vector2.Zero, new Vector2(512, 512)).AddComponent<RawImage>();
+        promo.txtTitle = UiParts.Label("_t8t_title", root.transform, "", 40, AdUi.Middle, Vector2.Zero, new Vector2(800, 100));
+        promo.imgPromo512 = UiParts.Rect("_promo512", root.transform, AdUi.Middle, Vector2.Zero, new Vector2(512, 512)).AddComponent<RawImage>();
         return canvas;
     });
 

@@ -30,6 +30,9 @@ public class GameArtTests : IClassFixture<GameArtFixture>
         return data;
     }
 
+    /// <summary>Pictures that are only a line (the panel's stitching, laid over the panel): they cover little by nature.</summary>
+    static readonly string[] Outlines = [ArtNames.PanelStitches];
+
     static float Coverage(Texture2D t)
     {
         long opaque = 0;
@@ -44,7 +47,7 @@ public class GameArtTests : IClassFixture<GameArtFixture>
         var s = art.Get(name);
         Assert.Equal(name, s.name);
         Assert.Equal(GameArt.PixelsPerUnit, s.pixelsPerUnit);
-        Assert.InRange(Coverage(s.texture), 0.04f, 1f);
+        Assert.InRange(Coverage(s.texture), Outlines.Contains(name) ? 0.01f : 0.04f, 1f);
     }
 
     [Theory]
@@ -69,8 +72,8 @@ public class GameArtTests : IClassFixture<GameArtFixture>
     [InlineData(ArtNames.LevelBarFill, 240, 30, 0f, 0.5f)]
     [InlineData(ArtNames.LevelPlaque, 300, 190, 0.5f, 0.5f)]
     [InlineData(ArtNames.TopBar, 1080, 224, 0.5f, 0f)]
-    [InlineData(ArtNames.Panel, 960, 1300, 0.5f, 0.5f)]
-    [InlineData(ArtNames.SmallPanel, 800, 660, 0.5f, 0.5f)]
+    [InlineData(ArtNames.Panel, 136, 240, 0.5f, 0.5f)]
+    [InlineData(ArtNames.PanelStitches, 154, 162, 0.5f, 0.5f)]
     [InlineData(ArtNames.Coin, 96, 96, 0.5f, 0.5f)]
     [InlineData(ArtNames.UpgradeIcon, 128, 128, 0.5f, 0.5f)]
     [InlineData(ArtNames.Emblem, 512, 512, 0.5f, 0.5f)]
@@ -167,11 +170,15 @@ public class GameArtTests : IClassFixture<GameArtFixture>
     }
 
     [Fact]
-    public void PanelOfAnotherSizeIsDrawnOnceAndKept()
+    public void ThePanelPictureIsSmallAndSlicedSoOneServesEveryPopUp()
     {
-        var a = art.PanelOfSize(500, 420);
-        Assert.Equal((500, 420), (a.texture.width, a.texture.height));
-        Assert.Same(a, art.PanelOfSize(500, 420));
+        foreach (var s in new[] { art.Panel, art.PanelStitches })
+        {
+            Assert.False(s.border.isEmpty, s.name + " has no borders");
+            // The borders leave a middle to stretch, and the picture is no bigger than its borders need.
+            Assert.InRange(s.texture.width - s.border.left - s.border.right, 1, 64);
+            Assert.InRange(s.texture.height - s.border.top - s.border.bottom, 1, 64);
+        }
     }
 
     [Fact]
