@@ -15,12 +15,12 @@ internal static class SaveNoticeBuilder
     public static void Build(Transform hud)
     {
         var size = new Vector2(NoticeArt.Width, NoticeArt.Height);
-        var holder = UiKit.Rect("SaveNoticeHolder", hud, Top, new Vector2(0, 465), size);
-        var panel = UiKit.Picture("SaveNotice", holder.transform, NoticeArt.Shared, UiKit.Center, Vector2.Zero, size);
+        var holder = UiParts.Rect("SaveNoticeHolder", hud, Top, new Vector2(0, 465), size);
+        var panel = UiParts.Picture("SaveNotice", holder.transform, NoticeArt.Shared, UiKit.Center, Vector2.Zero, size);
         panel.gameObject.SetActive(false);
         panel.gameObject.AddComponent<PopIn>().duration = 0.25f;
         float textWidth = NoticeArt.Width - NoticeArt.TextLeft - NoticeArt.TextRight;
-        var label = UiKit.Label("SaveNoticeText", panel.transform, "", 32, UiKit.Center,
+        var label = UiParts.Label("SaveNoticeText", panel.transform, "", 32, UiKit.Center,
             new Vector2((NoticeArt.TextLeft - NoticeArt.TextRight) / 2, -2), new Vector2(textWidth, 50), TextAnchor.MiddleLeft);
         var notice = holder.AddComponent<SaveNotice>();
         notice.notice = panel.gameObject;
