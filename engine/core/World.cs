@@ -10,6 +10,8 @@ public sealed class WorldOptions
     public required IReadOnlyList<SceneDefinition> scenes;
     public IAudioOutput audio = new SilentAudio();
     public ILinkOpener linkOpener = new SystemLinkOpener();
+    /// <summary>Where the saves and the key-value store read and write; tests put a failing disk here.</summary>
+    public IFileSystem fileSystem = DiskFileSystem.Instance;
     public string identifier = "com.ninefields.game";
     public string productName = "Nine Fields";
     public RuntimePlatform platform = RuntimePlatformInfo.Current;
@@ -63,7 +65,7 @@ public sealed partial class World : IDisposable
         tweens = new TweenRunner(time);
         eventSystem = new EventSystem(this);
         Directory.CreateDirectory(options.dataPath);
-        prefs = new PlayerPrefsStore(Path.Combine(options.dataPath, PlayerPrefsStore.FileName), clock);
+        prefs = new PlayerPrefsStore(Path.Combine(options.dataPath, PlayerPrefsStore.FileName), clock, options.fileSystem);
     }
 
     /// <summary>Adds a reader of this world's log lines, whichever world is current.</summary>

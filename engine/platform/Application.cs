@@ -18,6 +18,8 @@ public static class Application
 
     /// <summary>The folder for save files and the key-value store, with no trailing separator.</summary>
     public static string persistentDataPath => W.options.dataPath;
+    /// <summary>The disk the data folder is on, as the saves reach it.</summary>
+    public static IFileSystem fileSystem => W.options.fileSystem;
     public static string identifier => W.options.identifier;
     public static string productName => W.options.productName;
     public static RuntimePlatform platform => W.options.platform;

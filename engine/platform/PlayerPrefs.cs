@@ -13,61 +13,124 @@ public static class PlayerPrefs
     public static void DeleteAll() => S.Clear();
     /// <summary>Writes the store to disk now.</summary>
     public static void Save() => S.Save();
+
+    /// <summary>
+    /// Whether the store's file was there when the game started, readable or not: a store that exists
+    /// has been written by an earlier run, so this is not the installation's first launch.
+    /// </summary>
+    public static bool storeFound => S.found;
+
+    /// <summary>Whether the file on the disk holds every value set so far.</summary>
+    public static bool isOnDisk => S.onDisk;
 }
 
 /// <summary>
 /// The key-value store's file: JSON, written to a temporary file, flushed and renamed over the old one,
-/// so a write torn by a crash leaves the previous contents intact. An unreadable file is kept aside.
+/// so a write torn by a crash leaves the previous contents intact. A file that is there but cannot be
+/// used is never written over: damaged content is kept aside, a file that cannot be opened is left as it is.
 /// </summary>
 internal sealed class PlayerPrefsStore
 {
     public const string FileName = "prefs.json";
+    /// <summary>
+    /// A real store holds a few dozen short flags, well under a kilobyte; a file this large is not one,
+    /// and is refused before it is parsed.
+    /// </summary>
+    public const int MaxBytes = 64 * 1024;
+    static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
     readonly string path;
     readonly IClock clock;
+    readonly IFileSystem files;
     readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
+    readonly FailureStreak writes = new();
     bool dirty;
-    /// <summary>An unreadable file that could not be moved aside: never written over.</summary>
+    /// <summary>A file that could not be opened, or not moved aside: never written over.</summary>
     bool keepOffDisk;
+    bool written;
 
-    public PlayerPrefsStore(string path, IClock clock)
+    public PlayerPrefsStore(string path, IClock clock, IFileSystem files)
     {
         this.path = path;
         this.clock = clock;
+        this.files = files;
         Load();
     }
 
+    public bool found { get; private set; }
+    public bool onDisk => written && !dirty;
+
     void Load()
     {
-        if (!File.Exists(path)) return;
+        PathKind kind;
         try
         {
-            var read = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllBytes(path));
-            if (read != null) foreach (var kv in read) values[kv.Key] = kv.Value;
+            kind = files.KindOf(path);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            string aside = AsideName();
-            try
-            {
-                File.Move(path, aside);
-                Debug.LogWarning($"Could not read {FileName} ({e.Message}); kept it as {Path.GetFileName(aside)}");
-            }
-            catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
-            {
-                // It cannot be moved aside, so it must not be written over either: this run keeps its flags in memory.
-                keepOffDisk = true;
-                Debug.LogWarning($"Could not read {FileName} ({e.Message}) nor move it aside ({moveFailure.Message}); it is left as it is");
-            }
+            LeaveAsItIs(e.Message);
+            return;
+        }
+        if (kind == PathKind.Missing) return;
+        found = true;
+        if (kind == PathKind.Folder)
+        {
+            KeepAside("it is a folder");
+            return;
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = files.ReadAll(path, MaxBytes);
+        }
+        catch (InvalidDataException e)
+        {
+            KeepAside(e.Message);
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LeaveAsItIs(e.Message);
+            return;
+        }
+        try
+        {
+            // Editors on some systems put a byte order mark in front; it is the same store.
+            var json = bytes.AsSpan().StartsWith(ByteOrderMark) ? bytes.AsSpan(ByteOrderMark.Length) : bytes;
+            var read = JsonSerializer.Deserialize<Dictionary<string, int>>(json) ?? throw new JsonException("it holds null");
+            foreach (var kv in read) values[kv.Key] = kv.Value;
+            written = true;
+        }
+        catch (JsonException e)
+        {
+            KeepAside(e.Message);
         }
     }
 
-    /// <summary>A name no earlier unreadable file has taken, so none of them is ever written over.</summary>
-    string AsideName()
+    /// <summary>Content that is not a store: kept aside under a name no earlier one took, so a new store can be written.</summary>
+    void KeepAside(string why)
     {
-        string stamp = path + ".corrupt-" + clock.Now.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string name = stamp;
-        for (int n = 2; File.Exists(name); n++) name = stamp + "-" + n;
-        return name;
+        try
+        {
+            string aside = SafeFiles.AsideName(files, path, "corrupt", clock.Now);
+            files.Move(path, aside, overwrite: false);
+            Debug.LogWarning($"Could not read {FileName} ({why}); kept it as {Path.GetFileName(aside)}");
+        }
+        catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
+        {
+            // It cannot be moved aside, so it must not be written over either: this run keeps its flags in memory.
+            keepOffDisk = true;
+            Debug.LogWarning($"Could not read {FileName} ({why}) nor move it aside ({moveFailure.Message}); it is left as it is");
+        }
+    }
+
+    /// <summary>A file that cannot be opened may well be good: it stays, and this run keeps its flags in memory.</summary>
+    void LeaveAsItIs(string why)
+    {
+        found = true;
+        keepOffDisk = true;
+        Debug.LogWarning($"Could not open {FileName} ({why}); it is left as it is and this run keeps its flags in memory");
     }
 
     public int Get(string key, int d) => values.TryGetValue(key, out var v) ? v : d;
@@ -90,22 +153,22 @@ internal sealed class PlayerPrefsStore
 
     public void Save()
     {
-        if (keepOffDisk) return;
-        if (!dirty && File.Exists(path)) return;
-        string temp = path + ".tmp";
+        if (keepOffDisk || onDisk) return;
+        string? temp = null;
         try
         {
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(fs, values);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            temp = SafeFiles.WriteTemporary(files, path, JsonSerializer.SerializeToUtf8Bytes(values), flushToDisk: true);
+            files.Move(temp, path, overwrite: true);
+            temp = null;
+            files.SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
             dirty = false;
+            written = true;
+            writes.Succeeded($"Writing {FileName} works again");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"Could not write {FileName}: {e.Message}");
+            if (temp != null) SafeFiles.TryDelete(files, temp);
+            writes.Failed($"Could not write {FileName}: {e.Message}");
         }
     }
 }

@@ -12,19 +12,24 @@ public static class GameFiles
     public const string GameStateFile = "GameState.dat";
     public const string UnlockablesSaveFile = UnlockAblesData.UnlockablesSaveFile;
 
-    /// <summary>A fresh installation never reads files left by an earlier one: deletes the three files.</summary>
+    /// <summary>
+    /// A fresh installation never reads files left by an earlier one. They are moved aside, not deleted:
+    /// a store lost by accident looks the same as a fresh installation, and the saves are then still there.
+    /// </summary>
     public static void WipeForFirstLaunch(SaveStore store)
     {
-        store.Delete(GameStateFile);
-        store.Delete(ApplicationSettingsFile);
-        store.Delete(UnlockablesSaveFile);
-        Debug.Log("deleted old data");
+        bool clear = store.SetAsideForFreshStart(GameStateFile);
+        clear &= store.SetAsideForFreshStart(ApplicationSettingsFile);
+        clear &= store.SetAsideForFreshStart(UnlockablesSaveFile);
+        Debug.Log(clear ? "deleted old data" : "Old data is left where it was");
     }
+
+    static readonly Func<Stream, GameState> readGameState = s => SavedValueRules.Checked(GameState.Read(s));
 
     /// <summary>The saved game, or a new game when there is none that reads (nothing is written until the first save).</summary>
     public static GameState LoadGameState(SaveStore store)
     {
-        var outcome = store.Load(GameStateFile, GameState.Read, out var loaded);
+        var outcome = store.Load(GameStateFile, readGameState, out var loaded);
         if (outcome == SaveLoadOutcome.Missing) Debug.Log("No player save data found? First load?");
         var state = loaded ?? new GameState();
         Debug.Log("Loaded \"Player Data\"\n " + state.playerData);

@@ -44,16 +44,22 @@ public sealed class GameManger : Component
     bool inCharge;
     /// <summary>The game state changed since it was last written.</summary>
     bool unsavedChanges;
+
+    /// <summary>What keeps the game from saving now (the player is shown a notice while there is something).</summary>
+    public SaveTrouble saveTrouble => store?.trouble ?? SaveTrouble.None;
     static readonly WaitForSecondsRealtime beat = new(SaveBeatSeconds);
 
     protected override void Awake()
     {
-        store = new SaveStore(Application.persistentDataPath);
+        store = new SaveStore(Application.persistentDataPath, Application.fileSystem);
         if (PlayerPrefs.GetInt(NotFirstLaunch) == 0)
         {
             PlayerPrefs.SetInt(NotFirstLaunch, 1);
             PlayerPrefs.Save();
-            GameFiles.WipeForFirstLaunch(store);
+            // Only a missing store means a fresh installation: one that is there, damaged or not, was
+            // written by an earlier run of this one, and its saves are the player's.
+            if (!PlayerPrefs.storeFound) GameFiles.WipeForFirstLaunch(store);
+            else Debug.Log("The key-value store had lost its first-launch mark; the saves are kept");
         }
         Debug.Log("Presistant Path" + store.PathOf(GameStateFile));
         if (gameManager == null)
@@ -146,10 +152,13 @@ public sealed class GameManger : Component
 
     void WriteGameState()
     {
-        // A failed write keeps the changes marked, so the next chance tries again.
-        if (!GameFiles.SaveGameState(store, gameState)) return;
-        unsavedChanges = false;
+        // The first-launch mark goes to the disk with the first save at the latest, so a store that
+        // could not be written at start never makes the next start take these saves for an old installation's.
+        if (!PlayerPrefs.isOnDisk) PlayerPrefs.Save();
+        // Written or not, the gate closes until the next beat: a failing disk is tried once a beat, not
+        // every frame. A failed write keeps the changes marked, so the next chance tries again.
         allowedSave = false;
+        if (GameFiles.SaveGameState(store, gameState)) unsavedChanges = false;
     }
 
     IEnumerator SaveBeat()

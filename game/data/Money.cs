@@ -14,6 +14,13 @@ public partial class Money
 {
     const double Step = 1000.0;
 
+    /// <summary>
+    /// The last step the arithmetic holds: the largest double, about 1.8e308, is 179.8 at step 102.
+    /// A result beyond it saturates there instead of becoming infinite.
+    /// </summary>
+    public const MoneyPrefix LargestStep = (MoneyPrefix)102;
+    static readonly double LargestMantissa = FindLargestMantissa();
+
     public double value;
     public MoneyPrefix moneyPrefix;
 
@@ -37,11 +44,21 @@ public partial class Money
     /// <summary>Brings <paramref name="m"/> into normal form in place. Zero and negative mantissas keep their step.</summary>
     public static void UpdateToConvention(Money m)
     {
-        // An infinite mantissa would divide forever; it never occurs in play, so it is left alone.
-        while (m.value >= Step && !double.IsPositiveInfinity(m.value))
+        // An overflow saturates at the largest amount, so that no balance ever becomes infinite.
+        if (double.IsInfinity(m.value))
+        {
+            Saturate(m);
+            return;
+        }
+        while (m.value >= Step)
         {
             m.value /= Step;
             m.moneyPrefix++;
+        }
+        if (m.moneyPrefix > LargestStep || (m.moneyPrefix == LargestStep && Math.Abs(m.value) > LargestMantissa))
+        {
+            Saturate(m);
+            return;
         }
         while (m.value > 0 && m.value < 1.0 && m.moneyPrefix > MoneyPrefix.EMPTY)
         {
@@ -54,7 +71,8 @@ public partial class Money
     public static double Purge(Money m)
     {
         double v = m.value;
-        for (int i = 0; i < (int)m.moneyPrefix; i++) v *= Step;
+        // Past about a hundred steps the product is infinite (or stays zero): no need to go on.
+        for (int i = 0; i < (int)m.moneyPrefix && v != 0 && double.IsFinite(v); i++) v *= Step;
         return v;
     }
 
@@ -132,10 +150,27 @@ public partial class Money
     public static string Suffix(MoneyPrefix step) =>
         step > MoneyPrefix.MAX ? "e" + (3 * (int)step).ToString(CultureInfo.InvariantCulture) : step.ToString();
 
+    /// <summary>The largest amount of the same sign; a zero (or an undefined mantissa) keeps its value.</summary>
+    static void Saturate(Money m)
+    {
+        if (m.value > 0) m.value = LargestMantissa;
+        else if (m.value < 0) m.value = -LargestMantissa;
+        m.moneyPrefix = LargestStep;
+    }
+
+    /// <summary>The largest mantissa at <see cref="LargestStep"/> whose plain amount, built as Purge builds it, is finite.</summary>
+    static double FindLargestMantissa()
+    {
+        double v = double.MaxValue;
+        for (int i = 0; i < (int)LargestStep; i++) v /= Step;
+        while (!double.IsFinite(Purge(new Money { value = v, moneyPrefix = LargestStep }))) v = Math.BitDecrement(v);
+        return v;
+    }
+
     static double Scale(int steps)
     {
         double s = 1.0;
-        for (int i = 0; i < steps; i++) s *= Step;
+        for (int i = 0; i < steps && double.IsFinite(s); i++) s *= Step;
         return s;
     }
 }

@@ -46,7 +46,7 @@ public partial class PlayerData
 
     public void AddMoney(Money m)
     {
-        money = money + m;
+        money = Checked(money, money + m);
         // The HUD listens to the notification itself, so no separate refresh here.
         onMoneyChanged?.Invoke();
     }
@@ -55,14 +55,14 @@ public partial class PlayerData
     public bool SubtractMoney(Money m)
     {
         if (!Money.CanMinus(money, m)) return Refused("money", money, m);
-        money = money - m;
+        money = Checked(money, money - m);
         NotifyAndRefresh();
         return true;
     }
 
     public void AddBullets(Money m)
     {
-        bullets = bullets + m;
+        bullets = Checked(bullets, bullets + m);
         NotifyAndRefresh();
     }
 
@@ -70,14 +70,15 @@ public partial class PlayerData
     public bool SubtractBullets(Money m)
     {
         if (!Money.CanMinus(bullets, m)) return Refused("bullets", bullets, m);
-        bullets = bullets - m;
+        bullets = Checked(bullets, bullets - m);
         NotifyAndRefresh();
         return true;
     }
 
     public void AddGems(int _gems)
     {
-        gems += _gems;
+        // Saturates rather than wrapping round to a negative balance.
+        gems = (int)Math.Min((long)gems + _gems, int.MaxValue);
         NotifyAndRefresh();
     }
 
@@ -91,6 +92,17 @@ public partial class PlayerData
     }
 
     public override string ToString() => "Player data: Player Money : " + money + " Last Run : ";
+
+    /// <summary>
+    /// A balance never becomes "not a number": a result like that (an amount built from an infinite
+    /// factor times zero) would make every price affordable and never recover, so the balance stays.
+    /// </summary>
+    static Money Checked(Money before, Money after)
+    {
+        if (!double.IsNaN(after.value)) return after;
+        Debug.LogWarning("Ignored an amount that is not a number; the balance stays " + before);
+        return before;
+    }
 
     /// <summary>A buy control let a purchase through that the balance cannot pay: a fault worth a line in the log.</summary>
     static bool Refused(string balance, object held, object price)

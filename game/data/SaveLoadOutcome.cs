@@ -11,4 +11,6 @@ public enum SaveLoadOutcome
     Missing,
     /// <summary>The file (and any backup) could not be read and was kept aside: start as on a first load.</summary>
     Unreadable,
+    /// <summary>The file is there but could not be opened: it stays untouched and is not saved over; the backup is used when it reads.</summary>
+    Held,
 }

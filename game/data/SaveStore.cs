@@ -1,30 +1,47 @@
-using System.Globalization;
 using NineFields.Engine;
 
 namespace NineFields.Game;
 
 /// <summary>
 /// The save files of one data folder. A save never leaves a half-written file under the real name:
-/// it writes a temporary file beside it, flushes it to the disk and renames it over the real one,
-/// keeping the file it replaces as "&lt;name&gt;.bak". A file that cannot be read is never overwritten
-/// or deleted: the backup is used when it reads, and the bad file is kept aside as
-/// "&lt;name&gt;.corrupt-&lt;timestamp&gt;". Failures are logged and the game goes on.
+/// it writes a temporary file beside it, flushes it to the disk, renames it over the real one (keeping
+/// the file it replaces as "&lt;name&gt;.bak") and flushes the folder, so the rename itself survives a power
+/// loss. A file the game cannot use is never overwritten or deleted: content that is refused (damaged,
+/// of another class, far too large, values no game holds) is kept aside as "&lt;name&gt;.corrupt-&lt;timestamp&gt;"
+/// and the backup is used when it reads; a file that cannot be opened at all stays where it is, and
+/// nothing is saved over it for the rest of the session. Failures are logged, once per run of them.
 /// </summary>
 public sealed class SaveStore
 {
     /// <summary>The library every class of our files belongs to, the same in every file.</summary>
     public const string LibraryName = "NineFields, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
 
-    const string TempSuffix = ".tmp";
+    /// <summary>
+    /// Every game state is 1,242 bytes (its layout is fixed, whatever the values), the settings 126 and the
+    /// briefcase data 214: a file fifty times larger is not one of ours, and is refused before it is decoded.
+    /// </summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     const string BackupSuffix = ".bak";
-    const string CorruptSuffix = ".corrupt-";
+    const string CorruptTag = "corrupt";
+    const string EarlierInstallationTag = "old";
 
     readonly NrbfGraphWriter writer = new(LibraryName);
+    readonly IFileSystem files;
+    /// <summary>Files found but not opened, or refused and not moved aside: this session writes none of them.</summary>
+    readonly HashSet<string> held = new(StringComparer.Ordinal);
+    /// <summary>Files whose backup could not be opened or moved aside: saved without replacing it.</summary>
+    readonly HashSet<string> backupHeld = new(StringComparer.Ordinal);
+    readonly Dictionary<string, FailureStreak> saveStreaks = new(StringComparer.Ordinal);
+    readonly Dictionary<string, FailureStreak> backupStreaks = new(StringComparer.Ordinal);
+    readonly HashSet<string> toldHeld = new(StringComparer.Ordinal);
 
     /// <param name="folderPath">The data folder; a trailing separator is added when missing.</param>
-    public SaveStore(string folderPath)
+    /// <param name="files">The disk; the real one unless a test brings its own.</param>
+    public SaveStore(string folderPath, IFileSystem? files = null)
     {
         if (string.IsNullOrEmpty(folderPath)) throw new ArgumentException("a save folder is needed", nameof(folderPath));
+        this.files = files ?? DiskFileSystem.Instance;
         // Log lines join the folder and the file name directly, so the folder carries its separator.
         this.folderPath = Path.EndsInDirectorySeparator(folderPath) ? folderPath : folderPath + Path.DirectorySeparatorChar;
     }
@@ -37,122 +54,210 @@ public sealed class SaveStore
 
     public string PathOf(string fileName) => folderPath + fileName;
 
+    /// <summary>What keeps the game from saving now, if anything.</summary>
+    public SaveTrouble trouble
+    {
+        get
+        {
+            if (held.Count > 0) return SaveTrouble.Held;
+            foreach (var streak in saveStreaks.Values)
+                if (streak.failing) return SaveTrouble.Failing;
+            return SaveTrouble.None;
+        }
+    }
+
     /// <summary>Writes <paramref name="root"/> as <paramref name="fileName"/>; false (and a log line) when the write failed.</summary>
     public bool Save(string fileName, INrbfObject root)
     {
+        if (held.Contains(fileName))
+        {
+            if (toldHeld.Add(fileName)) Debug.LogWarning($"Not saving \"{fileName}\": it is left as it was found");
+            return false;
+        }
+        var streak = StreakOf(saveStreaks, fileName);
         string path = PathOf(fileName);
-        string temp = path + TempSuffix;
+        string? temp = null;
         try
         {
-            Directory.CreateDirectory(folderPath);
-            // Unbuffered: the bytes go straight from the writer's buffer to the file.
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                file.Write(writer.Write(root));
-                if (flushToDisk) file.Flush(flushToDisk: true);
-            }
+            files.CreateFolder(folderPath);
+            temp = SafeFiles.WriteTemporary(files, path, writer.Write(root), flushToDisk);
             // The real name always points at a complete file: the old one until the rename, the new one after.
-            if (File.Exists(path)) File.Replace(temp, path, path + BackupSuffix, ignoreMetadataErrors: true);
-            else File.Move(temp, path);
+            Commit(fileName, temp, path);
+            temp = null;
+            if (flushToDisk) files.SyncFolder(folderPath);
+            streak.Succeeded($"Saving \"{fileName}\" works again");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.Log($"Could not save \"{fileName}\": {e.Message}");
-            TryDelete(temp);
+            if (temp != null) SafeFiles.TryDelete(files, temp);
+            streak.Failed($"Could not save \"{fileName}\": {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>Renames the temporary file into place, keeping the old file as the backup when it can.</summary>
+    void Commit(string fileName, string temp, string path)
+    {
+        if (files.KindOf(path) != PathKind.File)
+        {
+            files.Move(temp, path, overwrite: false);
+            return;
+        }
+        if (!backupHeld.Contains(fileName))
+        {
+            var streak = StreakOf(backupStreaks, fileName);
+            try
+            {
+                files.Replace(temp, path, path + BackupSuffix);
+                streak.Succeeded($"Keeping \"{fileName}{BackupSuffix}\" works again");
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A backup in the way (a folder, a file held open) must not stop the save itself.
+                streak.Failed($"Could not keep the previous \"{fileName}\" as \"{fileName}{BackupSuffix}\": {e.Message}; saving without it");
+            }
+        }
+        files.Move(temp, path, overwrite: true);
     }
 
     /// <summary>
     /// Reads <paramref name="fileName"/> with <paramref name="read"/>, falling back to its backup.
-    /// <paramref name="value"/> is set when the outcome is <see cref="SaveLoadOutcome.Loaded"/> or
-    /// <see cref="SaveLoadOutcome.LoadedBackup"/>; otherwise the caller starts as on a first load.
+    /// <paramref name="value"/> is set when the file or its backup read: always for
+    /// <see cref="SaveLoadOutcome.Loaded"/> and <see cref="SaveLoadOutcome.LoadedBackup"/>, and for
+    /// <see cref="SaveLoadOutcome.Held"/> when the backup read. Otherwise the caller starts as on a first load.
     /// </summary>
     public SaveLoadOutcome Load<T>(string fileName, Func<Stream, T> read, out T? value) where T : class
     {
         string path = PathOf(fileName);
-        string backup = path + BackupSuffix;
-        if (File.Exists(path))
+        switch (TryRead(path, read, out value, out string failure))
         {
-            if (TryRead(path, read, out value, out string failure)) return SaveLoadOutcome.Loaded;
-            Debug.Log($"Could not read \"{fileName}\": {failure}");
-            bool backupRead = TryReadBackup(fileName, backup, read, out value);
-            KeepAside(path);
-            return backupRead ? SaveLoadOutcome.LoadedBackup : SaveLoadOutcome.Unreadable;
+            case ReadResult.Read:
+                return SaveLoadOutcome.Loaded;
+            case ReadResult.Refused:
+            {
+                Debug.LogWarning($"Could not read \"{fileName}\": {failure}");
+                bool backupRead = TryReadBackup(fileName, read, out value);
+                if (!KeepAside(path)) held.Add(fileName);
+                return backupRead ? SaveLoadOutcome.LoadedBackup : SaveLoadOutcome.Unreadable;
+            }
+            case ReadResult.CannotOpen:
+                Debug.LogWarning($"Could not open \"{fileName}\": {failure}; it is left as it is and nothing is saved over it");
+                held.Add(fileName);
+                TryReadBackup(fileName, read, out value);
+                return SaveLoadOutcome.Held;
+            default:
+                // Only a save that was cut off between its steps, or a file lost by hand, leaves the backup alone.
+                return TryReadBackup(fileName, read, out value) ? SaveLoadOutcome.LoadedBackup : SaveLoadOutcome.Missing;
         }
-        // Only a save that was cut off between its steps, or a file lost by hand, leaves the backup alone.
-        if (TryReadBackup(fileName, backup, read, out value)) return SaveLoadOutcome.LoadedBackup;
-        return SaveLoadOutcome.Missing;
     }
 
-    /// <summary>Deletes the file with its backup and any temporary file; a missing file is no error.</summary>
-    public void Delete(string fileName)
+    /// <summary>
+    /// Moves the file and its backup out of the way of a fresh start, kept as "&lt;name&gt;.old-&lt;timestamp&gt;"
+    /// (never read again), and removes its temporary files. False when something could not be moved;
+    /// the log says what stays.
+    /// </summary>
+    public bool SetAsideForFreshStart(string fileName)
     {
         string path = PathOf(fileName);
-        TryDelete(path);
-        TryDelete(path + BackupSuffix);
-        TryDelete(path + TempSuffix);
+        bool clear = true;
+        foreach (string leftover in new[] { path, path + BackupSuffix })
+        {
+            try
+            {
+                if (files.KindOf(leftover) == PathKind.Missing) continue;
+                string aside = SafeFiles.AsideName(files, leftover, EarlierInstallationTag, GameClock.Now());
+                files.Move(leftover, aside, overwrite: false);
+                Debug.Log($"Kept \"{Path.GetFileName(leftover)}\" of an earlier installation as \"{Path.GetFileName(aside)}\"");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                clear = false;
+                Debug.LogWarning($"Could not keep \"{Path.GetFileName(leftover)}\" of an earlier installation aside: {e.Message}");
+            }
+        }
+        // A temporary file holds nothing that was ever saved.
+        foreach (string temp in SafeFiles.TemporaryNames(path))
+            if (files.KindOf(temp) == PathKind.File) SafeFiles.TryDelete(files, temp);
+        return clear;
     }
 
-    bool TryReadBackup<T>(string fileName, string backup, Func<Stream, T> read, out T? value) where T : class
+    enum ReadResult { Read, Missing, Refused, CannotOpen }
+
+    bool TryReadBackup<T>(string fileName, Func<Stream, T> read, out T? value) where T : class
+    {
+        string backup = PathOf(fileName) + BackupSuffix;
+        switch (TryRead(backup, read, out value, out string failure))
+        {
+            case ReadResult.Read:
+                Debug.Log($"Loaded the backup \"{fileName}{BackupSuffix}\"");
+                return true;
+            case ReadResult.Refused:
+                Debug.LogWarning($"Could not read \"{fileName}{BackupSuffix}\": {failure}");
+                // The next save would replace the backup, so the bad one goes aside as well.
+                if (!KeepAside(backup)) backupHeld.Add(fileName);
+                return false;
+            case ReadResult.CannotOpen:
+                Debug.LogWarning($"Could not open \"{fileName}{BackupSuffix}\": {failure}; it is left as it is");
+                backupHeld.Add(fileName);
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Only content that was read and refused is unusable; a file the disk would not give is another matter.</summary>
+    ReadResult TryRead<T>(string path, Func<Stream, T> read, out T? value, out string failure) where T : class
     {
         value = null;
-        if (!File.Exists(backup)) return false;
-        if (TryRead(backup, read, out value, out string failure))
+        failure = "";
+        try
         {
-            Debug.Log($"Loaded the backup \"{fileName}{BackupSuffix}\"");
-            return true;
+            switch (files.KindOf(path))
+            {
+                case PathKind.Missing:
+                    return ReadResult.Missing;
+                case PathKind.Folder:
+                    failure = "it is a folder, not a save file";
+                    return ReadResult.Refused;
+            }
+            var bytes = files.ReadAll(path, MaxFileBytes);
+            value = read(new MemoryStream(bytes, writable: false));
+            return ReadResult.Read;
         }
-        Debug.Log($"Could not read \"{fileName}{BackupSuffix}\": {failure}");
-        // The next save would replace the backup, so the bad one goes aside as well.
-        KeepAside(backup);
-        return false;
+        catch (Exception e) when (e is NrbfReadException or InvalidDataException)
+        {
+            failure = e.Message;
+            return ReadResult.Refused;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure = e.Message;
+            return ReadResult.CannotOpen;
+        }
     }
 
-    static bool TryRead<T>(string path, Func<Stream, T> read, out T? value, out string failure) where T : class
+    /// <summary>Moves an unusable file out of the way under a name no save uses, so nothing ever overwrites it.</summary>
+    bool KeepAside(string path)
     {
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            value = read(file);
-            failure = "";
+            string aside = SafeFiles.AsideName(files, path, CorruptTag, GameClock.Now());
+            files.Move(path, aside, overwrite: false);
+            Debug.Log($"Kept the unreadable \"{Path.GetFileName(path)}\" as \"{Path.GetFileName(aside)}\"");
             return true;
         }
-        catch (Exception e) when (e is NrbfReadException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            value = null;
-            failure = e.Message;
+            Debug.LogWarning($"Could not move the unreadable \"{Path.GetFileName(path)}\" aside: {e.Message}; it is left as it is and nothing is saved over it");
             return false;
         }
     }
 
-    /// <summary>Moves an unreadable file out of the way under a name no save uses, so nothing ever overwrites it.</summary>
-    void KeepAside(string path)
+    static FailureStreak StreakOf(Dictionary<string, FailureStreak> streaks, string fileName)
     {
-        string stamp = GameClock.Now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = path + CorruptSuffix + stamp;
-        for (int n = 2; File.Exists(aside); n++) aside = path + CorruptSuffix + stamp + "-" + n;
-        try
-        {
-            File.Move(path, aside);
-            Debug.Log($"Kept the unreadable \"{Path.GetFileName(path)}\" as \"{Path.GetFileName(aside)}\"");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.Log($"Could not move the unreadable \"{Path.GetFileName(path)}\" aside: {e.Message}");
-        }
-    }
-
-    static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.Log($"Could not delete \"{Path.GetFileName(path)}\": {e.Message}");
-        }
+        if (!streaks.TryGetValue(fileName, out var streak)) streaks[fileName] = streak = new FailureStreak();
+        return streak;
     }
 }

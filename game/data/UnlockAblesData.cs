@@ -34,17 +34,20 @@ public partial class UnlockAblesData
         return true;
     }
 
+    static readonly Func<Stream, UnlockAblesData> readChecked = s => SavedValueRules.Checked(Read(s));
+
     /// <summary>Loads "Unlockables.dat", or builds new briefcase data and saves it at once.</summary>
     public static UnlockAblesData LoadData(SaveStore store)
     {
-        var outcome = store.Load(UnlockablesSaveFile, Read, out var loaded);
+        var outcome = store.Load(UnlockablesSaveFile, readChecked, out var loaded);
         if (loaded != null)
         {
             loaded.store = store;
             return loaded;
         }
         if (outcome == SaveLoadOutcome.Missing) Debug.Log("No Unlockables save data found? First load?");
-        // Also after an unreadable file: that one has been kept aside, so writing the new data is safe.
+        // Also after an unreadable file: that one has been kept aside, so writing the new data is safe
+        // (one that could not be opened, or moved aside, is held by the store and not written over).
         var fresh = new UnlockAblesData { store = store };
         fresh.SaveData();
         return fresh;

@@ -19,7 +19,14 @@ public static class LevelPrice
         double log1000 = (Math.Log10(Money.Purge(baseMoney)) + exponent * Math.Log10(ratio)) / 3.0;
         int steps = (int)Math.Floor(log1000);
         double mantissa = Math.Pow(1000.0, log1000 - steps);
-        return new Money(mantissa, (MoneyPrefix)steps);
+        if (mantissa >= 1000.0)
+        {
+            mantissa /= 1000.0;
+            steps++;
+        }
+        // Built in its normal form as it stands: normalising would saturate a price past the largest
+        // amount a balance can reach, and such a price is shown as it is, never paid.
+        return new Money { value = Math.Max(mantissa, 1.0), moneyPrefix = (MoneyPrefix)steps };
     }
 
     /// <summary>A price as the level-up panel writes it: two decimals and the step name above plain amounts.</summary>

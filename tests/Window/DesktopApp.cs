@@ -41,9 +41,15 @@ public sealed class DesktopApp : IDisposable
         return Process.Start(psi)!;
     }
 
-    ProcessStartInfo StartInfo(IEnumerable<string> args, string? workingDirectory)
+    ProcessStartInfo StartInfo(IEnumerable<string> args, string? workingDirectory, IReadOnlyList<string>? wrapper = null)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // A wrapper (a tracer, a time limit) runs the game as its last arguments.
+        var psi = new ProcessStartInfo(wrapper?[0] ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (wrapper != null)
+        {
+            foreach (var w in wrapper.Skip(1)) psi.ArgumentList.Add(w);
+            psi.ArgumentList.Add("dotnet");
+        }
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
@@ -51,9 +57,12 @@ public sealed class DesktopApp : IDisposable
         return psi;
     }
 
-    public DesktopRun Run(IEnumerable<string> args, string? workingDirectory)
+    /// <summary>Runs the game under another program: <paramref name="wrapper"/> is its command line, the game's follows.</summary>
+    public DesktopRun RunUnder(IReadOnlyList<string> wrapper, params string[] args) => Run(args, null, wrapper);
+
+    public DesktopRun Run(IEnumerable<string> args, string? workingDirectory, IReadOnlyList<string>? wrapper = null)
     {
-        using var p = Process.Start(StartInfo(args, workingDirectory))!;
+        using var p = Process.Start(StartInfo(args, workingDirectory, wrapper))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(RunLimit))

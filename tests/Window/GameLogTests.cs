@@ -71,12 +71,29 @@ public sealed class GameLogTests(DesktopApp app) : IDisposable
         Directory.CreateDirectory(onDisk);
         disk.Fill();
 
-        var run = app.Run("--data-dir", onDisk, "--replay", Script(Scripts.PlantAndCollect));
+        string shot = folder.File("full.png");
+        var run = app.Run("--data-dir", onDisk, "--replay", Script(Scripts.PlantAndCollect), "--screenshot", shot);
 
         Assert.True(run.exitCode == 0, run.ToString());
         Assert.Contains("Could not write game.log", run.stdout);
         Assert.Contains("Coin Collected", run.stdout);
+        Assert.Contains("Could not save \"GameState.dat\": ", run.stdout);
         Assert.Contains("quit after", run.stdout);
+        // The player is told: the brick-red banner over the upper fence, under the buttons of the top bar.
+        Assert.True(BrickRedShare(PngImage.Read(shot), top: 430, bottom: 500) > 0.3, "the notice that the game cannot save shows");
+    }
+
+    /// <summary>The share of pixels in a band across the screen that are the notice's brick red.</summary>
+    static double BrickRedShare(PngImage image, int top, int bottom)
+    {
+        int red = 0, all = 0;
+        for (int y = top; y < bottom; y++)
+            for (int x = 100; x < image.width - 100; x++, all++)
+            {
+                var (r, g, b) = image[x, y];
+                if (r > 120 && r > g + 60 && r > b + 60) red++;
+            }
+        return red / (double)all;
     }
 
     public void Dispose() => folder.Dispose();

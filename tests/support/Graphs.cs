@@ -47,6 +47,20 @@ public static class Graphs
         return state;
     }
 
+    /// <summary>
+    /// A late game as a player would have it: every member away from its default like <see cref="Played"/>,
+    /// with the fields far up and times around now (local, UTC and unspecified ones).
+    /// </summary>
+    public static GameState LateGame()
+    {
+        var state = Played();
+        state.playerData.gems = 9_400;
+        for (int i = 0; i < state.buildings.Length; i++) state.buildings[i].currentLevel = 600 + 250 * i;
+        state.buildings[8].lastCollectionTime = new DateTime(2026, 12, 1, 8, 0, 0, DateTimeKind.Unspecified).AddTicks(1);
+        state.fourHourBoost = Now.AddHours(-1);
+        return state;
+    }
+
     /// <summary>The money and the bullets are one object, and two fields share a record.</summary>
     public static GameState Shared()
     {

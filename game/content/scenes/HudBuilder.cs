@@ -16,6 +16,7 @@ internal static class HudBuilder
         BottomButtons(art, hud.transform, board, fields);
         ShopButtons(art, hud.transform);
         ScreenButtons(art, hud.transform);
+        SaveNoticeBuilder.Build(hud.transform);
         ui.gameExistPopUp = ExitPrompt(art);
         PlantingShop(art, board);
         return hud;

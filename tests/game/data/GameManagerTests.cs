@@ -287,14 +287,15 @@ public class GameManagerTests
     [Fact]
     public void AFailedWriteIsLoggedAndTheNextSaveSucceeds()
     {
-        using var g = new GameHarness();
+        var disk = new FaultyDisk();
+        using var g = new GameHarness(disk: disk);
         g.Frames(1);
-        Directory.CreateDirectory(g.PathOf("GameState.dat.tmp")); // the temporary file cannot be created
+        disk.Fail(FaultyDisk.Op.Open, "GameState.dat.tmp", () => FaultyDisk.Denied); // the temporary file cannot be created
         g.Run(2.1f);
         g.GiveMoney(50);
         g.Frames(1);
         Assert.Contains(g.log, l => l.StartsWith("Could not save \"GameState.dat\""));
-        Directory.Delete(g.PathOf("GameState.dat.tmp"));
+        disk.Heal();
         g.Run(2.1f);
         Assert.Equal(50, Money.Purge(ReadSaved(g).playerData.money), 6);
     }

@@ -193,15 +193,48 @@ public class MoneyTests
     }
 
     [Fact]
-    public void InfiniteMantissaDoesNotHang()
+    public void AnInfiniteMantissaSaturatesAtTheLargestAmount()
     {
         var m = new Money(double.PositiveInfinity);
-        Assert.True(double.IsPositiveInfinity(m.value));
+        Assert.Equal(Money.LargestStep, m.moneyPrefix);
+        Assert.InRange(m.value, 179.7, 179.8);
+        Assert.True(double.IsFinite(Money.Purge(m)));
+        var negative = new Money(double.NegativeInfinity, K);
+        Assert.Equal((Money.LargestStep, -m.value), (negative.moneyPrefix, negative.value));
         var nan = new Money(double.NaN, K);
         Assert.Equal(K, nan.moneyPrefix);
     }
 
-    /// <summary>Random finite mantissas over the whole double range and any step: always the normal form.</summary>
+    public static TheoryData<string, Func<Money>> Overflows => new()
+    {
+        { "the largest amounts added", () => new Money(double.PositiveInfinity) + new Money(double.PositiveInfinity) },
+        { "a huge amount times the largest float", () => new Money(179, (MoneyPrefix)100) * float.MaxValue },
+        { "a huge amount times an infinite float", () => new Money(5, K) * float.PositiveInfinity },
+        { "two huge amounts multiplied", () => Money.Multiply(new Money(999, MAX), new Money(999, MAX)) },
+        { "a huge amount divided by a tiny number", () => Money.Division(new Money(999, MAX), 1e-300) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Overflows))]
+    public void ArithmeticThatOverflowsStaysAtTheLargestAmount(string what, Func<Money> compute)
+    {
+        var m = compute();
+        Assert.True(double.IsFinite(m.value), what);
+        Assert.Equal(Money.LargestStep, m.moneyPrefix);
+        Assert.True(double.IsFinite(Money.Purge(m)), what);
+    }
+
+    [Fact]
+    public void AStepFarPastTheLastOneStillCountsQuickly()
+    {
+        // A step of 2^31 - 1 once meant two billion multiplications for every comparison.
+        var absurd = new Money { value = 2, moneyPrefix = (MoneyPrefix)int.MaxValue };
+        Assert.True(double.IsPositiveInfinity(Money.Purge(absurd)));
+        Assert.True(absurd > new Money(999, MAX));
+        Assert.Equal(0, Money.Purge(new Money { value = 0, moneyPrefix = (MoneyPrefix)int.MaxValue }));
+    }
+
+    /// <summary>Random finite mantissas over the whole double range and any named step: always the normal form.</summary>
     [Fact]
     public void NormalisationAlwaysEndsInTheNormalForm()
     {
@@ -226,6 +259,13 @@ public class MoneyTests
         if (value < 1e-300) return;
         double log = Math.Log10(value) + 3 * (int)prefix;
         double after = Math.Log10(m.value) + 3 * (int)m.moneyPrefix;
+        // Beyond the largest double the amount saturates there instead of running to infinity.
+        if (log > Math.Log10(double.MaxValue))
+        {
+            Assert.Equal(Money.LargestStep, m.moneyPrefix);
+            Assert.True(after > 308.25 && double.IsFinite(Money.Purge(m)), $"{value:R} at {prefix} became {m.value:R} at {m.moneyPrefix}");
+            return;
+        }
         Assert.True(Math.Abs(log - after) < 1e-9, $"{value:R} at {prefix} became {m.value:R} at {m.moneyPrefix}");
     }
 

@@ -13,9 +13,10 @@ public sealed class SaveStoreTests : IDisposable
     readonly TempFolder folder = new();
     readonly LogCapture log = new();
     readonly FakeClock clock = new(Graphs.Now);
+    readonly FaultyDisk disk = new();
     readonly SaveStore store;
 
-    public SaveStoreTests() => store = new SaveStore(folder.path);
+    public SaveStoreTests() => store = new SaveStore(folder.path, disk);
 
     public void Dispose()
     {
@@ -29,7 +30,7 @@ public sealed class SaveStoreTests : IDisposable
 
     GameState Saved(Action<GameState>? change = null)
     {
-        var state = Graphs.Played();
+        var state = Graphs.LateGame();
         change?.Invoke(state);
         Assert.True(GameFiles.SaveGameState(store, state));
         return state;
@@ -123,7 +124,7 @@ public sealed class SaveStoreTests : IDisposable
     [MemberData(nameof(Damage))]
     public void UnreadableFileWithoutBackupStartsANewGame(string damage)
     {
-        var bad = Damaged(damage, BytesOf(Graphs.Played()));
+        var bad = Damaged(damage, BytesOf(Graphs.LateGame()));
         File.WriteAllBytes(folder.File(StateFile), bad);
 
         var loaded = GameFiles.LoadGameState(store);
@@ -169,7 +170,7 @@ public sealed class SaveStoreTests : IDisposable
     public void KilledWriteLosesNothing(string when)
     {
         var saved = Saved();
-        var next = Graphs.Played();
+        var next = Graphs.LateGame();
         next.playerData.gems = 999;
         var temp = BytesOf(next);
         File.WriteAllBytes(folder.File(StateFile + ".tmp"), when == "cut off while writing" ? temp[..100] : temp);
@@ -181,8 +182,8 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     public static TheoryData<string> Obstacles => OperatingSystem.IsLinux()
-        ? new() { "a folder where the temporary file goes", "the data folder is a file", "the disk is full" }
-        : new() { "a folder where the temporary file goes", "the data folder is a file" };
+        ? new() { "folders where both temporary files go", "the data folder is a file", "the disk is full" }
+        : new() { "folders where both temporary files go", "the data folder is a file" };
 
     [Theory]
     [MemberData(nameof(Obstacles))]
@@ -191,11 +192,13 @@ public sealed class SaveStoreTests : IDisposable
         var saved = Saved(s => s.playerData.gems = 1);
         var target = store;
         string temp = folder.File(StateFile + ".tmp");
+        string otherTemp = folder.File(StateFile + ".tmp-2");
         string inner = folder.File("data");
         switch (obstacle)
         {
-            case "a folder where the temporary file goes":
+            case "folders where both temporary files go":
                 Directory.CreateDirectory(temp);
+                Directory.CreateDirectory(otherTemp);
                 break;
             case "the data folder is a file":
                 File.WriteAllBytes(inner, [0]);
@@ -206,7 +209,7 @@ public sealed class SaveStoreTests : IDisposable
                 break;
         }
         log.Clear();
-        var next = Graphs.Played();
+        var next = Graphs.LateGame();
         next.playerData.gems = 2;
 
         Assert.False(GameFiles.SaveGameState(target, next));
@@ -217,6 +220,7 @@ public sealed class SaveStoreTests : IDisposable
 
         // The obstacle goes away; the next save writes as usual.
         if (Directory.Exists(temp)) Directory.Delete(temp);
+        if (Directory.Exists(otherTemp)) Directory.Delete(otherTemp);
         if (File.Exists(inner))
         {
             File.Delete(inner);
@@ -227,12 +231,14 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Fact]
-    public void FirstLaunchWipeDeletesTheThreeFiles()
+    public void FirstLaunchWipeKeepsTheThreeFilesAsideAndDropsTheTemporaryOnes()
     {
         Saved();
         Saved();
         GameFiles.SaveApplicationData(store);
         UnlockAblesData.LoadData(store);
+        var kept = new[] { "GameState.dat", "GameState.dat.bak", "GameSettings.dat", "Unlockables.dat" }
+            .ToDictionary(n => n, n => File.ReadAllBytes(folder.File(n)));
         File.WriteAllBytes(folder.File(StateFile + ".tmp"), [1]);
         File.WriteAllBytes(folder.File(StateFile + ".corrupt-" + Stamp), [2]);
         File.WriteAllBytes(folder.File("keys.dat"), [3]);
@@ -241,8 +247,18 @@ public sealed class SaveStoreTests : IDisposable
         GameFiles.WipeForFirstLaunch(store);
         GameFiles.WipeForFirstLaunch(store);
 
-        Assert.Equal(["GameState.dat.corrupt-" + Stamp, "keys.dat"], folder.Names());
-        Assert.Equal(["deleted old data", "deleted old data"], log.all);
+        Assert.Equal(
+            ["GameSettings.dat.old-" + Stamp, "GameState.dat.bak.old-" + Stamp, "GameState.dat.corrupt-" + Stamp, "GameState.dat.old-" + Stamp,
+             "Unlockables.dat.old-" + Stamp, "keys.dat"],
+            folder.Names());
+        foreach (var (name, bytes) in kept) Assert.Equal(bytes, File.ReadAllBytes(folder.File(name + ".old-" + Stamp)));
+        Assert.Equal(
+            ["Kept \"GameState.dat\" of an earlier installation as \"GameState.dat.old-" + Stamp + "\"",
+             "Kept \"GameState.dat.bak\" of an earlier installation as \"GameState.dat.bak.old-" + Stamp + "\"",
+             "Kept \"GameSettings.dat\" of an earlier installation as \"GameSettings.dat.old-" + Stamp + "\"",
+             "Kept \"Unlockables.dat\" of an earlier installation as \"Unlockables.dat.old-" + Stamp + "\"",
+             "deleted old data", "deleted old data"],
+            log.all);
     }
 
     [Fact]
@@ -301,8 +317,8 @@ public sealed class SaveStoreTests : IDisposable
     [Fact]
     public void ResetStateIsWhatTheFileHolds()
     {
-        var state = Graphs.Played();
-        var kept = Graphs.Played();
+        var state = Graphs.LateGame();
+        var kept = Graphs.LateGame();
         state.ResetProgress(new Money(7, MoneyPrefix.K));
         Assert.True(GameFiles.SaveGameState(store, state));
 
@@ -312,5 +328,76 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal((0.0, MoneyPrefix.EMPTY), (loaded.playerData.money.value, loaded.playerData.money.moneyPrefix));
         Assert.Equal(kept.playerData.gems, loaded.playerData.gems);
         Assert.All(loaded.buildings, b => Assert.Equal((0, 1f, 1f), (b.currentLevel, b.moneyBoostFactor, b.rateBoostFactor)));
+    }
+
+    [Fact]
+    public void ASaveFlushesItsFileRenamesItAndThenFlushesTheFolder()
+    {
+        Saved(s => s.playerData.gems = 1);
+        disk.ClearCalls();
+
+        Saved(s => s.playerData.gems = 2);
+
+        var calls = disk.Calls.Where(c => !c.StartsWith("Kind ") && !c.StartsWith("CreateFolder ")).ToArray();
+        string folderName = Path.GetFileName(Path.TrimEndingDirectorySeparator(folder.path));
+        Assert.Equal(
+            ["Open GameState.dat.tmp", "Write GameState.dat.tmp", "Flush GameState.dat.tmp", "Replace GameState.dat", "SyncFolder " + folderName],
+            calls);
+    }
+
+    public static TheoryData<string> DiskFailures => new()
+    {
+        "the disk cannot take the bytes", "the flush to the disk fails", "the rename fails",
+    };
+
+    [Theory]
+    [MemberData(nameof(DiskFailures))]
+    public void ASaveTheDiskDidNotTakeIsAFailedSaveAndKeepsTheOldFile(string what)
+    {
+        var saved = Saved(s => s.playerData.gems = 1);
+        var bytes = File.ReadAllBytes(folder.File(StateFile));
+        _ = what switch
+        {
+            "the disk cannot take the bytes" => disk.Fail(FaultyDisk.Op.Write, StateFile + ".tmp", () => FaultyDisk.NoSpace),
+            "the flush to the disk fails" => disk.Fail(FaultyDisk.Op.Flush, StateFile + ".tmp", () => FaultyDisk.InputOutput),
+            _ => disk.Fail(FaultyDisk.Op.Replace, StateFile, () => FaultyDisk.InputOutput).Fail(FaultyDisk.Op.Move, StateFile + ".tmp", () => FaultyDisk.InputOutput),
+        };
+        log.Clear();
+
+        Assert.False(GameFiles.SaveGameState(store, Graphs.LateGame()));
+
+        Assert.Equal(bytes, File.ReadAllBytes(folder.File(StateFile)));
+        Assert.Equal(["GameState.dat"], folder.Names());
+        Assert.DoesNotContain(log.all, l => l.StartsWith("Saved "));
+        Assert.Single(log.all, l => l.StartsWith("Could not save \"GameState.dat\": "));
+        Same.State(saved, GameFiles.LoadGameState(new SaveStore(folder.path)));
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeFlushedIsAFailedSave()
+    {
+        Saved(s => s.playerData.gems = 1);
+        disk.Fail(FaultyDisk.Op.SyncFolder, "*", () => FaultyDisk.InputOutput, times: 1);
+
+        Assert.False(GameFiles.SaveGameState(store, Graphs.LateGame()));
+        Assert.True(GameFiles.SaveGameState(store, Graphs.LateGame()));
+    }
+
+    [Fact]
+    public void TheSizeBoundLeavesFiftyTimesARealFile()
+    {
+        var late = Graphs.LateGame();
+        late.playerData.money = new Money(999, MoneyPrefix.MAX);
+        var unlocks = new UnlockAblesData { totalAttackedStates = 56, UpgradesUnlocked = [3, 3, 3, 3, 3, 3, 3, 3, 3] };
+        foreach (INrbfObject root in new INrbfObject[] { late, new GameSettings { soundOn = true }, unlocks })
+            Assert.True(BytesOf(root).Length * 50 <= SaveStore.MaxFileBytes, root.GetType().Name + ": " + BytesOf(root).Length);
+        Assert.Equal(1242, BytesOf(late).Length);
+
+        // The store of a late game: every tutorial flag and counter, the daily reward, and every attack area taken.
+        var keys = new[] { "NotFirstLaunch", "RestartBuybooster", "dDay", "dMonth", "dCounter", "IsTutorialComplete", "IsFirstFieldComplete",
+            "IsMenuObjetsShowed", "IsRewardObjectClicked", "IsBoostSystemButtonClicked", "IsAttackButtonPressed", "IsPurchased", "isSwipeDone",
+            "isSwipeEnable", "menuValueTemp", "menuValueNumberTemp" }.Concat(Enumerable.Range(0, 57).Select(i => "Attack Area " + i));
+        int store = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(keys.ToDictionary(k => k, _ => int.MaxValue)).Length;
+        Assert.True(store * 30 <= PlayerPrefsStore.MaxBytes, "store: " + store);
     }
 }

@@ -18,15 +18,19 @@ public sealed class GameHarness : IDisposable
     public readonly List<string> log = new();
     readonly bool ownsFolder;
     readonly LogSink sink;
+    /// <summary>The disk the game saves to: the real one, or one that fails on call.</summary>
+    public readonly IFileSystem disk;
 
     /// <param name="tutorialSeen">
     /// The player has been through the tutorial before, so every HUD button shows and the hand stays
     /// away (what the board's own tests need). Pass false to leave the key-value store as the folder has
     /// it: a new player's, or whatever a test wrote there.
     /// </param>
-    public GameHarness(string? dataDir = null, DateTime? start = null, bool load = true, bool tutorialSeen = true)
+    /// <param name="disk">The disk the game saves to; the real one unless a test makes it fail.</param>
+    public GameHarness(string? dataDir = null, DateTime? start = null, bool load = true, bool tutorialSeen = true, IFileSystem? disk = null)
     {
         ownsFolder = dataDir == null;
+        this.disk = disk ?? DiskFileSystem.Instance;
         this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("ninefields-").FullName;
         sink = (_, line) => { lock (log) log.Add(line); };
         host = NewHost(start ?? Start);
@@ -42,7 +46,7 @@ public sealed class GameHarness : IDisposable
 
     HeadlessHost NewHost(DateTime start)
     {
-        var h = new HeadlessHost(GameScenes.Create(), dataDir, start);
+        var h = new HeadlessHost(GameScenes.Create(), dataDir, start, o => o.fileSystem = disk);
         h.world.AddLogSink(sink);
         return h;
     }
