@@ -80,19 +80,20 @@ public sealed unsafe class FontFace : IDisposable
     const int GlyphPaddingPixels = 6;
 
     /// <summary>
-    /// The atlas twice as wide: the glyphs on the left, each glyph's outline on the right at the same place
-    /// (its shape grown by <paramref name="radius"/> atlas pixels, soft at the edge), so an outlined text
-    /// is two quads a glyph, its outline and its fill, sampled from one texture.
+    /// The atlas with each glyph's outline beside its shape, in the same pixels: the grey channel holds
+    /// the glyph, the alpha channel its outline (its shape grown by <paramref name="radius"/> atlas pixels,
+    /// soft at the edge). An outlined text is two quads a glyph, its outline and its fill, from one
+    /// texture half the size of two; <see cref="TextShader"/> reads the channel each quad wants.
     /// </summary>
     static Image WithOutlines(Image atlas, Rectangle* recs, int count, float radius)
     {
-        int w = atlas.Width, h = atlas.Height, wide = 2 * w;
-        // Raylib made the atlas grey and alpha, two bytes a pixel, the grey always white.
+        int w = atlas.Width, h = atlas.Height;
+        // Raylib made the atlas grey and alpha, two bytes a pixel, the grey always white: the glyph's
+        // coverage moves to the grey, the alpha is left for the outline.
         byte* src = (byte*)atlas.Data;
-        byte* dst = (byte*)Raylib.MemAlloc((uint)(wide * h * 2));
-        new Span<byte>(dst, wide * h * 2).Clear();
-        for (int y = 0; y < h; y++)
-            Buffer.MemoryCopy(src + y * w * 2, dst + y * wide * 2, w * 2, w * 2);
+        byte* dst = (byte*)Raylib.MemAlloc((uint)(w * h * 2));
+        new Span<byte>(dst, w * h * 2).Clear();
+        for (int i = 0; i < w * h; i++) dst[i * 2] = src[i * 2 + 1];
         // The disc of offsets and how much of each pixel it covers.
         int reach = (int)MathF.Ceiling(radius);
         var disc = new List<(int dx, int dy, float weight)>();
@@ -123,21 +124,18 @@ public sealed unsafe class FontFace : IDisposable
                     bool inner = v == 255 && x > x0 && y > y0 && x < x1 - 1 && y < y1 - 1
                         && a[(y * w + x - 1) * 2 + 1] == 255 && a[(y * w + x + 1) * 2 + 1] == 255
                         && a[((y - 1) * w + x) * 2 + 1] == 255 && a[((y + 1) * w + x) * 2 + 1] == 255;
-                    if (inner) { o[(y * wide + w + x) * 2 + 1] = 255; continue; }
+                    if (inner) { o[(y * w + x) * 2 + 1] = 255; continue; }
                     foreach (var (dx, dy, weight) in offsets)
                     {
                         int tx = x + dx, ty = y + dy;
                         if (tx < x0 || ty < y0 || tx >= x1 || ty >= y1) continue;
                         byte stamp = (byte)MathF.Min(255, v * weight + 0.5f);
-                        ref byte d = ref o[(ty * wide + w + tx) * 2 + 1];
+                        ref byte d = ref o[(ty * w + tx) * 2 + 1];
                         if (stamp > d) d = stamp;
                     }
                 }
         });
-        // The outline half's grey is white, as the glyphs' is.
-        for (int y = 0; y < h; y++)
-            for (int x = w; x < wide; x++) dst[(y * wide + x) * 2] = 255;
-        return new Image { Data = dst, Width = wide, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        return new Image { Data = dst, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     /// <summary>The GPU half: the atlas and its mipmaps become a texture.</summary>
@@ -182,11 +180,14 @@ public sealed unsafe class FontFace : IDisposable
     /// <summary>Whether the atlas holds each glyph's outline (Raylib's own pixel font does not).</summary>
     public bool hasOutlines => owned;
 
-    /// <summary>The glyph's outline in the atlas: the same region in its right half.</summary>
+    /// <summary>
+    /// The glyph's outline: the same pixels as the glyph, named one atlas width to the right, which tells
+    /// <see cref="TextShader"/> to read the outline's channel there.
+    /// </summary>
     public Rectangle OutlineSource(int index)
     {
         var r = Source(index);
-        r.X += font.Texture.Width / 2;
+        r.X += font.Texture.Width;
         return r;
     }
 

@@ -148,6 +148,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         textures.Dispose();
+        text.Dispose();
         fonts.Dispose();
         Raylib.UnloadRenderTexture(target);
     }
