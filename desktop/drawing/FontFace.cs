@@ -83,7 +83,7 @@ public sealed unsafe class FontFace : IDisposable
     /// The atlas with each glyph's outline beside its shape, in the same pixels: the grey channel holds
     /// the glyph, the alpha channel its outline (its shape grown by <paramref name="radius"/> atlas pixels,
     /// soft at the edge). An outlined text is two quads a glyph, its outline and its fill, from one
-    /// texture half the size of two; <see cref="TextShader"/> reads the channel each quad wants.
+    /// texture half the size of two; <see cref="TextShader"/> reads the channel each quad names.
     /// </summary>
     static Image WithOutlines(Image atlas, Rectangle* recs, int count, float radius)
     {
@@ -169,26 +169,23 @@ public sealed unsafe class FontFace : IDisposable
         return adv / font.BaseSize + spacing;
     }
 
-    /// <summary>The glyph's region in the atlas, padding included.</summary>
-    public Rectangle Source(int index)
-    {
-        var r = font.Recs[index];
-        float p = font.GlyphPadding;
-        return new Rectangle(r.X - p, r.Y - p, r.Width + 2 * p, r.Height + 2 * p);
-    }
+    /// <summary>
+    /// The glyph's region in the atlas, padding included; for an atlas with outlines named where
+    /// <see cref="TextShader"/> reads the glyph's grey channel.
+    /// </summary>
+    public Rectangle Source(int index) => Shifted(index, hasOutlines ? TextShader.FillShift : 0);
 
     /// <summary>Whether the atlas holds each glyph's outline (Raylib's own pixel font does not).</summary>
     public bool hasOutlines => owned;
 
-    /// <summary>
-    /// The glyph's outline: the same pixels as the glyph, named one atlas width to the right, which tells
-    /// <see cref="TextShader"/> to read the outline's channel there.
-    /// </summary>
-    public Rectangle OutlineSource(int index)
+    /// <summary>The glyph's outline: the same pixels, named where <see cref="TextShader"/> reads the alpha channel.</summary>
+    public Rectangle OutlineSource(int index) => Shifted(index, TextShader.OutlineShift);
+
+    Rectangle Shifted(int index, int atlasWidths)
     {
-        var r = Source(index);
-        r.X += font.Texture.Width;
-        return r;
+        var r = font.Recs[index];
+        float p = font.GlyphPadding;
+        return new Rectangle(r.X - p + atlasWidths * font.Texture.Width, r.Y - p, r.Width + 2 * p, r.Height + 2 * p);
     }
 
     /// <summary>The glyph quad's top-left from the pen position and its size, per unit of size.</summary>

@@ -16,6 +16,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     readonly RenderTexture2D target;
     readonly TextureCache textures = new();
     readonly TextDrawer text;
+    /// <summary>The frame's one shader when the font atlases hold their outlines in a channel of their own.</summary>
+    readonly TextShader? shader;
     public readonly FontSet fonts;
     public readonly int width, height;
     public int framesDrawn { get; private set; }
@@ -26,6 +28,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         this.height = height;
         this.fonts = fonts;
         text = new TextDrawer(fonts);
+        shader = fonts.regular.hasOutlines ? new TextShader() : null;
         target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
     }
@@ -40,6 +43,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         // see-through sprites and the bars never show through it.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        if (shader != null) Raylib.BeginShaderMode(shader.shader);
         var commands = frame.Commands;
         for (int i = 0; i < commands.Length; i++)
         {
@@ -49,6 +53,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             else if (cmd.kind == DrawKind.NineSlice) DrawSliced(cmd);
             else text.Draw(cmd);
         }
+        if (shader != null) Raylib.EndShaderMode();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         framesDrawn++;
@@ -148,7 +153,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         textures.Dispose();
-        text.Dispose();
+        shader?.Dispose();
         fonts.Dispose();
         Raylib.UnloadRenderTexture(target);
     }

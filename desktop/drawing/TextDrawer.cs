@@ -9,13 +9,11 @@ namespace NineFields.Desktop;
 /// Draws text commands: the layout placed by its anchor in the command's rectangle (UI) or around its
 /// point (world text, zero size), rotated about the pivot, with the outline colour drawn behind.
 /// </summary>
-public sealed class TextDrawer(FontSet fonts) : IDisposable
+public sealed class TextDrawer(FontSet fonts)
 {
     const float OutlineWidth = TextMetrics.OutlineWidth;
     readonly ConditionalWeakTable<RichTextRuns, TextLayout> layouts = new();
     static readonly Vector2[] outlineOffsets = Ring(8);
-    /// <summary>For the atlases that hold their outlines in their own channel; Raylib's pixel font draws plainly.</summary>
-    readonly TextShader? shader = fonts.regular.hasOutlines ? new TextShader() : null;
 
     public void Draw(in DrawCommand cmd)
     {
@@ -30,7 +28,6 @@ public sealed class TextDrawer(FontSet fonts) : IDisposable
         float top = rectTopLeft.Y + row * 0.5f * (cmd.size.Y - layout.BlockHeight(s));
 
         float outline = Math.Max(1f, s * OutlineWidth);
-        if (shader != null) Raylib.BeginShaderMode(shader.shader);
         if (cmd.outline.a > 0.004f)
         {
             var ink = Colors.ToRaylib(cmd.outline);
@@ -42,10 +39,7 @@ public sealed class TextDrawer(FontSet fonts) : IDisposable
         var fill = Colors.ToRaylib(cmd.color);
         Pass(cmd, layout, rectTopLeft.X, column, top, Vector2.Zero, fill, useRunColors: true);
         if (fonts.fauxBold) Pass(cmd, layout, rectTopLeft.X, column, top, new Vector2(outline * 0.5f, 0), fill, useRunColors: true, boldOnly: true);
-        if (shader != null) Raylib.EndShaderMode();
     }
-
-    public void Dispose() => shader?.Dispose();
 
     TextLayout Layout(RichTextRuns text, bool bold)
     {

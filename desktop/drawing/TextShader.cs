@@ -3,13 +3,18 @@ using Raylib_cs;
 namespace NineFields.Desktop;
 
 /// <summary>
-/// Draws the glyphs of a font atlas that keeps each glyph in its grey channel and the glyph's outline in
-/// its alpha channel (see <see cref="FontFace"/>). A quad whose source lies one atlas width to the right
-/// is an outline: it reads the alpha there, any other quad the grey, as the alpha of white ink that the
-/// tint then colours, as Raylib's own shader would.
+/// The shader of a whole frame when the font atlases keep each glyph in their grey channel and the
+/// glyph's outline in their alpha (see <see cref="FontFace"/>). A picture's quad (texture coordinates
+/// 0 to 1) is drawn as Raylib's own shader draws it. A glyph's quad names its atlas pixels two atlas
+/// widths to the right, its outline's four: there the shader reads the grey or the alpha as the alpha
+/// of white ink, which the tint colours. One shader for everything, so a frame's texts and pictures
+/// stay in one batch (a change of shader would send the batch to the GPU each time).
 /// </summary>
 public sealed class TextShader : IDisposable
 {
+    /// <summary>How far to the right, in atlas widths, a glyph's fill and its outline are named.</summary>
+    public const int FillShift = 2, OutlineShift = 4;
+
     const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -19,9 +24,12 @@ public sealed class TextShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            float outline = step(1.0, fragTexCoord.x);
-            vec4 texel = texture(texture0, vec2(fragTexCoord.x - outline, fragTexCoord.y));
-            finalColor = vec4(1.0, 1.0, 1.0, mix(texel.r, texel.a, outline)) * colDiffuse * fragColor;
+            float outline = step(3.5, fragTexCoord.x);
+            float fill = step(1.5, fragTexCoord.x) - outline;
+            vec4 texel = texture(texture0, vec2(fragTexCoord.x - 2.0 * fill - 4.0 * outline, fragTexCoord.y));
+            float glyph = fill + outline;
+            vec4 ink = vec4(1.0, 1.0, 1.0, fill * texel.r + outline * texel.a);
+            finalColor = mix(texel, ink, glyph) * colDiffuse * fragColor;
         }
         """;
 
