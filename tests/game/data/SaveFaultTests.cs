@@ -400,6 +400,30 @@ public sealed class SaveFaultTests : IDisposable
         Assert.False(NoticeShown(g));
     }
 
+    [Theory]
+    [InlineData("the disk refuses saves")]
+    [InlineData("a save file cannot be opened")]
+    [InlineData("a damaged save file cannot be moved aside")]
+    public void TheNoticeReadsWholeInItsBanner(string trouble)
+    {
+        if (trouble != "the disk refuses saves") PlayTwoSaves();
+        if (trouble == "a save file cannot be opened") disk.Fail(Op.Read, State, () => Denied);
+        if (trouble == "a damaged save file cannot be moved aside")
+        {
+            File.WriteAllBytes(PathOf(State), "scrambled"u8.ToArray());
+            disk.Fail(Op.Move, State, () => Denied);
+        }
+
+        using var g = Start();
+        if (trouble == "the disk refuses saves") disk.Fail(Op.Write, State + ".tmp", () => NoSpace);
+        g.GiveMoney(1);
+        g.Run(2.6f);
+
+        Assert.True(NoticeShown(g), trouble);
+        var faults = ScreenLayout.Faults(trouble);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void NoNoticeWhileSavesGoThrough()
     {
