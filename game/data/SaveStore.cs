@@ -28,8 +28,8 @@ public sealed class SaveStore
 
     readonly NrbfGraphWriter writer = new(LibraryName);
     readonly IFileSystem files;
-    /// <summary>Files found but not opened, or refused and not moved aside: this session writes none of them.</summary>
-    readonly HashSet<string> held = new(StringComparer.Ordinal);
+    /// <summary>Files found but not opened, or refused and not moved aside, with which: this session writes none of them.</summary>
+    readonly Dictionary<string, SaveTrouble> held = new(StringComparer.Ordinal);
     /// <summary>Files whose backup could not be opened or moved aside: saved without replacing it.</summary>
     readonly HashSet<string> backupHeld = new(StringComparer.Ordinal);
     readonly Dictionary<string, FailureStreak> saveStreaks = new(StringComparer.Ordinal);
@@ -59,7 +59,7 @@ public sealed class SaveStore
     {
         get
         {
-            if (held.Count > 0) return SaveTrouble.Held;
+            foreach (var why in held.Values) return why;
             foreach (var streak in saveStreaks.Values)
                 if (streak.failing) return SaveTrouble.Failing;
             return SaveTrouble.None;
@@ -69,7 +69,7 @@ public sealed class SaveStore
     /// <summary>Writes <paramref name="root"/> as <paramref name="fileName"/>; false (and a log line) when the write failed.</summary>
     public bool Save(string fileName, INrbfObject root)
     {
-        if (held.Contains(fileName))
+        if (held.ContainsKey(fileName))
         {
             if (toldHeld.Add(fileName)) Debug.LogWarning($"Not saving \"{fileName}\": it is left as it was found");
             return false;
@@ -139,12 +139,12 @@ public sealed class SaveStore
             {
                 Debug.LogWarning($"Could not read \"{fileName}\": {failure}");
                 bool backupRead = TryReadBackup(fileName, read, out value);
-                if (!KeepAside(path)) held.Add(fileName);
+                if (!KeepAside(path)) held[fileName] = SaveTrouble.DamagedInPlace;
                 return backupRead ? SaveLoadOutcome.LoadedBackup : SaveLoadOutcome.Unreadable;
             }
             case ReadResult.CannotOpen:
                 Debug.LogWarning($"Could not open \"{fileName}\": {failure}; it is left as it is and nothing is saved over it");
-                held.Add(fileName);
+                held[fileName] = SaveTrouble.Held;
                 TryReadBackup(fileName, read, out value);
                 return SaveLoadOutcome.Held;
             default:

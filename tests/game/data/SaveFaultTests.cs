@@ -215,6 +215,8 @@ public sealed class SaveFaultTests : IDisposable
             g.GiveMoney(10);
             g.Run(4.1f);
             Assert.True(NoticeShown(g));
+            // The file opened and read: the player is told what is really in the way.
+            Assert.Equal("Your game is not being saved: <color=#ffe4c4>a damaged save file is in the way</color>", NoticeText(g));
         }
 
         Assert.Equal(bad, Bytes(State));
