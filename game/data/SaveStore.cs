@@ -30,7 +30,7 @@ public sealed class SaveStore
     readonly IFileSystem files;
     /// <summary>Files found but not opened, or refused and not moved aside, with which: this session writes none of them.</summary>
     readonly Dictionary<string, SaveTrouble> held = new(StringComparer.Ordinal);
-    /// <summary>Files whose backup could not be opened or moved aside: saved without replacing it.</summary>
+    /// <summary>Files whose damaged backup could not be moved aside: saved without replacing it.</summary>
     readonly HashSet<string> backupHeld = new(StringComparer.Ordinal);
     readonly Dictionary<string, FailureStreak> saveStreaks = new(StringComparer.Ordinal);
     readonly Dictionary<string, FailureStreak> backupStreaks = new(StringComparer.Ordinal);
@@ -140,7 +140,7 @@ public sealed class SaveStore
                 Debug.LogWarning($"Could not read \"{fileName}\": {failure}");
                 bool backupRead = TryReadBackup(fileName, read, out value);
                 if (!KeepAside(path)) held[fileName] = SaveTrouble.DamagedInPlace;
-                return backupRead ? SaveLoadOutcome.LoadedBackup : SaveLoadOutcome.Unreadable;
+                return backupRead ? SaveLoadOutcome.LoadedBackup : held.ContainsKey(fileName) ? SaveLoadOutcome.Held : SaveLoadOutcome.Unreadable;
             }
             case ReadResult.CannotOpen:
                 Debug.LogWarning($"Could not open \"{fileName}\": {failure}; it is left as it is and nothing is saved over it");
@@ -149,7 +149,8 @@ public sealed class SaveStore
                 return SaveLoadOutcome.Held;
             default:
                 // Only a save that was cut off between its steps, or a file lost by hand, leaves the backup alone.
-                return TryReadBackup(fileName, read, out value) ? SaveLoadOutcome.LoadedBackup : SaveLoadOutcome.Missing;
+                if (TryReadBackup(fileName, read, out value)) return SaveLoadOutcome.LoadedBackup;
+                return held.ContainsKey(fileName) ? SaveLoadOutcome.Held : SaveLoadOutcome.Missing;
         }
     }
 
@@ -199,8 +200,10 @@ public sealed class SaveStore
                 if (!KeepAside(backup)) backupHeld.Add(fileName);
                 return false;
             case ReadResult.CannotOpen:
-                Debug.LogWarning($"Could not open \"{fileName}{BackupSuffix}\": {failure}; it is left as it is");
-                backupHeld.Add(fileName);
+                // It may be the only good copy: a save now would be the file the next start reads, and the one
+                // after would replace this backup. So nothing is saved under this name until it can be read.
+                Debug.LogWarning($"Could not open \"{fileName}{BackupSuffix}\": {failure}; it is left as it is and \"{fileName}\" is not saved this session");
+                held.TryAdd(fileName, SaveTrouble.Held);
                 return false;
             default:
                 return false;

@@ -223,6 +223,40 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Equal(backup, Bytes(State + ".bak"));
     }
 
+    [Theory]
+    [InlineData("damaged")]
+    [InlineData("missing")]
+    public void ABackupThatCannotBeOpenedIsNeverReplacedWhileItIsTheOnlyGoodCopy(string save)
+    {
+        PlayTwoSaves();
+        if (save == "damaged") File.WriteAllBytes(PathOf(State), "scrambled"u8.ToArray());
+        else File.Delete(PathOf(State));
+        var backup = Bytes(State + ".bak");
+        disk.Fail(Op.Read, State + ".bak", () => InputOutput);
+
+        using (var g = Start())
+        {
+            Assert.Contains(g.log, l => l.StartsWith("Could not open \"GameState.dat.bak\": "));
+            Assert.DoesNotContain("No player save data found? First load?", g.log);
+            g.GiveMoney(10);
+            g.Run(4.1f);
+            Assert.True(NoticeShown(g));
+            Assert.Equal("Your game is not being saved: <color=#ffe4c4>a save file could not be opened</color>", NoticeText(g));
+        }
+        Assert.Equal(backup, Bytes(State + ".bak"));
+
+        // The disk works again: the backup is the game the player comes back to, and it stays until a newer save.
+        disk.Heal();
+        using (var g = Start())
+        {
+            Assert.Equal(300, Money(g));
+            g.GiveMoney(1);
+            g.Run(2.1f);
+        }
+        using var later = Start();
+        Assert.Equal(301, Money(later));
+    }
+
     [Fact]
     public void AFolderWhereTheSaveBelongsIsMovedAsideAndSavingGoesOn()
     {
