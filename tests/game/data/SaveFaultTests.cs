@@ -126,12 +126,20 @@ public sealed class SaveFaultTests : IDisposable
     [Theory]
     [InlineData("its first write fails and the game is killed later")]
     [InlineData("a folder sits where its temporary file goes")]
+    [InlineData("folders sit where both its temporary files go until the first save and the game is killed later")]
     public void AFirstSessionIsKeptWhenItsStoreCouldNotBeWrittenAtOnce(string trouble)
     {
+        string[] temps = [PathOf(Prefs + ".tmp"), PathOf(Prefs + ".tmp-2")];
         if (trouble.StartsWith("its first write")) disk.Fail(Op.Open, Prefs + ".tmp", () => NoSpace, times: 1);
-        else Directory.CreateDirectory(PathOf(Prefs + ".tmp"));
+        else if (trouble.StartsWith("folders")) foreach (string temp in temps) Directory.CreateDirectory(temp);
+        else Directory.CreateDirectory(temps[0]);
 
         var first = Start();
+        if (trouble.StartsWith("folders"))
+        {
+            Assert.False(File.Exists(PathOf(Prefs)), "the store could not be written at the start");
+            foreach (string temp in temps) Directory.Delete(temp);
+        }
         first.GiveMoney(700);
         first.Run(2.1f);
         if (trouble.StartsWith("a folder")) first.Dispose();
