@@ -148,6 +148,13 @@ public sealed class GameManger : Component
     void SaveWhatChanged()
     {
         if (unsavedChanges) WriteGameState();
+        RetryUnlockables();
+    }
+
+    /// <summary>The briefcase data is written when it changes; after a write of it failed, each beat and leaving try again.</summary>
+    void RetryUnlockables()
+    {
+        if (store.LastSaveFailed(UnlockablesSaveFile)) unlockablesData.SaveData();
     }
 
     void WriteGameState()
@@ -168,6 +175,7 @@ public sealed class GameManger : Component
         {
             yield return beat;
             allowedSave = true;
+            RetryUnlockables();
         }
     }
 }

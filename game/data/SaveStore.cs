@@ -66,6 +66,9 @@ public sealed class SaveStore
         }
     }
 
+    /// <summary>Whether the last save of <paramref name="fileName"/> failed (one the store holds back is not tried, so never fails).</summary>
+    public bool LastSaveFailed(string fileName) => saveStreaks.TryGetValue(fileName, out var streak) && streak.failing;
+
     /// <summary>Writes <paramref name="root"/> as <paramref name="fileName"/>; false (and a log line) when the write failed.</summary>
     public bool Save(string fileName, INrbfObject root)
     {

@@ -468,6 +468,37 @@ public sealed class SaveFaultTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Theory]
+    [InlineData("at the next beat")]
+    [InlineData("on quitting")]
+    public void AnUnlockWhoseSaveFailedIsSavedOnceTheDiskTakesIt(string when)
+    {
+        int field;
+        using (var g = Start())
+        {
+            disk.Fail(Op.Write, "Unlockables.dat.tmp", () => NoSpace);
+            var unlocked = g.gm.unlockablesData.DetermineValue(UnlockablesTypes.Unlockbuilding, 0.9f);
+            Assert.Equal(UnlockablesTypes.Unlockbuilding, unlocked.type);
+            field = unlocked.buildingNo;
+            g.Frames(1);
+            Assert.True(NoticeShown(g));
+            disk.Heal();
+            if (when == "at the next beat")
+            {
+                g.Run(2.1f);
+                Assert.False(NoticeShown(g));
+                Assert.Equal(2, SavedUnlocks()[field]);
+            }
+        }
+        Assert.Equal(2, SavedUnlocks()[field]);
+    }
+
+    int[] SavedUnlocks()
+    {
+        using var f = File.OpenRead(PathOf("Unlockables.dat"));
+        return UnlockAblesData.Read(f).UpgradesUnlocked;
+    }
+
     [Fact]
     public void NoNoticeWhileSavesGoThrough()
     {
