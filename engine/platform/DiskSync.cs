@@ -33,7 +33,12 @@ static partial class DiskSync
         // Windows commits a rename with the file system's own journal; a folder cannot be opened to flush.
         if (OperatingSystem.IsWindows()) return;
         int fd = open(path, O_RDONLY);
-        if (fd < 0) Fail(path, Marshal.GetLastPInvokeError());
+        if (fd < 0)
+        {
+            // Fail throws unless the file system says it has nothing to flush; either way there is no descriptor to flush or close.
+            Fail(path, Marshal.GetLastPInvokeError());
+            return;
+        }
         try
         {
             if (fsync(fd) != 0) Fail(path, Marshal.GetLastPInvokeError());

@@ -47,7 +47,7 @@ public sealed class DiskFileSystem : IFileSystem
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
         // Devices and pseudo-files may claim any length, so the read itself stops at the bound too.
         if (file.Length > maxBytes) throw TooLarge(path, file.Length, maxBytes);
-        var buffer = new byte[Math.Min(file.Length, maxBytes) + 1];
+        var buffer = new byte[file.Length + 1];
         int read = 0;
         while (true)
         {

@@ -148,13 +148,21 @@ public sealed class GameManger : Component
     void SaveWhatChanged()
     {
         if (unsavedChanges) WriteGameState();
+        RetryUnlockables();
+    }
+
+    /// <summary>The briefcase data is written when it changes; after a write of it failed, each beat and leaving try again.</summary>
+    void RetryUnlockables()
+    {
+        if (store.LastSaveFailed(UnlockablesSaveFile)) unlockablesData.SaveData();
     }
 
     void WriteGameState()
     {
         // The first-launch mark goes to the disk with the first save at the latest, so a store that
-        // could not be written at start never makes the next start take these saves for an old installation's.
-        if (!PlayerPrefs.isOnDisk) PlayerPrefs.Save();
+        // could not be written at start never makes the next start take these saves for an old installation's
+        // (a store already on the disk is not written again).
+        PlayerPrefs.Save();
         // Written or not, the gate closes until the next beat: a failing disk is tried once a beat, not
         // every frame. A failed write keeps the changes marked, so the next chance tries again.
         allowedSave = false;
@@ -167,6 +175,7 @@ public sealed class GameManger : Component
         {
             yield return beat;
             allowedSave = true;
+            RetryUnlockables();
         }
     }
 }

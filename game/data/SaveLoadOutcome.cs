@@ -11,6 +11,10 @@ public enum SaveLoadOutcome
     Missing,
     /// <summary>The file (and any backup) could not be read and was kept aside: start as on a first load.</summary>
     Unreadable,
-    /// <summary>The file is there but could not be opened: it stays untouched and is not saved over; the backup is used when it reads.</summary>
+    /// <summary>
+    /// The file is there but could not be opened (or, damaged, could not be moved aside), or nothing else read
+    /// and its backup could not be opened: what is there stays untouched and nothing is saved under the name
+    /// this session; the backup is used when it reads.
+    /// </summary>
     Held,
 }

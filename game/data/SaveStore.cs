@@ -28,9 +28,9 @@ public sealed class SaveStore
 
     readonly NrbfGraphWriter writer = new(LibraryName);
     readonly IFileSystem files;
-    /// <summary>Files found but not opened, or refused and not moved aside: this session writes none of them.</summary>
-    readonly HashSet<string> held = new(StringComparer.Ordinal);
-    /// <summary>Files whose backup could not be opened or moved aside: saved without replacing it.</summary>
+    /// <summary>Files found but not opened, or refused and not moved aside, with which: this session writes none of them.</summary>
+    readonly Dictionary<string, SaveTrouble> held = new(StringComparer.Ordinal);
+    /// <summary>Files whose damaged backup could not be moved aside: saved without replacing it.</summary>
     readonly HashSet<string> backupHeld = new(StringComparer.Ordinal);
     readonly Dictionary<string, FailureStreak> saveStreaks = new(StringComparer.Ordinal);
     readonly Dictionary<string, FailureStreak> backupStreaks = new(StringComparer.Ordinal);
@@ -59,17 +59,20 @@ public sealed class SaveStore
     {
         get
         {
-            if (held.Count > 0) return SaveTrouble.Held;
+            foreach (var why in held.Values) return why;
             foreach (var streak in saveStreaks.Values)
                 if (streak.failing) return SaveTrouble.Failing;
             return SaveTrouble.None;
         }
     }
 
+    /// <summary>Whether the last save of <paramref name="fileName"/> failed (one the store holds back is not tried, so never fails).</summary>
+    public bool LastSaveFailed(string fileName) => saveStreaks.TryGetValue(fileName, out var streak) && streak.failing;
+
     /// <summary>Writes <paramref name="root"/> as <paramref name="fileName"/>; false (and a log line) when the write failed.</summary>
     public bool Save(string fileName, INrbfObject root)
     {
-        if (held.Contains(fileName))
+        if (held.ContainsKey(fileName))
         {
             if (toldHeld.Add(fileName)) Debug.LogWarning($"Not saving \"{fileName}\": it is left as it was found");
             return false;
@@ -139,17 +142,18 @@ public sealed class SaveStore
             {
                 Debug.LogWarning($"Could not read \"{fileName}\": {failure}");
                 bool backupRead = TryReadBackup(fileName, read, out value);
-                if (!KeepAside(path)) held.Add(fileName);
-                return backupRead ? SaveLoadOutcome.LoadedBackup : SaveLoadOutcome.Unreadable;
+                if (!KeepAside(path)) held[fileName] = SaveTrouble.DamagedInPlace;
+                return backupRead ? SaveLoadOutcome.LoadedBackup : held.ContainsKey(fileName) ? SaveLoadOutcome.Held : SaveLoadOutcome.Unreadable;
             }
             case ReadResult.CannotOpen:
                 Debug.LogWarning($"Could not open \"{fileName}\": {failure}; it is left as it is and nothing is saved over it");
-                held.Add(fileName);
+                held[fileName] = SaveTrouble.Held;
                 TryReadBackup(fileName, read, out value);
                 return SaveLoadOutcome.Held;
             default:
                 // Only a save that was cut off between its steps, or a file lost by hand, leaves the backup alone.
-                return TryReadBackup(fileName, read, out value) ? SaveLoadOutcome.LoadedBackup : SaveLoadOutcome.Missing;
+                if (TryReadBackup(fileName, read, out value)) return SaveLoadOutcome.LoadedBackup;
+                return held.ContainsKey(fileName) ? SaveLoadOutcome.Held : SaveLoadOutcome.Missing;
         }
     }
 
@@ -199,8 +203,10 @@ public sealed class SaveStore
                 if (!KeepAside(backup)) backupHeld.Add(fileName);
                 return false;
             case ReadResult.CannotOpen:
-                Debug.LogWarning($"Could not open \"{fileName}{BackupSuffix}\": {failure}; it is left as it is");
-                backupHeld.Add(fileName);
+                // It may be the only good copy: a save now would be the file the next start reads, and the one
+                // after would replace this backup. So nothing is saved under this name until it can be read.
+                Debug.LogWarning($"Could not open \"{fileName}{BackupSuffix}\": {failure}; it is left as it is and \"{fileName}\" is not saved this session");
+                held.TryAdd(fileName, SaveTrouble.Held);
                 return false;
             default:
                 return false;

@@ -6,6 +6,8 @@ public enum SaveTrouble
     None,
     /// <summary>The disk refused the last save; the next beat tries again.</summary>
     Failing,
-    /// <summary>A save file could not be opened (or a bad one not moved aside) and is never written over this session.</summary>
+    /// <summary>A save file could not be opened and is never written over this session.</summary>
     Held,
+    /// <summary>A damaged save file could not be moved aside and is never written over this session.</summary>
+    DamagedInPlace,
 }

@@ -25,7 +25,7 @@ public partial class UnlockAblesData
 
     public int getUpgardesUnlockedForFeild(int index) => UpgradesUnlocked[index];
 
-    /// <summary>Writes "Unlockables.dat" at once (no throttle). False when the write failed; the next save tries again.</summary>
+    /// <summary>Writes "Unlockables.dat" at once (no throttle). False when the write failed; the game manager tries again each beat and on leaving.</summary>
     public bool SaveData()
     {
         var target = store ?? throw new InvalidOperationException("briefcase data is saved to the store it was loaded from (LoadData)");

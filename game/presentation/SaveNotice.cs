@@ -11,6 +11,7 @@ public sealed class SaveNotice : Component
     public const string Title = "Your game is not being saved";
     public const string FailingReason = "the disk refused it, trying again";
     public const string HeldReason = "a save file could not be opened";
+    public const string DamagedInPlaceReason = "a damaged save file is in the way";
 
     public GameObject notice = null!;
     public Text label = null!;
@@ -27,5 +28,12 @@ public sealed class SaveNotice : Component
 
     /// <summary>What the notice says: the title, and the reason in a lighter colour.</summary>
     public static string TextOf(SaveTrouble trouble) =>
-        Title + ": <color=#ffe4c4>" + (trouble == SaveTrouble.Held ? HeldReason : FailingReason) + "</color>";
+        Title + ": <color=#ffe4c4>" + ReasonOf(trouble) + "</color>";
+
+    static string ReasonOf(SaveTrouble trouble) => trouble switch
+    {
+        SaveTrouble.Held => HeldReason,
+        SaveTrouble.DamagedInPlace => DamagedInPlaceReason,
+        _ => FailingReason,
+    };
 }

@@ -58,6 +58,21 @@ public sealed class DiskFaultWindowTests(DesktopApp app) : IDisposable
     }
 
     [StraceFact]
+    public void AFolderItsFileSystemCannotOpenForAFlushStillSaves()
+    {
+        PlayFirst();
+
+        // Such a file system has nothing to flush, as when it refuses the flush itself.
+        string trace = folder.File("trace.txt");
+        var run = PlayAnHourLater("-o", trace, "-P", data, "-P", data + "/", "-e", "trace=openat", "-e", "inject=openat:error=EINVAL");
+
+        Assert.Contains(File.ReadAllLines(trace), l => l.Contains("\"" + data + "/\", O_RDONLY") && l.Contains("(INJECTED)"));
+        Assert.DoesNotContain("Could not save", run.stdout);
+        Assert.DoesNotContain("Could not write prefs.json", run.stdout);
+        Assert.Contains("Saved \"Game State\"", run.stdout);
+    }
+
+    [StraceFact]
     public void ASaveFlushesTheFolderAfterItsRename()
     {
         PlayFirst();

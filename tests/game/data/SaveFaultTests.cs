@@ -126,12 +126,20 @@ public sealed class SaveFaultTests : IDisposable
     [Theory]
     [InlineData("its first write fails and the game is killed later")]
     [InlineData("a folder sits where its temporary file goes")]
+    [InlineData("folders sit where both its temporary files go until the first save and the game is killed later")]
     public void AFirstSessionIsKeptWhenItsStoreCouldNotBeWrittenAtOnce(string trouble)
     {
+        string[] temps = [PathOf(Prefs + ".tmp"), PathOf(Prefs + ".tmp-2")];
         if (trouble.StartsWith("its first write")) disk.Fail(Op.Open, Prefs + ".tmp", () => NoSpace, times: 1);
-        else Directory.CreateDirectory(PathOf(Prefs + ".tmp"));
+        else if (trouble.StartsWith("folders")) foreach (string temp in temps) Directory.CreateDirectory(temp);
+        else Directory.CreateDirectory(temps[0]);
 
         var first = Start();
+        if (trouble.StartsWith("folders"))
+        {
+            Assert.False(File.Exists(PathOf(Prefs)), "the store could not be written at the start");
+            foreach (string temp in temps) Directory.Delete(temp);
+        }
         first.GiveMoney(700);
         first.Run(2.1f);
         if (trouble.StartsWith("a folder")) first.Dispose();
@@ -215,10 +223,46 @@ public sealed class SaveFaultTests : IDisposable
             g.GiveMoney(10);
             g.Run(4.1f);
             Assert.True(NoticeShown(g));
+            // The file opened and read: the player is told what is really in the way.
+            Assert.Equal("Your game is not being saved: <color=#ffe4c4>a damaged save file is in the way</color>", NoticeText(g));
         }
 
         Assert.Equal(bad, Bytes(State));
         Assert.Equal(backup, Bytes(State + ".bak"));
+    }
+
+    [Theory]
+    [InlineData("damaged")]
+    [InlineData("missing")]
+    public void ABackupThatCannotBeOpenedIsNeverReplacedWhileItIsTheOnlyGoodCopy(string save)
+    {
+        PlayTwoSaves();
+        if (save == "damaged") File.WriteAllBytes(PathOf(State), "scrambled"u8.ToArray());
+        else File.Delete(PathOf(State));
+        var backup = Bytes(State + ".bak");
+        disk.Fail(Op.Read, State + ".bak", () => InputOutput);
+
+        using (var g = Start())
+        {
+            Assert.Contains(g.log, l => l.StartsWith("Could not open \"GameState.dat.bak\": "));
+            Assert.DoesNotContain("No player save data found? First load?", g.log);
+            g.GiveMoney(10);
+            g.Run(4.1f);
+            Assert.True(NoticeShown(g));
+            Assert.Equal("Your game is not being saved: <color=#ffe4c4>a save file could not be opened</color>", NoticeText(g));
+        }
+        Assert.Equal(backup, Bytes(State + ".bak"));
+
+        // The disk works again: the backup is the game the player comes back to, and it stays until a newer save.
+        disk.Heal();
+        using (var g = Start())
+        {
+            Assert.Equal(300, Money(g));
+            g.GiveMoney(1);
+            g.Run(2.1f);
+        }
+        using var later = Start();
+        Assert.Equal(301, Money(later));
     }
 
     [Fact]
@@ -398,6 +442,61 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Single(g.log, l => l.StartsWith("Saving \"GameState.dat\" works again"));
         Assert.Equal(1200, SavedMoney(PathOf(State)), 6);
         Assert.False(NoticeShown(g));
+    }
+
+    [Theory]
+    [InlineData("the disk refuses saves")]
+    [InlineData("a save file cannot be opened")]
+    [InlineData("a damaged save file cannot be moved aside")]
+    public void TheNoticeReadsWholeInItsBanner(string trouble)
+    {
+        if (trouble != "the disk refuses saves") PlayTwoSaves();
+        if (trouble == "a save file cannot be opened") disk.Fail(Op.Read, State, () => Denied);
+        if (trouble == "a damaged save file cannot be moved aside")
+        {
+            File.WriteAllBytes(PathOf(State), "scrambled"u8.ToArray());
+            disk.Fail(Op.Move, State, () => Denied);
+        }
+
+        using var g = Start();
+        if (trouble == "the disk refuses saves") disk.Fail(Op.Write, State + ".tmp", () => NoSpace);
+        g.GiveMoney(1);
+        g.Run(2.6f);
+
+        Assert.True(NoticeShown(g), trouble);
+        var faults = ScreenLayout.Faults(trouble);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [InlineData("at the next beat")]
+    [InlineData("on quitting")]
+    public void AnUnlockWhoseSaveFailedIsSavedOnceTheDiskTakesIt(string when)
+    {
+        int field;
+        using (var g = Start())
+        {
+            disk.Fail(Op.Write, "Unlockables.dat.tmp", () => NoSpace);
+            var unlocked = g.gm.unlockablesData.DetermineValue(UnlockablesTypes.Unlockbuilding, 0.9f);
+            Assert.Equal(UnlockablesTypes.Unlockbuilding, unlocked.type);
+            field = unlocked.buildingNo;
+            g.Frames(1);
+            Assert.True(NoticeShown(g));
+            disk.Heal();
+            if (when == "at the next beat")
+            {
+                g.Run(2.1f);
+                Assert.False(NoticeShown(g));
+                Assert.Equal(2, SavedUnlocks()[field]);
+            }
+        }
+        Assert.Equal(2, SavedUnlocks()[field]);
+    }
+
+    int[] SavedUnlocks()
+    {
+        using var f = File.OpenRead(PathOf("Unlockables.dat"));
+        return UnlockAblesData.Read(f).UpgradesUnlocked;
     }
 
     [Fact]
