@@ -179,7 +179,8 @@ public static class PlaySimulation
                 {
                     fields[n].planted = true; fields[n].level = 1; fields[n].opened = t;
                     log.Add($"{Clock(t)}  field {n + 1} ({Balance.Fields[n].unit}) planted");
-                }));
+                }
+                ));
             }
             for (int i = 0; i < GameManger.TOTAL_FEILDS; i++)
             {
@@ -199,7 +200,8 @@ public static class PlaySimulation
                     var g = fields[k];
                     g.level++;
                     if (g.level >= g.nextMilestone) { g.rate += Milestones.Bonus; g.nextMilestone *= 2; }
-                }));
+                }
+                ));
                 if (f.rung < 6)
                 {
                     double rungPrice = Money.Purge(rungPrices[i][f.rung]);
@@ -217,7 +219,8 @@ public static class PlaySimulation
                         }
                         g.rung++;
                         if (g.rung == 6) log.Add($"{Clock(t)}  field {k + 1} ladder finished (×720)");
-                    }));
+                    }
+                    ));
                 }
             }
             if (timeBought < timePrices.Count)
@@ -227,7 +230,8 @@ public static class PlaySimulation
                 {
                     globalTime *= 2; timeBought++;
                     log.Add($"{Clock(t)}  gold time upgrade {timeBought} (every cycle ÷{globalTime})");
-                }));
+                }
+                ));
             }
             // Buy the best option when it is affordable.
             var best = options.Where(o => o.gain > 0).OrderBy(o => o.price / o.gain).FirstOrDefault();

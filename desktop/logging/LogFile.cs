@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using Debug = NineFields.Engine.Debug;
 using System.Globalization;
 using System.Text;
 using NineFields.Engine;
+using Debug = NineFields.Engine.Debug;
 
 namespace NineFields.Desktop;
 

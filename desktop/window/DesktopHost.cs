@@ -1,9 +1,9 @@
 using System.Diagnostics;
-using Debug = NineFields.Engine.Debug;
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Content;
 using Raylib_cs;
+using Debug = NineFields.Engine.Debug;
 
 namespace NineFields.Desktop;
 

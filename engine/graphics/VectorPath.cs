@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace NineFields.Engine;
 
@@ -193,7 +193,7 @@ public sealed class VectorPath
     }
 
     /// <summary>Turns the path into device-space polylines for transform <paramref name="m"/>.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Flatten(Matrix3x2 m, float tolerance, List<Polyline> output)
     {
         Polyline? cur = null;

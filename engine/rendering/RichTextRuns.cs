@@ -24,12 +24,26 @@ public sealed class RichTextRuns : IPerInstance
 
     static readonly Dictionary<string, Color> named = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["red"] = new(1, 0, 0), ["green"] = new(0, 0.5f, 0), ["blue"] = new(0, 0, 1), ["white"] = Color.white,
-        ["black"] = Color.black, ["yellow"] = new(1, 1, 0), ["cyan"] = new(0, 1, 1), ["aqua"] = new(0, 1, 1),
-        ["magenta"] = new(1, 0, 1), ["grey"] = Color.gray, ["gray"] = Color.gray, ["orange"] = new(1, 0.647f, 0),
-        ["purple"] = new(0.5f, 0, 0.5f), ["brown"] = new(0.647f, 0.165f, 0.165f), ["lime"] = new(0, 1, 0),
-        ["navy"] = new(0, 0, 0.5f), ["silver"] = new(0.75f, 0.75f, 0.75f), ["maroon"] = new(0.5f, 0, 0),
-        ["olive"] = new(0.5f, 0.5f, 0), ["teal"] = new(0, 0.5f, 0.5f),
+        ["red"] = new(1, 0, 0),
+        ["green"] = new(0, 0.5f, 0),
+        ["blue"] = new(0, 0, 1),
+        ["white"] = Color.white,
+        ["black"] = Color.black,
+        ["yellow"] = new(1, 1, 0),
+        ["cyan"] = new(0, 1, 1),
+        ["aqua"] = new(0, 1, 1),
+        ["magenta"] = new(1, 0, 1),
+        ["grey"] = Color.gray,
+        ["gray"] = Color.gray,
+        ["orange"] = new(1, 0.647f, 0),
+        ["purple"] = new(0.5f, 0, 0.5f),
+        ["brown"] = new(0.647f, 0.165f, 0.165f),
+        ["lime"] = new(0, 1, 0),
+        ["navy"] = new(0, 0, 0.5f),
+        ["silver"] = new(0.75f, 0.75f, 0.75f),
+        ["maroon"] = new(0.5f, 0, 0),
+        ["olive"] = new(0.5f, 0.5f, 0),
+        ["teal"] = new(0, 0.5f, 0.5f),
     };
 
     /// <summary>Takes a component's new text, parsing it only when it changed (so drawing never parses).</summary>

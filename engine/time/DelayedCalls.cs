@@ -24,8 +24,11 @@ internal sealed class DelayedCalls
     {
         entries.Add(new Entry
         {
-            owner = owner, name = name, call = method.CreateDelegate<Action>(owner),
-            due = time.gameTime + Math.Max(0f, delay), repeat = repeat,
+            owner = owner,
+            name = name,
+            call = method.CreateDelegate<Action>(owner),
+            due = time.gameTime + Math.Max(0f, delay),
+            repeat = repeat,
         });
     }
 

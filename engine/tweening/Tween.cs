@@ -166,7 +166,12 @@ public sealed class Tween
         var world = World.Current;
         var t = new Tween
         {
-            kind = kind, target = target, to = to, duration = duration, axis = axis, onValue = onValue,
+            kind = kind,
+            target = target,
+            to = to,
+            duration = duration,
+            axis = axis,
+            onValue = onValue,
             createdFrame = world.time.frameCount,
         };
         if (from is { } given) t.from = given;

@@ -127,7 +127,7 @@ public sealed partial class NuvexSdk : Component
             case AdNetwork.VideoAdsVideo or AdNetwork.VideoAdsRewardedVideo: initializeVideoAds(); break;
             case AdNetwork.FBInterstitial: initializeFbInterstitial(); break;
             case AdNetwork.FBRewardedVideo: initializeFbRewarded(); break;
-            // NUVEXINTERSTITIAL loads itself; EMPTY and anything else loads nothing.
+                // NUVEXINTERSTITIAL loads itself; EMPTY and anything else loads nothing.
         }
     }
 

@@ -56,7 +56,10 @@ internal static class PngDecoder
                 int c = i >= 4 && y > 0 ? rgba[(y - 1) * stride + i - 4] : 0;
                 int pred = filter switch
                 {
-                    0 => 0, 1 => a, 2 => b, 3 => (a + b) >> 1,
+                    0 => 0,
+                    1 => a,
+                    2 => b,
+                    3 => (a + b) >> 1,
                     4 => Paeth(a, b, c),
                     _ => throw new InvalidDataException("unknown filter " + filter),
                 };

@@ -13,21 +13,21 @@ public static class ProductionCatalogue
     {
         var all = new ProductionObject[GameManger.TOTAL_FEILDS * GameManger.TOTAL_UPGRADES];
         for (int v = 0; v < GameManger.TOTAL_UPGRADES; v++)
-        for (int f = 0; f < GameManger.TOTAL_FEILDS; f++)
-        {
-            var row = Balance.Fields[f];
-            var (production, time) = Balance.Variants[v];
-            all[ProductionObjectReference.IdOf(f, v)] = new ProductionObject
+            for (int f = 0; f < GameManger.TOTAL_FEILDS; f++)
             {
-                name = Balance.VariantNames[f][v],
-                positionOffseT = UnitOffset,
-                scalE = Vector2.One,
-                image = unitPicture(f, v),
-                baseProduction = row.baseProduction * production,
-                baseTime = row.baseTime * time,
-                runtimeAnimatorController = UnitAnimations.For(f),
-            };
-        }
+                var row = Balance.Fields[f];
+                var (production, time) = Balance.Variants[v];
+                all[ProductionObjectReference.IdOf(f, v)] = new ProductionObject
+                {
+                    name = Balance.VariantNames[f][v],
+                    positionOffseT = UnitOffset,
+                    scalE = Vector2.One,
+                    image = unitPicture(f, v),
+                    baseProduction = row.baseProduction * production,
+                    baseTime = row.baseTime * time,
+                    runtimeAnimatorController = UnitAnimations.For(f),
+                };
+            }
         return all;
     }
 }

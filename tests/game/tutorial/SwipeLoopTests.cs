@@ -1,7 +1,7 @@
 using System.Numerics;
-using NineFields.Game.Content;
 using NineFields.Engine;
 using NineFields.Game;
+using NineFields.Game.Content;
 
 namespace NineFields.Tests.Game;
 

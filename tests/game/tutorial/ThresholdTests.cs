@@ -116,8 +116,11 @@ public sealed class ThresholdTests
     {
         var store = new Dictionary<string, int>
         {
-            [TutorialKeys.IsFirstFieldComplete] = 1, [TutorialKeys.IsMenuObjetsShowed] = 1, [TutorialKeys.IsPurchased] = 1,
-            [TutorialKeys.IsBoostSystemButtonClicked] = 1, [TutorialKeys.isSwipeDone] = 1,
+            [TutorialKeys.IsFirstFieldComplete] = 1,
+            [TutorialKeys.IsMenuObjetsShowed] = 1,
+            [TutorialKeys.IsPurchased] = 1,
+            [TutorialKeys.IsBoostSystemButtonClicked] = 1,
+            [TutorialKeys.isSwipeDone] = 1,
         };
         // 1K to start with: the game is still a new one (old games skip the tutorial).
         using var t = new TutorialPlay(GameStartTests.SavedGame(new Money(1, MoneyPrefix.K), new Money(0), store));

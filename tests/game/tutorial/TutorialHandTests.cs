@@ -106,7 +106,10 @@ public sealed class TutorialHandTests
     {
         var store = new Dictionary<string, int>
         {
-            [TutorialKeys.IsFirstFieldComplete] = 1, [TutorialKeys.IsMenuObjetsShowed] = 1, [TutorialKeys.IsPurchased] = 1, [TutorialKeys.isSwipeDone] = 1,
+            [TutorialKeys.IsFirstFieldComplete] = 1,
+            [TutorialKeys.IsMenuObjetsShowed] = 1,
+            [TutorialKeys.IsPurchased] = 1,
+            [TutorialKeys.isSwipeDone] = 1,
         };
         using var t = new TutorialPlay(GameStartTests.SavedGame(new Money(1.2, MoneyPrefix.K), new Money(0), store));
         // A finger held on a producing field points at the daily reward every frame.
@@ -125,7 +128,9 @@ public sealed class MissingButtonTests
     {
         var store = new Dictionary<string, int>
         {
-            [TutorialKeys.IsFirstFieldComplete] = 1, [TutorialKeys.IsMenuObjetsShowed] = 1, [TutorialKeys.isSwipeDone] = 1,
+            [TutorialKeys.IsFirstFieldComplete] = 1,
+            [TutorialKeys.IsMenuObjetsShowed] = 1,
+            [TutorialKeys.isSwipeDone] = 1,
         };
         using var t = new TutorialPlay(GameStartTests.SavedGame(new Money(1.2, MoneyPrefix.K), new Money(0), store));
         t.g.Open(TutorialBuilder.Menu);
@@ -149,8 +154,11 @@ public sealed class RestingButtonTests
     {
         var store = new Dictionary<string, int>
         {
-            [TutorialKeys.IsFirstFieldComplete] = 1, [TutorialKeys.IsMenuObjetsShowed] = 1, [TutorialKeys.IsPurchased] = 1,
-            [TutorialKeys.IsRewardObjectClicked] = 1, [TutorialKeys.isSwipeDone] = 1,
+            [TutorialKeys.IsFirstFieldComplete] = 1,
+            [TutorialKeys.IsMenuObjetsShowed] = 1,
+            [TutorialKeys.IsPurchased] = 1,
+            [TutorialKeys.IsRewardObjectClicked] = 1,
+            [TutorialKeys.isSwipeDone] = 1,
         };
         using var t = new TutorialPlay(GameStartTests.SavedGame(new Money(2, MoneyPrefix.K), new Money(0), store));
         t.g.Tap("Field0");

@@ -104,8 +104,15 @@ public class GameArtTests : IClassFixture<GameArtFixture>
     }
 
     [Theory]
-    [InlineData(0)] [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)]
-    [InlineData(5)] [InlineData(6)] [InlineData(7)] [InlineData(8)]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
     public void VariantsOfAFieldDifferInShapeNotOnlyInColour(int field)
     {
         for (int v = 0; v < GameManger.TOTAL_UPGRADES; v++)
