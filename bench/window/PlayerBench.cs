@@ -174,6 +174,13 @@ public static class PlayerBench
         WindowBench.SeenTheTutorial(dataDir);
     }
 
+    public static int WriteRichBoard(string dataDir)
+    {
+        RichBoard(dataDir);
+        Console.WriteLine("a rich board in " + Path.GetFullPath(dataDir) + ": dotnet run --project desktop -c Release -- --data-dir " + dataDir);
+        return 0;
+    }
+
     /// <summary>Runs a real-time process; its CPU a second over the fixed stretch, and its high-water mark at <see cref="PeakAt"/>.</summary>
     static (double cpu, double peakMb, string line) RealTime(string dll, string display, string[] args)
     {

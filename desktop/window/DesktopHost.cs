@@ -186,7 +186,9 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         }
 
         bool show = !scriptRunning || options.realtime || options.everyFrame || Stopwatch.GetElapsedTime(lastShown) >= ShowEvery;
-        lastFrameDrawn = show || PictureNeeded();
+        bool picture = PictureNeeded();
+        lastFrameDrawn = show || picture;
+        renderer.NextFrame(box, picture);
         // Without a renderer the world builds no draw list: an unseen frame costs only the game's own work.
         world.renderer = lastFrameDrawn ? renderer : null;
         world.Step(dt, frameInput);
@@ -271,8 +273,9 @@ public sealed class DesktopHost : IReplayStage, IDisposable
     {
         try
         {
-            // The game stopped on a frame nobody was to see (the window closed, the game quit itself): draw it now.
-            if (!lastFrameDrawn)
+            // The game stopped on a frame nobody was to see (the window closed, the game quit itself), or
+            // one drawn in the window only: draw it now at the reference size.
+            if (!lastFrameDrawn || !renderer.pictureHoldsLastFrame)
             {
                 renderer.RenderNow(world);
                 lastFrameDrawn = true;
