@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
 /// <summary>
 /// What a saved file may hold: the values a real game can reach. A file outside them was damaged or
@@ -44,21 +44,24 @@ public static class SavedValueRules
         return state;
     }
 
-    public static UnlockAblesData Checked(UnlockAblesData data)
+    public static UnlockablesData Checked(UnlockablesData data)
     {
         Count("UnlockAblesData.totalAttackedStates", data.totalAttackedStates);
         for (int i = 0; i < data.UpgradesUnlocked.Length; i++)
         {
             int unlocked = data.UpgradesUnlocked[i];
-            if (unlocked < 1 || unlocked > GameManger.TOTAL_UPGRADES) Refuse($"UnlockAblesData.UpgradesUnlocked[{i}]", unlocked);
+            if (unlocked < 1 || unlocked > GameManager.TotalUpgrades) Refuse($"UnlockAblesData.UpgradesUnlocked[{i}]", unlocked);
         }
         return data;
     }
 
-    /// <summary>A balance as every operation leaves it: finite, not negative, normalised, on a step the arithmetic holds.</summary>
+    /// <summary>
+    /// A balance as every operation leaves it: finite, not below zero (nor a zero with a minus sign, which no
+    /// operation makes and which would print as "-0.0M"), normalised, on a step the arithmetic holds.
+    /// </summary>
     static void Amount(string name, Money m)
     {
-        bool normal = double.IsFinite(m.value) && m.value >= 0 && m.value < 1000
+        bool normal = double.IsFinite(m.value) && !double.IsNegative(m.value) && m.value < 1000
             && m.moneyPrefix >= MoneyPrefix.EMPTY && m.moneyPrefix <= Money.LargestStep && double.IsFinite(Money.Purge(m))
             && (m.value >= 1 || m.value == 0 || m.moneyPrefix == MoneyPrefix.EMPTY);
         if (!normal) Refuse(name, m.value.ToString("R", CultureInfo.InvariantCulture) + " at step " + (int)m.moneyPrefix);

@@ -1,7 +1,8 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Economy;
 
 /// <summary>
 /// A shop list: offers from upgrade sources, kept cheapest first, shown as a row of buttons plus one
@@ -10,7 +11,8 @@ namespace NineFields.Game;
 /// </summary>
 public sealed class CoinUpgrades : Component
 {
-    public delegate void MyFunction();
+    /// <summary>An offer's purchase: true when it was paid for and made, false when the balance did not cover it.</summary>
+    public delegate bool MyFunction();
 
     public const string RowItemName = "ShopItem";
     public const string FeaturedName = "FeaturedShopItem";
@@ -30,7 +32,7 @@ public sealed class CoinUpgrades : Component
     public void AddButtonInShop(Sprite? sp, Money m, string text, MyFunction f)
     {
         butData.Add(new ButtonsData(sp, m, f, text));
-        selectionSort(butData);
+        SelectionSort(butData);
     }
 
     /// <summary>Rebuilds the row of buttons and the featured button.</summary>
@@ -49,7 +51,7 @@ public sealed class CoinUpgrades : Component
     }
 
     /// <summary>Cheapest first: each place takes the first of the lowest prices after it.</summary>
-    public static List<ButtonsData> selectionSort(List<ButtonsData> list)
+    public static List<ButtonsData> SelectionSort(List<ButtonsData> list)
     {
         for (int i = 0; i < list.Count; i++)
         {
@@ -92,14 +94,15 @@ public sealed class CoinUpgrades : Component
         button.SetActive(true);
     }
 
-    /// <summary>What a click on an offer's button does: buy it, drop it from the list and show the list again.</summary>
+    /// <summary>What a click on an offer's button does: buy it, drop it from the list and show the list again. A refused purchase keeps it.</summary>
     MyFunction Buying(ButtonsData offer, GameObject button) => () =>
     {
-        offer.funct();
+        if (!offer.funct()) return false;
         Destroy(button);
         butData.Remove(offer);
-        selectionSort(butData);
+        SelectionSort(butData);
         UpdateCoinShop();
+        return true;
     };
 
     static ShopButton Configure(GameObject button, Sprite? sprite, Money money, string detailsText)

@@ -1,7 +1,9 @@
 using System.Globalization;
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Economy;
 
 /// <summary>Raises the player-wide yield multiplier by 3 for gems, at a price that rises by 150 a purchase up to 1400.</summary>
 public sealed class GlobalGemBoostButton : GemPricedButton
@@ -18,7 +20,7 @@ public sealed class GlobalGemBoostButton : GemPricedButton
 
     /// <summary>The largest size the description is written at.</summary>
     public float descriptionMaxSize = 40;
-    PlayerData player => GameManger.gameManager!.gameState.playerData;
+    PlayerData player => GameManager.gameManager!.gameState.playerData;
 
     public static int PriceAt(int boostLevel) => Math.Min(PriceCap, PricePerLevel * boostLevel + PriceBase);
 
@@ -28,12 +30,10 @@ public sealed class GlobalGemBoostButton : GemPricedButton
 
     public void OnClickBut()
     {
-        if (!GemPriceLook.CanPay(price)) { Refresh(); return; }
         var p = player;
-        p.SubtractGems(price);
-        p.gemsBoostLevel += BoostStep;
+        bool bought = p.Buy(Price.InGems(price), () => p.gemsBoostLevel += BoostStep);
         Refresh();
-        AudioManager.Play(static a => a.purchaseClip);
+        if (bought) AudioManager.Play(static a => a.purchaseClip);
     }
 
     protected override void Refresh()

@@ -1,6 +1,8 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Economy;
 
 /// <summary>
 /// A time upgrade bought with bullets. Its purchases are counted in its own saved counter
@@ -11,13 +13,13 @@ public sealed class SeedUpgrades : Component
 {
     public string textToShow = "";
     public Sprite? displayImage;
-    public GameObject? feilds;
+    public GameObject? fields;
     public CoinUpgrades? cu;
     public int indexInSave;
     public List<Money> all_Prices = new();
     public MainUpgrades? upgrade;
 
-    GameState game => GameManger.gameManager!.gameState;
+    GameState game => GameManager.gameManager!.gameState;
     int purchases => game.bulletData.bulletUpdateIndexes[indexInSave];
 
     protected override void Start()
@@ -32,14 +34,17 @@ public sealed class SeedUpgrades : Component
         if (k < all_Prices.Count) cu?.AddButtonInShop(displayImage, all_Prices[k], textToShow, MakePurchase);
     }
 
-    public void MakePurchase()
+    /// <summary>Pays the current rung in bullets and, once paid, applies it; false (still on offer) when the bullets did not cover it.</summary>
+    public bool MakePurchase()
     {
         var g = game;
-        int k = purchases;
-        UpgradeKinds.ApplyToGame(upgrade!, g);
-        NotificationSystem.Notify(NotificationType.Seed_Update);
-        g.playerData.SubtractBullets(all_Prices[k]);
-        g.bulletData.bulletUpdateIndexes[indexInSave]++;
-        UpdateMainUpgrades();
+        bool bought = g.playerData.Buy(Price.InBullets(all_Prices[purchases]), () =>
+        {
+            UpgradeKinds.ApplyToGame(upgrade!, g);
+            NotificationSystem.Notify(NotificationType.Seed_Update);
+            g.bulletData.bulletUpdateIndexes[indexInSave]++;
+        });
+        if (bought) UpdateMainUpgrades();
+        return bought;
     }
 }

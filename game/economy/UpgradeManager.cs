@@ -1,6 +1,9 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Economy;
 
 /// <summary>
 /// A field's ladder of six main upgrades bought with money: the first automates the field, the next
@@ -26,7 +29,7 @@ public sealed class UpgradeManager : Component
         (UpgradeType.INCREASE_MONEY, 6),
     ];
 
-    BuildingState building => GameManger.gameManager!.gameState.buildings[fm.fieldNo];
+    BuildingState building => GameManager.gameManager!.gameState.buildings[fm.fieldNo];
 
     protected override void Start()
     {
@@ -43,22 +46,30 @@ public sealed class UpgradeManager : Component
         if (b.currentLevel <= 0) return;
         if (b.MainUpgradesIndex >= all_upgrades.Count || b.MainUpgradesIndex >= all_Prices.Count) return;
         Debug.Log("Added From Here in Shop ? is it again?");
-        var pObj = fm.pObj ?? ProductionObjectReference.Instance?.getPObjectofID(b.pObjID);
+        var pObj = fm.pObj ?? ProductionObjectReference.Instance?.GetProductionObjectOfId(b.pObjID);
         string name = pObj?.name ?? "";
         cu?.AddButtonInShop(pObj?.image, all_Prices[b.MainUpgradesIndex], all_upgrades[b.MainUpgradesIndex] + name, MakePurchase);
     }
 
-    /// <summary>Buys the current rung: what the field made so far is credited first, then the rung is paid and takes effect.</summary>
-    public void MakePurchase()
+    /// <summary>
+    /// Buys the current rung: what the field made so far is credited first, then the rung is paid and, once
+    /// paid, takes effect. False when the balance did not cover it: the rung stays on offer.
+    /// </summary>
+    public bool MakePurchase()
     {
         var b = building;
         Debug.Log("Main UPgrage Index : " + b.MainUpgradesIndex);
         pc.CollectMoney();
-        UpgradeKinds.ApplyToField(all_upgrades[b.MainUpgradesIndex], b);
-        NotificationSystem.Notify(NotificationType.Money);
-        GameManger.gameManager!.gameState.playerData.SubtractMoney(all_Prices[b.MainUpgradesIndex]);
-        b.MainUpgradesIndex++;
+        var player = GameManager.gameManager!.gameState.playerData;
+        bool bought = player.Buy(Price.InMoney(all_Prices[b.MainUpgradesIndex]), () =>
+        {
+            UpgradeKinds.ApplyToField(all_upgrades[b.MainUpgradesIndex], b);
+            NotificationSystem.Notify(NotificationType.Money);
+            b.MainUpgradesIndex++;
+        });
+        if (!bought) return false;
         if (pc.isActiveAndEnabled) pc.Reset();
         UpdateMainUpgrades();
+        return true;
     }
 }

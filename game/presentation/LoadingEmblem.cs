@@ -1,7 +1,7 @@
 using NineFields.Engine;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Art;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>
 /// The loading screen's emblem: drawn on a worker thread so the first frame is not kept waiting,
@@ -15,7 +15,12 @@ public sealed class LoadingEmblem : Component
 
     protected override void Awake() => image = GetComponent<Image>();
 
-    protected override void Start() => drawing = Task.Run(() => EmblemArt.Build(Size));
+    protected override void Start() => drawing = Task.Run(() =>
+    {
+        var emblem = EmblemArt.Build(Size);
+        emblem.name = Pictures.Emblem.name;
+        return emblem;
+    });
 
     protected override void Update()
     {

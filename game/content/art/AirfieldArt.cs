@@ -1,8 +1,9 @@
 using System.Numerics;
 using NineFields.Engine;
-using static NineFields.Game.Content.ArtKit;
+using NineFields.Game.Data;
+using static NineFields.Game.Content.Art.ArtKit;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>
 /// The airfield above the board, where the camera's second viewpoint looks: a runway up the middle with
@@ -23,7 +24,7 @@ public static class AirfieldArt
     {
         var p = new Painter(Width, Height);
         p.canvas.Fill(Grass, parallel: true);
-        var rng = new Random(77);
+        var rng = Noise.Seeded(77);
         Runway(p);
         Taxiway(p);
         Decor(p, new RectF(30, 150, 220, 480), () =>
@@ -38,7 +39,7 @@ public static class AirfieldArt
         foreach (var (x, y, r) in new (float, float, float)[] { (40, 90, 46), (1040, 80, 52), (44, 700, 40), (1046, 470, 44) })
             Decor(p, new RectF(x - r * 1.3f, y - r * 1.3f, r * 2.6f, r * 2.6f), () => GroundArt.Bush(p, new Vector2(x, y), r, rng));
         Decor(p, new RectF(-40, Height - 70, Width + 80, 70), () => Hedge(p, rng));
-        return p.ToTexture(ArtNames.Airfield);
+        return p.ToTexture();
     }
 
     /// <summary>Draws a decoration in a layer of its own around <paramref name="around"/>, so its shadow costs only its own area.</summary>
@@ -61,7 +62,7 @@ public static class AirfieldArt
         p.Fill(strip, Paint.Vertical(r.y, r.yMax, Lighten(Asphalt, 0.06f), Darken(Asphalt, 0.06f)));
         p.Save();
         p.blend = BlendMode.Atop;
-        var rng = new Random(5);
+        var rng = Noise.Seeded(5);
         for (int i = 0; i < 500; i++)
             p.FillCircle(r.x + (float)rng.NextDouble() * r.width, r.y + (float)rng.NextDouble() * r.height, 1.5f + (float)rng.NextDouble() * 2,
                 (rng.NextDouble() < 0.5 ? Color.white : Color.black).WithAlpha(0.06f));
@@ -170,6 +171,6 @@ public static class AirfieldArt
         p.Fill(dish, Paint.Vertical(20, 60, Hex("#eef2f4"), Metal));
         p.Stroke(dish, 3, Hex("#3a4048"));
         p.FillCircle(50, 40, 5, Hex("#e0493d"));
-        return p.ToTexture(ArtNames.Radar);
+        return p.ToTexture();
     }
 }

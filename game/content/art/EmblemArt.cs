@@ -1,8 +1,10 @@
 using System.Numerics;
 using NineFields.Engine;
-using static NineFields.Game.Content.ArtKit;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
+using static NineFields.Game.Content.Art.ArtKit;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>
 /// The loading-screen badge: nine plots in a gold ring, a star on top, laurels round it and a blank
@@ -48,7 +50,7 @@ public static class EmblemArt
         p.Fill(VectorPath.Ellipse(240, 48, 12, 7), new Color(1, 1, 1, 0.6f));
         Ribbon(p);
         p.LayerShadow(new Vector2(0, 8) * (size / (float)Size), 8 * (size / (float)Size), new Color(0, 0, 0, 0.35f));
-        return p.ToTexture(ArtNames.Emblem);
+        return p.ToTexture();
     }
 
     static readonly Color Olive = Hex("#5f7a32");

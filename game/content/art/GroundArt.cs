@@ -1,8 +1,10 @@
 using System.Numerics;
 using NineFields.Engine;
-using static NineFields.Game.Content.ArtKit;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
+using static NineFields.Game.Content.Art.ArtKit;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>
 /// The ground of the board: the summer lawn behind everything and the plots the fields stand on.
@@ -29,7 +31,7 @@ public static class GroundArt
         // Each strip draws the whole scene (clipped) with a margin wider than any shadow's reach, and keeps
         // only its own rows, so the strips join without seams.
         const int strips = 8, margin = 64;
-        var texture = new Texture2D(width, height, ArtNames.Lawn);
+        var texture = new Texture2D(width, height);
         int rowsPer = (height + strips - 1) / strips;
         Parallel.For(0, strips, i =>
         {
@@ -51,7 +53,7 @@ public static class GroundArt
         p.canvas.Fill((x, y) => GrassAt(x / k, (y + top) / ky));
         p.Translate(0, -top);
         p.Scale(k, ky);
-        var rng = new Random(1907);
+        var rng = Noise.Seeded(1907);
         Tufts(p, rng, 1100);
         Flowers(p, rng, 90);
         // Each decoration gets its own small layer so its shadow costs only its own area.
@@ -199,7 +201,7 @@ public static class GroundArt
     }
 
     /// <summary>A bought field's ground (and an empty one the player can afford): tilled earth in a sandy rim.</summary>
-    public static Texture2D PlotUnlocked(int size = PlotSize) => Plot(size).ToTexture(ArtNames.PlotUnlocked);
+    public static Texture2D PlotUnlocked(int size = PlotSize) => Plot(size).ToTexture();
 
     /// <summary>An empty field the player cannot afford: the same ground, greyed and dimmed.</summary>
     public static Texture2D PlotLocked(int size = PlotSize)
@@ -211,7 +213,7 @@ public static class GroundArt
             var grey = Color.LerpUnclamped(new Color(g, g, g, col.a), col, 0.12f);
             return new Color(grey.r * 0.62f, grey.g * 0.62f, grey.b * 0.64f, col.a * 0.92f);
         });
-        return c.ToTexture(ArtNames.PlotLocked);
+        return c.ToTexture();
     }
 
     static PixelCanvas Plot(int size)
@@ -221,7 +223,7 @@ public static class GroundArt
         var rim = RoundRect(14, 14, 272, 272, 42);
         p.SoftRoundRect(new RectF(14, 14, 272, 272), 42, new Vector2(3, 6), 5, new Color(0.05f, 0.15f, 0.02f, 0.35f));
         var sand = Hex("#dcbc80");
-        var rng = new Random(300);
+        var rng = Noise.Seeded(300);
         p.Save();
         p.BeginLayer(rim.Bounds);
         p.Fill(rim, Paint.Vertical(14, 286, Lighten(sand, 0.15f), Darken(sand, 0.08f)));
@@ -270,6 +272,6 @@ public static class GroundArt
         p.SoftRoundRect(shape, 42, Vector2.Zero, 16, new Color(1f, 0.9f, 0.4f, 1f));
         p.SoftRoundRect(shape, 42, Vector2.Zero, 9, new Color(1f, 0.95f, 0.6f, 1f));
         p.SoftRoundRect(shape, 42, Vector2.Zero, 4, new Color(1f, 1f, 0.85f, 0.9f));
-        return p.ToTexture(ArtNames.PlotGlow);
+        return p.ToTexture();
     }
 }

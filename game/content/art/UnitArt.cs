@@ -1,7 +1,8 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>
 /// The 27 unit pictures: field f (the kind of unit) and variant v (colour scheme and a change of shape).
@@ -15,8 +16,8 @@ public static class UnitArt
     /// <summary>The unit of field <paramref name="field"/>, variant <paramref name="variant"/>, on a transparent square.</summary>
     public static Texture2D Build(int field, int variant, int size = 240)
     {
-        if ((uint)field >= GameManger.TOTAL_FEILDS) throw new ArgumentOutOfRangeException(nameof(field));
-        if ((uint)variant >= GameManger.TOTAL_UPGRADES) throw new ArgumentOutOfRangeException(nameof(variant));
+        if ((uint)field >= GameManager.TotalFields) throw new ArgumentOutOfRangeException(nameof(field));
+        if ((uint)variant >= GameManager.TotalUpgrades) throw new ArgumentOutOfRangeException(nameof(variant));
         var p = new Painter(size, size);
         float k = size / Design;
         p.Scale(k);
@@ -37,7 +38,7 @@ public static class UnitArt
         // Flying units cast their shadow further away and softer.
         bool flying = field == 5;
         p.LayerShadow(new Vector2(flying ? 12 : 5, flying ? 18 : 7) * k, (flying ? 7 : 4) * k, ArtKit.Shadow);
-        return p.ToTexture(ArtNames.Unit(field, variant));
+        return p.ToTexture();
     }
 
     internal static UnitScheme SchemeOf(int field, int variant)

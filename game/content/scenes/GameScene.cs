@@ -1,7 +1,14 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Sounds;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
+using NineFields.Game.Rewards;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>Scene 1: the board of nine fields with the HUD, the airfield above it, and the screens of the attack and the time rewards.</summary>
 public sealed class GameScene : SceneDefinition
@@ -22,10 +29,10 @@ public sealed class GameScene : SceneDefinition
         cam.transform.localPosition = CameraRig.Board;
         var camera = CameraRig.Build(cam);
 
-        new GameObject("GameManager").AddComponent<GameManger>();
+        new GameObject("GameManager").AddComponent<GameManager>();
 
         var catalogue = new GameObject("ProductionCatalogue").AddComponent<ProductionObjectReference>();
-        catalogue.allBuildings = ProductionCatalogue.Build(art.Unit);
+        catalogue.allBuildings = ProductionCatalogue.Build((f, v) => art[Pictures.Unit[(f, v)]]);
 
         var audio = new GameObject("AudioManager");
         var manager = audio.AddComponent<AudioManager>();
@@ -35,7 +42,7 @@ public sealed class GameScene : SceneDefinition
         var input = new GameObject("InputManager");
         input.transform.localPosition = new Vector3(0, 0, -1);
         var trail = input.AddComponent<TrailRenderer>();
-        trail.dot = art.TrailDot;
+        trail.dot = art[Pictures.TrailDot];
         trail.sortingOrder = 50;
         input.AddComponent<InputManager>();
 

@@ -1,7 +1,13 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
+using NineFields.Game.Rewards;
+using NineFields.Game.Tutorial;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>
 /// The tutorial in the game scene: the pointing hand on a canvas of its own over the board, the HUD and the
@@ -97,8 +103,8 @@ internal static class TutorialBuilder
         group.blocksRaycasts = false;
         root.AddComponent<TutorialHand>().group = group;
 
-        var ring = UiParts.Picture("TapRing", root.transform, art.TapRing, UiKit.Center, Vector2.Zero, new Vector2(HandArt.RingSize, HandArt.RingSize));
-        var picture = UiParts.Picture("HandPicture", root.transform, art.TutorialHand, UiKit.Center, Vector2.Zero, new Vector2(HandArt.ShownWidth, HandArt.ShownHeight));
+        var ring = UiParts.Picture("TapRing", root.transform, art[Pictures.TapRing], UiKit.Center, Vector2.Zero, new Vector2(HandArt.RingSize, HandArt.RingSize));
+        var picture = UiParts.Picture("HandPicture", root.transform, art[Pictures.TutorialHand], UiKit.Center, Vector2.Zero, new Vector2(HandArt.ShownWidth, HandArt.ShownHeight));
         picture.rectTransform.pivot = HandArt.Fingertip;
         picture.gameObject.AddComponent<Animator>().runtimeAnimatorController = HandMotion.Controller;
         var ripple = ring.gameObject.AddComponent<TapRipple>();

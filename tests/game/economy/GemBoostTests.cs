@@ -1,6 +1,8 @@
 using NineFields.Engine;
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Data;
+using NineFields.Game.Economy;
+using NineFields.Game.Fields;
 
 namespace NineFields.Tests.Game;
 
@@ -51,7 +53,7 @@ public class GemBoostTests
         GiveGems(g, gems);
         g.Open("GemShopButton");
         Assert.Equal(clickable, g.Object<Button>("TimeSkipButton").interactable);
-        Assert.Same(clickable ? GameArt.Shared.Card(ButtonColor.Violet) : GameArt.Shared.CardLocked, g.Object<Image>("TimeSkipButton").sprite);
+        Assert.Same(clickable ? GameArt.Shared[Pictures.Card[ButtonColor.Violet]] : GameArt.Shared[Pictures.CardLocked], g.Object<Image>("TimeSkipButton").sprite);
         g.Tap("TimeSkipButton");
         Assert.Equal(clickable ? 0 : gems, g.player.gems);
     }
@@ -68,13 +70,13 @@ public class GemBoostTests
         Assert.True(g.Object<Button>("TimeSkipButton").interactable);
         Assert.True(g.Object<Button>("GlobalBoostButton").interactable);
         Assert.True(g.Object<Button>("Briefcase2").interactable);
-        Assert.Equal(Color.white, g.Object<BreifCaseBuyButtonComponent>("Briefcase2").price!.color);
+        Assert.Equal(Color.white, g.Object<BriefcaseBuyButtonComponent>("Briefcase2").price!.color);
         g.player.SubtractGems(300);
         g.Frame();
         Assert.True(g.Object<Button>("TimeSkipButton").interactable);
         Assert.False(g.Object<Button>("GlobalBoostButton").interactable);
         Assert.False(g.Object<Button>("Briefcase2").interactable);
-        Assert.Equal(new Color(1, 0, 0, 1), g.Object<BreifCaseBuyButtonComponent>("Briefcase2").price!.color);
+        Assert.Equal(new Color(1, 0, 0, 1), g.Object<BriefcaseBuyButtonComponent>("Briefcase2").price!.color);
     }
 
     [Fact]
