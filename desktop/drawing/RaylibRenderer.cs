@@ -84,6 +84,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             pictureHoldsLastFrame = true;
         }
         framesDrawn++;
+        textures.WarmUp(framesDrawn);
         if ((framesDrawn & 255) == 0) textures.Sweep(framesDrawn);
     }
 
@@ -159,21 +160,46 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         toWindow = wanted;
     }
 
+    DrawList? sceneList;
+
     /// <summary>
-    /// Uploads the pictures of the objects the scene shows, so that its first frame does not spend its
-    /// time copying them to the GPU. Called when a scene has loaded. A panel not yet open uploads its
-    /// pictures when it first shows them: until then they wait small in memory, not whole on the GPU.
+    /// Uploads the pictures the scene's first frame shows, so that frame does not spend its time copying
+    /// them to the GPU. Called when a scene has loaded. The pictures of the panels not yet open follow on
+    /// the next frames, a few a frame, so the frame a panel opens in does not wait for them either. A panel
+    /// with a large picture (the attack map, say), and a large picture not shown yet, wait small in memory
+    /// until first shown: the frame that shows them copies a large picture anyway.
     /// </summary>
     public void UploadSceneTextures(World world)
     {
         textures.Unpin();
+        world.MakeCurrent();
+        sceneList ??= new DrawList();
+        sceneList.Build(world);
+        foreach (ref readonly var cmd in sceneList.Commands)
+            if (cmd.texture != null) textures.Pin(cmd.texture);
+
+        var panels = new Dictionary<GameObject, List<NineFields.Engine.Texture2D>>(ReferenceEqualityComparer.Instance);
         world.Walk(go =>
         {
-            if (!go.activeInHierarchy) return;
-            if (go.GetComponent<SpriteRenderer>()?.sprite is { } s) textures.Pin(s.texture);
-            if (go.GetComponent<NineFields.Engine.Image>()?.sprite is { } i) textures.Pin(i.texture);
-            if (go.GetComponent<RawImage>()?.texture is { } t) textures.Pin(t);
+            var panel = PanelOf(go);
+            if (!panels.TryGetValue(panel, out var pictures)) panels[panel] = pictures = new();
+            if (go.GetComponent<SpriteRenderer>()?.sprite is { } s) pictures.Add(s.texture);
+            if (go.GetComponent<NineFields.Engine.Image>()?.sprite is { } i) pictures.Add(i.texture);
+            if (go.GetComponent<RawImage>()?.texture is { } t) pictures.Add(t);
         });
+        foreach (var pictures in panels.Values)
+            if (pictures.TrueForAll(textures.Preparable))
+                foreach (var t in pictures) textures.Prepare(t);
+        textures.InflatePrepared();
+    }
+
+    /// <summary>The panel an object opens with: its outermost switched-off ancestor (itself included), or itself when all are on.</summary>
+    static GameObject PanelOf(GameObject go)
+    {
+        var panel = go;
+        for (NineFields.Engine.Transform? t = go.transform; t != null; t = t.parent)
+            if (!t.gameObject.activeSelf) panel = t.gameObject;
+        return panel;
     }
 
     /// <summary>Shows the last frame: the one drawn in the window, or the reference picture scaled into the letterbox.</summary>
