@@ -57,14 +57,15 @@ public sealed class Texture2D
         width > 0 && height > 0 ? width * height : throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
 
     /// <summary>
-    /// A finished picture put away elsewhere (a file): <paramref name="readDeflated"/> gives its pixels as
-    /// <see cref="PutAway"/> deflates them (see <see cref="deflatedPixels"/>) the first time they are read.
+    /// A finished picture put away elsewhere (a file): <paramref name="read"/> gives its pixels the first
+    /// time they are read, whole or, when <paramref name="deflated"/>, as <see cref="Deflate"/> makes them.
     /// </summary>
-    public static Texture2D PutAwayIn(int width, int height, string name, Func<byte[]> readDeflated) =>
-        new(width, height, name, null, null) { readableAfterUpload = false, stored = readDeflated };
+    public static Texture2D PutAwayIn(int width, int height, string name, Func<byte[]> read, bool deflated) =>
+        new(width, height, name, null, null) { readableAfterUpload = false, stored = read, storedDeflated = deflated };
 
-    /// <summary>Where the deflated pixels of a picture put away elsewhere are read from.</summary>
+    /// <summary>Where the pixels of a picture put away elsewhere are read from, and whether deflated.</summary>
     Func<byte[]>? stored;
+    bool storedDeflated;
 
     /// <summary>The pixels as deflated while the picture is put away; null when they are whole or gone.</summary>
     public byte[]? deflatedPixels => packed;
@@ -111,8 +112,16 @@ public sealed class Texture2D
         lock (unpacking)
         {
             if (store != null || (packed == null && stored == null)) return store;
+            var bytes = packed ?? stored!();
+            if (packed == null && !storedDeflated)
+            {
+                if (bytes.Length != width * height * 4) throw new InvalidDataException($"the pixels of '{name}' read back at {bytes.Length} bytes");
+                store = bytes;
+                stored = null;
+                return store;
+            }
             var whole = new byte[width * height * 4];
-            using (var z = new System.IO.Compression.ZLibStream(new MemoryStream(packed ?? stored!()), System.IO.Compression.CompressionMode.Decompress))
+            using (var z = new System.IO.Compression.ZLibStream(new MemoryStream(bytes), System.IO.Compression.CompressionMode.Decompress))
                 z.ReadExactly(whole);
             store = whole;
             packed = null;

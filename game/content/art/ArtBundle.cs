@@ -5,7 +5,7 @@ namespace NineFields.Game.Content.Art;
 
 /// <summary>
 /// The game's pictures drawn once ahead, when the game is built, and kept in one file beside the
-/// executable, deflated as they wait in memory: a start reads each when it is first shown instead of
+/// executable: a start reads each when it is first shown instead of
 /// drawing them all, so it neither spends the CPU of drawing every picture nor holds the drawing's
 /// working memory, nor the pictures not shown yet, at its high-water mark. The file names the builds of the code that drew it; a
 /// file drawn by other code, damaged or missing is not read, and the pictures are drawn as before.
@@ -14,7 +14,7 @@ public static class ArtBundle
 {
     /// <summary>Its name beside the executable.</summary>
     public const string FileName = "pictures.bin";
-    const string Magic = "NineFieldsPictures1";
+    const string Magic = "NineFieldsPictures2";
 
     /// <summary>The builds of the code that draws the pictures: the game's and the engine's.</summary>
     static string CodeKey() =>
@@ -32,16 +32,24 @@ public static class ArtBundle
             foreach (var picture in Pictures.All)
             {
                 var texture = art[picture].texture;
-                var deflated = texture.deflatedPixels ?? Texture2D.Deflate(texture.pixels);
+                bool deflate = Deflated(texture.width, texture.height);
+                var bytes = deflate ? texture.deflatedPixels ?? Texture2D.Deflate(texture.pixels) : texture.pixels;
                 file.Write(picture.name);
                 file.Write(texture.width);
                 file.Write(texture.height);
-                file.Write(deflated.Length);
-                file.Write(deflated);
+                file.Write(bytes.Length);
+                file.Write(bytes);
             }
         }
         File.Move(temporary, path, overwrite: true);
     }
+
+    /// <summary>
+    /// Whether a picture is kept deflated in the bundle. Pictures under a megabyte are kept whole: one is
+    /// read when a panel first shows it, and reading it whole costs that frame a copy, not an inflation.
+    /// The large ones (the lawn, the airfield, the attack map) are deflated, a fifth of their size on disk.
+    /// </summary>
+    static bool Deflated(int width, int height) => (long)width * height * 4 >= 1 << 20;
 
     static byte[] ReadAt(string path, long at, int length)
     {
@@ -70,7 +78,9 @@ public static class ArtBundle
                 if (width <= 0 || height <= 0 || length <= 0 || at + length > file.BaseStream.Length) return null;
                 file.BaseStream.Seek(length, SeekOrigin.Current);
                 // Read when first drawn: a picture waits in the file, not in memory.
-                pictures[name] = Texture2D.PutAwayIn(width, height, name, () => ReadAt(path, at, length));
+                bool deflated = Deflated(width, height);
+                if (!deflated && length != width * height * 4) return null;
+                pictures[name] = Texture2D.PutAwayIn(width, height, name, () => ReadAt(path, at, length), deflated);
             }
             return pictures;
         }
