@@ -1,7 +1,7 @@
 using NineFields.Engine;
 using NineFields.Game.Data;
+using NineFields.Game.Events;
 using NineFields.Game.Fields;
-using NineFields.Game.Tutorial;
 
 namespace NineFields.Game.Economy;
 
@@ -73,29 +73,6 @@ public sealed class ItemButtonBuyManager : Component
         b.pObjID = ProductionObjectReference.IdOf(f, index);
         b.lastCollectionTime = DeviceClock.Now;
         ShopManager.Instance?.DisableShop();
-        TutorialAfterPlanting(f);
-    }
-
-    /// <summary>Planting field 0 starts the hand on it, field 1 shows the swipe once, any other field sends the hand away.</summary>
-    static void TutorialAfterPlanting(int field)
-    {
-        var tutorial = TutorialManager.instance;
-        var flags = DataManagerForTutorial.instance;
-        if (tutorial == null || flags == null) return;
-        switch (field)
-        {
-            case 0:
-                if (flags.IsTutorialComplete != 1) tutorial.StartTutorial();
-                break;
-            case 1:
-                if (flags.isSwipeDone != 0) break;
-                tutorial.PlaySwipeAnimation();
-                flags.isSwipeEnable = 1;
-                flags.isSwipeDone = 1;
-                break;
-            default:
-                tutorial.StopTutorial();
-                break;
-        }
+        GameEvents.Raise(new FieldPlanted(f));
     }
 }

@@ -1,5 +1,4 @@
 using NineFields.Game.Rewards;
-using NineFields.Game.Tutorial;
 namespace NineFields.Game.Content.Art;
 
 /// <summary>The names pictures are kept under in <see cref="GameArt"/> (also their texture names).</summary>

@@ -1,12 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using NineFields.Engine;
-using NineFields.Game.Content.Sounds;
-using NineFields.Game.Content.Tables;
 using NineFields.Game.Data;
 using NineFields.Game.Fields;
 using NineFields.Game.Rewards;
-using NineFields.Game.Tutorial;
 
 namespace NineFields.Game.Content.Art;
 
