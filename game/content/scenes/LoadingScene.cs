@@ -24,7 +24,12 @@ public sealed class LoadingScene : SceneDefinition
         var canvas = UiKit.Canvas("Canvas", 0);
         var emblem = UiParts.Picture("Emblem", canvas.transform, null, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(EmblemSize, EmblemSize));
         emblem.preserveAspect = true;
-        emblem.gameObject.AddComponent<LoadingEmblem>().draw = static () => EmblemArt.Build(EmblemSize);
+        emblem.gameObject.AddComponent<LoadingEmblem>().draw = static () =>
+        {
+            var picture = EmblemArt.Build(EmblemSize);
+            picture.name = Pictures.Emblem.name;
+            return picture;
+        };
         UiParts.Label("Title", canvas.transform, "Nine Fields", 130, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000, 180));
         UiParts.Label("Tagline", canvas.transform, "Plant your army. Grow your fortune.", 48, new Vector2(0.5f, 0.67f), Vector2.Zero, new Vector2(1000, 80));
 
