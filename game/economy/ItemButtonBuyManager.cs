@@ -61,18 +61,22 @@ public sealed class ItemButtonBuyManager : Component
 
     void UpdateState()
     {
-        if (buy != null) buy.interactable = Money.CanMinus(gm.gameState.playerData.money, gm.currentlySelectedMoney);
+        if (buy != null) buy.interactable = gm.gameState.playerData.Covers(Price.InMoney(gm.currentlySelectedMoney));
     }
 
     public void OnClickPurchase()
     {
         int f = gm.currentlySelectedField;
-        if (!gm.gameState.playerData.SubtractMoney(gm.currentlySelectedMoney)) return;
+        if (!gm.gameState.playerData.Buy(Price.InMoney(gm.currentlySelectedMoney), () => Plant(f))) return;
+        ShopManager.Instance?.DisableShop();
+        GameEvents.Raise(new FieldPlanted(f));
+    }
+
+    void Plant(int f)
+    {
         var b = gm.gameState.buildings[f];
         b.currentLevel = 1;
         b.pObjID = ProductionObjectReference.IdOf(f, index);
         b.lastCollectionTime = DeviceClock.Now;
-        ShopManager.Instance?.DisableShop();
-        GameEvents.Raise(new FieldPlanted(f));
     }
 }
