@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Data;
-using NineFields.Game.Tutorial;
+using NineFields.Game.Events;
 
 namespace NineFields.Game.Fields;
 
@@ -73,7 +73,7 @@ public sealed class UpgradeMode : Component
     /// <summary>Buys one level if the player can pay and the last one was long enough ago.</summary>
     public void OnClick()
     {
-        if (!allowUpdate || LevelPurchase.Buy(player, building, Pricing, 1, ref nextUpdate, LevelBought) == 0) return;
+        if (!allowUpdate || LevelPurchase.Buy(player, building, Pricing, 1, ref nextUpdate, TellLevelBought) == 0) return;
         UpdateLoadingBar();
         UpdateMoney();
         allowUpdate = false;
@@ -81,11 +81,8 @@ public sealed class UpgradeMode : Component
         CheckOnEnable();
     }
 
-    /// <summary>Each level bought on the first field moves the tutorial on.</summary>
-    void LevelBought()
-    {
-        if (fieldNo == 0) TutorialManager.instance?.UpgradeFieldNumber();
-    }
+    /// <summary>Each level is told as it is gained, however many one tap buys (the tutorial follows the first field's).</summary>
+    void TellLevelBought() => GameEvents.Raise(new LevelBought(fieldNo, building.currentLevel));
 
     public void UpdateMoney()
     {
