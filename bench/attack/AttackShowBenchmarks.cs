@@ -2,7 +2,9 @@ using BenchmarkDotNet.Attributes;
 using NineFields.Bench.Board;
 using NineFields.Bench.Engine;
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Attack;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
 
 namespace NineFields.Bench.Attack;
 
@@ -24,7 +26,7 @@ public class AttackShowBenchmarks
         var g = new BenchGame();
         g.host.world.renderer = new NoBackEnd();
         g.AutomateEveryField(level: 40);
-        GameManger.gameManager!.gameState.playerData.AddMoney(new Money(500, MoneyPrefix.M));
+        GameManager.gameManager!.gameState.playerData.AddMoney(new Money(500, MoneyPrefix.M));
         for (int i = 0; i < 120; i++) g.host.Frame();
         return g;
     }
@@ -56,7 +58,7 @@ public class AttackShowBenchmarks
         if (showFrame % 300 == 0)
         {
             // Back to the board, and attack again: the show's first five seconds are what is measured.
-            GameManger.gameManager!.resetPending = false;
+            GameManager.gameManager!.resetPending = false;
             var dialogue = host.world.FindObject("ContinueDialogue");
             dialogue?.SetActive(false);
             host.world.MakeCurrent();

@@ -1,5 +1,7 @@
 using NineFields.Engine;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Scenes;
+using NineFields.Game.Data;
+using NineFields.Game.Tutorial;
 
 namespace NineFields.Bench.Board;
 
@@ -14,7 +16,7 @@ sealed class BenchGame : IDisposable
     {
         host = new HeadlessHost(GameScenes.Create(), folder);
         host.world.MakeCurrent();
-        if (tutorialSeen) foreach (var flag in NineFields.Game.TutorialKeys.Flags) PlayerPrefs.SetInt(flag, 1);
+        if (tutorialSeen) foreach (var flag in NineFields.Game.Tutorial.TutorialKeys.Flags) PlayerPrefs.SetInt(flag, 1);
         host.Load(GameScenes.Game);
         host.Frame();
     }
@@ -22,8 +24,8 @@ sealed class BenchGame : IDisposable
     /// <summary>All nine fields planted at a level (10 unless asked) and automated, counted from now, and the board shown again.</summary>
     public void AutomateEveryField(int level = 10)
     {
-        var gm = NineFields.Game.GameManger.gameManager!;
-        for (int i = 0; i < NineFields.Game.GameManger.TOTAL_FEILDS; i++)
+        var gm = NineFields.Game.Data.GameManager.gameManager!;
+        for (int i = 0; i < NineFields.Game.Data.GameManager.TotalFields; i++)
         {
             var b = gm.gameState.buildings[i];
             b.currentLevel = level;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using NineFields.Engine;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Scenes;
 
 namespace NineFields.Bench.Board;
 

@@ -2,8 +2,9 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using NineFields.Bench.Engine;
 using NineFields.Engine;
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Scenes;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
 
 namespace NineFields.Bench.Board;
 
@@ -68,7 +69,7 @@ public class RecountBenchmarks
     public void SetUp()
     {
         game = new BenchGame();
-        building = GameManger.gameManager!.gameState.buildings[3];
+        building = GameManager.gameManager!.gameState.buildings[3];
         building.currentLevel = 5;
         building.pObjID = 3;
         building.automated = true;

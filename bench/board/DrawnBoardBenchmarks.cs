@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using NineFields.Bench.Engine;
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Data;
 
 namespace NineFields.Bench.Board;
 
@@ -22,7 +22,7 @@ public class DrawnBoardBenchmarks
     public void SetUp()
     {
         game = new BenchGame();
-        var gm = GameManger.gameManager!;
+        var gm = GameManager.gameManager!;
         gm.gameState.playerData.money = new Money(123.4, MoneyPrefix.cc);
         gm.upgradeMode = true;
         game.AutomateEveryField(150);

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
 
 namespace NineFields.Bench.Board;
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using NineFields.Game;
+using NineFields.Game.Data;
+using NineFields.Game.Tutorial;
 
 namespace NineFields.Bench.Board;
 
@@ -19,7 +20,7 @@ public class TutorialFrameBenchmarks
     public void SetUp()
     {
         game = new BenchGame(tutorialSeen: !HandTapping);
-        var b = GameManger.gameManager!.gameState.buildings[0];
+        var b = GameManager.gameManager!.gameState.buildings[0];
         b.currentLevel = 1;
         b.pObjID = 0;
         b.lastCollectionTime = game.host.clock.Now;

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using NineFields.Engine;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Sounds;
+using NineFields.Game.Data;
 
 namespace NineFields.Bench.Content;
 

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using NineFields.Engine;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Sounds;
 
 namespace NineFields.Bench.Content;
 

@@ -1,4 +1,5 @@
-using NineFields.Game;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
 
 namespace NineFields.Bench;
 
@@ -22,7 +23,7 @@ static class BenchGraphs
             b.moneyBoostFactor = 1f + i;
             b.rateBoostFactor = 2f * i + 1;
             b.MainUpgradesIndex = i % 7;
-            b.pObjID = ProductionObjectReference.IdOf(i, i % GameManger.TOTAL_UPGRADES);
+            b.pObjID = ProductionObjectReference.IdOf(i, i % GameManager.TotalUpgrades);
         }
         return state;
     }

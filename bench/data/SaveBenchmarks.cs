@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Data;
 
 namespace NineFields.Bench;
 

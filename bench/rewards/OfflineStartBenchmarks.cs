@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using NineFields.Engine;
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Scenes;
+using NineFields.Game.Data;
+using NineFields.Game.Rewards;
 
 namespace NineFields.Bench.Rewards;
 
@@ -24,8 +25,8 @@ public class OfflineStartBenchmarks
         using var host = new HeadlessHost(GameScenes.Create(), folder, Saved);
         host.Load(GameScenes.Game);
         host.Frame();
-        var gm = GameManger.gameManager!;
-        for (int i = 0; i < GameManger.TOTAL_FEILDS; i++)
+        var gm = GameManager.gameManager!;
+        for (int i = 0; i < GameManager.TotalFields; i++)
         {
             var b = gm.gameState.buildings[i];
             b.currentLevel = 50;

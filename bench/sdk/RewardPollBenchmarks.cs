@@ -1,7 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using NineFields.Engine;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Scenes;
+using NineFields.Game.Data;
 using NineFields.Sdk;
 
 namespace NineFields.Bench.Sdk;

@@ -1,6 +1,11 @@
 using System.Globalization;
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Attack;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Sounds;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
+using NineFields.Game.Economy;
+using NineFields.Game.Fields;
 
 namespace NineFields.Bench.Sim;
 
@@ -127,10 +132,10 @@ public static class PlaySimulation
     /// <summary>One run of the board, from a fresh start.</summary>
     sealed class Player
     {
-        public readonly Field[] fields = Enumerable.Range(0, GameManger.TOTAL_FEILDS).Select(_ => new Field()).ToArray();
+        public readonly Field[] fields = Enumerable.Range(0, GameManager.TotalFields).Select(_ => new Field()).ToArray();
         public readonly List<string> log = new();
         public double money, t;
-        readonly Money[][] rungPrices = Enumerable.Range(0, GameManger.TOTAL_FEILDS).Select(i => Balance.MainUpgradePrices(i).ToArray()).ToArray();
+        readonly Money[][] rungPrices = Enumerable.Range(0, GameManager.TotalFields).Select(i => Balance.MainUpgradePrices(i).ToArray()).ToArray();
         readonly List<Money> timePrices = Balance.PlayerTimeUpgradePrices();
         readonly double seedFactor;
         int timeBought;
@@ -182,7 +187,7 @@ public static class PlaySimulation
                 }
                 ));
             }
-            for (int i = 0; i < GameManger.TOTAL_FEILDS; i++)
+            for (int i = 0; i < GameManager.TotalFields; i++)
             {
                 var f = fields[i];
                 if (!f.planted) continue;

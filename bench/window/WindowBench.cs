@@ -141,16 +141,16 @@ public static class WindowBench
     static void RichGame(string dataDir)
     {
         Directory.CreateDirectory(dataDir);
-        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), """{"NotFirstLaunch":1,"RestartBuybooster":1}""");
-        var state = new NineFields.Game.GameState();
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), """{"NotFirstLaunch":1,"RestartBuyBooster":1}""");
+        var state = new NineFields.Game.Data.GameState();
         for (int i = 0; i < state.buildings.Length; i++)
         {
             state.buildings[i].currentLevel = 40;
             state.buildings[i].pObjID = i;
             state.buildings[i].automated = true;
         }
-        state.playerData.money = new NineFields.Game.Money(500, NineFields.Game.MoneyPrefix.M);
-        if (!new NineFields.Game.SaveStore(dataDir).Save("GameState.dat", state)) throw new IOException("could not write the rich save");
+        state.playerData.money = new NineFields.Game.Data.Money(500, NineFields.Game.Data.MoneyPrefix.M);
+        if (!new NineFields.Game.Data.SaveStore(dataDir).Save("GameState.dat", state)) throw new IOException("could not write the rich save");
     }
 
     static void Frames(List<(string label, string dll)> games, string display, string work, int runs, string what, string replay,
@@ -264,7 +264,7 @@ public static class WindowBench
         Directory.CreateDirectory(data);
         string path = Path.Combine(data, "prefs.json");
         var prefs = File.Exists(path) ? System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path))! : new();
-        foreach (var flag in NineFields.Game.TutorialKeys.Flags) prefs[flag] = 1;
+        foreach (var flag in NineFields.Game.Tutorial.TutorialKeys.Flags) prefs[flag] = 1;
         File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(prefs));
     }
 

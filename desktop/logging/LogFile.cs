@@ -51,6 +51,7 @@ public sealed class LogFile : IDisposable
     /// "2025-06-01 12:03:22.123Z INFO  ": universal time, the same for every player and across a change of
     /// clocks, and it needs no look-up of the local time zone before the first frame.
     /// </summary>
+#pragma warning disable RS0030 // a log line's stamp is the machine's time, whatever the game's clock says
     static string Stamp(LogLevel level) =>
         DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fffZ ", CultureInfo.InvariantCulture) + level switch
         {
@@ -58,6 +59,7 @@ public sealed class LogFile : IDisposable
             LogLevel.Error => "ERROR ",
             _ => "INFO  ",
         };
+#pragma warning restore RS0030
 
     void ToConsole(string line)
     {

@@ -39,7 +39,9 @@ public sealed class PerfRecorder
     static double SinceStart()
     {
         using var self = Process.GetCurrentProcess();
+#pragma warning disable RS0030 // measured against the process's own start, on the machine's clock
         return (DateTime.Now - self.StartTime).TotalMilliseconds;
+#pragma warning restore RS0030
     }
 
     public void SceneLoaded() => lastLoadFrame = stepMs.Count;

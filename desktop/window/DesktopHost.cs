@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using NineFields.Engine;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Scenes;
+using NineFields.Game.Data;
 using Raylib_cs;
 using Debug = NineFields.Engine.Debug;
 
@@ -57,7 +58,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         IClock clock;
         if (options.replay != null)
         {
-            virtualClock = new ManualClock(DateTime.Now + options.clockOffset);
+            virtualClock = new ManualClock(new SystemClock(options.clockOffset).Now);
             clock = virtualClock;
             replay = new ReplayPlayer(options.replay);
             scriptRunning = true;
@@ -73,7 +74,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
             audio = audio,
             screenSize = screen,
         });
-        if (options.seed is int seed) NineFields.Game.GameRandom.UseSeed(seed);
+        if (options.seed is int seed) NineFields.Game.Data.GameRandom.UseSeed(seed);
         NineFields.Sdk.AdsOverrides.fill = options.ads;
         NineFields.Sdk.AdsOverrides.server = options.adsServer;
         world.renderer = renderer;
@@ -288,7 +289,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
 
     string ScreenshotName()
     {
-        string stem = Path.Combine(options.dataDir, "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss"));
+        string stem = Path.Combine(options.dataDir, "screenshot-" + new SystemClock().Now.ToString("yyyyMMdd-HHmmss"));
         string path = stem + ".png";
         for (int i = 2; File.Exists(path); i++) path = $"{stem}-{i}.png";
         return path;

@@ -11,7 +11,9 @@ public sealed class SystemClock(TimeSpan offset) : IClock
 {
     public SystemClock() : this(TimeSpan.Zero) { }
     public TimeSpan offset { get; } = offset;
+#pragma warning disable RS0030 // the one place that reads the machine's clock
     public DateTime Now => DateTime.Now + offset;
+#pragma warning restore RS0030
 }
 
 /// <summary>A clock that moves only when told: tests and replays drive it frame by frame.</summary>

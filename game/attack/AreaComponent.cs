@@ -1,6 +1,7 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Attack;
 
 /// <summary>
 /// One area of the attack map: a button shaped like its picture (touches on its transparent parts go to
@@ -40,21 +41,21 @@ public sealed class AreaComponent : Component, ISelectHandler, IDeselectHandler
         moneyText?.gameObject.SetActive(!taken);
         takenMark?.SetActive(taken);
         if (button != null) button.interactable = !taken;
-        onAttackScreenShown(index);
+        OnAttackScreenShown(index);
     }
 
     /// <summary>Whether the area of this name has been attacked (its marker in the key-value store is not 0).</summary>
     public static bool IsTaken(string areaName) => PlayerPrefs.GetInt(areaName) != 0;
 
-    public void onAttackScreenShown(int i)
+    public void OnAttackScreenShown(int i)
     {
         currentMoney = AttackPrice.Of(i);
-        var money = GameManger.gameManager?.gameState.playerData.money;
+        var money = GameManager.gameManager?.gameState.playerData.money;
         if (image is { } picture) picture.color = money != null && Money.CanMinus(money, currentMoney) ? Affordable : Color.white;
         if (moneyText != null) moneyText.text = currentMoney.ToString();
     }
 
-    public void OnButtonClicked() => AreaSelectionSystem.instance?.SelectFeild(name, bulletsAwarded, index);
+    public void OnButtonClicked() => AreaSelectionSystem.instance?.SelectField(name, bulletsAwarded, index);
 
     public void OnSelect()
     {

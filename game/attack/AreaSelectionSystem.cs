@@ -1,6 +1,8 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Attack;
 
 /// <summary>
 /// The attack screen's panel: what the chosen area costs and gives, and the attack button, which is
@@ -34,7 +36,7 @@ public sealed class AreaSelectionSystem : Component
     protected override void OnEnable()
     {
         // Opened again: the chosen area's texts and button follow the money as it is now.
-        if (areaName != null) SelectFeild(areaName, currentSeeds, currentIndex);
+        if (areaName != null) SelectField(areaName, currentSeeds, currentIndex);
     }
 
     protected override void OnDestroy()
@@ -42,7 +44,7 @@ public sealed class AreaSelectionSystem : Component
         if (instance == this) instance = null;
     }
 
-    public void SelectFeild(string name, Money bullets, int index)
+    public void SelectField(string name, Money bullets, int index)
     {
         areaName = name;
         currentIndex = index;
@@ -54,7 +56,7 @@ public sealed class AreaSelectionSystem : Component
         Show(attackDescription, "Amount Needed For attack on <color=#42f778>" + name + "</color> : <color=#ffffff> " + currentMoney + "</color>");
         if (rewardInfo != null)
             TextFit.ShowAsIs(rewardInfo, "<color=red>Congratulations</color>\nYou have recieved : <color=green> + " + currentSeeds + "</color> Bullets", rewardInfoSize);
-        var money = GameManger.gameManager!.gameState.playerData.money;
+        var money = GameManager.gameManager!.gameState.playerData.money;
         bool affordable = Money.CanMinus(money, currentMoney);
         var button = attackButton?.GetComponent<Button>();
         if (button != null) button.interactable = affordable;
@@ -63,10 +65,10 @@ public sealed class AreaSelectionSystem : Component
             : "<color=red> Not enough money !</color>");
     }
 
-    public void onAttackButtonClicked()
+    public void OnAttackButtonClicked()
     {
         if (areaName == null) return;
-        GameManger.gameManager!.setResetRequest(currentSeeds, areaName);
+        GameManager.gameManager!.SetResetRequest(currentSeeds, areaName);
         ras?.ResetProgress();
         gameObject.SetActive(false);
     }

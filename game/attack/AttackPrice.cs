@@ -1,4 +1,5 @@
-namespace NineFields.Game;
+using NineFields.Game.Data;
+namespace NineFields.Game.Attack;
 
 /// <summary>What an attack costs: 100 at magnitude step index + 2, so 100M for the first area and a thousand times more for each one after.</summary>
 public static class AttackPrice

@@ -1,7 +1,9 @@
 using System.Collections;
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Attack;
 
 /// <summary>
 /// The show between an attack and the reset: the planes take off, three seconds later the clouds close

@@ -1,4 +1,4 @@
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
 /// <summary>The saved state of one field; its index in <see cref="GameState.buildings"/> is the field's number.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
 /// <summary>Bullet shop progress: one purchase counter per item and what each bullet is worth.</summary>
 [Serializable]

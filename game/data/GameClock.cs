@@ -1,6 +1,6 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
 /// <summary>
 /// The device's local time as the game's data reads it: the running world's device clock, or the
@@ -9,7 +9,8 @@ namespace NineFields.Game;
 /// </summary>
 public static class GameClock
 {
-    static readonly Func<DateTime> deviceClock = static () => World.HasCurrent ? DeviceClock.Now : DateTime.Now;
+    static readonly SystemClock machineClock = new();
+    static readonly Func<DateTime> deviceClock = static () => World.HasCurrent ? DeviceClock.Now : machineClock.Now;
     static readonly WorldLocal<Func<DateTime>> nowLocal = new(() => deviceClock);
 
     public static Func<DateTime> Now { get => nowLocal.Value; set => nowLocal.Value = value; }

@@ -1,6 +1,6 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
 /// <summary>
 /// The game's save files and the log lines that go with them: what the game manager does with the
@@ -10,7 +10,7 @@ public static class GameFiles
 {
     public const string ApplicationSettingsFile = "GameSettings.dat";
     public const string GameStateFile = "GameState.dat";
-    public const string UnlockablesSaveFile = UnlockAblesData.UnlockablesSaveFile;
+    public const string UnlockablesSaveFile = UnlockablesData.UnlockablesSaveFile;
 
     /// <summary>
     /// A fresh installation never reads files left by an earlier one. They are moved aside, not deleted:

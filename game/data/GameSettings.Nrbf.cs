@@ -1,6 +1,6 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
 public partial class GameSettings : INrbfObject
 {

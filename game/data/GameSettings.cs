@@ -1,6 +1,6 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
 /// <summary>The application settings, saved on their own in "GameSettings.dat".</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
 public partial class GameState : INrbfObject
 {
@@ -27,7 +27,7 @@ public partial class GameState : INrbfObject
         bulletData = BulletData.ReadNrbf(r.Object("bulletData", BulletData.Layout.name));
         playerData = PlayerData.ReadNrbf(r.Object("playerData", PlayerData.Layout.name));
         // Every field indexes its own record, so a board of another size is not ours.
-        buildings = r.ObjectArray("buildings", BuildingState.Layout.name, readBuilding, GameManger.TOTAL_FEILDS);
+        buildings = r.ObjectArray("buildings", BuildingState.Layout.name, readBuilding, GameManager.TotalFields);
         fourHourBoost = r.DateTime("fourHourBoost");
     }
 

@@ -1,4 +1,4 @@
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
 /// <summary>The saved game: bullet shop progress, the player's balances and the nine fields.</summary>
 [Serializable]
@@ -18,7 +18,7 @@ public partial class GameState
         bulletData = new BulletData();
         fourHourBoost = GameClock.Now() - NewGameBoostAge;
         playerData = new PlayerData();
-        buildings = new BuildingState[GameManger.TOTAL_FEILDS];
+        buildings = new BuildingState[GameManager.TotalFields];
         // Each field reads the clock for itself, so the nine times may differ by a few ticks.
         for (int i = 0; i < buildings.Length; i++) buildings[i] = new BuildingState();
     }

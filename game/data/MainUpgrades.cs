@@ -1,4 +1,5 @@
-namespace NineFields.Game;
+using NineFields.Game.Economy;
+namespace NineFields.Game.Data;
 
 /// <summary>One upgrade entry: what it changes and by which factor. Built in code, never saved.</summary>
 public class MainUpgrades

@@ -1,6 +1,6 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
 // How an amount is stored: its mantissa, then its step as an inline enumeration record.
 public partial class Money : INrbfObject

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
 /// <summary>
 /// An amount of money, bullets, a yield or a price: a mantissa <see cref="value"/> and a step

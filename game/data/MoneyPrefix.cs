@@ -1,4 +1,4 @@
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
 /// <summary>
 /// The magnitude steps of <see cref="Money"/>, each a factor of 1000 above the one before.

@@ -1,6 +1,6 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
 // onMoneyChanged is runtime wiring, not a stored member.
 public partial class PlayerData : INrbfObject

@@ -1,7 +1,7 @@
 using System.Numerics;
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
 /// <summary>
 /// An authored unit variant that a field can produce: its picture, animations, yield and cycle time.

@@ -1,4 +1,4 @@
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
 /// <summary>What a load found in the data folder.</summary>
 public enum SaveLoadOutcome

@@ -1,6 +1,6 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
 /// <summary>
 /// The save files of one data folder. A save never leaves a half-written file under the real name:

@@ -1,4 +1,4 @@
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
 /// <summary>What keeps the game from saving, as the player is told of it.</summary>
 public enum SaveTrouble

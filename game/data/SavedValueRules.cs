@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
 /// <summary>
 /// What a saved file may hold: the values a real game can reach. A file outside them was damaged or
@@ -44,13 +44,13 @@ public static class SavedValueRules
         return state;
     }
 
-    public static UnlockAblesData Checked(UnlockAblesData data)
+    public static UnlockablesData Checked(UnlockablesData data)
     {
         Count("UnlockAblesData.totalAttackedStates", data.totalAttackedStates);
         for (int i = 0; i < data.UpgradesUnlocked.Length; i++)
         {
             int unlocked = data.UpgradesUnlocked[i];
-            if (unlocked < 1 || unlocked > GameManger.TOTAL_UPGRADES) Refuse($"UnlockAblesData.UpgradesUnlocked[{i}]", unlocked);
+            if (unlocked < 1 || unlocked > GameManager.TotalUpgrades) Refuse($"UnlockAblesData.UpgradesUnlocked[{i}]", unlocked);
         }
         return data;
     }

@@ -1,4 +1,4 @@
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
 /// <summary>The kinds of upgrade a shop entry or a field's ladder can apply.</summary>
 public enum UpgradeType

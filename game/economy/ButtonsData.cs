@@ -1,6 +1,7 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Economy;
 
 /// <summary>One offer of a shop list: its picture, price, purchase and description.</summary>
 public sealed class ButtonsData

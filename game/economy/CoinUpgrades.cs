@@ -1,7 +1,8 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Economy;
 
 /// <summary>
 /// A shop list: offers from upgrade sources, kept cheapest first, shown as a row of buttons plus one
@@ -30,7 +31,7 @@ public sealed class CoinUpgrades : Component
     public void AddButtonInShop(Sprite? sp, Money m, string text, MyFunction f)
     {
         butData.Add(new ButtonsData(sp, m, f, text));
-        selectionSort(butData);
+        SelectionSort(butData);
     }
 
     /// <summary>Rebuilds the row of buttons and the featured button.</summary>
@@ -49,7 +50,7 @@ public sealed class CoinUpgrades : Component
     }
 
     /// <summary>Cheapest first: each place takes the first of the lowest prices after it.</summary>
-    public static List<ButtonsData> selectionSort(List<ButtonsData> list)
+    public static List<ButtonsData> SelectionSort(List<ButtonsData> list)
     {
         for (int i = 0; i < list.Count; i++)
         {
@@ -98,7 +99,7 @@ public sealed class CoinUpgrades : Component
         offer.funct();
         Destroy(button);
         butData.Remove(offer);
-        selectionSort(butData);
+        SelectionSort(butData);
         UpdateCoinShop();
     };
 

@@ -1,4 +1,4 @@
-namespace NineFields.Game;
+namespace NineFields.Game.Economy;
 
 /// <summary>Which balance pays for a shop offer.</summary>
 public enum CurrencyType

@@ -1,4 +1,5 @@
-namespace NineFields.Game;
+using NineFields.Game.Data;
+namespace NineFields.Game.Economy;
 
 /// <summary>How much experience each player level takes: (20 × level) to the power 1.1, in single precision, cut toward zero.</summary>
 public static class ExperienceCurve
@@ -7,5 +8,5 @@ public static class ExperienceCurve
     public const int GemsPerLevel = 25;
 
     /// <summary>The threshold of a level: a level-up comes when the experience exceeds it.</summary>
-    public static int NeededXP(int level) => (int)MathF.Pow(GameManger.baseXP * level, GameManger.XPfactor);
+    public static int NeededXP(int level) => (int)MathF.Pow(GameManager.baseXP * level, GameManager.XPfactor);
 }

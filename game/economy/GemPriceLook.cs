@@ -1,11 +1,12 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Economy;
 
 /// <summary>The look every gem-priced button shares: clickable and bright while the gems cover the price, locked otherwise.</summary>
 public static class GemPriceLook
 {
-    public static bool CanPay(int price) => GameManger.gameManager!.gameState.playerData.gems >= price;
+    public static bool CanPay(int price) => GameManager.gameManager!.gameState.playerData.gems >= price;
 
     /// <summary>Sets the button and its picture by whether the player can pay; true when they can.</summary>
     public static bool Apply(int price, Button? but, Image? buttonImage, Sprite? locked, Sprite? unlocked)
@@ -19,14 +20,14 @@ public static class GemPriceLook
     /// <summary>Follows the gem balance while a button is enabled (subscribed once however often it is enabled).</summary>
     public static void Follow(Action refresh)
     {
-        var p = GameManger.gameManager!.gameState.playerData;
+        var p = GameManager.gameManager!.gameState.playerData;
         p.onMoneyChanged -= refresh;
         p.onMoneyChanged += refresh;
     }
 
     public static void StopFollowing(Action refresh)
     {
-        var gm = GameManger.gameManager;
+        var gm = GameManager.gameManager;
         if (gm != null) gm.gameState.playerData.onMoneyChanged -= refresh;
     }
 }

@@ -1,7 +1,10 @@
 using System.Globalization;
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Economy;
 
 /// <summary>
 /// The time skip bought with gems: every planted field's reference time moves back by
@@ -23,7 +26,7 @@ public sealed class GemsButton : GemPricedButton
     public void OnClickBut()
     {
         if (!GemPriceLook.CanPay(gemsValues)) { Refresh(); return; }
-        var state = GameManger.gameManager!.gameState;
+        var state = GameManager.gameManager!.gameState;
         state.playerData.SubtractGems(gemsValues);
         for (int i = 0; i < state.buildings.Length; i++)
         {

@@ -1,7 +1,9 @@
 using System.Globalization;
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Economy;
 
 /// <summary>Raises the player-wide yield multiplier by 3 for gems, at a price that rises by 150 a purchase up to 1400.</summary>
 public sealed class GlobalGemBoostButton : GemPricedButton
@@ -18,7 +20,7 @@ public sealed class GlobalGemBoostButton : GemPricedButton
 
     /// <summary>The largest size the description is written at.</summary>
     public float descriptionMaxSize = 40;
-    PlayerData player => GameManger.gameManager!.gameState.playerData;
+    PlayerData player => GameManager.gameManager!.gameState.playerData;
 
     public static int PriceAt(int boostLevel) => Math.Min(PriceCap, PricePerLevel * boostLevel + PriceBase);
 

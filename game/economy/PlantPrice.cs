@@ -1,4 +1,5 @@
-namespace NineFields.Game;
+using NineFields.Game.Data;
+namespace NineFields.Game.Economy;
 
 /// <summary>How a planting price reads, on the empty field and in its shop: "Free!" when there is nothing to pay.</summary>
 public static class PlantPrice

@@ -1,6 +1,7 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Economy;
 
 /// <summary>Shows the price of the field whose planting shop is open.</summary>
 public sealed class PlantPriceLabel : Component
@@ -9,7 +10,7 @@ public sealed class PlantPriceLabel : Component
 
     protected override void OnEnable()
     {
-        var gm = GameManger.gameManager;
+        var gm = GameManager.gameManager;
         if (gm == null || label == null) return;
         label.text = PlantPrice.ShopText(gm.currentlySelectedMoney);
     }

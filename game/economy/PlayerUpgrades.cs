@@ -1,17 +1,18 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Economy;
 
 /// <summary>The player-wide time upgrade bought with money: each purchase halves every field's cycle. The attack reset takes it back.</summary>
 public sealed class PlayerUpgrades : Component
 {
     public Sprite? displayImage;
-    public GameObject? feilds;
+    public GameObject? fields;
     public CoinUpgrades? cu;
     public List<Money> all_Prices = new();
     public MainUpgrades? upgrade;
 
-    PlayerData player => GameManger.gameManager!.gameState.playerData;
+    PlayerData player => GameManager.gameManager!.gameState.playerData;
 
     protected override void Start()
     {

@@ -1,6 +1,8 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Economy;
 
 /// <summary>
 /// A time upgrade bought with bullets. Its purchases are counted in its own saved counter
@@ -11,13 +13,13 @@ public sealed class SeedUpgrades : Component
 {
     public string textToShow = "";
     public Sprite? displayImage;
-    public GameObject? feilds;
+    public GameObject? fields;
     public CoinUpgrades? cu;
     public int indexInSave;
     public List<Money> all_Prices = new();
     public MainUpgrades? upgrade;
 
-    GameState game => GameManger.gameManager!.gameState;
+    GameState game => GameManager.gameManager!.gameState;
     int purchases => game.bulletData.bulletUpdateIndexes[indexInSave];
 
     protected override void Start()

@@ -1,7 +1,11 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
+using NineFields.Game.Tutorial;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Economy;
 
 /// <summary>
 /// One offer's button: its picture, description and price, clickable exactly while the player can pay in
@@ -29,7 +33,7 @@ public sealed class ShopButton : Component
     Button? button;
     Action? click;
 
-    PlayerData player => GameManger.gameManager!.gameState.playerData;
+    PlayerData player => GameManager.gameManager!.gameState.playerData;
 
     protected override void Awake()
     {
@@ -63,7 +67,7 @@ public sealed class ShopButton : Component
 
     protected override void OnDisable()
     {
-        var gm = GameManger.gameManager;
+        var gm = GameManager.gameManager;
         if (gm != null) gm.gameState.playerData.onMoneyChanged -= UpdateState;
         // A shop closing or buying ends whatever the hand was showing.
         TutorialManager.instance?.StopTutorial();

@@ -1,13 +1,13 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Economy;
 
 /// <summary>The planting shop takes the board's place while it is open.</summary>
 public sealed class ShopManager : Component
 {
     static readonly WorldLocal<ShopManager?> InstanceLocal = new();
     public static ShopManager? Instance { get => InstanceLocal.Value; set => InstanceLocal.Value = value; }
-    public GameObject? allFeilds;
+    public GameObject? allFields;
     public GameObject? shopUI;
 
     protected override void Awake() => Instance = this;
@@ -19,16 +19,16 @@ public sealed class ShopManager : Component
 
     public void EnableShop()
     {
-        allFeilds?.SetActive(false);
+        allFields?.SetActive(false);
         shopUI?.SetActive(true);
     }
 
     public void DisableShop()
     {
         shopUI?.SetActive(false);
-        if (allFeilds == null) return;
+        if (allFields == null) return;
         // Every field works its state out again, the one just planted included, however the board was left.
-        allFeilds.SetActive(false);
-        allFeilds.SetActive(true);
+        allFields.SetActive(false);
+        allFields.SetActive(true);
     }
 }

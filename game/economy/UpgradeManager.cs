@@ -1,6 +1,9 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Economy;
 
 /// <summary>
 /// A field's ladder of six main upgrades bought with money: the first automates the field, the next
@@ -26,7 +29,7 @@ public sealed class UpgradeManager : Component
         (UpgradeType.INCREASE_MONEY, 6),
     ];
 
-    BuildingState building => GameManger.gameManager!.gameState.buildings[fm.fieldNo];
+    BuildingState building => GameManager.gameManager!.gameState.buildings[fm.fieldNo];
 
     protected override void Start()
     {
@@ -43,7 +46,7 @@ public sealed class UpgradeManager : Component
         if (b.currentLevel <= 0) return;
         if (b.MainUpgradesIndex >= all_upgrades.Count || b.MainUpgradesIndex >= all_Prices.Count) return;
         Debug.Log("Added From Here in Shop ? is it again?");
-        var pObj = fm.pObj ?? ProductionObjectReference.Instance?.getPObjectofID(b.pObjID);
+        var pObj = fm.pObj ?? ProductionObjectReference.Instance?.GetProductionObjectOfId(b.pObjID);
         string name = pObj?.name ?? "";
         cu?.AddButtonInShop(pObj?.image, all_Prices[b.MainUpgradesIndex], all_upgrades[b.MainUpgradesIndex] + name, MakePurchase);
     }
@@ -56,7 +59,7 @@ public sealed class UpgradeManager : Component
         pc.CollectMoney();
         UpgradeKinds.ApplyToField(all_upgrades[b.MainUpgradesIndex], b);
         NotificationSystem.Notify(NotificationType.Money);
-        GameManger.gameManager!.gameState.playerData.SubtractMoney(all_Prices[b.MainUpgradesIndex]);
+        GameManager.gameManager!.gameState.playerData.SubtractMoney(all_Prices[b.MainUpgradesIndex]);
         b.MainUpgradesIndex++;
         if (pc.isActiveAndEnabled) pc.Reset();
         UpdateMainUpgrades();

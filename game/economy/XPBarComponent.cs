@@ -1,7 +1,9 @@
 using System.Globalization;
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Economy;
 
 /// <summary>
 /// The experience bar and level number. Experience arrives a point at a time; passing the level's
@@ -23,7 +25,7 @@ public sealed class XPBarComponent : Component
     /// <summary>Shows the level just reached on the popup.</summary>
     public Text? popUpLevel;
 
-    PlayerData player => GameManger.gameManager!.gameState.playerData;
+    PlayerData player => GameManager.gameManager!.gameState.playerData;
 
     protected override void Awake() => XPSystem = this;
 
@@ -40,7 +42,8 @@ public sealed class XPBarComponent : Component
         SetFill(p);
     }
 
-    public void addXP(int _xp)
+    /// <remarks>Formerly <c>addXP</c>.</remarks>
+    public void AddXp(int _xp)
     {
         var p = player;
         p.currentExperiance += _xp;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Fields;
 
 /// <summary>
 /// Pops a field's pictures in whenever the field is shown. What is drawn over the tile (its coin, amount,

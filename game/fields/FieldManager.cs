@@ -1,7 +1,9 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Economy;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Fields;
 
 /// <summary>
 /// A field's state and display. The state is worked out again every time the field object is enabled,
@@ -14,7 +16,8 @@ public sealed class FieldManager : Component
     static readonly Vector3 CoinsTextWithBar = new(0, -1.094f, 0);
 
     public int fieldNo;
-    public Money feildPlantMoney = new();
+    /// <remarks>Formerly <c>feildPlantMoney</c>.</remarks>
+    public Money fieldPlantMoney = new();
     public Transform? progressBar;
     public GameObject? CoinsImage;
     public GameObject? CoinsText;
@@ -48,7 +51,7 @@ public sealed class FieldManager : Component
 
     protected override void OnEnable()
     {
-        var gm = GameManger.gameManager!;
+        var gm = GameManager.gameManager!;
         var b = gm.gameState.buildings[fieldNo];
         if (b.currentLevel <= 0)
         {
@@ -68,7 +71,7 @@ public sealed class FieldManager : Component
 
     public void UpdateAccordingToState()
     {
-        var gm = GameManger.gameManager!;
+        var gm = GameManager.gameManager!;
         var b = gm.gameState.buildings[fieldNo];
         switch (state)
         {
@@ -106,7 +109,7 @@ public sealed class FieldManager : Component
                 if (lowerGround != null) lowerGround.sprite = locked;
                 lm.enabled = true;
                 HideBar();
-                if (statusText != null) statusText.text = PlantPrice.FieldText(feildPlantMoney);
+                if (statusText != null) statusText.text = PlantPrice.FieldText(fieldPlantMoney);
                 ShowCoinsInfo();
                 break;
             case FieldState.SUSPENDED:
@@ -122,10 +125,10 @@ public sealed class FieldManager : Component
     {
         var catalogue = ProductionObjectReference.Instance;
         if (catalogue == null) return null;
-        if (catalogue.ObjectPresent(b.pObjID)) return catalogue.getPObjectofID(b.pObjID);
+        if (catalogue.ObjectPresent(b.pObjID)) return catalogue.GetProductionObjectOfId(b.pObjID);
         int first = ProductionObjectReference.IdOf(fieldNo, 0);
         Debug.LogWarning($"Field {fieldNo}: saved unit {b.pObjID} is not in the catalogue; showing its first unit ({first})");
-        return catalogue.ObjectPresent(first) ? catalogue.getPObjectofID(first) : null;
+        return catalogue.ObjectPresent(first) ? catalogue.GetProductionObjectOfId(first) : null;
     }
 
     /// <summary>Unlocked: collect; Locked: open the planting shop; otherwise nothing.</summary>
@@ -178,13 +181,13 @@ public sealed class FieldManager : Component
 
     public void ShowNormalUI() => AnimationRoot?.SetActive(true);
 
-    public void setUpGameReset()
+    public void SetUpGameReset()
     {
         HideCoinsInfo();
         HideBar();
     }
 
-    public void fadeImage()
+    public void FadeImage()
     {
         var sprite = graphicsObject?.GetComponent<SpriteRenderer>();
         if (sprite != null) Tween.ToColor(sprite, new Color(0, 0, 0, 0), 1f);

@@ -1,4 +1,4 @@
-namespace NineFields.Game;
+namespace NineFields.Game.Fields;
 
 public enum FieldState
 {

@@ -1,4 +1,4 @@
-namespace NineFields.Game;
+namespace NineFields.Game.Fields;
 
 /// <summary>Tags on field objects that tell touch input what a field is.</summary>
 public static class FieldTags

@@ -1,7 +1,8 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Fields;
 
 /// <summary>
 /// The board is played with one finger: a touch that begins on a field acts on it, and sliding, holding

@@ -1,6 +1,8 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Tutorial;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Fields;
 
 /// <summary>A field's answer to a touch, by its state.</summary>
 public sealed class InputSystemField : Component
@@ -47,11 +49,11 @@ public sealed class InputSystemField : Component
     {
         var tutorial = TutorialManager.instance;
         var flags = DataManagerForTutorial.instance;
-        var gm = GameManger.gameManager;
+        var gm = GameManager.gameManager;
         if (tutorial == null || flags == null || gm == null) return;
         var m = gm.gameState.playerData.money;
-        if (TutorialMoney.ShowsMenu(m)) tutorial.showMenuObjects();
-        if (TutorialMoney.ShowsReward(m) && flags.IsMenuObjetsShowed == 1) tutorial.ShowRewardPosition();
+        if (TutorialMoney.ShowsMenu(m)) tutorial.ShowMenuObjects();
+        if (TutorialMoney.ShowsReward(m) && flags.IsMenuObjectsShowed == 1) tutorial.ShowRewardPosition();
         if (TutorialMoney.ShowsAttack(m) && flags.IsRewardObjectClicked == 1) tutorial.ShowAttackButton();
         if (flags.IsRewardObjectClicked == 1) tutorial.ShowBoostSystem();
     }

@@ -1,4 +1,5 @@
-namespace NineFields.Game;
+using NineFields.Game.Data;
+namespace NineFields.Game.Fields;
 
 /// <summary>
 /// Prices of field levels: a base price times a per-field ratio raised to a power. The ratio grows by

@@ -1,6 +1,6 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Fields;
 
 /// <summary>The levels menu: one row per field; every other opening shows an advert.</summary>
 public sealed class LevelsManager : Component

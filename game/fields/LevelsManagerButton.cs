@@ -1,7 +1,8 @@
 using System.Collections;
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Fields;
 
 /// <summary>
 /// A field's row in the levels menu. Pressing buys a level at once; holding keeps buying, the next after
@@ -12,9 +13,9 @@ public sealed class LevelsManagerButton : Component
     const float FirstRepeat = 0.5f;
     const float Repeat = 0.05f;
 
-    public int feildNo;
+    public int fieldNo;
     public Money baseMoney = new(25, MoneyPrefix.EMPTY);
-    public FieldManager? feildObj;
+    public FieldManager? fieldObj;
     public Text? money;
     public Text? currentLevel;
     public Image? loadinBar;
@@ -22,8 +23,8 @@ public sealed class LevelsManagerButton : Component
     public Money currentMoney = new();
     public Button? but;
 
-    BuildingState building => GameManger.gameManager!.gameState.buildings[feildNo];
-    PlayerData player => GameManger.gameManager!.gameState.playerData;
+    BuildingState building => GameManager.gameManager!.gameState.buildings[fieldNo];
+    PlayerData player => GameManager.gameManager!.gameState.playerData;
 
     protected override void Awake()
     {
@@ -42,28 +43,28 @@ public sealed class LevelsManagerButton : Component
             gameObject.SetActive(false);
             return;
         }
-        updateMoney();
+        UpdateMoney();
         nextUpdate = Milestones.NextAbove(building.currentLevel);
-        updateLoadingBar();
+        UpdateLoadingBar();
         UpdateState();
         player.onMoneyChanged -= UpdateState;
         player.onMoneyChanged += UpdateState;
-        feildObj?.HideUIforUpgrade();
+        fieldObj?.HideUIforUpgrade();
     }
 
     protected override void OnDisable()
     {
-        var gm = GameManger.gameManager;
+        var gm = GameManager.gameManager;
         if (gm == null) return;
         gm.gameState.playerData.onMoneyChanged -= UpdateState;
-        if (building.currentLevel > 0) feildObj?.ShowNormalUI();
+        if (building.currentLevel > 0) fieldObj?.ShowNormalUI();
     }
 
     public void OnTriggerDown()
     {
         if (Money.CanMinus(player.money, currentMoney))
         {
-            feildObj?.CollectNow();
+            fieldObj?.CollectNow();
             OnClick();
         }
         StartCoroutine(AutoPress(FirstRepeat));
@@ -88,21 +89,21 @@ public sealed class LevelsManagerButton : Component
         player.SubtractMoney(currentMoney);
         var b = building;
         b.currentLevel++;
-        if (b.currentLevel <= nextUpdate) updateNextUpgrade();
-        updateLoadingBar();
-        updateMoney();
+        if (b.currentLevel <= nextUpdate) UpdateNextUpgrade();
+        UpdateLoadingBar();
+        UpdateMoney();
         return true;
     }
 
-    public void updateMoney()
+    public void UpdateMoney()
     {
-        currentMoney = LevelPrice.Of(baseMoney, feildNo, building.currentLevel);
+        currentMoney = LevelPrice.Of(baseMoney, fieldNo, building.currentLevel);
         if (money != null) money.text = currentMoney.ToString();
     }
 
-    public void updateNextUpgrade() => nextUpdate = Milestones.Pass(building, nextUpdate);
+    public void UpdateNextUpgrade() => nextUpdate = Milestones.Pass(building, nextUpdate);
 
-    public void updateLoadingBar()
+    public void UpdateLoadingBar()
     {
         int level = building.currentLevel;
         if (currentLevel != null) currentLevel.text = "Level : " + level;

@@ -1,6 +1,8 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Economy;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Fields;
 
 /// <summary>An empty field's price display: it can be touched only while the player can afford its first unit.</summary>
 public sealed class LockedManager : Component
@@ -16,23 +18,23 @@ public sealed class LockedManager : Component
 
     protected override void OnEnable()
     {
-        updateMoneyState();
-        var p = GameManger.gameManager!.gameState.playerData;
-        p.onMoneyChanged -= updateMoneyState;
-        p.onMoneyChanged += updateMoneyState;
+        UpdateMoneyState();
+        var p = GameManager.gameManager!.gameState.playerData;
+        p.onMoneyChanged -= UpdateMoneyState;
+        p.onMoneyChanged += UpdateMoneyState;
     }
 
     protected override void OnDisable()
     {
         fml.SetAffordableGlow(false);
-        var gm = GameManger.gameManager;
-        if (gm != null) gm.gameState.playerData.onMoneyChanged -= updateMoneyState;
+        var gm = GameManager.gameManager;
+        if (gm != null) gm.gameState.playerData.onMoneyChanged -= UpdateMoneyState;
     }
 
-    public void updateMoneyState()
+    public void UpdateMoneyState()
     {
-        var money = GameManger.gameManager!.gameState.playerData.money;
-        bool affordable = !(Money.Purge(money) < Money.Purge(fml.feildPlantMoney));
+        var money = GameManager.gameManager!.gameState.playerData.money;
+        bool affordable = !(Money.Purge(money) < Money.Purge(fml.fieldPlantMoney));
         if (affordable) fml.ShowNormalGround(); else fml.ShowLockedGround();
         if (box2d != null) box2d.enabled = affordable;
         fml.SetAffordableGlow(affordable);
@@ -40,9 +42,9 @@ public sealed class LockedManager : Component
 
     public void OpenShop()
     {
-        var gm = GameManger.gameManager!;
-        gm.currentlySelectedFeild = fml.fieldNo;
-        gm.currentlySelectedMoney = fml.feildPlantMoney;
+        var gm = GameManager.gameManager!;
+        gm.currentlySelectedField = fml.fieldNo;
+        gm.currentlySelectedMoney = fml.fieldPlantMoney;
         ShopManager.Instance?.EnableShop();
     }
 }

@@ -1,4 +1,5 @@
-namespace NineFields.Game;
+using NineFields.Game.Data;
+namespace NineFields.Game.Fields;
 
 /// <summary>
 /// Level milestones: 25, 50, 100, 200 … Each one a level is bought across speeds the field up by

@@ -1,6 +1,6 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Fields;
 
 /// <summary>The colours a level price is written in on its dark pill, by whether the balance covers it.</summary>
 public static class PriceInk

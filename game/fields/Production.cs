@@ -1,4 +1,8 @@
-namespace NineFields.Game;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Sounds;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
+namespace NineFields.Game.Fields;
 
 /// <summary>
 /// The rules of a field's production, apart from the component that runs them: the yield and length of

@@ -1,7 +1,10 @@
 using System.Collections;
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
+using NineFields.Game.Tutorial;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Fields;
 
 /// <summary>
 /// A planted field's production: the yield and length of one cycle from the saved state and the
@@ -31,7 +34,7 @@ public sealed class ProductionComponent : Component
     static readonly WaitForEndOfFrame endOfFrame = WaitForEndOfFrame.Instance;
     static readonly WaitForSeconds fastRecountWait = new(FastRecount);
 
-    BuildingState building => GameManger.gameManager!.gameState.buildings[fml.fieldNo];
+    BuildingState building => GameManager.gameManager!.gameState.buildings[fml.fieldNo];
 
     protected override void Awake()
     {
@@ -67,7 +70,7 @@ public sealed class ProductionComponent : Component
                 completedOne = false;
             }
             con?.AnimationCoinCollected();
-            GameManger.gameManager!.gameState.playerData.AddMoney(collectionMoney);
+            GameManager.gameManager!.gameState.playerData.AddMoney(collectionMoney);
             if (fml.fieldNo == 0)
             {
                 Debug.Log("Coin Collected");
@@ -89,7 +92,7 @@ public sealed class ProductionComponent : Component
     void EnableSequence()
     {
         if (sr != null) sr.sprite = fml.pObj?.image;
-        var gm = GameManger.gameManager!;
+        var gm = GameManager.gameManager!;
         var now = DeviceClock.Now;
         var count = Production.Count(fml.pObj, building, gm.gameState, now, gm.fourHourBoostfactor);
         completedOne = false;
@@ -116,7 +119,7 @@ public sealed class ProductionComponent : Component
     {
         StartProgressBar(wait);
         yield return new WaitForSeconds(wait);
-        collectionMoney = collectionMoney + oneTimeProduction * GameManger.gameManager!.hourlyBoost;
+        collectionMoney = collectionMoney + oneTimeProduction * GameManager.gameManager!.hourlyBoost;
         fml.ShowCoinsInfo();
         if (fml.statusText != null) fml.statusText.text = collectionMoney.ToString();
         if (building.automated)
@@ -135,7 +138,7 @@ public sealed class ProductionComponent : Component
             var holder = fml.progressBar?.parent?.gameObject;
             if (holder != null)
             {
-                if (GameManger.gameManager!.upgradeMode) holder.SetActive(false);
+                if (GameManager.gameManager!.upgradeMode) holder.SetActive(false);
                 else
                 {
                     holder.SetActive(true);
@@ -185,7 +188,7 @@ public sealed class ProductionComponent : Component
             8 => audio!.untankClip,
             _ => null,
         };
-        if (clip != null) audio!.playSound(clip);
+        if (clip != null) audio!.PlaySound(clip);
     }
 
     void SetBar(float cutoff) => rendr?.material.SetFloat(Material.CutoffProperty, cutoff);

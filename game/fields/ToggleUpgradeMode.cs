@@ -1,7 +1,9 @@
 using System.Collections;
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Tutorial;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Fields;
 
 /// <summary>The upgrade-mode switch: the board shows level-up panels instead of units while it is on.</summary>
 public sealed class ToggleUpgradeMode : Component
@@ -28,12 +30,12 @@ public sealed class ToggleUpgradeMode : Component
 
     public void ToggleMode()
     {
-        var gm = GameManger.gameManager!;
+        var gm = GameManager.gameManager!;
         gm.upgradeMode = !gm.upgradeMode;
         var tutorial = TutorialManager.instance;
         if (gm.upgradeMode)
         {
-            tutorial?.gotoUpgradeButton();
+            tutorial?.GoToUpgradeButton();
             tutorial?.CompleteSwipeAction();
             if (img != null) img.color = On;
             isDroneActive = Drone != null && Drone.activeSelf;
@@ -56,10 +58,10 @@ public sealed class ToggleUpgradeMode : Component
             all_buildings.SetActive(false);
             all_buildings.SetActive(true);
         }
-        StartCoroutine(waitForAnimationToComplete());
+        StartCoroutine(WaitForAnimationToComplete());
     }
 
-    IEnumerator waitForAnimationToComplete()
+    IEnumerator WaitForAnimationToComplete()
     {
         if (but != null) but.interactable = false;
         yield return settle;

@@ -1,6 +1,7 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Fields;
 
 /// <summary>The HUD: the money, gems and bullets counters, redrawn on every balance change.</summary>
 public sealed class UIManager : Component
@@ -22,7 +23,7 @@ public sealed class UIManager : Component
 
     protected override void OnEnable()
     {
-        var p = GameManger.gameManager?.gameState.playerData;
+        var p = GameManager.gameManager?.gameState.playerData;
         if (p == null) return;
         p.onMoneyChanged -= UpdateUI;
         p.onMoneyChanged += UpdateUI;
@@ -32,7 +33,7 @@ public sealed class UIManager : Component
 
     protected override void OnDisable()
     {
-        var p = GameManger.gameManager?.gameState.playerData;
+        var p = GameManager.gameManager?.gameState.playerData;
         if (p != null) p.onMoneyChanged -= UpdateUI;
     }
 
@@ -45,7 +46,7 @@ public sealed class UIManager : Component
 
     public void UpdateUI()
     {
-        var p = GameManger.gameManager?.gameState.playerData;
+        var p = GameManager.gameManager?.gameState.playerData;
         if (p == null) return;
         if (money != null) money.text = p.money.ToString();
         if (gems != null) gems.text = p.gems.ToString();

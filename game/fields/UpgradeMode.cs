@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Tutorial;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Fields;
 
 /// <summary>
 /// A field's level-up panel in upgrade mode: the level, the next level's price and the way to the next
@@ -15,9 +17,9 @@ public sealed class UpgradeMode : Component
     /// <summary>The level number, dark on the gold badge.</summary>
     public static readonly Color LevelInk = new(0.24f, 0.15f, 0.02f, 1f);
 
-    public int feildNo;
+    public int fieldNo;
     public Money baseMoney = new(25, MoneyPrefix.EMPTY);
-    public FieldManager? feildObj;
+    public FieldManager? fieldObj;
     public WorldText? money;
     public WorldText? currentLevel;
     public GameObject? loadinBar;
@@ -29,41 +31,41 @@ public sealed class UpgradeMode : Component
 
     static readonly WaitForSeconds rateLimit = new(waitTime);
 
-    BuildingState building => GameManger.gameManager!.gameState.buildings[feildNo];
-    PlayerData player => GameManger.gameManager!.gameState.playerData;
+    BuildingState building => GameManager.gameManager!.gameState.buildings[fieldNo];
+    PlayerData player => GameManager.gameManager!.gameState.playerData;
 
     protected override void Awake() => upgradeSprite ??= GetComponent<SpriteRenderer>();
 
     protected override void OnEnable()
     {
-        feildNo = feildObj!.fieldNo;
+        fieldNo = fieldObj!.fieldNo;
         allowUpdate = true;
         if (building.currentLevel <= 0) gameObject.SetActive(false);
         else
         {
-            updateMoney();
+            UpdateMoney();
             nextUpdate = Milestones.NextAbove(building.currentLevel);
-            updateLoadingBar();
+            UpdateLoadingBar();
             UpdateState();
             player.onMoneyChanged -= UpdateState;
             player.onMoneyChanged += UpdateState;
             player.onMoneyChanged -= CheckOnEnable;
             player.onMoneyChanged += CheckOnEnable;
-            feildObj.HideUIforUpgrade();
+            fieldObj.HideUIforUpgrade();
         }
         CheckOnEnable();
     }
 
     protected override void OnDisable()
     {
-        var gm = GameManger.gameManager;
+        var gm = GameManager.gameManager;
         if (gm != null)
         {
             gm.gameState.playerData.onMoneyChanged -= UpdateState;
             gm.gameState.playerData.onMoneyChanged -= CheckOnEnable;
         }
         StopAllCoroutines();
-        if (gm != null && building.currentLevel > 0) feildObj!.ShowNormalUI();
+        if (gm != null && building.currentLevel > 0) fieldObj!.ShowNormalUI();
     }
 
     /// <summary>Buys one level if the player can pay and the last one was long enough ago.</summary>
@@ -73,26 +75,26 @@ public sealed class UpgradeMode : Component
         player.SubtractMoney(currentMoney);
         var b = building;
         b.currentLevel++;
-        if (feildNo == 0) TutorialManager.instance?.UpgradeFieldNumber();
-        if (b.currentLevel <= nextUpdate) updateNextUpgrade();
-        updateLoadingBar();
-        updateMoney();
+        if (fieldNo == 0) TutorialManager.instance?.UpgradeFieldNumber();
+        if (b.currentLevel <= nextUpdate) UpdateNextUpgrade();
+        UpdateLoadingBar();
+        UpdateMoney();
         allowUpdate = false;
-        StartCoroutine(speedLimiter());
+        StartCoroutine(SpeedLimiter());
         CheckOnEnable();
     }
 
-    public void updateMoney()
+    public void UpdateMoney()
     {
         int level = building.currentLevel;
         currentMoney = level == 1 ? Money.Add(baseMoney, new Money(0, MoneyPrefix.EMPTY))
-                                  : LevelPrice.Of(baseMoney, feildNo, level - 1);
+                                  : LevelPrice.Of(baseMoney, fieldNo, level - 1);
         if (money != null) money.text = LevelPrice.PanelText(currentMoney);
     }
 
-    public void updateNextUpgrade() => nextUpdate = Milestones.Pass(building, nextUpdate);
+    public void UpdateNextUpgrade() => nextUpdate = Milestones.Pass(building, nextUpdate);
 
-    public void updateLoadingBar()
+    public void UpdateLoadingBar()
     {
         int level = building.currentLevel;
         if (currentLevel != null) currentLevel.text = level.ToString();
@@ -112,7 +114,7 @@ public sealed class UpgradeMode : Component
         upgradeSprite.color = Money.CanMinus(player.money, currentMoney) ? Color.white : Unaffordable;
     }
 
-    IEnumerator speedLimiter()
+    IEnumerator SpeedLimiter()
     {
         yield return rateLimit;
         allowUpdate = true;

@@ -1,7 +1,7 @@
 using NineFields.Engine;
 using NineFields.Sdk;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>
 /// What the game's rewarded videos pay, registered with the ad layer when the game scene is built.

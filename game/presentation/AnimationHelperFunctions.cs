@@ -1,6 +1,7 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>Lets an animation make a copy of an object beside this one (a unit's special effect).</summary>
 public sealed class AnimationHelperFunctions : Component

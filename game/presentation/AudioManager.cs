@@ -1,6 +1,7 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>The one-shot sound player with a clip per field; the first one stays in charge across loads.</summary>
 public sealed class AudioManager : Component
@@ -34,10 +35,10 @@ public sealed class AudioManager : Component
         var audio = instance;
         if (!audio.Live()) return;
         var clip = pick(audio!);
-        if (clip != null) audio!.playSound(clip);
+        if (clip != null) audio!.PlaySound(clip);
     }
 
-    public void playSound(AudioClip clip)
+    public void PlaySound(AudioClip clip)
     {
         if (OneShotSource == null) return;
         OneShotSource.mute = GameSettings.gameSettings is { soundOn: false };

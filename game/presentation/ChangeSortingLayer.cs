@@ -1,6 +1,6 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>Moves its renderer to another sorting layer and order once, then removes itself.</summary>
 public sealed class ChangeSortingLayer : Component

@@ -1,6 +1,6 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>
 /// The two cloud banks that cover the screen while the board is rebuilt: they close over it before a
@@ -40,7 +40,7 @@ public sealed class CloudsManager : Component
     {
         Stop();
         CatchTouches(true);
-        if (closeSound != null && AudioManager.instance.Live()) AudioManager.instance!.playSound(closeSound);
+        if (closeSound != null && AudioManager.instance.Live()) AudioManager.instance!.PlaySound(closeSound);
         Move(rightCloud, RightClosed, CloseSeconds);
         Move(leftCloud, LeftClosed, CloseSeconds);
         if (leftImage != null) Tween.Fade(leftImage, 1f, CloseSeconds);

@@ -1,7 +1,8 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>A coin that bursts up and sideways out of a field, bounces down to the field's foot and is put away.</summary>
 public sealed class CoinCollectionDrop : Component

@@ -1,7 +1,9 @@
 using System.Collections;
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Economy;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>
 /// A field's collection feedback: a burst of coins at every collection and, now and then, a trail of
@@ -54,7 +56,7 @@ public sealed class CoinsAnimationController : Component
         {
             gObj[i].SetActive(true);
             yield return time == TrailStep ? trailWait : new WaitForSeconds(time);
-            XPBarComponent.XPSystem?.addXP(1);
+            XPBarComponent.XPSystem?.AddXp(1);
         }
     }
 }

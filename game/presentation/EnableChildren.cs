@@ -1,6 +1,8 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>Shows a pile of coins on a field that holds more than a few: shown when enabled if the field's pending amount is above 5.</summary>
 public sealed class EnableChildren : Component

@@ -1,6 +1,6 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>Fills a bar from empty to full over a set time (the loading screen's wait).</summary>
 public sealed class FillOverTime : Component

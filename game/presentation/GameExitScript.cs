@@ -1,7 +1,8 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>
 /// The exit prompt that the back key opens: a panel that bounces in over the dimmed game and shrinks
@@ -26,7 +27,7 @@ public sealed class GameExitScript : Component
 
     public void OnYesButtonClick()
     {
-        var gm = GameManger.gameManager;
+        var gm = GameManager.gameManager;
         if (gm != null)
         {
             gm.SaveApplicationData();

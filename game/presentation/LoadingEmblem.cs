@@ -1,7 +1,7 @@
 using NineFields.Engine;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Art;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>
 /// The loading screen's emblem: drawn on a worker thread so the first frame is not kept waiting,

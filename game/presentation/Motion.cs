@@ -1,6 +1,11 @@
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Sounds;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>
 /// One eased stretch of a number over time, sampled each frame by the component that owns it. Pooled

@@ -1,7 +1,7 @@
 using System.Collections;
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>The loading screen: loads the game scene in the background and lets it in after two seconds.</summary>
 public sealed class NextSceneOnTouch : Component

@@ -1,6 +1,7 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>
 /// Shows confirmation toasts over the game. Every new toast first sends the ones on screen aside, so the
@@ -11,12 +12,12 @@ public sealed class NotificationSystem : Component
     static readonly WorldLocal<NotificationSystem?> instanceLocal = new();
     public static NotificationSystem? instance { get => instanceLocal.Value; set => instanceLocal.Value = value; }
 
-    /// <summary>The toast template; its root carries a <see cref="NotficationPrefabBehaviour"/>.</summary>
+    /// <summary>The toast template; its root carries a <see cref="NotificationPrefabBehaviour"/>.</summary>
     public Prefab? notificationPrefab;
     /// <summary>Raised before each new toast: the toasts on screen move aside.</summary>
     public event Action? onNewButtonAdded;
 
-    readonly List<NotficationPrefabBehaviour> toasts = new(4);
+    readonly List<NotificationPrefabBehaviour> toasts = new(4);
 
     protected override void Awake() => instance = this;
 
@@ -29,7 +30,7 @@ public sealed class NotificationSystem : Component
     public static void Notify(NotificationType notType) => instance?.Show(notType);
 
     /// <summary>The toasts on screen, oldest first.</summary>
-    public IEnumerable<NotficationPrefabBehaviour> Showing()
+    public IEnumerable<NotificationPrefabBehaviour> Showing()
     {
         foreach (var t in toasts)
             if (t.gameObject.activeSelf) yield return t;
@@ -46,19 +47,19 @@ public sealed class NotificationSystem : Component
         toast.gameObject.SetActive(true);
     }
 
-    NotficationPrefabBehaviour? Spare()
+    NotificationPrefabBehaviour? Spare()
     {
         foreach (var t in toasts)
             if (t.IsLive && !t.gameObject.activeSelf) return t;
         return null;
     }
 
-    NotficationPrefabBehaviour? Make()
+    NotificationPrefabBehaviour? Make()
     {
         if (notificationPrefab == null) return null;
         var root = Instantiate(notificationPrefab, transform);
         root.SetActive(false);
-        var toast = root.GetComponent<NotficationPrefabBehaviour>();
+        var toast = root.GetComponent<NotificationPrefabBehaviour>();
         if (toast == null)
         {
             Debug.LogError("The toast template has no NotficationPrefabBehaviour.");

@@ -1,4 +1,5 @@
-namespace NineFields.Game;
+using NineFields.Game.Data;
+namespace NineFields.Game.Presentation;
 
 /// <summary>The kinds of confirmation toast; each has its own text.</summary>
 public enum NotificationType

@@ -1,6 +1,6 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>Tells the scene when its object is switched off.</summary>
 public sealed class ObjectDisable : Component

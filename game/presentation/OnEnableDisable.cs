@@ -1,6 +1,6 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>On a pop-up over the board: opening and closing it rebuilds every field from its state.</summary>
 public sealed class OnEnableDisable : Component

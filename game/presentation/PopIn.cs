@@ -1,7 +1,7 @@
 using System.Numerics;
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>A panel that pops in when it opens: from nothing, a little past its size, and back.</summary>
 public sealed class PopIn : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>Turns about its y axis at 100 degrees a second (a radar dish, a sign), keeping its other angles.</summary>
 public sealed class Rotate : Component

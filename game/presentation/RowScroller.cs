@@ -1,7 +1,8 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>
 /// Lets a finger drag a row wider than its view from side to side. A drag that has moved the row does not

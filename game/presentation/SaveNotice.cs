@@ -1,6 +1,7 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>
 /// A small notice on the HUD while the game cannot save, saying why; it goes away once saving works
@@ -19,7 +20,7 @@ public sealed class SaveNotice : Component
 
     protected override void Update()
     {
-        var trouble = GameManger.gameManager?.saveTrouble ?? SaveTrouble.None;
+        var trouble = GameManager.gameManager?.saveTrouble ?? SaveTrouble.None;
         if (trouble == shown) return;
         shown = trouble;
         if (trouble != SaveTrouble.None) label.text = TextOf(trouble);

@@ -1,6 +1,6 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>Keeps the screen on for the whole run; the first one survives scene loads.</summary>
 public sealed class StayAwake : Component

@@ -1,7 +1,8 @@
 using System.Text;
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>
 /// Keeps a text inside its box by wrapping: breaks it at spaces into lines that fit the width and lowers

@@ -1,7 +1,8 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>A tree that sways: it leans five degrees and back for ever, each tree at its own pace.</summary>
 public sealed class TreeAnimation : Component
@@ -11,7 +12,7 @@ public sealed class TreeAnimation : Component
 
     protected override void Start()
     {
-        float seconds = FastestSeconds + (float)Random.Shared.NextDouble() * (SlowestSeconds - FastestSeconds);
+        float seconds = GameRandom.LookRange(FastestSeconds, SlowestSeconds);
         Tween.Rotate(transform, Lean, seconds).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad);
     }
 }

@@ -1,6 +1,7 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>A HUD icon that pulses whenever the player's balances change.</summary>
 public sealed class UICoinAnimation : Component
@@ -23,7 +24,7 @@ public sealed class UICoinAnimation : Component
 
     protected override void OnEnable()
     {
-        var p = GameManger.gameManager?.gameState.playerData;
+        var p = GameManager.gameManager?.gameState.playerData;
         if (p == null) return;
         p.onMoneyChanged -= pulse;
         p.onMoneyChanged += pulse;
@@ -31,7 +32,7 @@ public sealed class UICoinAnimation : Component
 
     protected override void OnDisable()
     {
-        var p = GameManger.gameManager?.gameState.playerData;
+        var p = GameManager.gameManager?.gameState.playerData;
         if (p != null) p.onMoneyChanged -= pulse;
     }
 

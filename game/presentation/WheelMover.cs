@@ -1,7 +1,7 @@
 using System.Numerics;
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>Turns a wheel or a propeller by a fixed step every frame about the chosen axes, x then y then z.</summary>
 public sealed class WheelMover : Component

@@ -1,6 +1,8 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Rewards;
 
 /// <summary>
 /// The four-hour boost, paid for by a rewarded video (the drones' hire): it stamps the boost's start into the saved game
@@ -19,8 +21,8 @@ public sealed class BuyBoost4Hrs : Component
 
     public void Buy()
     {
-        PlayerPrefs.SetInt(OfflineEarning.RestartBuybooster, 1);
-        var gm = GameManger.gameManager!;
+        PlayerPrefs.SetInt(OfflineEarning.RestartBuyBooster, 1);
+        var gm = GameManager.gameManager!;
         gm.gameState.fourHourBoost = DeviceClock.Now;
         // Not a balance change: the save is asked for here, so the stamp is kept whatever happens next.
         gm.SaveGameState();

@@ -1,6 +1,6 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Rewards;
 
 /// <summary>
 /// The calendar panel: every time it opens, and whenever the game regains focus while it is open, its
@@ -9,7 +9,7 @@ namespace NineFields.Game;
 /// </summary>
 public sealed class DailyRewardCalendar : Component
 {
-    public List<DialyRewardButton> days = new();
+    public List<DailyRewardButton> days = new();
 
     protected override void OnEnable() => EvaluateStarted();
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Rewards;
 
 /// <summary>A short popup that names a calendar reward: it bounces in, stands two seconds and shrinks away.</summary>
 public sealed class DailyRewardPopUp : Component
@@ -18,7 +19,7 @@ public sealed class DailyRewardPopUp : Component
     public void ShowPopUp(string text)
     {
         if (rewardText != null) TextFit.Show(rewardText, text, textSize);
-        if (showSound != null && AudioManager.instance.Live()) AudioManager.instance!.playSound(showSound);
+        if (showSound != null && AudioManager.instance.Live()) AudioManager.instance!.PlaySound(showSound);
         if (popUp == null) return;
         CancelInvoke(nameof(HidePopUp));
         Tween.KillAll(popUp.transform);

@@ -1,4 +1,5 @@
-namespace NineFields.Game;
+using NineFields.Game.Data;
+namespace NineFields.Game.Rewards;
 
 /// <summary>The calendar's rules apart from its buttons: each day's kind and what each kind pays.</summary>
 public static class DailyRewards
@@ -10,7 +11,7 @@ public static class DailyRewards
     public static readonly TimeSpan TimeSkip = TimeSpan.FromHours(4);
 
     /// <summary>The day number modulo 4, the remainder taking the day's sign (a negative day has no kind that pays).</summary>
-    public static rewardType KindOf(int day) => (rewardType)(day % 4);
+    public static DailyRewardKind KindOf(int day) => (DailyRewardKind)(day % 4);
 
     /// <summary>
     /// Which day may be collected: the stored counter (0 read as 1), one less when the last collection

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Rewards;
 
 /// <summary>One drone: it flies from one of its places to another, picked at random, and blinks its light when it gets there.</summary>
 public sealed class DroneController : Component
@@ -12,7 +13,6 @@ public sealed class DroneController : Component
     public List<Vector3> positions = new();
     public GameObject? light;
 
-    readonly Random random = new();
     static readonly WaitForSeconds flight = new(FlightSeconds);
     static readonly WaitForSeconds flash = new(0.05f);
     static readonly WaitForSeconds glow = new(2f);
@@ -31,7 +31,7 @@ public sealed class DroneController : Component
         while (true)
         {
             if (positions.Count > 0)
-                Tween.MoveLocal(transform, positions[random.Next(positions.Count)], FlightSeconds).SetEase(Ease.InOutQuad);
+                Tween.MoveLocal(transform, positions[GameRandom.LookRange(0, positions.Count)], FlightSeconds).SetEase(Ease.InOutQuad);
             yield return flight;
             light?.SetActive(true);
             yield return flash;

@@ -1,7 +1,8 @@
 using System.Collections;
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Rewards;
 
 /// <summary>
 /// The drones are the sign of hired help: for half an hour after the four-hour boost starts they fly
@@ -34,7 +35,7 @@ public sealed class DroneManager : Component
     /// <summary>Working while the half hour after the boost's start lasts, else standing by.</summary>
     public void DecideState()
     {
-        var boost = GameManger.gameManager?.gameState.fourHourBoost;
+        var boost = GameManager.gameManager?.gameState.fourHourBoost;
         if (boost == null) return;
         var now = DeviceClock.Now;
         // A stamp at the end of time cannot have half an hour added to it.

@@ -1,4 +1,4 @@
-namespace NineFields.Game;
+namespace NineFields.Game.Rewards;
 
 /// <summary>Whether the hired drones are at work.</summary>
 public enum DroneStatus

@@ -1,7 +1,10 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Rewards;
 
 /// <summary>
 /// The popup that tells what the fields piled up while the game was away and collects it all at once,
@@ -13,7 +16,8 @@ namespace NineFields.Game;
 public sealed class OfflineEarning : Component
 {
     /// <summary>1 after the four-hour boost's restart: the first showing after it is skipped.</summary>
-    public const string RestartBuybooster = "RestartBuybooster";
+    /// <remarks>Formerly <c>RestartBuybooster</c>.</remarks>
+    public const string RestartBuyBooster = "RestartBuybooster";
     public const float AdGuardSeconds = 10f;
     public const float PopSeconds = 0.5f;
 
@@ -74,13 +78,13 @@ public sealed class OfflineEarning : Component
             offlineMoney = offlineMoney + field.collectionMoney;
         }
         if (offlineEarningText != null) offlineEarningText.text = "You Get " + offlineMoney.ToString() + " Coins";
-        int restart = PlayerPrefs.GetInt(RestartBuybooster);
+        int restart = PlayerPrefs.GetInt(RestartBuyBooster);
         if (isMoneyAvailable && restart == 0)
         {
             backdrop?.SetActive(true);
             Tween.Scale(transform, Vector3.One, PopSeconds).SetEase(Ease.OutBounce);
         }
-        else if (restart == 1) PlayerPrefs.SetInt(RestartBuybooster, 0);
+        else if (restart == 1) PlayerPrefs.SetInt(RestartBuyBooster, 0);
     }
 
     /// <summary>Closes the popup without collecting: the fields keep what they hold, to be collected by hand.</summary>

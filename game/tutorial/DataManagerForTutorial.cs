@@ -1,6 +1,7 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Tutorial;
 
 /// <summary>
 /// The tutorial's flags, each read from and written to the key-value store under its own name. A flag is
@@ -21,7 +22,8 @@ public sealed class DataManagerForTutorial : Component
 
     public int IsTutorialComplete { get => Read(TutorialKeys.IsTutorialComplete); set => Write(TutorialKeys.IsTutorialComplete, value); }
     public int IsFirstFieldComplete { get => Read(TutorialKeys.IsFirstFieldComplete); set => Write(TutorialKeys.IsFirstFieldComplete, value); }
-    public int IsMenuObjetsShowed { get => Read(TutorialKeys.IsMenuObjetsShowed); set => Write(TutorialKeys.IsMenuObjetsShowed, value); }
+    /// <remarks>Formerly <c>IsMenuObjetsShowed</c>.</remarks>
+    public int IsMenuObjectsShowed { get => Read(TutorialKeys.IsMenuObjectsShowed); set => Write(TutorialKeys.IsMenuObjectsShowed, value); }
     public int IsRewardObjectClicked { get => Read(TutorialKeys.IsRewardObjectClicked); set => Write(TutorialKeys.IsRewardObjectClicked, value); }
     public int IsBoostSystemButtonClicked { get => Read(TutorialKeys.IsBoostSystemButtonClicked); set => Write(TutorialKeys.IsBoostSystemButtonClicked, value); }
     public int IsAttackButtonPressed { get => Read(TutorialKeys.IsAttackButtonPressed); set => Write(TutorialKeys.IsAttackButtonPressed, value); }

@@ -1,4 +1,5 @@
-namespace NineFields.Game;
+using NineFields.Game.Data;
+namespace NineFields.Game.Tutorial;
 
 /// <summary>What a loaded game is, as the tutorial sees it when the board starts.</summary>
 public enum GameStart { NewGame, NewGameWithLittleAmount, OldGame, OldGameWithBullets }

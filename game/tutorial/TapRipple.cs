@@ -1,7 +1,7 @@
 using System.Numerics;
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Tutorial;
 
 /// <summary>A ring that bursts from the fingertip each time the tapping finger touches down.</summary>
 public sealed class TapRipple : Component

@@ -1,7 +1,10 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Tutorial;
 
 /// <summary>
 /// The pointing hand. Its fingertip rests on the object it points at and follows it (a panel popping in,

@@ -1,11 +1,13 @@
-namespace NineFields.Game;
+using NineFields.Game.Data;
+namespace NineFields.Game.Tutorial;
 
 /// <summary>The tutorial's entries in the key-value store: nine flags (0 or 1) and two counters, all 0 when absent.</summary>
 public static class TutorialKeys
 {
     public const string IsTutorialComplete = "IsTutorialComplete";
     public const string IsFirstFieldComplete = "IsFirstFieldComplete";
-    public const string IsMenuObjetsShowed = "IsMenuObjetsShowed";
+    /// <remarks>Formerly <c>IsMenuObjetsShowed</c>.</remarks>
+    public const string IsMenuObjectsShowed = "IsMenuObjetsShowed";
     public const string IsRewardObjectClicked = "IsRewardObjectClicked";
     public const string IsBoostSystemButtonClicked = "IsBoostSystemButtonClicked";
     public const string IsAttackButtonPressed = "IsAttackButtonPressed";
@@ -20,7 +22,7 @@ public static class TutorialKeys
 
     public static readonly string[] Flags =
     [
-        IsTutorialComplete, IsFirstFieldComplete, IsMenuObjetsShowed, IsRewardObjectClicked, IsBoostSystemButtonClicked,
+        IsTutorialComplete, IsFirstFieldComplete, IsMenuObjectsShowed, IsRewardObjectClicked, IsBoostSystemButtonClicked,
         IsAttackButtonPressed, IsPurchased, isSwipeDone, isSwipeEnable,
     ];
 

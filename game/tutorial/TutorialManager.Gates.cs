@@ -1,14 +1,16 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Rewards;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Tutorial;
 
 /// <summary>What the board calls at fixed points of play, and the HUD buttons' click handlers.</summary>
 public sealed partial class TutorialManager
 {
     /// <summary>The menu, the purchase and the daily reward buttons (with the other shops): shown once reached, popped in the first time.</summary>
-    public void showMenuObjects()
+    public void ShowMenuObjects()
     {
-        if (data.IsMenuObjetsShowed != 0)
+        if (data.IsMenuObjectsShowed != 0)
         {
             Activate(MenuButton);
             Activate(BagPurchaseButton);
@@ -16,11 +18,11 @@ public sealed partial class TutorialManager
             foreach (var o in menuCompanions) Activate(o);
             return;
         }
-        playTweenAnimation(MenuButton);
-        playTweenAnimation(BagPurchaseButton);
-        playTweenAnimation(DailyRewardButton);
+        PlayTweenAnimation(MenuButton);
+        PlayTweenAnimation(BagPurchaseButton);
+        PlayTweenAnimation(DailyRewardButton);
         foreach (var o in menuCompanions) Reveal(o);
-        data.IsMenuObjetsShowed = 1;
+        data.IsMenuObjectsShowed = 1;
         GotoMenuButton();
     }
 
@@ -67,7 +69,7 @@ public sealed partial class TutorialManager
     /// <summary>The planting shop closed without field 0 planted: the hand goes back to field 0.</summary>
     public void ReturnToFirstField()
     {
-        var gm = GameManger.gameManager;
+        var gm = GameManager.gameManager;
         if (gm == null || gm.gameState.buildings[0].currentLevel > 0 || data.IsTutorialComplete == 1) return;
         StartTutorial();
     }

@@ -1,4 +1,5 @@
-namespace NineFields.Game;
+using NineFields.Game.Data;
+namespace NineFields.Game.Tutorial;
 
 /// <summary>Where the hand goes at each step.</summary>
 public sealed partial class TutorialManager
@@ -12,7 +13,7 @@ public sealed partial class TutorialManager
     }
 
     /// <summary>Field 0's level-up, when upgrade mode comes on while the first field is not done.</summary>
-    public void gotoUpgradeButton()
+    public void GoToUpgradeButton()
     {
         if (data.IsFirstFieldComplete != 0) return;
         ShowHand();

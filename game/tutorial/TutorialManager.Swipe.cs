@@ -1,4 +1,4 @@
-namespace NineFields.Game;
+namespace NineFields.Game.Tutorial;
 
 /// <summary>The swipe lesson, played once when field 1 is first planted: five sweeps from field 0 to field 1.</summary>
 public sealed partial class TutorialManager
@@ -6,7 +6,7 @@ public sealed partial class TutorialManager
     public const float SwipeDelay = 5f, SweepSeconds = 0.5f;
     public const int Sweeps = 5;
 
-    public void playSwipeAnimation()
+    public void PlaySwipeAnimation()
     {
         if (data.isSwipeDone != 0) return;
         data.isSwipeDone = 1;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Rewards;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Tutorial;
 
 /// <summary>
 /// The guided first play: a pointing hand and the HUD buttons it reveals. It has no script of its own:
@@ -46,13 +48,13 @@ public sealed partial class TutorialManager : Component
 
     protected override void Start()
     {
-        var player = GameManger.gameManager!.gameState.playerData;
+        var player = GameManager.gameManager!.gameState.playerData;
         var start = GameStarts.Classify(player.money, player.bullets, DataManagerForTutorial.AnyKnown());
         Debug.Log(start.LogLine());
         var d = data;
         if (start.IsOld())
         {
-            d.IsMenuObjetsShowed = 1;
+            d.IsMenuObjectsShowed = 1;
             d.IsFirstFieldComplete = 1;
             d.IsBoostSystemButtonClicked = 1;
             d.IsAttackButtonPressed = 1;
@@ -65,7 +67,7 @@ public sealed partial class TutorialManager : Component
             PlayerPrefs.SetInt(TutorialKeys.menuValueTemp, 0);
             PlayerPrefs.Save();
         }
-        if (d.IsMenuObjetsShowed == 1) showMenuObjects();
+        if (d.IsMenuObjectsShowed == 1) ShowMenuObjects();
         if (d.IsFirstFieldComplete == 1) Activate(NewUpgradeButton);
         if (d.IsBoostSystemButtonClicked == 1) Activate(BoostSystemButton);
         if (d.IsAttackButtonPressed == 1) Activate(AttackButton);
@@ -116,7 +118,7 @@ public sealed partial class TutorialManager : Component
     }
 
     /// <summary>Shows an object by popping it in: from nothing to its full size.</summary>
-    public void playTweenAnimation(GameObject? obj)
+    public void PlayTweenAnimation(GameObject? obj)
     {
         if (obj == null) return;
         obj.SetActive(true);
@@ -141,6 +143,6 @@ public sealed partial class TutorialManager : Component
     /// <summary>Pops in what is still hidden; what already shows stays as it is.</summary>
     void Reveal(GameObject? obj)
     {
-        if (obj != null && !obj.activeSelf) playTweenAnimation(obj);
+        if (obj != null && !obj.activeSelf) PlayTweenAnimation(obj);
     }
 }

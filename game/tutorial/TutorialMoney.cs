@@ -1,4 +1,5 @@
-namespace NineFields.Game;
+using NineFields.Game.Data;
+namespace NineFields.Game.Tutorial;
 
 /// <summary>
 /// The balances at which a producing tap moves the tutorial on. They look at the mantissa and the step,

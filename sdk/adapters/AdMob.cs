@@ -74,7 +74,7 @@ public sealed class AdMob
         video.rewarded += (amount, type) =>
         {
             Debug.Log("Admob: HandleRewardBasedVideoRewarded event received for " + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + type);
-            NuvexSdk.Instance?.rewardedCompletedSuccessfulyGiveReward();
+            NuvexSdk.Instance?.RewardedCompletedSuccessfullyGiveReward();
         };
         video.closed += () =>
         {

@@ -29,6 +29,6 @@ public sealed class FBRewardedVideoAd : FacebookAd
     protected override void OnClosed()
     {
         Debug.Log("FB giving reward on ad close");
-        NuvexSdk.Instance?.rewardedCompletedSuccessfulyGiveReward();
+        NuvexSdk.Instance?.RewardedCompletedSuccessfullyGiveReward();
     }
 }

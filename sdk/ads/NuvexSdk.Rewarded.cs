@@ -24,8 +24,8 @@ public sealed partial class NuvexSdk
         if (checkAgain) return;
         var buttons = rewardButtons;
         if (buttons != null)
-            for (int i = 0; i < buttons.Count; i++) buttons[i].disableMe();
-        if (!isRewAvailable())
+            for (int i = 0; i < buttons.Count; i++) buttons[i].DisableMe();
+        if (!IsRewardedAvailable())
         {
             // Once per stretch without a video, not once a frame: the log would grow by a line every frame.
             if (!notAvailableLogged) Debug.Log("Ads Not Available");
@@ -35,20 +35,21 @@ public sealed partial class NuvexSdk
         notAvailableLogged = false;
         checkAgain = true;
         if (buttons != null)
-            for (int i = 0; i < buttons.Count; i++) buttons[i].enableMe();
+            for (int i = 0; i < buttons.Count; i++) buttons[i].EnableMe();
     }
 
-    void initRewPriority()
+    void InitRewardedPriority()
     {
         foreach (var network in RewPriority.adSequence)
         {
             Debug.Log("initializing RwPriority: " + network);
-            initAdNetwork(network);
+            InitAdNetwork(network);
         }
     }
 
     /// <summary>Remembers who asked and shows the first ready rewarded video; nothing happens when none is.</summary>
-    public void showRewPriority(RewardButton rewardCaller)
+    /// <remarks>Formerly <c>showRewPriority</c>.</remarks>
+    public void ShowRewardedPriority(RewardButton rewardCaller)
     {
         rewardCallerReference = rewardCaller;
         if (adMob.rewardedLoaded)
@@ -61,7 +62,7 @@ public sealed partial class NuvexSdk
             Debug.Log("showing isFbRew available");
             ShowFbRewardedVideo();
         }
-        else if (isVideoAdsRewardedAvailable())
+        else if (IsVideoAdsRewardedAvailable())
         {
             Debug.Log("showing Video Ads rewarded video available");
             ShowVideoAdsRewardedAd();
@@ -69,14 +70,15 @@ public sealed partial class NuvexSdk
     }
 
     /// <summary>An AdMob or video-ads rewarded video is ready (a Facebook one alone does not count).</summary>
-    public bool isRewAvailable()
+    /// <remarks>Formerly <c>isRewAvailable</c>.</remarks>
+    public bool IsRewardedAvailable()
     {
         if (adMob.rewardedLoaded)
         {
             Debug.Log("Checking isAdmobRew available");
             return true;
         }
-        if (isVideoAdsRewardedAvailable())
+        if (IsVideoAdsRewardedAvailable())
         {
             Debug.Log("Checking Video Ads rewarded video available");
             return true;
@@ -84,7 +86,7 @@ public sealed partial class NuvexSdk
         return false;
     }
 
-    public bool isVideoAdsRewardedAvailable() => Services.videoAds.IsReady(VideoAdsService.RewardedPlacement);
+    public bool IsVideoAdsRewardedAvailable() => Services.videoAds.IsReady(VideoAdsService.RewardedPlacement);
 
     public void FindRewardedButtons()
     {
@@ -115,13 +117,14 @@ public sealed partial class NuvexSdk
                 break;
             case ShowResult.Finished:
                 Debug.Log("The Video Ads rewarded ad was successfully shown.");
-                rewardedCompletedSuccessfulyGiveReward();
+                RewardedCompletedSuccessfullyGiveReward();
                 break;
         }
     }
 
     /// <summary>A network reported a completed video: pay the button that asked, then every button waits for the next video.</summary>
-    public void rewardedCompletedSuccessfulyGiveReward()
+    /// <remarks>Formerly <c>rewardedCompletedSuccessfulyGiveReward</c>.</remarks>
+    public void RewardedCompletedSuccessfullyGiveReward()
     {
         Debug.Log("any network Completed! give me reward: ");
         if (rewardCallerReference.Live())
@@ -131,7 +134,7 @@ public sealed partial class NuvexSdk
         }
         var buttons = rewardButtons;
         if (buttons != null)
-            for (int i = 0; i < buttons.Count; i++) buttons[i].disableMe();
+            for (int i = 0; i < buttons.Count; i++) buttons[i].DisableMe();
         checkAgain = false;
     }
 }

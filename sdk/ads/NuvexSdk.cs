@@ -71,7 +71,7 @@ public sealed partial class NuvexSdk : Component
         instanceLocal.Value = this;
         try
         {
-            initialize();
+            Initialize();
             DontDestroyOnLoad(this);
         }
         catch (Exception e) { Debug.LogException(e, this); }
@@ -89,7 +89,7 @@ public sealed partial class NuvexSdk : Component
         if (instanceLocal.Value == this) instanceLocal.Value = null;
     }
 
-    void initialize()
+    void Initialize()
     {
         if (initialized) return;
         moreFunURL = gpMoreFunURL;
@@ -110,52 +110,52 @@ public sealed partial class NuvexSdk : Component
         Services.admob.Initialize(admobAppID);
         Services.progression.Initialize();
         Services.progression.AddProgressionEvent(ProgressionStatus.Start, "Game Start");
-        if (admobBanner) initializeAdmobBanner();
+        if (admobBanner) InitializeAdmobBanner();
         foreach (var sequence in adSequences)
             foreach (var network in sequence.adSequence)
-                initAdNetwork(network);
-        initRewPriority();
+                InitAdNetwork(network);
+        InitRewardedPriority();
         initialized = true;
     }
 
-    void initAdNetwork(AdNetwork network)
+    void InitAdNetwork(AdNetwork network)
     {
         switch (network)
         {
-            case AdNetwork.ADMOBINTERSTITIAL: initializeAdmobInterstitial(); break;
-            case AdNetwork.ADMOBREWARDEDVIDEO: initializeAdmobRewardedVideo(); break;
-            case AdNetwork.VideoAdsVideo or AdNetwork.VideoAdsRewardedVideo: initializeVideoAds(); break;
-            case AdNetwork.FBInterstitial: initializeFbInterstitial(); break;
-            case AdNetwork.FBRewardedVideo: initializeFbRewarded(); break;
+            case AdNetwork.ADMOBINTERSTITIAL: InitializeAdmobInterstitial(); break;
+            case AdNetwork.ADMOBREWARDEDVIDEO: InitializeAdmobRewardedVideo(); break;
+            case AdNetwork.VideoAdsVideo or AdNetwork.VideoAdsRewardedVideo: InitializeVideoAds(); break;
+            case AdNetwork.FBInterstitial: InitializeFbInterstitial(); break;
+            case AdNetwork.FBRewardedVideo: InitializeFbRewarded(); break;
                 // NUVEXINTERSTITIAL loads itself; EMPTY and anything else loads nothing.
         }
     }
 
-    void initializeAdmobInterstitial()
+    void InitializeAdmobInterstitial()
     {
         if (initAdmobInterstitial) return;
         initAdmobInterstitial = true;
         adMob.RequestInterstitial(admobInterstitialID);
     }
 
-    void initializeAdmobRewardedVideo()
+    void InitializeAdmobRewardedVideo()
     {
         if (initAdmobRewarded) return;
         initAdmobRewarded = true;
         adMob.InitRewardBasedVideo(admobRewardedID);
     }
 
-    void initializeVideoAds()
+    void InitializeVideoAds()
     {
         var videoAds = Services.videoAds;
         if (videoAds.isSupported && !videoAds.isInitialized) videoAds.Initialize(videoAdsID);
     }
 
-    void initializeFbInterstitial() => fbInterstitialAd?.RequestInterstitial(fbInterstitialID);
+    void InitializeFbInterstitial() => fbInterstitialAd?.RequestInterstitial(fbInterstitialID);
 
-    void initializeFbRewarded() => fbRewardedVideoAd?.RequestRewardedVideo(fbRewardedID);
+    void InitializeFbRewarded() => fbRewardedVideoAd?.RequestRewardedVideo(fbRewardedID);
 
-    public void initializeAdmobBanner()
+    public void InitializeAdmobBanner()
     {
         if (initAdmobBanner) return;
         if (Enum.IsDefined(admobBannerSize)) adMob.RequestBanner(admobBannerID, admobBannerSize, admobBannerPosition);
@@ -165,7 +165,7 @@ public sealed partial class NuvexSdk : Component
     public void ShowBanner()
     {
         if (adMob?.bannerView == null) return;
-        initializeAdmobBanner();
+        InitializeAdmobBanner();
         adMob.ShowAdmobBanner();
     }
 
@@ -189,7 +189,7 @@ public sealed partial class NuvexSdk : Component
         {
             try
             {
-                if (showAdNetwork(currNetwork))
+                if (ShowAdNetwork(currNetwork))
                 {
                     Debug.Log("Network Successful : Break");
                     return;
@@ -208,7 +208,7 @@ public sealed partial class NuvexSdk : Component
     }
 
     /// <summary>Tries one network now; true means the sequence stops here.</summary>
-    public bool showAdNetwork(AdNetwork currNetwork)
+    public bool ShowAdNetwork(AdNetwork currNetwork)
     {
         switch (currNetwork)
         {
@@ -217,7 +217,7 @@ public sealed partial class NuvexSdk : Component
                 return ShowAdmobInterstitial();
             case AdNetwork.NUVEXINTERSTITIAL:
                 Debug.Log("Looking for Nuvex Interstitial");
-                showNuvexInterstitial();
+                ShowNuvexInterstitial();
                 return true; // whether or not the cross-promotion had something to show
             case AdNetwork.ADMOBREWARDEDVIDEO:
                 Debug.Log("Looking for Admob Rewarded");
@@ -239,9 +239,9 @@ public sealed partial class NuvexSdk : Component
         }
     }
 
-    bool showNuvexInterstitial()
+    bool ShowNuvexInterstitial()
     {
-        crossPromo?.showNuvexAds();
+        crossPromo?.ShowNuvexAds();
         return true;
     }
 
@@ -299,8 +299,8 @@ public sealed partial class NuvexSdk : Component
     }
 
     void DelayedAdmobInterstitialReload() => adMob.RequestInterstitial(admobInterstitialID);
-    void DelayedFbInterstitialReload() => initializeFbInterstitial();
-    void DelayedFbRewardedReload() => initializeFbRewarded();
+    void DelayedFbInterstitialReload() => InitializeFbInterstitial();
+    void DelayedFbRewardedReload() => InitializeFbRewarded();
 
     public string MoreFunURL() => moreFunURL;
     public string RateUsURL() => rateUsURL;

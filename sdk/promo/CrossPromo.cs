@@ -53,7 +53,7 @@ public sealed class CrossPromo : PromoFeedReader
         yield return ReadFeed(() => network = true);
     }
 
-    protected override IEnumerator setThumb(PromoEntry entry)
+    protected override IEnumerator SetThumb(PromoEntry entry)
     {
         var download = WebFetch.GetTexture(entry.thumbURL);
         www = download;
@@ -64,10 +64,10 @@ public sealed class CrossPromo : PromoFeedReader
     }
 
     /// <summary>Restarts the start routine: reads the feed again and prepares the next entry.</summary>
-    public void requestNuvexAds() => Restart(fresh: true);
+    public void RequestNuvexAds() => Restart(fresh: true);
 
     /// <summary>Shows the interstitial when it has a picture ready; otherwise nothing is shown.</summary>
-    public void showNuvexAds()
+    public void ShowNuvexAds()
     {
         if (!network) return;
         // A picture still coming, or one that failed, is nothing to show: never a title and link without their picture.
@@ -84,14 +84,14 @@ public sealed class CrossPromo : PromoFeedReader
     }
 
     /// <summary>The open control: the promoted game's page, then the next entry.</summary>
-    public void goPromoGame()
+    public void GoPromoGame()
     {
         Application.OpenURL(shown?.link ?? link);
-        closePromoGame();
+        ClosePromoGame();
     }
 
     /// <summary>The close control: hide it and prepare the next entry.</summary>
-    public void closePromoGame()
+    public void ClosePromoGame()
     {
         SetVisible(false);
         if (thisCanv != null) thisCanv.enabled = false;

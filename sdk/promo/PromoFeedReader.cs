@@ -99,7 +99,7 @@ public abstract class PromoFeedReader : Component
             promoText = nextText;
             thumbURL = AdsServer.Resolve(nextThumb, feedAddress);
             refetchedPastSelf = false;
-            StartCoroutine(setThumb(new PromoEntry(link, promoText, thumbURL)));
+            StartCoroutine(SetThumb(new PromoEntry(link, promoText, thumbURL)));
         }
     }
 
@@ -121,7 +121,7 @@ public abstract class PromoFeedReader : Component
     }
 
     protected abstract IEnumerator StartRoutine();
-    protected abstract IEnumerator setThumb(PromoEntry entry);
+    protected abstract IEnumerator SetThumb(PromoEntry entry);
 
     /// <summary>Shows or hides the component through its canvas group, which also stops an invisible one catching taps.</summary>
     protected void SetVisible(bool visible)

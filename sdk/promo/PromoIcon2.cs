@@ -28,7 +28,7 @@ public sealed class PromoIcon2 : PromoFeedReader
         yield return ReadFeed();
     }
 
-    protected override IEnumerator setThumb(PromoEntry entry)
+    protected override IEnumerator SetThumb(PromoEntry entry)
     {
         var download = WebFetch.GetTexture(entry.thumbURL);
         yield return download.wait;
@@ -43,7 +43,7 @@ public sealed class PromoIcon2 : PromoFeedReader
     }
 
     /// <summary>The icon's tap: the promoted game's page, then the next entry.</summary>
-    public void goPromoGame()
+    public void GoPromoGame()
     {
         if (shown == null) return; // nothing on the screen to follow
         Application.OpenURL(shown.link);

@@ -28,17 +28,17 @@ public sealed class RewardButton : Component
     protected override void Awake()
     {
         Rewardedbutton ??= GetComponent<Button>();
-        Rewardedbutton?.onClick.AddListener(btnOnClick);
-        disableMe();
+        Rewardedbutton?.onClick.AddListener(OnButtonClick);
+        DisableMe();
         // The orchestrator's list follows the buttons that exist, screens that come and go included.
         NuvexSdk.Instance?.AddRewardButton(this);
     }
 
     protected override void OnDestroy() => NuvexSdk.Instance?.RemoveRewardButton(this);
 
-    public void enableMe() => SetInteractable(true, "enableMe");
+    public void EnableMe() => SetInteractable(true, "enableMe");
 
-    public void disableMe() => SetInteractable(false, "disableMe");
+    public void DisableMe() => SetInteractable(false, "disableMe");
 
     void SetInteractable(bool on, string step)
     {
@@ -54,7 +54,7 @@ public sealed class RewardButton : Component
         }
     }
 
-    public void btnOnClick() => NuvexSdk.Instance?.showRewPriority(GetComponent<RewardButton>()!);
+    public void OnButtonClick() => NuvexSdk.Instance?.ShowRewardedPriority(GetComponent<RewardButton>()!);
 
     /// <summary>The network reported this button's video completed: pay its reward.</summary>
     public void Rewarded()

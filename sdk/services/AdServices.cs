@@ -27,7 +27,9 @@ public sealed class AdServices
     public readonly ProgressionAnalytics progression;
     public readonly CustomEvents customEvents;
     public readonly CrashReports crashReports;
+#pragma warning disable RS0030 // the stand-in networks' own fill draws, on a fixed sequence so runs repeat
     readonly Random random = new(20260601);
+#pragma warning restore RS0030
     int sample;
 
     AdServices()

@@ -1,4 +1,6 @@
-using NineFields.Game;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
+using NineFields.Game.Rewards;
 
 namespace NineFields.Tests.Window;
 
@@ -70,7 +72,7 @@ public sealed class AttackWindowTests(DesktopApp app) : IDisposable
 
         var reset = Saved(DataFile("GameState.dat"));
         Assert.Equal(0, Money.Purge(reset.playerData.money));
-        Assert.Equal(Money.Purge(NineFields.Game.Content.Balance.Areas[0].bullets), Money.Purge(reset.playerData.bullets));
+        Assert.Equal(Money.Purge(Balance.Areas[0].bullets), Money.Purge(reset.playerData.bullets));
         Assert.Equal(25, reset.playerData.gems);
         Assert.Equal(1, reset.buildings[0].currentLevel); // planted again after the reset
         Assert.All(reset.buildings.Skip(1), b => Assert.Equal(0, b.currentLevel));

@@ -1,5 +1,5 @@
 extern alias mirror;
-using NineFields.Game;
+using NineFields.Game.Data;
 
 namespace NineFields.Tests.Window;
 

@@ -1,5 +1,5 @@
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
 
 namespace NineFields.Tests.Window;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
-using NineFields.Game;
+using NineFields.Game.Data;
+using NineFields.Game.Tutorial;
 
 namespace NineFields.Tests.Window;
 

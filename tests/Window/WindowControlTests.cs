@@ -60,7 +60,7 @@ public sealed class WindowControlTests(DesktopApp app) : IDisposable
         for (int i = 0; i < 10; i++) clicks.AddRange(["mousedown", "1", "mouseup", "1", "sleep", "0.15"]);
         Xdotool.Run(app.display, clicks.ToArray());
         // A busy machine may take a while to run the frames those clicks land in: the window closes once the game heard them.
-        int Touches() => lines.seenSince("Replay finished").Count(l => l == "Touched Field0");
+        int Touches() => lines.SeenSince("Replay finished").Count(l => l == "Touched Field0");
         lines.WaitUntil(() => Touches() >= 20, "twentieth touch of Field0");
         X11Window.Close(app.display, window);
         lines.WaitFor("Nine Fields desktop: quit after");
@@ -122,7 +122,7 @@ public sealed class WindowControlTests(DesktopApp app) : IDisposable
         readonly List<string> seen = new();
 
         /// <summary>The lines read after the first that starts so.</summary>
-        public IEnumerable<string> seenSince(string start) => seen.SkipWhile(l => !l.StartsWith(start, StringComparison.Ordinal)).Skip(1);
+        public IEnumerable<string> SeenSince(string start) => seen.SkipWhile(l => !l.StartsWith(start, StringComparison.Ordinal)).Skip(1);
 
         /// <summary>Reads lines until one that starts so comes.</summary>
         public void WaitFor(string start)

@@ -144,7 +144,7 @@ public sealed class WindowRunTests(DesktopApp app) : IDisposable
 
         Assert.True(run.exitCode == 0, run.ToString());
         using var file = File.OpenRead(Path.Combine(data, "GameState.dat"));
-        var collected = NineFields.Game.GameState.Read(file).buildings[0].lastCollectionTime;
+        var collected = NineFields.Game.Data.GameState.Read(file).buildings[0].lastCollectionTime;
         var expected = before.AddMinutes(minutes);
         Assert.True(Math.Abs((collected - expected).TotalMinutes) < 2, $"collected at {collected}, expected about {expected}");
     }

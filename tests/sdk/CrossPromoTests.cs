@@ -33,7 +33,7 @@ public sealed class CrossPromoTests : IDisposable
             holder.AddComponent<CanvasGroup>();
             var promo = holder.AddComponent<PromoIcon2>();
             promo.promoImage = UiParts.Rect("IconPicture", holder.transform, AdUi.Middle, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200, 200)).AddComponent<RawImage>();
-            promo.promoImage.gameObject.AddComponent<Button>().onClick.AddListener(promo.goPromoGame);
+            promo.promoImage.gameObject.AddComponent<Button>().onClick.AddListener(promo.GoPromoGame);
         });
 
     static CrossPromo Promo(AdsWorld ads) => ads.sdk.crossPromo!;
@@ -51,7 +51,7 @@ public sealed class CrossPromoTests : IDisposable
         {
             ads.RunUntil(() => Promo(ads).network && Promo(ads).www is { isDone: true } w && w.url.EndsWith((char)('a' + i % 3) + ".png"));
             picks.Add(Promo(ads).link);
-            ads.Do(() => Promo(ads).closePromoGame());
+            ads.Do(() => Promo(ads).ClosePromoGame());
         }
 
         Assert.Equal([Store + "one", Store + "two", Store + "three", Store + "one"], picks);
@@ -71,7 +71,7 @@ public sealed class CrossPromoTests : IDisposable
         Assert.NotNull(promo.imgPromo512!.texture);
         Assert.Equal("Play one", promo.txtTitle!.text);
         Assert.True(promo.thisCanv!.sortingOrder > 0, "above the test's own canvas");
-        ads.Do(() => promo.goPromoGame());
+        ads.Do(() => promo.GoPromoGame());
         Assert.Equal([new Uri(Store + "one")], ads.opened);
         Assert.False(promo.isShowing);
         ads.RunUntil(() => promo.link == Store + "two");
@@ -83,7 +83,7 @@ public sealed class CrossPromoTests : IDisposable
         server.Text(Interstitial, Feed(3, Entry(1, "one", "a"), Entry(2, "com.ninefields.game", "b"), Entry(3, "three", "c")));
         using var ads = World();
         Ready(ads);
-        ads.Do(() => Promo(ads).closePromoGame());
+        ads.Do(() => Promo(ads).ClosePromoGame());
 
         ads.RunUntil(() => Promo(ads).link == Store + "three");
 
@@ -115,11 +115,11 @@ public sealed class CrossPromoTests : IDisposable
         server.Text(Interstitial, Feed(2, Entry(1, "one", "a"), Entry(2, "two", null)));
         using var ads = World();
         Ready(ads);
-        ads.Do(() => Promo(ads).closePromoGame());
+        ads.Do(() => Promo(ads).ClosePromoGame());
         ads.RunUntil(() => ads.Logged("Thumb URL not found, may cause crash we break code"));
 
         ads.Do(() => ads.sdk.ShowSequence(0));
-        ads.Do(() => Promo(ads).goPromoGame());
+        ads.Do(() => Promo(ads).GoPromoGame());
 
         // The picture of game one, so its title and its link too.
         Assert.Equal(Store + "one", Promo(ads).link);
@@ -148,7 +148,7 @@ public sealed class CrossPromoTests : IDisposable
         using var ads = World();
         int mark = ads.Mark();
 
-        ads.Do(() => Promo(ads).showNuvexAds());
+        ads.Do(() => Promo(ads).ShowNuvexAds());
 
         Assert.Empty(ads.Since(mark));
     }

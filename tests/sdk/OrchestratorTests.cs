@@ -119,9 +119,9 @@ public sealed class OrchestratorTests
             sdk => sdk.adSequences.Add(new AdSequence(false, AdNetwork.ADMOBINTERSTITIAL, AdNetwork.FBInterstitial)));
         ads.Run(1.5f);
         const string fbLoad = "FB Loading interstitial ad...";
-        int admobFailed() => ads.Lines(l => l.StartsWith("Interstitial is Failed", StringComparison.Ordinal)).Count;
+        int AdmobFailed() => ads.Lines(l => l.StartsWith("Interstitial is Failed", StringComparison.Ordinal)).Count;
         Assert.Equal(1, ads.Count(fbLoad));
-        Assert.Equal(1, admobFailed());
+        Assert.Equal(1, AdmobFailed());
 
         ads.Do(() => ads.sdk.ShowSequence(0));
         ads.Do(() => ads.sdk.ShowSequence(0));
@@ -131,7 +131,7 @@ public sealed class OrchestratorTests
 
         Assert.Equal(3, ads.Count(fbLoad)); // both scheduled reloads ran
         ads.Run(1f);
-        Assert.Equal(3, admobFailed());
+        Assert.Equal(3, AdmobFailed());
     }
 
     [Fact]

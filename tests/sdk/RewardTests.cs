@@ -113,7 +113,7 @@ public sealed class RewardTests
     {
         using var ads = WithButtons(AdsWorld.Settings());
         ads.Run(1.5f);
-        Assert.True(ads.At(() => ads.sdk.isVideoAdsRewardedAvailable()));
+        Assert.True(ads.At(() => ads.sdk.IsVideoAdsRewardedAvailable()));
 
         ads.Tap("HireDrones");
 
@@ -160,7 +160,7 @@ public sealed class RewardTests
         var paid = CountPayments(ads);
         ads.Run(1.5f);
         var button = ads.Object("HireDrones").GetComponent<RewardButton>()!;
-        ads.Do(() => ads.sdk.showRewPriority(button));
+        ads.Do(() => ads.sdk.ShowRewardedPriority(button));
         Assert.True(ads.Logged("showing isFbRew available"));
         ads.Run(2f);
 

@@ -1,4 +1,4 @@
-using NineFields.Game;
+using NineFields.Game.Data;
 
 namespace NineFields.Tests;
 

@@ -1,5 +1,5 @@
 extern alias mirror;
-using NineFields.Game;
+using NineFields.Game.Data;
 using M = mirror::GameState;
 
 namespace NineFields.Tests;
@@ -54,7 +54,7 @@ public static class Mirror
 
     public static mirror::GameSettings Of(GameSettings s) => new() { soundOn = s.soundOn };
 
-    public static mirror::UnlockAblesData Of(UnlockAblesData u) => new()
+    public static mirror::UnlockAblesData Of(UnlockablesData u) => new()
     {
         totalAttackedStates = u.totalAttackedStates,
         UpgradesUnlocked = (int[])u.UpgradesUnlocked.Clone(),

@@ -1,7 +1,7 @@
 extern alias mirror;
 using System.Runtime.Serialization;
 using System.Runtime.Serialization.Formatters.Binary;
-using NineFields.Game;
+using NineFields.Game.Data;
 
 namespace NineFields.Tests;
 

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using NineFields.Game;
+using NineFields.Game.Data;
 
 namespace NineFields.Tests;
 

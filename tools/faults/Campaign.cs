@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using NineFields.Game;
+using NineFields.Game.Data;
 
 namespace NineFields.Faults;
 

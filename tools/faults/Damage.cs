@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Data;
 
 namespace NineFields.Faults;
 

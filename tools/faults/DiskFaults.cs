@@ -182,7 +182,7 @@ public static class DiskFaults
         var now = Campaign.ToLoad(Saves.Bytes(Path.Combine(dir, Saves.State)), Saves.Bytes(Path.Combine(dir, Saves.State + ".bak")));
         if (was == null) return null;
         if (now == null) return "no readable game state is left";
-        return NineFields.Game.Money.Purge(now.playerData.money) < NineFields.Game.Money.Purge(was.playerData.money)
+        return NineFields.Game.Data.Money.Purge(now.playerData.money) < NineFields.Game.Data.Money.Purge(was.playerData.money)
             ? "the game lost money it had saved" : null;
     }
 

@@ -1,5 +1,6 @@
 using NineFields.Engine;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Scenes;
+using NineFields.Game.Data;
 
 namespace NineFields.Faults;
 

@@ -1,5 +1,5 @@
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Data;
 
 namespace NineFields.Faults;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Data;
 
 namespace NineFields.Faults;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using NineFields.Engine;
-using static NineFields.Game.Content.ArtKit;
+using NineFields.Game.Data;
+using static NineFields.Game.Content.Art.ArtKit;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>
 /// The airfield above the board, where the camera's second viewpoint looks: a runway up the middle with
@@ -23,7 +24,7 @@ public static class AirfieldArt
     {
         var p = new Painter(Width, Height);
         p.canvas.Fill(Grass, parallel: true);
-        var rng = new Random(77);
+        var rng = Noise.Seeded(77);
         Runway(p);
         Taxiway(p);
         Decor(p, new RectF(30, 150, 220, 480), () =>
@@ -61,7 +62,7 @@ public static class AirfieldArt
         p.Fill(strip, Paint.Vertical(r.y, r.yMax, Lighten(Asphalt, 0.06f), Darken(Asphalt, 0.06f)));
         p.Save();
         p.blend = BlendMode.Atop;
-        var rng = new Random(5);
+        var rng = Noise.Seeded(5);
         for (int i = 0; i < 500; i++)
             p.FillCircle(r.x + (float)rng.NextDouble() * r.width, r.y + (float)rng.NextDouble() * r.height, 1.5f + (float)rng.NextDouble() * 2,
                 (rng.NextDouble() < 0.5 ? Color.white : Color.black).WithAlpha(0.06f));

@@ -1,8 +1,8 @@
 using System.Numerics;
 using NineFields.Engine;
-using static NineFields.Game.Content.ArtKit;
+using static NineFields.Game.Content.Art.ArtKit;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>
 /// The field ambulance: a box body behind a cab, with a first-aid roundel (a white cross on green).

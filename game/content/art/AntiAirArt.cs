@@ -1,8 +1,10 @@
 using System.Numerics;
 using NineFields.Engine;
-using static NineFields.Game.Content.ArtKit;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
+using static NineFields.Game.Content.Art.ArtKit;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>
 /// The anti-air gun on its cross of outriggers, barrels raised to the upper right. Variant 0 twin barrels,

@@ -1,6 +1,7 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>Writes the pictures out as PNG files, to look at them outside the game.</summary>
 public static class ArtGallery
@@ -10,10 +11,10 @@ public static class ArtGallery
     /// <summary>All 27 units on a lawn-green sheet: a column per field, a row per variant.</summary>
     public static Texture2D UnitSheet(GameArt art, int cell = 250)
     {
-        var sheet = new PixelCanvas(GameManger.TOTAL_FEILDS * cell + 10, GameManger.TOTAL_UPGRADES * cell + 10);
+        var sheet = new PixelCanvas(GameManager.TotalFields * cell + 10, GameManager.TotalUpgrades * cell + 10);
         sheet.Clear(new Color(0.49f, 0.73f, 0.31f));
-        for (int f = 0; f < GameManger.TOTAL_FEILDS; f++)
-            for (int v = 0; v < GameManger.TOTAL_UPGRADES; v++)
+        for (int f = 0; f < GameManager.TotalFields; f++)
+            for (int v = 0; v < GameManager.TotalUpgrades; v++)
             {
                 var t = art.Unit(f, v).texture;
                 sheet.DrawCanvas(PixelCanvas.FromTexture(t), 10 + f * cell + (cell - 10 - t.width) / 2, 10 + v * cell + (cell - 10 - t.height) / 2);

@@ -1,7 +1,8 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>
 /// The few helpers every picture is built from: plastic-toy parts with a darker outline, camouflage,
@@ -54,7 +55,7 @@ internal static class ArtKit
         var b = path.Bounds;
         p.BeginLayer(b);
         p.Fill(path, Plastic(baseColor, b));
-        var rng = new Random(seed);
+        var rng = Noise.Seeded(seed);
         p.Save();
         p.blend = BlendMode.Atop;
         int count = (int)(b.width * b.height / (blobSize * blobSize * 2.2f)) + 2;

@@ -1,4 +1,6 @@
-namespace NineFields.Game.Content;
+using NineFields.Game.Rewards;
+using NineFields.Game.Tutorial;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>The names pictures are kept under in <see cref="GameArt"/> (also their texture names).</summary>
 public static class ArtNames
@@ -64,7 +66,7 @@ public static class ArtNames
     public static string Unit(int field, int variant) => $"unit_{field}_{variant}";
     public static string Area(int index) => "attack_area_" + index;
     public static string Plane(int variant) => "plane_" + variant;
-    public static string DayCard(rewardType kind) => "day_card_" + kind.ToString().ToLowerInvariant();
+    public static string DayCard(DailyRewardKind kind) => "day_card_" + kind.ToString().ToLowerInvariant();
     public static string Pill(Counter kind) => "hud_pill_" + kind.ToString().ToLowerInvariant();
     public static string RoundButton(ButtonColor c) => "button_round_" + c.ToString().ToLowerInvariant();
     public static string PillButton(ButtonColor c) => "button_pill_" + c.ToString().ToLowerInvariant();

@@ -1,8 +1,10 @@
 using System.Numerics;
 using NineFields.Engine;
-using static NineFields.Game.Content.ArtKit;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
+using static NineFields.Game.Content.Art.ArtKit;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>
 /// The attack map: a campaign map on parchment cut into eight areas that fit together like puzzle pieces.
@@ -217,7 +219,7 @@ public static class AttackMapArt
 
     static void Forest(Painter p, Vector2 c, RectF b)
     {
-        var rng = new Random(41);
+        var rng = Noise.Seeded(41);
         for (int i = 0; i < 14; i++)
         {
             var at = c + new Vector2((float)(rng.NextDouble() - 0.5) * 230, (float)(rng.NextDouble() - 0.5) * 130);
@@ -323,7 +325,7 @@ public static class AttackMapArt
 
     static void Capital(Painter p, Vector2 c, RectF b)
     {
-        var rng = new Random(7);
+        var rng = Noise.Seeded(7);
         for (int i = 0; i < 12; i++)
         {
             float x = c.X - 110 + (i % 6) * 38 + (float)rng.NextDouble() * 6, y = c.Y + 8 + (i / 6) * 34;
@@ -354,7 +356,7 @@ public static class AttackMapArt
         p.SoftRoundRect(outer, 60, new Vector2(0, 8), 6, new Color(0, 0, 0, 0.45f));
         var wood = Hex("#6b4a2a");
         p.Fill(VectorPath.RoundRect(outer, 60), Paint.Vertical(outer.y, outer.yMax, Lighten(wood, 0.1f), Darken(wood, 0.2f)));
-        var rng = new Random(3);
+        var rng = Noise.Seeded(3);
         for (int i = 0; i < 40; i++)
         {
             float y = 10 + (float)rng.NextDouble() * (BoardHeight - 20);

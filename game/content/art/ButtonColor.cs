@@ -1,4 +1,5 @@
-namespace NineFields.Game.Content;
+using NineFields.Game.Data;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>The colours buttons come in.</summary>
 public enum ButtonColor { Green, Khaki, Gold, Red, Violet }

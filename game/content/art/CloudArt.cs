@@ -1,7 +1,8 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>
 /// A bank of cloud that covers half the screen and more: heaped puffs lit from above with blue-grey
@@ -18,7 +19,7 @@ public static class CloudArt
     public static Texture2D Bank()
     {
         var p = new Painter(Width, Height);
-        var rng = new Random(2024);
+        var rng = Noise.Seeded(2024);
         var puffs = new List<(Vector2 at, float r)>();
         // Big heaps at the leading edge and smaller ones piled over the body, all the way down.
         for (float y = -60; y < Height + 80; y += 95 + (float)rng.NextDouble() * 40)

@@ -1,8 +1,8 @@
 using System.Numerics;
 using NineFields.Engine;
-using static NineFields.Game.Content.ArtKit;
+using static NineFields.Game.Content.Art.ArtKit;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>A little quadcopter seen from above, its four rotors a blur, and the light it blinks.</summary>
 public static class DroneArt

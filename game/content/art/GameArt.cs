@@ -1,8 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Sounds;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Rewards;
+using NineFields.Game.Tutorial;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>
 /// Every picture of the board, made once and shared. The first use of <see cref="Shared"/> draws them all
@@ -100,7 +106,7 @@ public sealed class GameArt
     public Sprite CloudBank => Get(ArtNames.CloudBank);
     public Sprite Drone => Get(ArtNames.Drone);
     public Sprite DroneLight => Get(ArtNames.DroneLight);
-    public Sprite DayCard(rewardType kind) => Get(ArtNames.DayCard(kind));
+    public Sprite DayCard(DailyRewardKind kind) => Get(ArtNames.DayCard(kind));
     public Sprite DayCollected => Get(ArtNames.DayCollected);
     public Sprite DayRibbon => Get(ArtNames.DayRibbon);
     public Sprite ClockIcon => Get(ArtNames.ClockIcon);
@@ -134,8 +140,8 @@ public sealed class GameArt
             int area = a;
             list.Add(new(ArtNames.Area(a), () => AttackMapArt.Area(area), Centre));
         }
-        for (int f = 0; f < GameManger.TOTAL_FEILDS; f++)
-            for (int v = 0; v < GameManger.TOTAL_UPGRADES; v++)
+        for (int f = 0; f < GameManager.TotalFields; f++)
+            for (int v = 0; v < GameManager.TotalUpgrades; v++)
             {
                 int field = f, variant = v;
                 list.Add(new(ArtNames.Unit(f, v), () => UnitArt.Build(field, variant), Centre));
@@ -200,7 +206,7 @@ public sealed class GameArt
             int variant = v;
             list.Add(new(ArtNames.Plane(v), () => PlaneArt.Build(variant), Centre));
         }
-        foreach (var kind in new[] { rewardType.Coin, rewardType.Gem, rewardType.Time, rewardType.Bullet })
+        foreach (var kind in new[] { DailyRewardKind.Coin, DailyRewardKind.Gem, DailyRewardKind.Time, DailyRewardKind.Bullet })
             list.Add(new(ArtNames.DayCard(kind), () => RewardArt.DayCard(kind), Centre));
         foreach (var kind in Enum.GetValues<Counter>()) list.Add(new(ArtNames.Pill(kind), () => HudArt.CounterPill(kind), Centre));
         foreach (var color in Enum.GetValues<ButtonColor>())

@@ -1,8 +1,10 @@
 using System.Numerics;
 using NineFields.Engine;
-using static NineFields.Game.Content.ArtKit;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
+using static NineFields.Game.Content.Art.ArtKit;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>
 /// The ground of the board: the summer lawn behind everything and the plots the fields stand on.
@@ -51,7 +53,7 @@ public static class GroundArt
         p.canvas.Fill((x, y) => GrassAt(x / k, (y + top) / ky));
         p.Translate(0, -top);
         p.Scale(k, ky);
-        var rng = new Random(1907);
+        var rng = Noise.Seeded(1907);
         Tufts(p, rng, 1100);
         Flowers(p, rng, 90);
         // Each decoration gets its own small layer so its shadow costs only its own area.
@@ -221,7 +223,7 @@ public static class GroundArt
         var rim = RoundRect(14, 14, 272, 272, 42);
         p.SoftRoundRect(new RectF(14, 14, 272, 272), 42, new Vector2(3, 6), 5, new Color(0.05f, 0.15f, 0.02f, 0.35f));
         var sand = Hex("#dcbc80");
-        var rng = new Random(300);
+        var rng = Noise.Seeded(300);
         p.Save();
         p.BeginLayer(rim.Bounds);
         p.Fill(rim, Paint.Vertical(14, 286, Lighten(sand, 0.15f), Darken(sand, 0.08f)));

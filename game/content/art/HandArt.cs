@@ -1,8 +1,11 @@
 using System.Numerics;
 using NineFields.Engine;
-using static NineFields.Game.Content.ArtKit;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
+using NineFields.Game.Tutorial;
+using static NineFields.Game.Content.Art.ArtKit;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>
 /// The tutorial's pointing hand: a toy soldier's hand in an olive sleeve, its index finger pointing down

@@ -1,7 +1,8 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Tutorial;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>
 /// How the pointing hand moves: a gentle hover while it waits, and while "isClick" is on a tap over and

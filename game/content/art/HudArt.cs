@@ -1,8 +1,9 @@
 using System.Numerics;
 using NineFields.Engine;
-using static NineFields.Game.Content.ArtKit;
+using NineFields.Game.Data;
+using static NineFields.Game.Content.Art.ArtKit;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>
 /// Screen-space pictures: the top bar, counter pills, buttons, pop-up panels and their parts. Sizes are

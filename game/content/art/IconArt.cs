@@ -1,8 +1,10 @@
 using System.Numerics;
 using NineFields.Engine;
-using static NineFields.Game.Content.ArtKit;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
+using static NineFields.Game.Content.Art.ArtKit;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>The small pictures: currencies and the symbols on buttons. Each is drawn in a 100-unit square.</summary>
 public static class IconArt

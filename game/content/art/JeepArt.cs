@@ -1,8 +1,9 @@
 using System.Numerics;
 using NineFields.Engine;
-using static NineFields.Game.Content.ArtKit;
+using NineFields.Game.Data;
+using static NineFields.Game.Content.Art.ArtKit;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>
 /// The light car, nose to the right. Variant 0 open-topped, 1 with a canvas hood and jerrycans,

@@ -1,8 +1,10 @@
 using System.Numerics;
 using NineFields.Engine;
-using static NineFields.Game.Content.ArtKit;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
+using static NineFields.Game.Content.Art.ArtKit;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>
 /// The strategic missile raised on its launcher truck. Variant 0 one missile, 1 a pair of smaller ones,

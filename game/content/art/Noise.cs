@@ -1,10 +1,16 @@
 using System.Runtime.CompilerServices;
+using NineFields.Game.Data;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>Smooth value noise from an integer hash: the same seed always gives the same ground.</summary>
 internal static class Noise
 {
+    /// <summary>A random sequence for painting: the same seed always gives the same picture.</summary>
+#pragma warning disable RS0030 // pictures draw their own fixed sequences, never the game's chance
+    public static Random Seeded(int seed) => new(seed);
+#pragma warning restore RS0030
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static float Hash(int x, int y, int seed)
     {

@@ -1,8 +1,11 @@
 using System.Numerics;
 using NineFields.Engine;
-using static NineFields.Game.Content.ArtKit;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
+using NineFields.Game.Rewards;
+using static NineFields.Game.Content.Art.ArtKit;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>
 /// The pictures of the time rewards and the attack: the calendar's day cards by kind with their
@@ -15,16 +18,16 @@ public static class RewardArt
     public const int BriefingWidth = 960, BriefingHeight = 340;
 
     /// <summary>A calendar day's card showing the kind's picture: a cream card with a coloured band at the top.</summary>
-    public static Texture2D DayCard(rewardType kind)
+    public static Texture2D DayCard(DailyRewardKind kind)
     {
         var p = new Painter(DayWidth, DayHeight);
         var card = new RectF(5, 5, DayWidth - 10, DayHeight - 14);
         p.SoftRoundRect(card, 18, new Vector2(0, 4), 3, new Color(0, 0, 0, 0.35f));
         var band = kind switch
         {
-            rewardType.Coin => Hex("#e0a820"),
-            rewardType.Gem => Hex("#7b6cf0"),
-            rewardType.Time => Hex("#3f9ad0"),
+            DailyRewardKind.Coin => Hex("#e0a820"),
+            DailyRewardKind.Gem => Hex("#7b6cf0"),
+            DailyRewardKind.Time => Hex("#3f9ad0"),
             _ => Hex("#b07a2a"),
         };
         p.Fill(VectorPath.RoundRect(card, 18), Paint.Vertical(card.y, card.yMax, Hex("#fffaf0"), Hex("#eadcb4")));
@@ -32,9 +35,9 @@ public static class RewardArt
         p.Stroke(VectorPath.RoundRect(card, 18), 4, Hex("#6a5828"));
         var icon = kind switch
         {
-            rewardType.Coin => IconArt.Coin(72),
-            rewardType.Gem => IconArt.Gem(72),
-            rewardType.Time => Clock(72),
+            DailyRewardKind.Coin => IconArt.Coin(72),
+            DailyRewardKind.Gem => IconArt.Gem(72),
+            DailyRewardKind.Time => Clock(72),
             _ => Bullets(72),
         };
         p.canvas.DrawCanvas(PixelCanvas.FromTexture(icon), (DayWidth - 72) / 2, 58);

@@ -1,7 +1,8 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>
 /// The 27 unit pictures: field f (the kind of unit) and variant v (colour scheme and a change of shape).
@@ -15,8 +16,8 @@ public static class UnitArt
     /// <summary>The unit of field <paramref name="field"/>, variant <paramref name="variant"/>, on a transparent square.</summary>
     public static Texture2D Build(int field, int variant, int size = 240)
     {
-        if ((uint)field >= GameManger.TOTAL_FEILDS) throw new ArgumentOutOfRangeException(nameof(field));
-        if ((uint)variant >= GameManger.TOTAL_UPGRADES) throw new ArgumentOutOfRangeException(nameof(variant));
+        if ((uint)field >= GameManager.TotalFields) throw new ArgumentOutOfRangeException(nameof(field));
+        if ((uint)variant >= GameManager.TotalUpgrades) throw new ArgumentOutOfRangeException(nameof(variant));
         var p = new Painter(size, size);
         float k = size / Design;
         p.Scale(k);

@@ -1,7 +1,8 @@
 using NineFields.Engine;
-using static NineFields.Game.Content.ArtKit;
+using NineFields.Game.Data;
+using static NineFields.Game.Content.Art.ArtKit;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>The colours of one unit variant: body, two camouflage shades, a trim colour and a flag.</summary>
 internal sealed record UnitScheme(string name, Color body, Color camoA, Color camoB, Color trim, Color flagA, Color flagB)

@@ -1,8 +1,11 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
 using NineFields.Sdk;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>
 /// The ad layer in the game scene: its configuration (sequences, reward priority, network ids, the
@@ -51,7 +54,7 @@ internal static class AdsBuilder
         var icon = holder.AddComponent<PromoIcon2>();
         var picture = UiParts.Rect("PromoIconPicture", holder.transform, new Vector2(0.5f, 0f), new Vector2(0, 75), new Vector2(150, 150)).AddComponent<RawImage>();
         icon.promoImage = picture;
-        picture.gameObject.AddComponent<Button>().onClick.AddListener(icon.goPromoGame);
+        picture.gameObject.AddComponent<Button>().onClick.AddListener(icon.GoPromoGame);
         UiParts.Label("PromoIconLabel", holder.transform, "More games", 30, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(220, 44));
     }
 

@@ -1,7 +1,11 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>The airfield above the lawn: its ground, the turning radar and the three planes of the attack show.</summary>
 internal static class AirfieldBuilder

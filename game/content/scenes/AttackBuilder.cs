@@ -1,7 +1,13 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Attack;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>
 /// The attack screen: the campaign map of eight areas, each a button shaped like its piece, and the
@@ -21,7 +27,7 @@ internal static class AttackBuilder
         var canvas = UiKit.Canvas("AttackCanvas", 15);
         var layer = UiKit.ModalLayer("AttackScreen", canvas.transform);
         var screen = layer.gameObject;
-        screen.AddComponent<InputwithEnableDisable>();
+        screen.AddComponent<InputWithEnableDisable>();
         var (panel, close) = PopupKit.Panel(art, screen.transform, "AttackPanel", "Attack", "AttackClose", PanelWidth, PanelHeight, new Vector2(0, 25));
         panel.gameObject.AddComponent<PopIn>();
         var selection = screen.AddComponent<AreaSelectionSystem>();
@@ -84,7 +90,7 @@ internal static class AttackBuilder
 
         var attack = UiKit.Button("AttackConfirm", panel, art.PillButton(ButtonColor.Red), Bottom, new Vector2(0, -95), new Vector2(440, 140), label: "Attack!", fontSize: 60);
         attack.interactable = false;
-        attack.onClick.AddListener(selection.onAttackButtonClicked);
+        attack.onClick.AddListener(selection.OnAttackButtonClicked);
 
         selection.attackDescription = price;
         selection.rewardDescription = reward;

@@ -1,7 +1,11 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>Builds the world half of the game scene: the lawn and the nine fields with everything on them.</summary>
 internal static class BoardBuilder
@@ -22,7 +26,7 @@ internal static class BoardBuilder
         lawnSprite.sortingOrder = -100;
 
         var board = new GameObject("Board");
-        fields = new FieldManager[GameManger.TOTAL_FEILDS];
+        fields = new FieldManager[GameManager.TotalFields];
         for (int i = 0; i < fields.Length; i++) fields[i] = Field(art, board.transform, i);
         return board;
     }
@@ -65,7 +69,7 @@ internal static class BoardBuilder
 
         var fm = root.AddComponent<FieldManager>();
         fm.fieldNo = index;
-        fm.feildPlantMoney = Balance.Fields[index].plantPrice;
+        fm.fieldPlantMoney = Balance.Fields[index].plantPrice;
         fm.progressBar = fill.transform;
         fm.CoinsImage = coins.gameObject;
         fm.CoinsText = amountObject;
@@ -87,7 +91,7 @@ internal static class BoardBuilder
         pop.lowerGround = ground.transform;
         pop.mainImage = animationRoot.transform;
         pop.overlays = overlays;
-        panel.feildObj = fm;
+        panel.fieldObj = fm;
         panel.baseMoney = Balance.Fields[index].levelBase;
         return fm;
     }

@@ -1,6 +1,9 @@
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Economy;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>The bullet shop: five time upgrades paid in bullets, each with its own saved counter.</summary>
 internal static class BulletShopBuilder

@@ -1,7 +1,10 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>
 /// Every field's collection feedback: coins that burst and bounce, coins that fly to the money counter,
@@ -29,7 +32,7 @@ internal static class CoinBurstBuilder
             for (int i = 0; i < FlyingCoins; i++)
             {
                 var coin = Item("FlyingCoin" + i, burst.transform, art.Coin, new Vector3((i - 1) * 0.4f, 0.2f, 0), 0.45f);
-                var fly = coin.AddComponent<goToCollectionPoint>();
+                var fly = coin.AddComponent<GoToCollectionPoint>();
                 fly._time = 0.9f + 0.1f * i;
                 fly.target = moneyIcon;
                 controller.coins.Add(coin);
@@ -37,12 +40,12 @@ internal static class CoinBurstBuilder
             for (int i = 0; i < ExperienceItems; i++)
             {
                 var star = Item("ExperienceStar" + i, burst.transform, art.Star, new Vector3((i - 1) * 0.35f, 0.4f, 0), 0.4f);
-                var fly = star.AddComponent<goToCollectionPoint>();
+                var fly = star.AddComponent<GoToCollectionPoint>();
                 fly.target = experienceStar;
                 controller.xpItems.Add(star);
             }
             field.GetComponent<ProductionComponent>()!.con = controller;
-            field.CoinsImage?.AddComponent<CoinjumpAnimation>().fm = field;
+            field.CoinsImage?.AddComponent<CoinJumpAnimation>().fm = field;
         }
     }
 

@@ -1,6 +1,10 @@
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Economy;
+using NineFields.Game.Fields;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>The gold shop: every planted field's next main upgrade and the player's time upgrade, paid in gold.</summary>
 internal static class CoinShopBuilder

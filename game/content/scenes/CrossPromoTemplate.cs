@@ -1,8 +1,9 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
 using NineFields.Sdk;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>The cross-promotion interstitial the ad layer makes at start: a canvas with the promoted game's title, picture, a play button and a close button.</summary>
 internal static class CrossPromoTemplate
@@ -24,9 +25,9 @@ internal static class CrossPromoTemplate
         promo.imgPromo512 = picture;
         promo.txtTitle = UiParts.Label("_t8t_title", panel.transform, "", 50, Bottom, new Vector2(0, -290), new Vector2(860, 130));
         var play = UiKit.Button("PromoOpen", panel.transform, art.PillButton(ButtonColor.Green), Bottom, new Vector2(0, -140), new Vector2(480, 140), label: "Play now", fontSize: 60);
-        play.onClick.AddListener(promo.goPromoGame);
+        play.onClick.AddListener(promo.GoPromoGame);
         var close = UiKit.Button("PromoClose", panel.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-70, 70), new Vector2(110, 110), art.CloseIcon);
-        close.onClick.AddListener(promo.closePromoGame);
+        close.onClick.AddListener(promo.ClosePromoGame);
         return canvas;
     });
 }

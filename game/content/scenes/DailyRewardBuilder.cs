@@ -1,7 +1,13 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Sounds;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
+using NineFields.Game.Rewards;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>The calendar: 31 day cards in rows of seven, their markers, and the popup that names a collected reward.</summary>
 internal static class DailyRewardBuilder
@@ -17,7 +23,7 @@ internal static class DailyRewardBuilder
         var modal = UiKit.ModalLayer("DailyCalendar", canvas.transform);
         var layer = modal.gameObject;
         modal.onBack.AddListener(() => layer.SetActive(false));
-        layer.AddComponent<InputwithEnableDisable>();
+        layer.AddComponent<InputWithEnableDisable>();
         // Closing the calendar rebuilds the board, so a time reward shows on the fields at once.
         layer.AddComponent<OnEnableDisable>().all_buildings = board;
         var (panel, close) = PopupKit.Panel(art, layer.transform, "DailyPanel", "Daily Reward", "DailyClose", PanelWidth, PanelHeight, new Vector2(0, 0));
@@ -39,7 +45,7 @@ internal static class DailyRewardBuilder
             .color = HudArt.Ink;
     }
 
-    static DialyRewardButton Day(GameArt art, Transform panel, int day, Vector2 at, DailyRewardPopUp popUp)
+    static DailyRewardButton Day(GameArt art, Transform panel, int day, Vector2 at, DailyRewardPopUp popUp)
     {
         var kind = DailyRewards.KindOf(day);
         var card = UiKit.Button("Day" + day, panel, art.DayCard(kind), new Vector2(0.5f, 0f), at, new Vector2(RewardArt.DayWidth, RewardArt.DayHeight));
@@ -51,12 +57,12 @@ internal static class DailyRewardBuilder
         UiParts.Label("Label", ribbon.transform, "Tomorrow", 22, UiKit.Center, new Vector2(0, -3), new Vector2(120, 32));
         ribbon.gameObject.SetActive(false);
 
-        var button = card.gameObject.AddComponent<DialyRewardButton>();
+        var button = card.gameObject.AddComponent<DailyRewardButton>();
         button.index = day;
-        button.Coin = art.DayCard(rewardType.Coin);
-        button.Gem = art.DayCard(rewardType.Gem);
-        button.Clock = art.DayCard(rewardType.Time);
-        button.Bullets = art.DayCard(rewardType.Bullet);
+        button.Coin = art.DayCard(DailyRewardKind.Coin);
+        button.Gem = art.DayCard(DailyRewardKind.Gem);
+        button.Clock = art.DayCard(DailyRewardKind.Time);
+        button.Bullets = art.DayCard(DailyRewardKind.Bullet);
         button.markedField = collected.gameObject;
         button.tommorowText = ribbon.gameObject;
         button.rewardPopUp = popUp;

@@ -1,8 +1,12 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Rewards;
 using NineFields.Sdk;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>The drones over the board, the manager that sends them out and counts their time, and the boost their hire buys.</summary>
 internal static class DroneBuilder

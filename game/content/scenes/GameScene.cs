@@ -1,7 +1,14 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Sounds;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
+using NineFields.Game.Rewards;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>Scene 1: the board of nine fields with the HUD, the airfield above it, and the screens of the attack and the time rewards.</summary>
 public sealed class GameScene : SceneDefinition
@@ -22,7 +29,7 @@ public sealed class GameScene : SceneDefinition
         cam.transform.localPosition = CameraRig.Board;
         var camera = CameraRig.Build(cam);
 
-        new GameObject("GameManager").AddComponent<GameManger>();
+        new GameObject("GameManager").AddComponent<GameManager>();
 
         var catalogue = new GameObject("ProductionCatalogue").AddComponent<ProductionObjectReference>();
         catalogue.allBuildings = ProductionCatalogue.Build(art.Unit);

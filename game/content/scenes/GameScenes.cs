@@ -1,6 +1,6 @@
 using NineFields.Engine;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>The game's scenes in build order: 0 the loading screen, 1 the game.</summary>
 public static class GameScenes

@@ -1,7 +1,12 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
+using NineFields.Game.Economy;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>The gem shop: the time skip, the global boost and three briefcases, with the reward screen they open.</summary>
 internal static class GemShopBuilder
@@ -78,7 +83,7 @@ internal static class GemShopBuilder
         name.outlineColor = new Color(0, 0, 0, 0);
         UiParts.Picture("PriceIcon", button.transform, art.Gem, Middle, new Vector2(-80, 160), new Vector2(64, 64)).preserveAspect = true;
         var price = UiParts.Label("Price", button.transform, "", 50, Middle, new Vector2(30, 160), new Vector2(160, 80));
-        var briefcase = button.gameObject.AddComponent<BreifCaseBuyButtonComponent>();
+        var briefcase = button.gameObject.AddComponent<BriefcaseBuyButtonComponent>();
         briefcase.gemsNeeded = row.gems;
         briefcase.loadedFloat = row.rarityFloor;
         briefcase.price = price;

@@ -1,7 +1,14 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
+using NineFields.Game.Economy;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
+using NineFields.Game.Rewards;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>Builds the screen half of the game scene: counters, buttons, the levels menu, the planting shop and the exit prompt.</summary>
 internal static class HudBuilder
@@ -86,7 +93,7 @@ internal static class HudBuilder
         var layer = UiKit.ModalLayer("LevelsMenu", canvas.transform);
         layer.onBack.AddListener(() => manager.ToggleMenu(false));
         var menu = layer.gameObject;
-        menu.AddComponent<InputwithEnableDisable>();
+        menu.AddComponent<InputWithEnableDisable>();
         menu.AddComponent<OnEnableDisable>().all_buildings = board;
         var panel = UiKit.Panel("Panel", menu.transform, art, Middle, new Vector2(0, 40), new Vector2(960, 1560));
         panel.gameObject.AddComponent<PopIn>();
@@ -122,8 +129,8 @@ internal static class HudBuilder
         var priceBox = new RectF(pill.x + pill.height, pill.y + 4, pill.width - pill.height - 16, pill.height - 8);
         var price = UiParts.Label("Price", row.transform, "", 44, left, new Vector2(priceBox.center.X, pillMiddle), new Vector2(priceBox.width, priceBox.height), TextAnchor.MiddleLeft);
         var b = row.gameObject.AddComponent<LevelsManagerButton>();
-        b.feildNo = index;
-        b.feildObj = field;
+        b.fieldNo = index;
+        b.fieldObj = field;
         b.baseMoney = Balance.Fields[index].levelBase;
         b.money = price;
         b.currentLevel = level;
@@ -139,14 +146,14 @@ internal static class HudBuilder
         layer.onBack.AddListener(shop.DisableShop);
         var panel = UiKit.Panel("ShopPanel", layer.transform, art, Middle, new Vector2(0, 0), new Vector2(960, 900), catchesRays: true);
         panel.gameObject.AddComponent<PopIn>();
-        shop.allFeilds = board;
+        shop.allFields = board;
         shop.shopUI = layer.gameObject;
         UiKit.PanelTitle(panel.transform, "Plant a unit", 70, closeButton: true);
         var price = UiKit.InkLabel("Price", panel.transform, "", 50, Bottom, new Vector2(0, -110), new Vector2(800, 80));
         panel.gameObject.AddComponent<PlantPriceLabel>().label = price;
         var close = UiKit.Button("PlantShopClose", panel.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-70, 70), new Vector2(110, 110), art.CloseIcon);
         close.onClick.AddListener(shop.DisableShop);
-        for (int v = 0; v < GameManger.TOTAL_UPGRADES; v++)
+        for (int v = 0; v < GameManager.TotalUpgrades; v++)
         {
             // What a slot looks like before briefcases unlock its unit; an offered slot covers it.
             var back = UiParts.Picture("SlotBack" + v, panel.transform, art.ShopSlot, Middle, new Vector2((v - 1) * 300, 0), new Vector2(270, 330));
@@ -156,7 +163,7 @@ internal static class HudBuilder
             var buttonImage = UiParts.Picture("PlantSlot" + v, frame.transform, null, Middle, Vector2.Zero, new Vector2(230, 230), catchesRays: true);
             buttonImage.preserveAspect = true;
             buttonImage.gameObject.AddComponent<Button>();
-            var slot = frame.gameObject.AddComponent<ItemButtonbuyManager>();
+            var slot = frame.gameObject.AddComponent<ItemButtonBuyManager>();
             slot.index = v;
             slot.button = buttonImage.gameObject;
         }
@@ -166,7 +173,7 @@ internal static class HudBuilder
     {
         var canvas = UiKit.Canvas("ExitCanvas", 20);
         var layer = UiKit.ModalLayer("ExitPrompt", canvas.transform);
-        layer.gameObject.AddComponent<InputwithEnableDisable>();
+        layer.gameObject.AddComponent<InputWithEnableDisable>();
         var popup = UiKit.Panel("ExitPanel", layer.transform, art, Middle, Vector2.Zero, new Vector2(HudArt.SmallPanelWidth, HudArt.SmallPanelHeight), catchesRays: true);
         popup.transform.localScale = Vector3.Zero;
         var exit = layer.gameObject.AddComponent<GameExitScript>();

@@ -1,7 +1,8 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>Scene 0: the title over the lawn while the game scene loads behind it. Kept light so the window shows at once.</summary>
 public sealed class LoadingScene : SceneDefinition

@@ -1,8 +1,13 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
+using NineFields.Game.Rewards;
 using NineFields.Sdk;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>The popup of what the fields piled up while the game was away, with its collect and double buttons.</summary>
 internal static class OfflinePopupBuilder

@@ -1,7 +1,9 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Data;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>The panel every pop-up of the time rewards and the attack stands on.</summary>
 internal static class PopupKit

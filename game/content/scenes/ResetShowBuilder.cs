@@ -1,7 +1,12 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Attack;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Sounds;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>
 /// The show after an attack: the planes take off while the camera rises to the airfield, the clouds
@@ -26,7 +31,7 @@ internal static class ResetShowBuilder
         {
             blocker.gameObject.SetActive(true);
             camera.GoTo(CameraRig.AirfieldView);
-            if (AudioManager.instance.Live()) AudioManager.instance!.playSound(GameSounds.Get(GameSounds.planesTakeOff));
+            if (AudioManager.instance.Live()) AudioManager.instance!.PlaySound(GameSounds.Get(GameSounds.planesTakeOff));
         });
 
         Clouds(art);
@@ -60,9 +65,9 @@ internal static class ResetShowBuilder
         UiParts.Picture("Medal", panel.transform, art.Medal, new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(220, 220)).preserveAspect = true;
         var info = UiKit.InkLabel("RewardInfo", panel.transform, "", 50, new Vector2(0.5f, 0f), new Vector2(0, 510), new Vector2(780, 140));
         var continueButton = UiKit.Button("ContinueButton", panel.transform, art.PillButton(ButtonColor.Green), new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(440, 150), label: "Continue", fontSize: 60);
-        continueButton.gameObject.AddComponent<OnClickCountine>();
+        continueButton.gameObject.AddComponent<OnClickContinue>();
         // The back key does what the only button does.
-        layer.onBack.AddListener(() => GameManger.gameManager?.ResetProgress());
+        layer.onBack.AddListener(() => GameManager.gameManager?.ResetProgress());
         selection.rewardInfo = info;
         selection.rewardInfoSize = 50;
         return dialogue;

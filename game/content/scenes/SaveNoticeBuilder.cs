@@ -1,7 +1,10 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>
 /// Builds the HUD's notice for a game that cannot save: a slim banner over the board's upper fence,

@@ -1,7 +1,12 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Data;
+using NineFields.Game.Economy;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>
 /// What the shop panels share: a full-screen pop-up with its close button, the offer card template, the
@@ -27,7 +32,7 @@ internal static class ShopPanelKit
         var canvas = UiKit.Canvas(name + "Canvas", sortingOrder);
         var layer = UiKit.ModalLayer(name, canvas.transform);
         root = layer.gameObject;
-        root.AddComponent<InputwithEnableDisable>();
+        root.AddComponent<InputWithEnableDisable>();
         var panel = UiKit.Panel("Panel", root.transform, art, Middle, new Vector2(0, 110),
             new Vector2(PanelWidth, PanelHeight), catchesRays: true);
         panel.gameObject.AddComponent<PopIn>();

@@ -1,7 +1,9 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>The notification system over everything else, and its toast template.</summary>
 internal static class ToastBuilder
@@ -13,19 +15,19 @@ internal static class ToastBuilder
     {
         var canvas = UiKit.Canvas("ToastCanvas", 40);
         var system = canvas.AddComponent<NotificationSystem>();
-        system.notificationPrefab = new Prefab(NotficationPrefabBehaviour.LiveName, parent => Toast(art, parent!));
+        system.notificationPrefab = new Prefab(NotificationPrefabBehaviour.LiveName, parent => Toast(art, parent!));
         return system;
     }
 
     static GameObject Toast(GameArt art, Transform parent)
     {
         var size = new Vector2(HudArt.ToastWidth, HudArt.ToastHeight);
-        var image = UiParts.Picture(NotficationPrefabBehaviour.LiveName, parent, art.Toast, new Vector2(0.5f, 0f), ToastPosition, size);
+        var image = UiParts.Picture(NotificationPrefabBehaviour.LiveName, parent, art.Toast, new Vector2(0.5f, 0f), ToastPosition, size);
         image.gameObject.SetActive(false);
         float textWidth = HudArt.ToastWidth - HudArt.ToastBadgeWidth - 40;
         var text = UiParts.Label("Text", image.transform, "Done!", 46, UiKit.Center,
             new Vector2(HudArt.ToastBadgeWidth / 2f - 10, -6), new Vector2(textWidth, HudArt.ToastHeight - 50));
-        var toast = image.gameObject.AddComponent<NotficationPrefabBehaviour>();
+        var toast = image.gameObject.AddComponent<NotificationPrefabBehaviour>();
         toast._text = text;
         toast._image = image;
         return image.gameObject;

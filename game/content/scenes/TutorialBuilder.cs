@@ -1,7 +1,13 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
+using NineFields.Game.Rewards;
+using NineFields.Game.Tutorial;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>
 /// The tutorial in the game scene: the pointing hand on a canvas of its own over the board, the HUD and the

@@ -1,8 +1,11 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
 using static NineFields.Engine.UiParts;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>The game's own UI builders on the engine's <see cref="UiParts"/>: backdrops, pop-up layers and panels, ink labels and buttons.</summary>
 internal static class UiKit

@@ -1,7 +1,7 @@
 using System.Numerics;
 using NineFields.Engine;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>Small builders for world objects: a placed sprite.</summary>
 internal static class WorldKit

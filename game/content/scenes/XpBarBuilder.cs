@@ -1,7 +1,10 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Data;
+using NineFields.Game.Economy;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Scenes;
 
 /// <summary>The experience bar across the foot of the top bar, with the level in a star, and the level-up popup.</summary>
 internal static class XpBarBuilder

@@ -1,6 +1,6 @@
 using NineFields.Engine;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Sounds;
 
 /// <summary>
 /// Turns a finished canvas into a playable clip: strips any DC drift, fades the very first and

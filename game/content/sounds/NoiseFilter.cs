@@ -1,4 +1,8 @@
-namespace NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+namespace NineFields.Game.Content.Sounds;
 
 internal enum FilterMode { LowPass, BandPass, HighPass }
 

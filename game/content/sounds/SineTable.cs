@@ -1,4 +1,4 @@
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Sounds;
 
 /// <summary>
 /// Sine by table lookup with linear interpolation: several times quicker than the math library

@@ -1,4 +1,6 @@
-namespace NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Data;
+namespace NineFields.Game.Content.Sounds;
 
 internal sealed partial class SoundCanvas
 {

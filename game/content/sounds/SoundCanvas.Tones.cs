@@ -1,4 +1,4 @@
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Sounds;
 
 internal sealed partial class SoundCanvas
 {

@@ -1,4 +1,4 @@
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Sounds;
 
 /// <summary>
 /// A mono mixing buffer at 44100 Hz that a sound recipe draws timed events into (tones, FM tones,

@@ -1,4 +1,8 @@
-namespace NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+namespace NineFields.Game.Content.Sounds;
 
 /// <summary>
 /// What a pitched tone sounds like: its pitch (optionally gliding to <c>endHz</c>), the relative

@@ -1,4 +1,7 @@
-namespace NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Fields;
+namespace NineFields.Game.Content.Sounds;
 
 /// <summary>
 /// A tiny seeded random source, so every generated sound comes out bit-identical on every run

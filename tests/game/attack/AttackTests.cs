@@ -1,7 +1,10 @@
 using System.Numerics;
 using NineFields.Engine;
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Attack;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Rewards;
 
 namespace NineFields.Tests.Game.Attack;
 

@@ -1,5 +1,7 @@
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Rewards;
 
 namespace NineFields.Tests.Game.Attack;
 

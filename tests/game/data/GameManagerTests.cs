@@ -1,5 +1,6 @@
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
 
 namespace NineFields.Tests.Game;
 
@@ -34,11 +35,11 @@ public class GameManagerTests
         second.GiveMoney(5);
 
         first.host.world.MakeCurrent();
-        Assert.Same(first.gm, GameManger.gameManager);
+        Assert.Same(first.gm, GameManager.gameManager);
         Assert.Equal("300", first.player.money.ToString());
         first.Frames(2);
         second.host.world.MakeCurrent();
-        Assert.Equal("5", GameManger.gameManager!.gameState.playerData.money.ToString());
+        Assert.Equal("5", GameManager.gameManager!.gameState.playerData.money.ToString());
         Assert.Equal("5", second.Object<Text>("MoneyText").text);
     }
 
@@ -157,7 +158,7 @@ public class GameManagerTests
         g.state.buildings[0].automated = true;
         var collectionTime = g.state.buildings[0].lastCollectionTime;
         g.Frames(1); // one save closes the beat
-        g.gm.setResetRequest(new Money(40), "Area3");
+        g.gm.SetResetRequest(new Money(40), "Area3");
         g.gm.ResetProgress();
         var saved = ReadSaved(g);
         Assert.Equal(0, Money.Purge(saved.playerData.money));
@@ -188,7 +189,7 @@ public class GameManagerTests
         g.state.bulletData.bulletUpdateIndexes[2] = 4;
         g.state.bulletData.bonusPerBullet = 6;
         g.Tap("UpgradeModeToggle");
-        g.gm.setResetRequest(new Money(1), "Area1");
+        g.gm.SetResetRequest(new Money(1), "Area1");
         g.gm.ResetProgress();
         g.Frames(2);
         var saved = ReadSaved(g);

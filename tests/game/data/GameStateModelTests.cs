@@ -1,5 +1,6 @@
 using System.Numerics;
-using NineFields.Game;
+using NineFields.Game.Data;
+using NineFields.Game.Economy;
 
 namespace NineFields.Tests;
 
@@ -19,7 +20,7 @@ public class GameStateModelTests : IDisposable
         // The boost reads the clock first, then each field in turn.
         Assert.Equal(10, clock.readings.Count);
         Assert.Equal(Start - TimeSpan.FromHours(5), state.fourHourBoost);
-        Assert.Equal(GameManger.TOTAL_FEILDS, state.buildings.Length);
+        Assert.Equal(GameManager.TotalFields, state.buildings.Length);
         for (int i = 0; i < state.buildings.Length; i++)
         {
             var b = state.buildings[i];
@@ -58,11 +59,11 @@ public class GameStateModelTests : IDisposable
         Assert.Equal(new int[5], bullets.bulletUpdateIndexes);
         Assert.Equal(2, bullets.bonusPerBullet);
         Assert.True(new GameSettings().soundOn);
-        var unlocks = new UnlockAblesData();
+        var unlocks = new UnlockablesData();
         Assert.Equal(0, unlocks.totalAttackedStates);
         Assert.Equal(Enumerable.Repeat(1, 9), unlocks.UpgradesUnlocked);
         unlocks.UpgradesUnlocked[4] = 3;
-        Assert.Equal(3, unlocks.getUpgardesUnlockedForFeild(4));
+        Assert.Equal(3, unlocks.GetUpgradesUnlockedForField(4));
     }
 
     [Fact]

@@ -1,5 +1,5 @@
-using NineFields.Game;
-using static NineFields.Game.MoneyPrefix;
+using NineFields.Game.Data;
+using static NineFields.Game.Data.MoneyPrefix;
 
 namespace NineFields.Tests;
 

@@ -1,6 +1,8 @@
 using System.Text;
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Data;
+using NineFields.Game.Economy;
+using NineFields.Game.Presentation;
 using static NineFields.Tests.FaultyDisk;
 
 namespace NineFields.Tests.Game;
@@ -38,12 +40,12 @@ public sealed class SaveFaultTests : IDisposable
         PlayerPrefs.SetInt("Area3", 1);
     }
 
-    static double Money(GameHarness g) => NineFields.Game.Money.Purge(g.player.money);
+    static double Money(GameHarness g) => NineFields.Game.Data.Money.Purge(g.player.money);
 
     static double SavedMoney(string path)
     {
         using var f = File.OpenRead(path);
-        return NineFields.Game.Money.Purge(GameState.Read(f).playerData.money);
+        return NineFields.Game.Data.Money.Purge(GameState.Read(f).playerData.money);
     }
 
     static bool NoticeShown(GameHarness g) => g.host.world.FindObject("SaveNotice")?.activeInHierarchy == true;
@@ -496,7 +498,7 @@ public sealed class SaveFaultTests : IDisposable
     int[] SavedUnlocks()
     {
         using var f = File.OpenRead(PathOf("Unlockables.dat"));
-        return UnlockAblesData.Read(f).UpgradesUnlocked;
+        return UnlockablesData.Read(f).UpgradesUnlocked;
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Data;
+using NineFields.Game.Economy;
 
 namespace NineFields.Tests;
 
@@ -236,7 +237,7 @@ public sealed class SaveStoreTests : IDisposable
         Saved();
         Saved();
         GameFiles.SaveApplicationData(store);
-        UnlockAblesData.LoadData(store);
+        UnlockablesData.LoadData(store);
         var kept = new[] { "GameState.dat", "GameState.dat.bak", "GameSettings.dat", "Unlockables.dat" }
             .ToDictionary(n => n, n => File.ReadAllBytes(folder.File(n)));
         File.WriteAllBytes(folder.File(StateFile + ".tmp"), [1]);
@@ -285,7 +286,7 @@ public sealed class SaveStoreTests : IDisposable
     [Fact]
     public void BriefcaseDataIsWrittenOnItsFirstLoad()
     {
-        var fresh = UnlockAblesData.LoadData(store);
+        var fresh = UnlockablesData.LoadData(store);
 
         Assert.Equal(Enumerable.Repeat(1, 9), fresh.UpgradesUnlocked);
         Assert.Equal(["Unlockables.dat"], folder.Names());
@@ -296,7 +297,7 @@ public sealed class SaveStoreTests : IDisposable
         fresh.UpgradesUnlocked[6] = 3;
         fresh.totalAttackedStates = 4;
         Assert.True(fresh.SaveData());
-        var loaded = UnlockAblesData.LoadData(new SaveStore(folder.path));
+        var loaded = UnlockablesData.LoadData(new SaveStore(folder.path));
         Assert.Equal(fresh.UpgradesUnlocked, loaded.UpgradesUnlocked);
         Assert.Equal(4, loaded.totalAttackedStates);
         Assert.True(loaded.SaveData());
@@ -307,7 +308,7 @@ public sealed class SaveStoreTests : IDisposable
     {
         File.WriteAllBytes(folder.File("Unlockables.dat"), [9, 9, 9]);
 
-        var fresh = UnlockAblesData.LoadData(store);
+        var fresh = UnlockablesData.LoadData(store);
 
         Assert.Equal(Enumerable.Repeat(1, 9), fresh.UpgradesUnlocked);
         Assert.Equal(["Unlockables.dat", "Unlockables.dat.corrupt-" + Stamp], folder.Names());
@@ -388,7 +389,7 @@ public sealed class SaveStoreTests : IDisposable
     {
         var late = Graphs.LateGame();
         late.playerData.money = new Money(999, MoneyPrefix.MAX);
-        var unlocks = new UnlockAblesData { totalAttackedStates = 56, UpgradesUnlocked = [3, 3, 3, 3, 3, 3, 3, 3, 3] };
+        var unlocks = new UnlockablesData { totalAttackedStates = 56, UpgradesUnlocked = [3, 3, 3, 3, 3, 3, 3, 3, 3] };
         foreach (INrbfObject root in new INrbfObject[] { late, new GameSettings { soundOn = true }, unlocks })
             Assert.True(BytesOf(root).Length * 50 <= SaveStore.MaxFileBytes, root.GetType().Name + ": " + BytesOf(root).Length);
         Assert.Equal(1242, BytesOf(late).Length);

@@ -1,6 +1,6 @@
 extern alias mirror;
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Data;
 
 namespace NineFields.Tests;
 
@@ -44,7 +44,7 @@ public class StandardFormatterTests : IDisposable
     [Fact]
     public void UnlockablesBytesEqualTheFormatters()
     {
-        var data = new UnlockAblesData { totalAttackedStates = 6 };
+        var data = new UnlockablesData { totalAttackedStates = 6 };
         data.UpgradesUnlocked[2] = 3;
         data.UpgradesUnlocked[8] = 2;
         Assert.Equal(Oracle.Serialize(Mirror.Of(data)), Ours(data));
@@ -84,7 +84,7 @@ public class StandardFormatterTests : IDisposable
     {
         var settings = GameSettings.Read(new MemoryStream(Oracle.Serialize(new mirror::GameSettings { soundOn = false })));
         Assert.False(settings.soundOn);
-        var unlocks = UnlockAblesData.Read(new MemoryStream(Oracle.Serialize(new mirror::UnlockAblesData
+        var unlocks = UnlockablesData.Read(new MemoryStream(Oracle.Serialize(new mirror::UnlockAblesData
         {
             totalAttackedStates = 2,
             UpgradesUnlocked = [1, 2, 3, 1, 2, 3, 1, 2, 3],

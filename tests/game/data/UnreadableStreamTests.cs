@@ -1,6 +1,6 @@
 extern alias mirror;
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Data;
 
 namespace NineFields.Tests;
 
@@ -62,7 +62,7 @@ public class UnreadableStreamTests : IDisposable
         byte[] bytes = root switch
         {
             "settings" => Saved(new GameSettings()),
-            "unlockables" => Saved(new UnlockAblesData()),
+            "unlockables" => Saved(new UnlockablesData()),
             "money" => Saved(new Money(5, MoneyPrefix.K)),
             _ => Oracle.Serialize(new[] { 1, 2, 3 }),
         };

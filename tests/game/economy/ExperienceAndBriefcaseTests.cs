@@ -1,6 +1,8 @@
 using NineFields.Engine;
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Data;
+using NineFields.Game.Economy;
+using NineFields.Game.Fields;
 
 namespace NineFields.Tests.Game;
 
@@ -21,10 +23,10 @@ public class ExperienceTests
     {
         using var g = new GameHarness();
         var xp = XPBarComponent.XPSystem!;
-        for (int i = 0; i < 26; i++) xp.addXP(1);
+        for (int i = 0; i < 26; i++) xp.AddXp(1);
         Assert.Equal(1, g.player.level);
         Assert.Equal(1f, xp.xpBar!.fillAmount);
-        xp.addXP(1);
+        xp.AddXp(1);
         Assert.Equal(2, g.player.level);
         Assert.Equal(25, g.player.gems);
         Assert.Equal(0, g.player.currentExperiance);
@@ -48,7 +50,7 @@ public class ExperienceTests
     public void OneCallLevelsUpOnceAndDropsWhatIsBeyond()
     {
         using var g = new GameHarness();
-        XPBarComponent.XPSystem!.addXP(100);
+        XPBarComponent.XPSystem!.AddXp(100);
         Assert.Equal(2, g.player.level);
         Assert.Equal(0, g.player.currentExperiance);
         g.Restart();
@@ -60,7 +62,7 @@ public class ExperienceTests
 
 public class BriefcaseTests
 {
-    static UnlockAblesData Data(GameHarness g) => g.gm.unlockablesData;
+    static UnlockablesData Data(GameHarness g) => g.gm.unlockablesData;
 
     [Theory]
     [InlineData(0.5f, 0)]
@@ -68,7 +70,7 @@ public class BriefcaseTests
     [InlineData(0.849f, 1)]
     [InlineData(0.85f, 2)]
     [InlineData(1f, 2)]
-    public void TheRarityPicksTheFrame(float rarity, int band) => Assert.Equal(band, UnlockAblesData.BandOf(rarity));
+    public void TheRarityPicksTheFrame(float rarity, int band) => Assert.Equal(band, BriefcaseDraws.BandOf(rarity));
 
     [Theory]
     [InlineData(0, 0.5f, 50)]
@@ -104,7 +106,7 @@ public class BriefcaseTests
         var kinds = new HashSet<UnlockablesTypes>();
         for (int i = 0; i < 200; i++)
         {
-            var r = Data(g).getRandomUnlock(1f);
+            var r = Data(g).GetRandomUnlock(1f);
             Assert.Equal(1f, r.rarityf);
             kinds.Add(r.type);
         }
@@ -112,7 +114,7 @@ public class BriefcaseTests
         Assert.Contains(UnlockablesTypes.Gems, kinds);
         for (int i = 0; i < 200; i++)
         {
-            var r = Data(g).getRandomUnlock(0f);
+            var r = Data(g).GetRandomUnlock(0f);
             if (r.rarityf < 0.85f) Assert.True(r.type is UnlockablesTypes.Money or UnlockablesTypes.Bullets, r.type + " at " + r.rarityf);
         }
     }
@@ -131,7 +133,7 @@ public class BriefcaseTests
         var r = data.DetermineValue(UnlockablesTypes.Unlockbuilding, 0.9f);
         Assert.Equal((UnlockablesTypes.Unlockbuilding, 5, 2), (r.type, r.buildingNo, r.upgradeNo));
         using var file = File.OpenRead(g.PathOf("Unlockables.dat"));
-        Assert.Equal(2, UnlockAblesData.Read(file).UpgradesUnlocked[5]);
+        Assert.Equal(2, UnlockablesData.Read(file).UpgradesUnlocked[5]);
     }
 
     [Fact]
@@ -150,7 +152,7 @@ public class BriefcaseTests
         g.player.AddGems(1000);
         g.Frame();
         g.Open("GemShopButton");
-        var legendary = g.Object<BreifCaseBuyButtonComponent>("Briefcase2");
+        var legendary = g.Object<BriefcaseBuyButtonComponent>("Briefcase2");
         for (int seed = 1; seed < 40; seed++)
         {
             GameRandom.UseSeed(seed);

@@ -1,6 +1,8 @@
 using NineFields.Engine;
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Data;
+using NineFields.Game.Economy;
+using NineFields.Game.Fields;
 
 namespace NineFields.Tests.Game;
 
@@ -68,13 +70,13 @@ public class GemBoostTests
         Assert.True(g.Object<Button>("TimeSkipButton").interactable);
         Assert.True(g.Object<Button>("GlobalBoostButton").interactable);
         Assert.True(g.Object<Button>("Briefcase2").interactable);
-        Assert.Equal(Color.white, g.Object<BreifCaseBuyButtonComponent>("Briefcase2").price!.color);
+        Assert.Equal(Color.white, g.Object<BriefcaseBuyButtonComponent>("Briefcase2").price!.color);
         g.player.SubtractGems(300);
         g.Frame();
         Assert.True(g.Object<Button>("TimeSkipButton").interactable);
         Assert.False(g.Object<Button>("GlobalBoostButton").interactable);
         Assert.False(g.Object<Button>("Briefcase2").interactable);
-        Assert.Equal(new Color(1, 0, 0, 1), g.Object<BreifCaseBuyButtonComponent>("Briefcase2").price!.color);
+        Assert.Equal(new Color(1, 0, 0, 1), g.Object<BriefcaseBuyButtonComponent>("Briefcase2").price!.color);
     }
 
     [Fact]

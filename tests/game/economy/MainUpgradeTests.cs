@@ -1,6 +1,10 @@
 using NineFields.Engine;
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
+using NineFields.Game.Economy;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
 
 namespace NineFields.Tests.Game;
 
@@ -62,7 +66,7 @@ public class MainUpgradeTests
         Assert.Equal(1f, b.rateBoostFactor);
         Assert.Null(g.host.world.FindObject("ShopItem1")); // only the gold time upgrade is left
         Assert.Equal("Cut production time of all troops by 50%", g.Object<ShopButton>("ShopItem0").detailsText);
-        Assert.Equal("Gold Upgrade Bought.", g.Object<NotficationPrefabBehaviour>("Toast")._text!.text);
+        Assert.Equal("Gold Upgrade Bought.", g.Object<NotificationPrefabBehaviour>("Toast")._text!.text);
     }
 
     [Fact]
@@ -104,7 +108,7 @@ public class MainUpgradeTests
         using var g = new GameHarness();
         g.Plant(0);
         g.state.buildings[0].MainUpgradesIndex = 3;
-        g.gm.setResetRequest(new Money(0), "Area1");
+        g.gm.SetResetRequest(new Money(0), "Area1");
         g.gm.ResetProgress();
         g.Frames(2);
         g.Plant(0);

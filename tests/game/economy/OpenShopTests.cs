@@ -1,5 +1,8 @@
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Data;
+using NineFields.Game.Economy;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
 
 namespace NineFields.Tests.Game;
 
@@ -57,7 +60,7 @@ public class OpenShopTests
         using var g = ShopOfTheJeepOpen();
         Assert.True(g.player.SubtractMoney(new Money(100)), "spent elsewhere while the shop was open");
         g.Tap("PlantSlot0");
-        g.Object<ItemButtonbuyManager>("Slot0").OnClickPurchase();
+        g.Object<ItemButtonBuyManager>("Slot0").OnClickPurchase();
         Assert.Equal(0, g.state.buildings[1].currentLevel);
         Assert.Equal(200, Money.Purge(g.player.money), 6);
         Assert.Equal(FieldState.Locked, g.Field(1).state);

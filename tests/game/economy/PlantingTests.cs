@@ -1,5 +1,6 @@
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
 
 namespace NineFields.Tests.Game;
 
@@ -80,7 +81,7 @@ public class PlantingTests
     {
         using var g = new GameHarness();
         g.Plant(0);
-        g.gm.setResetRequest(new Money(5), "Area1");
+        g.gm.SetResetRequest(new Money(5), "Area1");
         var board = g.host.world.FindObject("Board")!;
         board.SetActive(false);
         board.SetActive(true);

@@ -1,6 +1,8 @@
 using NineFields.Engine;
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
+using NineFields.Game.Economy;
+using NineFields.Game.Presentation;
 
 namespace NineFields.Tests.Game;
 
@@ -34,7 +36,7 @@ public class SeedUpgradeTests
         Assert.Equal(2f, g.player.globalTimeBoost);
         Assert.Equal(100_000 - Balance.SeedUpgrades[0].prices[0].Purge(), g.player.bullets.Purge(), 6);
         g.Frame();
-        Assert.Equal("Seed Upgrade Bought.", g.Object<NotficationPrefabBehaviour>("Toast")._text!.text);
+        Assert.Equal("Seed Upgrade Bought.", g.Object<NotificationPrefabBehaviour>("Toast")._text!.text);
     }
 
     [Fact]
@@ -64,7 +66,7 @@ public class SeedUpgradeTests
         g.player.globalTimeBoost *= 2;
         g.player.upgradeIndex = 1;
 
-        g.gm.setResetRequest(new Money(10), "Area0");
+        g.gm.SetResetRequest(new Money(10), "Area0");
         g.gm.ResetProgress();
         g.Frames(2);
 

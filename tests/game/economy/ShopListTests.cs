@@ -1,6 +1,9 @@
 using NineFields.Engine;
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
+using NineFields.Game.Economy;
+using NineFields.Game.Fields;
 
 namespace NineFields.Tests.Game;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Fields;
 
 namespace NineFields.Tests.Game;
 
@@ -95,7 +95,7 @@ public class BoardControlsTests
         var box = sweep.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = new Vector2(0.5f, 0.5f);
-        sweep.AddComponent<HideFeildsOnContact>();
+        sweep.AddComponent<HideFieldsOnContact>();
         Tween.Move(sweep.transform, new Vector3(0, 3.27f, 0), 0.5f).SetEase(Ease.Linear);
         g.Run(2f);
         var unit = g.Field(0).graphicsObject!.GetComponent<SpriteRenderer>()!;

@@ -1,5 +1,6 @@
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
 
 namespace NineFields.Tests.Game;
 
@@ -48,7 +49,7 @@ public class FieldStateTests
     {
         using var g = new GameHarness();
         g.Plant(0);
-        g.gm.setResetRequest(new Money(40), "Area3");
+        g.gm.SetResetRequest(new Money(40), "Area3");
         ShowBoardAgain(g);
         Assert.Equal(FieldState.SUSPENDED, g.Field(0).state);
 

@@ -1,5 +1,6 @@
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
 
 namespace NineFields.Tests.Game;
 

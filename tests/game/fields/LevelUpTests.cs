@@ -1,6 +1,7 @@
 using NineFields.Engine;
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
 
 namespace NineFields.Tests.Game;
 

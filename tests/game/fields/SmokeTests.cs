@@ -1,4 +1,5 @@
-using NineFields.Game;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
 
 namespace NineFields.Tests.Game;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using NineFields.Engine;
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
 
 namespace NineFields.Tests.Game;
 
@@ -71,7 +72,7 @@ public class TouchTests
         Assert.True(g.Field(1).glow!.activeSelf);
         g.Tap("Field1");
         Assert.True(g.host.world.FindObject("PlantingShop")!.activeSelf);
-        Assert.Equal(1, g.gm.currentlySelectedFeild);
+        Assert.Equal(1, g.gm.currentlySelectedField);
     }
 
     [Fact]

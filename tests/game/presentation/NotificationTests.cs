@@ -1,13 +1,14 @@
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
 
 namespace NineFields.Tests.Game;
 
 public class NotificationTests
 {
-    static List<NotficationPrefabBehaviour> Showing() => NotificationSystem.instance!.Showing().ToList();
+    static List<NotificationPrefabBehaviour> Showing() => NotificationSystem.instance!.Showing().ToList();
 
-    static float X(NotficationPrefabBehaviour t) => t.transform.localPosition.X;
+    static float X(NotificationPrefabBehaviour t) => t.transform.localPosition.X;
 
     [Theory]
     [InlineData(NotificationType.Money, "Gold Upgrade Bought.")]
@@ -22,7 +23,7 @@ public class NotificationTests
         using var g = new GameHarness();
         NotificationSystem.Notify(type);
         g.Frame();
-        var toast = g.Object<NotficationPrefabBehaviour>("Toast");
+        var toast = g.Object<NotificationPrefabBehaviour>("Toast");
         Assert.Equal(text, toast._text!.text);
         Assert.True(toast.gameObject.activeInHierarchy);
     }
@@ -40,7 +41,7 @@ public class NotificationTests
         g.Frame();
         var second = Showing().Single(t => t != first);
         Assert.Equal(home, X(second));
-        Assert.Equal("Seed Upgrade Bought.", g.Object<NotficationPrefabBehaviour>("Toast")._text!.text);
+        Assert.Equal("Seed Upgrade Bought.", g.Object<NotificationPrefabBehaviour>("Toast")._text!.text);
         g.Run(0.3f);
         Assert.Equal(home - 650, X(first), 3);
         Assert.Equal(home, X(second));

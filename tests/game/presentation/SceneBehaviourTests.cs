@@ -1,6 +1,8 @@
 using System.Numerics;
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
 using NineFields.Tests.Engine;
 
 namespace NineFields.Tests.Game.Presentation;
@@ -74,7 +76,7 @@ public class SceneBehaviourTests
         w.world.MakeCurrent();
         var go = new GameObject("Effect");
         var sprite = go.AddComponent<SpriteRenderer>();
-        go.AddComponent<SpecialAnimattionHelipad>();
+        go.AddComponent<SpecialAnimationHelipad>();
         w.Frame();
         for (int i = 0; i < 60; i++) w.Frame();
         Assert.InRange(sprite.color.a, 0.05f, 0.95f);

@@ -1,5 +1,8 @@
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
+using NineFields.Game.Rewards;
 
 namespace NineFields.Tests.Game.Rewards;
 
@@ -8,7 +11,7 @@ public class DailyRewardTests
 {
     static readonly DateTime Jan5 = new(2027, 1, 5, 10, 0, 0, DateTimeKind.Local);
 
-    static DialyRewardButton Day(GameHarness g, int day) => g.Object<DialyRewardButton>("Day" + day);
+    static DailyRewardButton Day(GameHarness g, int day) => g.Object<DailyRewardButton>("Day" + day);
     static bool Collectable(GameHarness g, int day) => g.Object<Button>("Day" + day).interactable;
     static bool Marked(GameHarness g, int day) => Day(g, day).markedField!.activeSelf;
     static bool Tomorrow(GameHarness g, int day) => Day(g, day).tommorowText!.activeSelf;
@@ -24,14 +27,14 @@ public class DailyRewardTests
     }
 
     [Theory]
-    [InlineData(1, rewardType.Coin)]
-    [InlineData(2, rewardType.Gem)]
-    [InlineData(3, rewardType.Time)]
-    [InlineData(4, rewardType.Bullet)]
-    [InlineData(5, rewardType.Coin)]
-    [InlineData(31, rewardType.Time)]
-    [InlineData(-2, (rewardType)(-2))] // a negative day has no kind that pays
-    public void TheDaysRunCoinGemTimeBulletByTheirNumber(int day, rewardType kind) => Assert.Equal(kind, DailyRewards.KindOf(day));
+    [InlineData(1, DailyRewardKind.Coin)]
+    [InlineData(2, DailyRewardKind.Gem)]
+    [InlineData(3, DailyRewardKind.Time)]
+    [InlineData(4, DailyRewardKind.Bullet)]
+    [InlineData(5, DailyRewardKind.Coin)]
+    [InlineData(31, DailyRewardKind.Time)]
+    [InlineData(-2, (DailyRewardKind)(-2))] // a negative day has no kind that pays
+    public void TheDaysRunCoinGemTimeBulletByTheirNumber(int day, DailyRewardKind kind) => Assert.Equal(kind, DailyRewards.KindOf(day));
 
     [Fact]
     public void OnTheFirstLaunchDayOneIsCollectableAndDayTwoSaysTomorrow()
@@ -40,8 +43,8 @@ public class DailyRewardTests
         Assert.Equal([1], CollectableDays(g));
         Assert.True(Tomorrow(g, 2));
         Assert.False(Tomorrow(g, 3));
-        Assert.Equal(0, PlayerPrefs.GetInt(DialyRewardButton.countKey, -1));
-        Assert.Equal(6, PlayerPrefs.GetInt(DialyRewardButton.monthKey));
+        Assert.Equal(0, PlayerPrefs.GetInt(DailyRewardButton.countKey, -1));
+        Assert.Equal(6, PlayerPrefs.GetInt(DailyRewardButton.monthKey));
     }
 
     [Fact]
@@ -64,11 +67,11 @@ public class DailyRewardTests
         Assert.Equal("You Get 100 Coins.", PopupText(g));
         Assert.True(Marked(g, 1));
         Assert.Empty(CollectableDays(g));
-        Assert.Equal(2, PlayerPrefs.GetInt(DialyRewardButton.countKey));
-        Assert.Equal(1, PlayerPrefs.GetInt(DialyRewardButton.dayKey));
+        Assert.Equal(2, PlayerPrefs.GetInt(DailyRewardButton.countKey));
+        Assert.Equal(1, PlayerPrefs.GetInt(DailyRewardButton.dayKey));
         Assert.True(Tomorrow(g, 2));
         // A toast says so too.
-        Assert.NotNull(g.host.world.FindObject(NotficationPrefabBehaviour.LiveName));
+        Assert.NotNull(g.host.world.FindObject(NotificationPrefabBehaviour.LiveName));
     }
 
     /// <summary>A calendar on which <paramref name="day"/> is the day to collect, on the day after the last collection.</summary>
@@ -76,9 +79,9 @@ public class DailyRewardTests
     {
         var g = new GameHarness(load: false);
         g.host.world.MakeCurrent();
-        PlayerPrefs.SetInt(DialyRewardButton.countKey, day);
-        PlayerPrefs.SetInt(DialyRewardButton.monthKey, GameHarness.Start.Month);
-        PlayerPrefs.SetInt(DialyRewardButton.dayKey, 28); // collected last on another day
+        PlayerPrefs.SetInt(DailyRewardButton.countKey, day);
+        PlayerPrefs.SetInt(DailyRewardButton.monthKey, GameHarness.Start.Month);
+        PlayerPrefs.SetInt(DailyRewardButton.dayKey, 28); // collected last on another day
         g.Load();
         return g;
     }
@@ -159,13 +162,13 @@ public class DailyRewardTests
         using var g = CalendarOpen(Jan5);
         g.Tap("Day1");
         g.Tap("Day1"); // once a day only
-        Assert.Equal(2, PlayerPrefs.GetInt(DialyRewardButton.countKey));
+        Assert.Equal(2, PlayerPrefs.GetInt(DailyRewardButton.countKey));
         g.Restart(away: new DateTime(2027, 2, 5, 10, 0, 0) - Jan5);
         g.Open("DailyRewardButton");
         Assert.Empty(CollectableDays(g));
         Assert.True(Tomorrow(g, 1));
         Assert.False(Marked(g, 1));
-        Assert.Equal(5, PlayerPrefs.GetInt(DialyRewardButton.dayKey));
+        Assert.Equal(5, PlayerPrefs.GetInt(DailyRewardButton.dayKey));
         g.Restart(away: TimeSpan.FromDays(1));
         g.Open("DailyRewardButton");
         Assert.Equal([1], CollectableDays(g));

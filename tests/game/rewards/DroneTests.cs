@@ -1,6 +1,6 @@
 using System.Numerics;
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Rewards;
 using NineFields.Tests.Engine;
 
 namespace NineFields.Tests.Game.Rewards;

@@ -1,5 +1,8 @@
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
+using NineFields.Game.Rewards;
 using NineFields.Sdk;
 
 namespace NineFields.Tests.Game.Rewards;
@@ -28,7 +31,7 @@ public class FourHourBoostTests
         var stamp = g.state.fourHourBoost;
         Assert.True(stamp > before.AddHours(4));
         Assert.Equal(g.Now, stamp, TimeSpan.FromSeconds(0.05));
-        Assert.Equal(1, PlayerPrefs.GetInt(OfflineEarning.RestartBuybooster));
+        Assert.Equal(1, PlayerPrefs.GetInt(OfflineEarning.RestartBuyBooster));
         g.Run(1.9f);
         Assert.Same(board, g.host.world.FindObject("Board"));
         g.Run(0.2f);

@@ -1,5 +1,7 @@
 using NineFields.Engine;
-using NineFields.Game;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Rewards;
 
 namespace NineFields.Tests.Game.Rewards;
 
@@ -175,7 +177,7 @@ public class OfflineEarningTests
         g.Run(2.1f); // the clouds close and the board loads again
         g.Run(0.6f);
         Assert.False(Shown(g));
-        Assert.Equal(0, PlayerPrefs.GetInt(OfflineEarning.RestartBuybooster));
+        Assert.Equal(0, PlayerPrefs.GetInt(OfflineEarning.RestartBuyBooster));
         g.host.world.SetFocus(true);
         g.Run(0.6f);
         Assert.True(Shown(g));

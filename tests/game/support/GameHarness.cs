@@ -1,7 +1,9 @@
 using System.Numerics;
 using NineFields.Engine;
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Scenes;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Tutorial;
 
 namespace NineFields.Tests.Game;
 
@@ -57,7 +59,7 @@ public sealed class GameHarness : IDisposable
         host.Frame();
     }
 
-    public GameManger gm => GameManger.gameManager ?? throw new InvalidOperationException("no game manager");
+    public GameManager gm => GameManager.gameManager ?? throw new InvalidOperationException("no game manager");
     public GameState state => gm.gameState;
     public PlayerData player => state.playerData;
     public DateTime Now => host.clock.Now;

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using NineFields.Engine;
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Scenes;
+using NineFields.Game.Data;
+using NineFields.Game.Tutorial;
 
 namespace NineFields.Tests.Game;
 
@@ -10,7 +11,7 @@ public sealed class GameStartTests
 {
     static readonly string[] FiveFlags =
     [
-        TutorialKeys.IsMenuObjetsShowed, TutorialKeys.IsFirstFieldComplete, TutorialKeys.IsBoostSystemButtonClicked,
+        TutorialKeys.IsMenuObjectsShowed, TutorialKeys.IsFirstFieldComplete, TutorialKeys.IsBoostSystemButtonClicked,
         TutorialKeys.IsAttackButtonPressed, TutorialKeys.IsTutorialComplete,
     ];
 
@@ -99,7 +100,7 @@ public sealed class GameStartTests
         if (flag != null) store[flag] = 1;
         using var t = new TutorialPlay(SavedGame(new Money(500), new Money(0), store));
         Assert.Equal(1, t.g.LogCount("New GAME With Little Amount"));
-        Assert.Equal(0, t.Flag(TutorialKeys.IsMenuObjetsShowed));
+        Assert.Equal(0, t.Flag(TutorialKeys.IsMenuObjectsShowed));
         Assert.Equal(hand, t.handShown);
         if (hand)
         {

@@ -1,6 +1,6 @@
 using NineFields.Engine;
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Scenes;
+using NineFields.Game.Tutorial;
 
 namespace NineFields.Tests.Game;
 
@@ -74,7 +74,7 @@ public sealed class NewPlayerPathTests
         // The menu at 1K: the levels menu, the gold shop, the other shops and the daily reward pop in; the hand goes to the menu.
         t.EarnUpTo(1000);
         g.Tap("Field1");
-        Assert.Equal(1, t.Flag(TutorialKeys.IsMenuObjetsShowed));
+        Assert.Equal(1, t.Flag(TutorialKeys.IsMenuObjectsShowed));
         foreach (var b in new[] { TutorialBuilder.Menu, TutorialBuilder.Purchase, "BulletShopButton", "GemShopButton", TutorialBuilder.DailyReward })
             Assert.True(t.Shows(b), b + " shows with the menu");
         Assert.False(t.Shows(TutorialBuilder.Attack));

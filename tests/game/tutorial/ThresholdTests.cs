@@ -1,6 +1,7 @@
 using NineFields.Engine;
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Scenes;
+using NineFields.Game.Data;
+using NineFields.Game.Tutorial;
 
 namespace NineFields.Tests.Game;
 
@@ -117,7 +118,7 @@ public sealed class ThresholdTests
         var store = new Dictionary<string, int>
         {
             [TutorialKeys.IsFirstFieldComplete] = 1,
-            [TutorialKeys.IsMenuObjetsShowed] = 1,
+            [TutorialKeys.IsMenuObjectsShowed] = 1,
             [TutorialKeys.IsPurchased] = 1,
             [TutorialKeys.IsBoostSystemButtonClicked] = 1,
             [TutorialKeys.isSwipeDone] = 1,

@@ -1,7 +1,9 @@
 using System.Numerics;
 using NineFields.Engine;
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Scenes;
+using NineFields.Game.Data;
+using NineFields.Game.Rewards;
+using NineFields.Game.Tutorial;
 
 namespace NineFields.Tests.Game;
 
@@ -107,7 +109,7 @@ public sealed class TutorialHandTests
         var store = new Dictionary<string, int>
         {
             [TutorialKeys.IsFirstFieldComplete] = 1,
-            [TutorialKeys.IsMenuObjetsShowed] = 1,
+            [TutorialKeys.IsMenuObjectsShowed] = 1,
             [TutorialKeys.IsPurchased] = 1,
             [TutorialKeys.isSwipeDone] = 1,
         };
@@ -129,7 +131,7 @@ public sealed class MissingButtonTests
         var store = new Dictionary<string, int>
         {
             [TutorialKeys.IsFirstFieldComplete] = 1,
-            [TutorialKeys.IsMenuObjetsShowed] = 1,
+            [TutorialKeys.IsMenuObjectsShowed] = 1,
             [TutorialKeys.isSwipeDone] = 1,
         };
         using var t = new TutorialPlay(GameStartTests.SavedGame(new Money(1.2, MoneyPrefix.K), new Money(0), store));
@@ -155,7 +157,7 @@ public sealed class RestingButtonTests
         var store = new Dictionary<string, int>
         {
             [TutorialKeys.IsFirstFieldComplete] = 1,
-            [TutorialKeys.IsMenuObjetsShowed] = 1,
+            [TutorialKeys.IsMenuObjectsShowed] = 1,
             [TutorialKeys.IsPurchased] = 1,
             [TutorialKeys.IsRewardObjectClicked] = 1,
             [TutorialKeys.isSwipeDone] = 1,

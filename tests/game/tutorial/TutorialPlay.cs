@@ -1,7 +1,8 @@
 using System.Numerics;
 using NineFields.Engine;
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Scenes;
+using NineFields.Game.Data;
+using NineFields.Game.Tutorial;
 
 namespace NineFields.Tests.Game;
 
@@ -136,7 +137,7 @@ public sealed class TutorialPlay : IDisposable
     /// <summary>Confirms an attack and runs the reset its show ends in: the board and the money go, the scene loads again.</summary>
     public void Attack()
     {
-        g.gm.setResetRequest(new Money(5), "Area1");
+        g.gm.SetResetRequest(new Money(5), "Area1");
         g.gm.ResetProgress();
         g.Frames(3);
     }

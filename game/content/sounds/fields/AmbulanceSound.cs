@@ -1,4 +1,5 @@
-namespace NineFields.Game.Content;
+using NineFields.Game.Data;
+namespace NineFields.Game.Content.Sounds;
 
 /// <summary>A short two-tone siren blip: high, low, high, low.</summary>
 internal static class AmbulanceSound

@@ -1,4 +1,5 @@
-namespace NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+namespace NineFields.Game.Content.Sounds;
 
 /// <summary>Three quick pops, each a little higher, like a toy cork gun.</summary>
 internal static class AntiAirSound

@@ -1,4 +1,5 @@
-namespace NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+namespace NineFields.Game.Content.Sounds;
 
 /// <summary>A little engine puttering along, then a cheerful beep-beep on a two-note horn.</summary>
 internal static class CarSound

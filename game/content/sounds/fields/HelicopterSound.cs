@@ -1,4 +1,5 @@
-namespace NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+namespace NineFields.Game.Content.Sounds;
 
 /// <summary>Rotor chop that flies in and out, over a faint turbine whine.</summary>
 internal static class HelicopterSound

@@ -1,4 +1,6 @@
-namespace NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Data;
+namespace NineFields.Game.Content.Sounds;
 
 /// <summary>
 /// A toy rocket whooshing up, a round deep boom, and a sprinkle of twinkles after it, so the

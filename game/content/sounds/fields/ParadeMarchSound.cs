@@ -1,4 +1,6 @@
-namespace NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Data;
+namespace NineFields.Game.Content.Sounds;
 
 /// <summary>A snare roll that swells into an accent, then a four-note fife call (C E G C).</summary>
 internal static class ParadeMarchSound

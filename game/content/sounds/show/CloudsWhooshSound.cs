@@ -1,4 +1,6 @@
-namespace NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Data;
+namespace NineFields.Game.Content.Sounds;
 
 /// <summary>A wide soft rush of air as the clouds roll in.</summary>
 internal static class CloudsWhooshSound

@@ -1,4 +1,5 @@
-namespace NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+namespace NineFields.Game.Content.Sounds;
 
 /// <summary>Three propeller engines roaring up to full power, their buzz rising as the planes roll.</summary>
 internal static class PlanesTakeOffSound

@@ -1,4 +1,6 @@
-namespace NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Data;
+namespace NineFields.Game.Content.Sounds;
 
 /// <summary>Two latches snapping open, a creak of the lid, then a shower of rising sparkles.</summary>
 internal static class BriefcaseSound

@@ -1,4 +1,5 @@
-namespace NineFields.Game.Content;
+using NineFields.Game.Data;
+namespace NineFields.Game.Content.Sounds;
 
 /// <summary>The bright two-note chime (B up to E) of a coin landing in the purse.</summary>
 internal static class CoinCollectSound

@@ -1,4 +1,4 @@
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Sounds;
 
 /// <summary>A soft, low "bu-bum" that says no without scolding.</summary>
 internal static class ErrorSound

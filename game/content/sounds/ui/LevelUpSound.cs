@@ -1,4 +1,4 @@
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Sounds;
 
 /// <summary>A quick rising arpeggio (C E G C) that rings out on the top note.</summary>
 internal static class LevelUpSound

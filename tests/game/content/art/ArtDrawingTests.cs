@@ -1,5 +1,5 @@
 using NineFields.Engine;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Art;
 using NineFields.Tests.Engine.Graphics;
 
 namespace NineFields.Tests.Game.Content.Art;

@@ -1,4 +1,5 @@
-using NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Data;
 
 namespace NineFields.Tests.Game.Content.Art;
 

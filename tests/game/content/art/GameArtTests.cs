@@ -1,7 +1,7 @@
 using System.Numerics;
 using NineFields.Engine;
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Data;
 
 namespace NineFields.Tests.Game.Content.Art;
 
@@ -90,8 +90,8 @@ public class GameArtTests : IClassFixture<GameArtFixture>
     public void AllTwentySevenUnitsLookDifferent()
     {
         var units = new List<(string name, byte[] px)>();
-        for (int f = 0; f < GameManger.TOTAL_FEILDS; f++)
-            for (int v = 0; v < GameManger.TOTAL_UPGRADES; v++) units.Add((ArtNames.Unit(f, v), art.Unit(f, v).texture.pixels));
+        for (int f = 0; f < GameManager.TotalFields; f++)
+            for (int v = 0; v < GameManager.TotalUpgrades; v++) units.Add((ArtNames.Unit(f, v), art.Unit(f, v).texture.pixels));
         for (int i = 0; i < units.Count; i++)
             for (int j = i + 1; j < units.Count; j++)
             {
@@ -115,8 +115,8 @@ public class GameArtTests : IClassFixture<GameArtFixture>
     [InlineData(8)]
     public void VariantsOfAFieldDifferInShapeNotOnlyInColour(int field)
     {
-        for (int v = 0; v < GameManger.TOTAL_UPGRADES; v++)
-            for (int w = v + 1; w < GameManger.TOTAL_UPGRADES; w++)
+        for (int v = 0; v < GameManager.TotalUpgrades; v++)
+            for (int w = v + 1; w < GameManager.TotalUpgrades; w++)
             {
                 var a = art.Unit(field, v).texture.pixels; var b = art.Unit(field, w).texture.pixels;
                 int both = 0, either = 0;

@@ -1,7 +1,10 @@
 using System.Numerics;
 using NineFields.Engine;
-using NineFields.Game;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Scenes;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
 
 namespace NineFields.Tests.Game;
 
@@ -17,7 +20,7 @@ public class TextsOnScreenTests
         {
             var b = g.state.buildings[i];
             b.currentLevel = levels[i];
-            b.pObjID = i + GameManger.TOTAL_FEILDS * (i % 3);
+            b.pObjID = i + GameManager.TotalFields * (i % 3);
             b.automated = true;
             b.lastCollectionTime = g.Now.AddHours(-3);
         }

@@ -1,5 +1,6 @@
 using NineFields.Engine;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Sounds;
+using NineFields.Game.Data;
 using NineFields.Tests.Engine.Audio;
 
 namespace NineFields.Tests.Content.Sounds;

@@ -1,4 +1,4 @@
-using NineFields.Game.Content;
+using NineFields.Game.Content.Sounds;
 
 namespace NineFields.Tests.Content.Sounds;
 

@@ -1,9 +1,10 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Fields;
 
 /// <summary>On a pop-up: the board takes no input while it is open.</summary>
-public sealed class InputwithEnableDisable : Component
+/// <remarks>Formerly <c>InputwithEnableDisable</c>.</remarks>
+public sealed class InputWithEnableDisable : Component
 {
     protected override void OnEnable()
     {

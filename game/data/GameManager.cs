@@ -1,7 +1,7 @@
 using System.Collections;
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
 /// <summary>
 /// Owns the player's game for the life of the process: wipes stale files on an installation's first
@@ -9,13 +9,16 @@ namespace NineFields.Game;
 /// when balances change (at most once per two-second beat of real time), on pause and on destruction,
 /// and carries out the prestige reset that an attack asks for.
 /// </summary>
-public sealed class GameManger : Component
+/// <remarks>Formerly <c>GameManger</c>.</remarks>
+public sealed class GameManager : Component
 {
-    public const int TOTAL_FEILDS = 9;
-    public const int TOTAL_UPGRADES = 3;
-    public const float CommonThresHold = 0.65f;
-    public const float RareThresHold = 0.85f;
-    public const float LegendThresHold = 1.0f;
+    /// <remarks>Formerly <c>TOTAL_FEILDS</c>.</remarks>
+    public const int TotalFields = 9;
+    /// <remarks>Formerly <c>TOTAL_UPGRADES</c>.</remarks>
+    public const int TotalUpgrades = 3;
+    public const float CommonThreshold = 0.65f;
+    public const float RareThreshold = 0.85f;
+    public const float LegendThreshold = 1.0f;
     public const string ApplicationSettingsFile = GameFiles.ApplicationSettingsFile;
     public const string GameStateFile = GameFiles.GameStateFile;
     public const string UnlockablesSaveFile = GameFiles.UnlockablesSaveFile;
@@ -25,18 +28,19 @@ public sealed class GameManger : Component
     const string NotFirstLaunch = "NotFirstLaunch";
     const float SaveBeatSeconds = 2f;
 
-    static readonly WorldLocal<GameManger?> gameManagerLocal = new();
-    public static GameManger? gameManager { get => gameManagerLocal.Value; set => gameManagerLocal.Value = value; }
+    static readonly WorldLocal<GameManager?> gameManagerLocal = new();
+    public static GameManager? gameManager { get => gameManagerLocal.Value; set => gameManagerLocal.Value = value; }
 
     public GameState gameState = null!;
     public float fourHourBoostfactor = 2f;
     public float hourlyBoost = 1f;
     public bool resetPending;
-    public UnlockAblesData unlockablesData = null!;
+    public UnlockablesData unlockablesData = null!;
     public Money rewardedBullets = new(0);
     public string? ObjectName;
     public bool allowedSave = true;
-    public int currentlySelectedFeild;
+    /// <remarks>Formerly <c>currentlySelectedFeild</c>.</remarks>
+    public int currentlySelectedField;
     public Money currentlySelectedMoney = new(0);
     public bool upgradeMode;
 
@@ -66,7 +70,7 @@ public sealed class GameManger : Component
         {
             DontDestroyOnLoad(gameObject);
             Debug.Log("Loading Data . . .");
-            unlockablesData = UnlockAblesData.LoadData(store);
+            unlockablesData = UnlockablesData.LoadData(store);
             LoadGameState();
             LoadGameSettings();
             gameManager = this;
@@ -122,7 +126,8 @@ public sealed class GameManger : Component
     public void LoadGameSettings() => GameFiles.LoadGameSettings(store, gameState.playerData);
 
     /// <summary>An attack was confirmed: the reset runs when the reset show ends.</summary>
-    public void setResetRequest(Money reward, string _name)
+    /// <remarks>Formerly <c>setResetRequest</c>.</remarks>
+    public void SetResetRequest(Money reward, string _name)
     {
         rewardedBullets = reward;
         ObjectName = _name;

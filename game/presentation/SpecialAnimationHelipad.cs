@@ -1,9 +1,10 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>A one-off effect on the helipad: its picture fades away over two seconds and the object goes.</summary>
-public sealed class SpecialAnimattionHelipad : Component
+/// <remarks>Formerly <c>SpecialAnimattionHelipad</c>.</remarks>
+public sealed class SpecialAnimationHelipad : Component
 {
     public const float FadeSeconds = 2f;
 

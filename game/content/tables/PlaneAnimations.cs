@@ -1,7 +1,9 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Attack;
+using NineFields.Game.Data;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Tables;
 
 /// <summary>How the planes of the attack show move: a light shiver while they wait, and on "play" a run up the runway into the sky.</summary>
 public static class PlaneAnimations

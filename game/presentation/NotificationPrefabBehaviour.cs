@@ -1,15 +1,17 @@
 using System.Globalization;
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>
 /// One toast: pops in, stands, fades out and leaves, all timed from <see cref="duration"/> (a life of
 /// 3.2 seconds of game time); slides aside when a newer toast arrives. Kept by the notification system and
 /// played again for later toasts.
 /// </summary>
-public sealed class NotficationPrefabBehaviour : Component
+/// <remarks>Formerly <c>NotficationPrefabBehaviour</c>.</remarks>
+public sealed class NotificationPrefabBehaviour : Component
 {
     /// <summary>Every timing of a toast is a fraction of this.</summary>
     public const float duration = 4f;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Tables;
 
 /// <summary>The 27 producible units: field f, variant v at its catalogue id, with their pictures, numbers and animations.</summary>
 public static class ProductionCatalogue
@@ -11,9 +13,9 @@ public static class ProductionCatalogue
 
     public static ProductionObject[] Build(Func<int, int, Sprite> unitPicture)
     {
-        var all = new ProductionObject[GameManger.TOTAL_FEILDS * GameManger.TOTAL_UPGRADES];
-        for (int v = 0; v < GameManger.TOTAL_UPGRADES; v++)
-            for (int f = 0; f < GameManger.TOTAL_FEILDS; f++)
+        var all = new ProductionObject[GameManager.TotalFields * GameManager.TotalUpgrades];
+        for (int v = 0; v < GameManager.TotalUpgrades; v++)
+            for (int f = 0; f < GameManager.TotalFields; f++)
             {
                 var row = Balance.Fields[f];
                 var (production, time) = Balance.Variants[v];

@@ -1,12 +1,13 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Tables;
 
 /// <summary>How each kind of unit moves on its plot: an idle loop, and a hop when it is collected ("touch").</summary>
 public static class UnitAnimations
 {
-    static readonly AnimatorController[] byField = Enumerable.Range(0, GameManger.TOTAL_FEILDS).Select(Make).ToArray();
+    static readonly AnimatorController[] byField = Enumerable.Range(0, GameManager.TotalFields).Select(Make).ToArray();
 
     public static AnimatorController For(int field) => byField[field];
 

@@ -1,20 +1,24 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Tutorial;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Economy;
 
 /// <summary>
 /// One slot of the planting shop: variant <see cref="index"/> of the selected field, offered when the
 /// catalogue holds it and briefcases have unlocked it for that field. Like every buy control it can be
 /// pressed only while the balance covers the price, and planting pays before anything changes.
 /// </summary>
-public sealed class ItemButtonbuyManager : Component
+/// <remarks>Formerly <c>ItemButtonbuyManager</c>.</remarks>
+public sealed class ItemButtonBuyManager : Component
 {
     public int index;
     public GameObject? button;
     Image? frame;
     Button? buy;
 
-    static GameManger gm => GameManger.gameManager!;
+    static GameManager gm => GameManager.gameManager!;
 
     protected override void Awake()
     {
@@ -25,7 +29,7 @@ public sealed class ItemButtonbuyManager : Component
 
     protected override void OnEnable()
     {
-        int f = gm.currentlySelectedFeild;
+        int f = gm.currentlySelectedField;
         int id = ProductionObjectReference.IdOf(f, index);
         var catalogue = ProductionObjectReference.Instance;
         bool offered = catalogue != null && catalogue.ObjectPresent(id) && index < gm.unlockablesData.UpgradesUnlocked[f];
@@ -35,7 +39,7 @@ public sealed class ItemButtonbuyManager : Component
             Debug.Log("requested Id is : " + id + " And is present.");
             button?.SetActive(true);
             var picture = button?.GetComponent<Image>();
-            if (picture != null) picture.sprite = catalogue!.getPObjectofID(id).image;
+            if (picture != null) picture.sprite = catalogue!.GetProductionObjectOfId(id).image;
         }
         else
         {
@@ -51,7 +55,7 @@ public sealed class ItemButtonbuyManager : Component
 
     protected override void OnDisable()
     {
-        var manager = GameManger.gameManager;
+        var manager = GameManager.gameManager;
         if (manager != null) manager.gameState.playerData.onMoneyChanged -= UpdateState;
     }
 
@@ -62,7 +66,7 @@ public sealed class ItemButtonbuyManager : Component
 
     public void OnClickPurchase()
     {
-        int f = gm.currentlySelectedFeild;
+        int f = gm.currentlySelectedField;
         if (!gm.gameState.playerData.SubtractMoney(gm.currentlySelectedMoney)) return;
         var b = gm.gameState.buildings[f];
         b.currentLevel = 1;
@@ -85,7 +89,7 @@ public sealed class ItemButtonbuyManager : Component
                 break;
             case 1:
                 if (flags.isSwipeDone != 0) break;
-                tutorial.playSwipeAnimation();
+                tutorial.PlaySwipeAnimation();
                 flags.isSwipeEnable = 1;
                 flags.isSwipeDone = 1;
                 break;

@@ -1,6 +1,8 @@
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Rewards;
 
 /// <summary>
 /// One day of the calendar. The next uncollected day may be collected once per calendar day; the count
@@ -8,7 +10,8 @@ namespace NineFields.Game;
 /// at each evaluation: when the button starts, after its own collection, and whenever the calendar
 /// opens or the game regains focus (so a day that begins while the game stays open can be collected).
 /// </summary>
-public sealed class DialyRewardButton : Component
+/// <remarks>Formerly <c>DialyRewardButton</c>.</remarks>
+public sealed class DailyRewardButton : Component
 {
     public const string dayKey = "dDay";
     public const string countKey = "dCounter";
@@ -19,7 +22,7 @@ public sealed class DialyRewardButton : Component
     public int lastCollectionDay;
     public int savedIndex;
     public bool collected;
-    public rewardType type;
+    public DailyRewardKind type;
     public GameObject? tommorowText;
     public GameObject? markedField;
     public Sprite? Coin, Gem, Clock, Bullets;
@@ -84,28 +87,28 @@ public sealed class DialyRewardButton : Component
     public void OnClicked()
     {
         NotificationSystem.Notify(NotificationType.Daily_Reward);
-        var gm = GameManger.gameManager!;
+        var gm = GameManager.gameManager!;
         var player = gm.gameState.playerData;
         string? text = null;
         switch (type)
         {
-            case rewardType.Bullet:
+            case DailyRewardKind.Bullet:
             {
                 var reward = player.bullets * DailyRewards.BulletShare;
                 player.AddBullets(reward);
                 text = "You Get" + reward.ToString() + " Bullets";
                 break;
             }
-            case rewardType.Coin:
+            case DailyRewardKind.Coin:
                 player.AddMoney(player.money * DailyRewards.CoinShare);
                 player.AddMoney(new Money(DailyRewards.CoinBonus, MoneyPrefix.EMPTY));
                 text = "You Get " + DailyRewards.CoinBonus + " Coins.";
                 break;
-            case rewardType.Gem:
+            case DailyRewardKind.Gem:
                 player.AddGems(DailyRewards.Gems);
                 text = "You Get " + DailyRewards.Gems + " Gems.";
                 break;
-            case rewardType.Time:
+            case DailyRewardKind.Time:
                 foreach (var b in gm.gameState.buildings)
                     if (b.currentLevel >= 1) b.lastCollectionTime -= DailyRewards.TimeSkip;
                 // Not a balance change, so the save is asked for here.
@@ -121,12 +124,12 @@ public sealed class DialyRewardButton : Component
         Evaluate();
     }
 
-    Sprite? PictureOf(rewardType kind) => kind switch
+    Sprite? PictureOf(DailyRewardKind kind) => kind switch
     {
-        rewardType.Bullet => Bullets,
-        rewardType.Coin => Coin,
-        rewardType.Gem => Gem,
-        rewardType.Time => Clock,
+        DailyRewardKind.Bullet => Bullets,
+        DailyRewardKind.Coin => Coin,
+        DailyRewardKind.Gem => Gem,
+        DailyRewardKind.Time => Clock,
         _ => null,
     };
 }

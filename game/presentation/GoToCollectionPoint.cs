@@ -1,13 +1,15 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>
 /// An item that hops out of its place and flies to a fixed point (a counter on the screen), then is put
 /// back. With a <see cref="target"/> on the screen, that is the point, wherever the layout puts it.
 /// </summary>
-public sealed class goToCollectionPoint : Component
+/// <remarks>Formerly <c>goToCollectionPoint</c>.</remarks>
+public sealed class GoToCollectionPoint : Component
 {
     static readonly Vector3 Hop = new(0.25f, -1f, 0);
 

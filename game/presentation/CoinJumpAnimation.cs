@@ -1,10 +1,13 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Presentation;
 
 /// <summary>The coin over a planted field's amount: a hop every second and a half while it is shown.</summary>
-public sealed class CoinjumpAnimation : Component
+/// <remarks>Formerly <c>CoinjumpAnimation</c>.</remarks>
+public sealed class CoinJumpAnimation : Component
 {
     const float Pause = 0.5f, UpTime = 0.25f, DownTime = 0.75f, Top = 0.15f, Bottom = -0.45f;
     const float Cycle = Pause + UpTime + DownTime;
@@ -17,7 +20,7 @@ public sealed class CoinjumpAnimation : Component
 
     protected override void OnEnable()
     {
-        var gm = GameManger.gameManager;
+        var gm = GameManager.gameManager;
         hopping = fm != null && gm != null && gm.gameState.buildings[fm.fieldNo].currentLevel > 0;
         started = Time.timeAsDouble;
         firstY = transform.localPosition.Y;

@@ -1,7 +1,9 @@
-namespace NineFields.Game;
+using NineFields.Game.Data;
+namespace NineFields.Game.Rewards;
 
 /// <summary>The kinds of calendar reward; a day's kind is its number modulo 4, so the days run coin, gem, time, bullet.</summary>
-public enum rewardType
+/// <remarks>Formerly <c>rewardType</c>.</remarks>
+public enum DailyRewardKind
 {
     Bullet = 0,
     Coin = 1,

@@ -1,4 +1,9 @@
-namespace NineFields.Game.Content;
+using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Sounds;
+using NineFields.Game.Data;
+using NineFields.Game.Economy;
+using NineFields.Game.Fields;
+namespace NineFields.Game.Content.Tables;
 
 /// <summary>
 /// The board's numbers in one table. The first field is free and pays within seconds; each later field

@@ -1,13 +1,17 @@
 using System.Globalization;
 using NineFields.Engine;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Economy;
 
 /// <summary>
 /// A briefcase bought with gems: a random reward whose rarity starts at <see cref="loadedFloat"/>. The
 /// reward is credited at once and shown on the reward screen in the frame of its rarity.
 /// </summary>
-public sealed class BreifCaseBuyButtonComponent : GemPricedButton
+/// <remarks>Formerly <c>BreifCaseBuyButtonComponent</c>.</remarks>
+public sealed class BriefcaseBuyButtonComponent : GemPricedButton
 {
     static readonly Color PriceRed = new(1, 0, 0, 1);
 
@@ -28,7 +32,7 @@ public sealed class BreifCaseBuyButtonComponent : GemPricedButton
     /// <summary>What the last purchase drew.</summary>
     public UnlockedBriefCaseReward lastReward;
 
-    PlayerData player => GameManger.gameManager!.gameState.playerData;
+    PlayerData player => GameManager.gameManager!.gameState.playerData;
 
     protected override Button? ClickTarget => button;
 
@@ -48,16 +52,16 @@ public sealed class BreifCaseBuyButtonComponent : GemPricedButton
     public void OnClickPurchase()
     {
         if (!GemPriceLook.CanPay(gemsNeeded)) { Refresh(); return; }
-        var gm = GameManger.gameManager!;
+        var gm = GameManager.gameManager!;
         var p = gm.gameState.playerData;
         p.SubtractGems(gemsNeeded);
-        var reward = gm.unlockablesData.getRandomUnlock(loadedFloat);
+        var reward = gm.unlockablesData.GetRandomUnlock(loadedFloat);
         lastReward = reward;
         var (picture, message) = Grant(reward, p);
         if (rewardedObjectsImage != null) rewardedObjectsImage.sprite = picture;
         if (value != null) TextFit.Show(value, message, messageMaxSize);
         if (backGround != null)
-            backGround.sprite = UnlockAblesData.BandOf(reward.rarityf) switch { 0 => commonBG, 1 => rareBG, _ => legendBG };
+            backGround.sprite = BriefcaseDraws.BandOf(reward.rarityf) switch { 0 => commonBG, 1 => rareBG, _ => legendBG };
         rootOfRewardScreen?.SetActive(true);
         AudioManager.Play(static a => a.briefcaseClip);
     }
@@ -78,7 +82,7 @@ public sealed class BreifCaseBuyButtonComponent : GemPricedButton
                 return (gems, "You have recieved " + reward.gems.ToString(CultureInfo.InvariantCulture) + " gems.");
             case UnlockablesTypes.Unlockbuilding:
             {
-                var unit = ProductionObjectReference.Instance?.getPObjectofID(ProductionObjectReference.IdOf(reward.buildingNo, reward.upgradeNo - 1));
+                var unit = ProductionObjectReference.Instance?.GetProductionObjectOfId(ProductionObjectReference.IdOf(reward.buildingNo, reward.upgradeNo - 1));
                 return (unit?.image, "Congratulations you can now build " + unit?.name + ".");
             }
             default:

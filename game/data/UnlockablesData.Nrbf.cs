@@ -1,8 +1,8 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
-public partial class UnlockAblesData : INrbfObject
+public partial class UnlockablesData : INrbfObject
 {
     internal static readonly NrbfClassLayout Layout = new("UnlockAblesData",
         NrbfMember.Primitive("totalAttackedStates", NrbfPrimitiveType.Int32),
@@ -16,12 +16,12 @@ public partial class UnlockAblesData : INrbfObject
         w.Int32Array(UpgradesUnlocked);
     }
 
-    UnlockAblesData(NrbfObjectView r)
+    UnlockablesData(NrbfObjectView r)
     {
         totalAttackedStates = r.Int32("totalAttackedStates");
         // The planting shop indexes it by field number.
-        UpgradesUnlocked = r.Int32Array("UpgradesUnlocked", GameManger.TOTAL_FEILDS);
+        UpgradesUnlocked = r.Int32Array("UpgradesUnlocked", GameManager.TotalFields);
     }
 
-    public static UnlockAblesData Read(Stream stream) => new(NrbfReader.ReadRoot(stream, Layout.name));
+    public static UnlockablesData Read(Stream stream) => new(NrbfReader.ReadRoot(stream, Layout.name));
 }

@@ -1,10 +1,11 @@
 using NineFields.Engine;
 
-namespace NineFields.Game;
+namespace NineFields.Game.Data;
 
 /// <summary>The briefcase data, saved on its own in "Unlockables.dat".</summary>
+/// <remarks>Formerly <c>UnlockAblesData</c>; the saved file still names its class that way.</remarks>
 [Serializable]
-public partial class UnlockAblesData
+public partial class UnlockablesData
 {
     public const string UnlockablesSaveFile = "Unlockables.dat";
 
@@ -16,14 +17,15 @@ public partial class UnlockAblesData
     [NonSerialized]
     SaveStore? store;
 
-    public UnlockAblesData()
+    public UnlockablesData()
     {
         totalAttackedStates = 0;
-        UpgradesUnlocked = new int[GameManger.TOTAL_FEILDS];
+        UpgradesUnlocked = new int[GameManager.TotalFields];
         Array.Fill(UpgradesUnlocked, 1);
     }
 
-    public int getUpgardesUnlockedForFeild(int index) => UpgradesUnlocked[index];
+    /// <remarks>Formerly <c>getUpgardesUnlockedForFeild</c>.</remarks>
+    public int GetUpgradesUnlockedForField(int index) => UpgradesUnlocked[index];
 
     /// <summary>Writes "Unlockables.dat" at once (no throttle). False when the write failed; the game manager tries again each beat and on leaving.</summary>
     public bool SaveData()
@@ -34,10 +36,10 @@ public partial class UnlockAblesData
         return true;
     }
 
-    static readonly Func<Stream, UnlockAblesData> readChecked = s => SavedValueRules.Checked(Read(s));
+    static readonly Func<Stream, UnlockablesData> readChecked = s => SavedValueRules.Checked(Read(s));
 
     /// <summary>Loads "Unlockables.dat", or builds new briefcase data and saves it at once.</summary>
-    public static UnlockAblesData LoadData(SaveStore store)
+    public static UnlockablesData LoadData(SaveStore store)
     {
         var outcome = store.Load(UnlockablesSaveFile, readChecked, out var loaded);
         if (loaded != null)
@@ -48,7 +50,7 @@ public partial class UnlockAblesData
         if (outcome == SaveLoadOutcome.Missing) Debug.Log("No Unlockables save data found? First load?");
         // Also after an unreadable file: that one has been kept aside, so writing the new data is safe
         // (one that could not be opened, or moved aside, is held by the store and not written over).
-        var fresh = new UnlockAblesData { store = store };
+        var fresh = new UnlockablesData { store = store };
         fresh.SaveData();
         return fresh;
     }
