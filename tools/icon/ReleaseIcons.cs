@@ -1,5 +1,5 @@
 using NineFields.Engine;
-using NineFields.Game.Content;
+using NineFields.Game.Content.Art;
 
 namespace NineFields.IconWriter;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using NineFields.Engine;
-using static NineFields.Game.Content.ArtKit;
+using static NineFields.Game.Content.Art.ArtKit;
 
-namespace NineFields.Game.Content;
+namespace NineFields.Game.Content.Art;
 
 /// <summary>
 /// The game's own icon for the desktop's menus and the Windows executable: a field of the board on a
@@ -23,7 +23,7 @@ public static class GameIconArt
         p.BeginLayer();
         p.Fill(tile, Paint.Vertical(20, 492, Hex("#9ad86e"), Hex("#4f9a34")));
         p.blend = BlendMode.Atop; // the grass stays inside the tile
-        var rng = new Random(512);
+        var rng = Noise.Seeded(512);
         for (int i = 0; i < 90; i++)
             p.FillEllipse(new Vector2(20 + (float)rng.NextDouble() * 472, 20 + (float)rng.NextDouble() * 472), 5, 2.5f, Hex("#3f8a2c").WithAlpha(0.35f));
         p.blend = BlendMode.Normal;
