@@ -83,30 +83,8 @@ public static partial class WindowBench
 
     static void ReleaseMemory(string native, string jit, string display, string work, int runs)
     {
-        string script = Path.Combine(work, "memory.txt");
-        File.WriteAllText(script, MemoryScript);
-        var builds = new (string label, string program)[] { ("native release", native), ("game, JIT build", jit) };
-        var figures = builds.Select(_ => new List<double>()).ToArray();
-        var bare = new List<double>();
-        for (int i = 0; i < runs; i++)
-        {
-            for (int b = 0; b < builds.Length; b++)
-            {
-                string data = Path.Combine(work, $"memory-{b}-{i}");
-                SeenTheTutorial(data);
-                string? line = PerfLine(builds[b].program, display, "--replay", script, "--every-frame", "--data-dir", data);
-                if (line != null && Figure(line, "rss_mb") is double rss) figures[b].Add(rss);
-            }
-            using var p = Start(BenchDll(), display, "--bare-window", MemoryFrames.ToString(CultureInfo.InvariantCulture));
-            string output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            if (Figure(output, "rss_mb") is double rssBare) bare.Add(rssBare);
-        }
-        Console.WriteLine($"resident memory after {MemoryFrames} frames ({MemoryFrames - 180} of them on the board), {runs} runs each:");
-        for (int b = 0; b < builds.Length; b++)
-            Console.WriteLine($"  {builds[b].label,-32} median {Median(figures[b]):0.0} MB (min {figures[b].DefaultIfEmpty().Min():0.0}, max {figures[b].DefaultIfEmpty().Max():0.0})");
-        Console.WriteLine($"  {"bare Raylib-cs window (dotnet)",-32} median {Median(bare):0.0} MB");
-        Console.WriteLine($"  native / JIT build: {Median(figures[0]) / Median(figures[1]):0.00}");
+        var medians = Memory([("native", native), ("jit", jit)], display, work, runs);
+        Console.WriteLine($"  native / JIT build: {medians[0] / medians[1]:0.00}");
     }
 
     static void ReleaseSize(string folder, string archive)

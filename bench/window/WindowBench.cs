@@ -171,7 +171,8 @@ public static partial class WindowBench
             }
     }
 
-    static void Memory(List<(string label, string dll)> games, string display, string work, int runs)
+    /// <summary>Resident memory after the board has run, beside the bare window; returns each game's median.</summary>
+    static double[] Memory(List<(string label, string dll)> games, string display, string work, int runs)
     {
         string script = Path.Combine(work, "memory.txt");
         File.WriteAllText(script, MemoryScript);
@@ -201,6 +202,7 @@ public static partial class WindowBench
             Console.WriteLine($"  [{games[g].label}] game median {Median(game):0.0} MB (min {game.DefaultIfEmpty().Min():0.0}, max {game.DefaultIfEmpty().Max():0.0}); " +
                               $"game / bare {Median(game) / Median(bare):0.00}");
         }
+        return figures.Select(Median).ToArray();
     }
 
     static void TenMinutes((string label, string dll) game, string display, string work, int runs)
