@@ -34,7 +34,7 @@ public static class GameIconArt
         Place(p.canvas, GroundArt.Plot(Pixels(360, k)), new Vector2(256, 266), k);
         Place(p.canvas, PixelCanvas.FromTexture(UnitArt.Build(3, 0, Pixels(330, k))), new Vector2(256, 262), k);
         Place(p.canvas, PixelCanvas.FromTexture(IconArt.Coin(Pixels(170, k))), new Vector2(392, 396), k);
-        return p.ToTexture("game_icon");
+        return p.ToTexture();
     }
 
     static int Pixels(float designSize, float k) => Math.Max(1, (int)MathF.Round(designSize * k));
