@@ -57,12 +57,7 @@ public static class BareWindow
             // The CPU a frame stops before the frame is shown, as the game's count does (EndDrawing waits for the pace).
             cpu.Add((ThreadCpuNanoseconds() - cpuStart) / 1e6);
             Raylib.EndDrawing();
-            if (frame == 0)
-            {
-                using var started = Process.GetCurrentProcess();
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"bare first frame shown at {(DateTime.Now - started.StartTime).TotalMilliseconds:0.0} ms after process start"));
-            }
+            if (frame == 0) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare first frame shown at {SinceStart():0.0} ms after process start"));
         }
         var steady = cpu.Skip(30).Order().ToArray();
         double median = steady.Length > 0 ? steady[steady.Length / 2] : 0, max = steady.Length > 0 ? steady[^1] : 0;
@@ -86,6 +81,12 @@ public static class BareWindow
 
     /// <summary>This thread's CPU time (CLOCK_THREAD_CPUTIME_ID), as the game counts its frames.</summary>
     static long ThreadCpuNanoseconds() => ClockGetTime(3, out var t) == 0 ? t.seconds * 1_000_000_000 + t.nanoseconds : 0;
+
+    static double SinceStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
 
     /// <summary>A picture made on the CPU, put on the GPU, the CPU copy let go.</summary>
     static Texture2D Picture(int width, int height, Color top, Color bottom)
