@@ -35,11 +35,10 @@ public sealed class DesktopApp : IDisposable
     public string display => xvfb.Value.display;
 
     /// <summary>Starts the game without waiting for it; the caller reads its output and waits.</summary>
-    public Process Start(params string[] args)
-    {
-        var psi = StartInfo(args, null);
-        return Process.Start(psi)!;
-    }
+    public Process Start(params string[] args) => StartIn(null, args);
+
+    /// <summary>Starts the game in a working folder of the test's choosing, without waiting for it.</summary>
+    public Process StartIn(string? workingDirectory, params string[] args) => Process.Start(StartInfo(args, workingDirectory))!;
 
     /// <param name="environment">variables to set for the game, over the fixture's; a null value removes one</param>
     ProcessStartInfo StartInfo(IEnumerable<string> args, string? workingDirectory, IReadOnlyList<string>? wrapper = null,
