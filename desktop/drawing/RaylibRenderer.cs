@@ -60,12 +60,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             var to = new Vector2(MathF.Round(box.origin.X + box.size.X), MathF.Round(box.origin.Y + box.size.Y));
             Raylib.BeginScissorMode((int)from.X, (int)from.Y, (int)(to.X - from.X), (int)(to.Y - from.Y));
             Raylib.ClearBackground(Colors.ToRaylib(clear));
-            Rlgl.PushMatrix();
+            // The frame's own matrix (not one pushed over it), so the GPU places the vertices: a pushed
+            // matrix would have Raylib transform every vertex on the CPU as it is added.
             Rlgl.Translatef(box.origin.X, box.origin.Y, 0);
             Rlgl.Scalef(box.scale, box.scale, 1);
             DrawCommands(frame);
-            Rlgl.PopMatrix();
             Raylib.EndScissorMode();
+            Rlgl.LoadIdentity();
             drawnInWindow = true;
             pictureHoldsLastFrame = false;
         }
