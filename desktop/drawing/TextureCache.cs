@@ -21,7 +21,12 @@ public sealed unsafe class TextureCache : IDisposable
         public int lastUsed;
         /// <summary>Uploaded ahead for a scene: kept until the next scene, drawn or not.</summary>
         public bool pinned;
+        /// <summary>A finished picture without a see-through pixel.</summary>
+        public bool opaque;
     }
+
+    /// <summary>Whether a picture on the GPU is finished and has no see-through pixel, so it may be drawn without blending.</summary>
+    public bool IsOpaque(EngineTexture t) => entries.TryGetValue(t, out var e) && e.opaque;
 
     readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<EngineTexture> released = new();
@@ -38,7 +43,8 @@ public sealed unsafe class TextureCache : IDisposable
     {
         if (!entries.TryGetValue(t, out var e))
         {
-            e = new Entry { gpu = Upload(t), version = t.Version, smooth = !t.smooth };
+            bool opaque = !t.readableAfterUpload && Opaque(t.pixels);
+            e = new Entry { gpu = Upload(t), version = t.Version, smooth = !t.smooth, opaque = opaque };
             entries.Add(t, e);
             residentBytes += Bytes(t);
         }
@@ -55,6 +61,13 @@ public sealed unsafe class TextureCache : IDisposable
         }
         e.lastUsed = frame;
         return e.gpu;
+    }
+
+    static bool Opaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     static long Bytes(EngineTexture t) => (long)t.width * t.height * 4;
