@@ -25,6 +25,9 @@ public sealed unsafe class TextureCache : IDisposable
         public bool opaque;
     }
 
+    /// <summary>The fewest pixels a picture drawn under a whole frame has (a 1080 x 1920 screen's).</summary>
+    const long GroundPixels = 1080 * 1920;
+
     /// <summary>Whether a picture on the GPU is finished and has no see-through pixel, so it may be drawn without blending.</summary>
     public bool IsOpaque(EngineTexture t) => entries.TryGetValue(t, out var e) && e.opaque;
 
@@ -43,7 +46,8 @@ public sealed unsafe class TextureCache : IDisposable
     {
         if (!entries.TryGetValue(t, out var e))
         {
-            bool opaque = !t.readableAfterUpload && Opaque(t.pixels);
+            // Only a picture as large as a screen can be the ground under a whole frame: the others are not looked through.
+            bool opaque = !t.readableAfterUpload && (long)t.width * t.height >= GroundPixels && Opaque(t.pixels);
             e = new Entry { gpu = Upload(t), version = t.Version, smooth = !t.smooth, opaque = opaque };
             entries.Add(t, e);
             residentBytes += Bytes(t);
