@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
 
-namespace NineFields.Game.Content.Art;
+namespace NineFields.Game.Content.Tables;
 
 /// <summary>
-/// Every picture of the board (declared in <see cref="Pictures"/>), made once and shared. The first use of
+/// Every picture of the board (declared in <see cref="Pictures"/> and the units' rows), made once and shared. The first use of
 /// <see cref="Shared"/> draws them all in parallel (a fraction of a second) and puts them away deflated
 /// until they are first read; after that lookups are plain dictionary reads, safe from any thread.
 /// World sprites are 100 pixels per unit, so one reference-screen pixel is one texture pixel.
@@ -17,6 +18,9 @@ public sealed class GameArt
 
     /// <summary>The game's one set of pictures, built on first use.</summary>
     public static GameArt Shared => shared.Value;
+
+    /// <summary>Every declared picture: the board's, then the units'.</summary>
+    public static IReadOnlyList<Picture> All { get; } = Pictures.All.Concat(Units.Pictures).ToList();
 
     readonly Dictionary<string, Sprite> sprites;
 
@@ -43,7 +47,7 @@ public sealed class GameArt
     public static GameArt Build(int parallelism = -1)
     {
         var watch = Stopwatch.StartNew();
-        var pictures = Pictures.All;
+        var pictures = All;
         var made = new Sprite[pictures.Count];
         var options = new ParallelOptions { MaxDegreeOfParallelism = parallelism };
         Parallel.For(0, pictures.Count, options, i => made[i] = Make(pictures[i]));
