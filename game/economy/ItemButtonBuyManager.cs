@@ -1,7 +1,7 @@
 using NineFields.Engine;
 using NineFields.Game.Data;
+using NineFields.Game.Events;
 using NineFields.Game.Fields;
-using NineFields.Game.Tutorial;
 
 namespace NineFields.Game.Economy;
 
@@ -61,41 +61,22 @@ public sealed class ItemButtonBuyManager : Component
 
     void UpdateState()
     {
-        if (buy != null) buy.interactable = Money.CanMinus(gm.gameState.playerData.money, gm.currentlySelectedMoney);
+        if (buy != null) buy.interactable = gm.gameState.playerData.Covers(Price.InMoney(gm.currentlySelectedMoney));
     }
 
     public void OnClickPurchase()
     {
         int f = gm.currentlySelectedField;
-        if (!gm.gameState.playerData.SubtractMoney(gm.currentlySelectedMoney)) return;
+        if (!gm.gameState.playerData.Buy(Price.InMoney(gm.currentlySelectedMoney), () => Plant(f))) return;
+        ShopManager.Instance?.DisableShop();
+        GameEvents.Raise(new FieldPlanted(f));
+    }
+
+    void Plant(int f)
+    {
         var b = gm.gameState.buildings[f];
         b.currentLevel = 1;
         b.pObjID = ProductionObjectReference.IdOf(f, index);
         b.lastCollectionTime = DeviceClock.Now;
-        ShopManager.Instance?.DisableShop();
-        TutorialAfterPlanting(f);
-    }
-
-    /// <summary>Planting field 0 starts the hand on it, field 1 shows the swipe once, any other field sends the hand away.</summary>
-    static void TutorialAfterPlanting(int field)
-    {
-        var tutorial = TutorialManager.instance;
-        var flags = DataManagerForTutorial.instance;
-        if (tutorial == null || flags == null) return;
-        switch (field)
-        {
-            case 0:
-                if (flags.IsTutorialComplete != 1) tutorial.StartTutorial();
-                break;
-            case 1:
-                if (flags.isSwipeDone != 0) break;
-                tutorial.PlaySwipeAnimation();
-                flags.isSwipeEnable = 1;
-                flags.isSwipeDone = 1;
-                break;
-            default:
-                tutorial.StopTutorial();
-                break;
-        }
     }
 }

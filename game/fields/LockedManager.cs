@@ -1,6 +1,5 @@
 using NineFields.Engine;
 using NineFields.Game.Data;
-using NineFields.Game.Economy;
 
 namespace NineFields.Game.Fields;
 
@@ -9,6 +8,8 @@ public sealed class LockedManager : Component
 {
     public Collider2D? box2d;
     public FieldManager fml = null!;
+    /// <summary>Opens the planting shop for the selected field; the scene binds it to the shop.</summary>
+    public readonly UIEvent plantingShop = new();
 
     protected override void Awake()
     {
@@ -33,8 +34,7 @@ public sealed class LockedManager : Component
 
     public void UpdateMoneyState()
     {
-        var money = GameManager.gameManager!.gameState.playerData.money;
-        bool affordable = !(Money.Purge(money) < Money.Purge(fml.fieldPlantMoney));
+        bool affordable = GameManager.gameManager!.gameState.playerData.Covers(Price.InMoney(fml.fieldPlantMoney));
         if (affordable) fml.ShowNormalGround(); else fml.ShowLockedGround();
         if (box2d != null) box2d.enabled = affordable;
         fml.SetAffordableGlow(affordable);
@@ -45,6 +45,6 @@ public sealed class LockedManager : Component
         var gm = GameManager.gameManager!;
         gm.currentlySelectedField = fml.fieldNo;
         gm.currentlySelectedMoney = fml.fieldPlantMoney;
-        ShopManager.Instance?.EnableShop();
+        plantingShop.Invoke();
     }
 }
