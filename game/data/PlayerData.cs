@@ -10,13 +10,6 @@ namespace NineFields.Game.Data;
 [Serializable]
 public partial class PlayerData
 {
-    /// <summary>
-    /// Set by the HUD: the refresh that the subtract, bullet and gem operations ask for after notifying.
-    /// A hook keeps the data from knowing its presentation.
-    /// </summary>
-    static readonly WorldLocal<Action?> HudRefreshLocal = new();
-    public static Action? HudRefresh { get => HudRefreshLocal.Value; set => HudRefreshLocal.Value = value; }
-
     public Money money;
     public float gloabalMoneyBoost;
     public float globalTimeBoost;
@@ -47,7 +40,6 @@ public partial class PlayerData
     public void AddMoney(Money m)
     {
         money = Checked(money, money + m);
-        // The HUD listens to the notification itself, so no separate refresh here.
         onMoneyChanged?.Invoke();
     }
 
@@ -56,14 +48,14 @@ public partial class PlayerData
     {
         if (!Covers(Price.InMoney(m))) return Refused("money", money, m);
         money = Checked(money, money - m);
-        NotifyAndRefresh();
+        onMoneyChanged?.Invoke();
         return true;
     }
 
     public void AddBullets(Money m)
     {
         bullets = Checked(bullets, bullets + m);
-        NotifyAndRefresh();
+        onMoneyChanged?.Invoke();
     }
 
     /// <summary>Pays <paramref name="m"/> bullets; false, and nothing changes, when they do not cover it.</summary>
@@ -71,7 +63,7 @@ public partial class PlayerData
     {
         if (!Covers(Price.InBullets(m))) return Refused("bullets", bullets, m);
         bullets = Checked(bullets, bullets - m);
-        NotifyAndRefresh();
+        onMoneyChanged?.Invoke();
         return true;
     }
 
@@ -79,7 +71,7 @@ public partial class PlayerData
     {
         // Saturates rather than wrapping round to a negative balance.
         gems = (int)Math.Min((long)gems + _gems, int.MaxValue);
-        NotifyAndRefresh();
+        onMoneyChanged?.Invoke();
     }
 
     /// <summary>Pays <paramref name="_gems"/> gems; false, and nothing changes, when there are fewer.</summary>
@@ -87,7 +79,7 @@ public partial class PlayerData
     {
         if (!Covers(Price.InGems(_gems))) return Refused("gems", gems, _gems);
         gems -= _gems;
-        NotifyAndRefresh();
+        onMoneyChanged?.Invoke();
         return true;
     }
 
@@ -142,13 +134,5 @@ public partial class PlayerData
     {
         Debug.LogWarning($"Refused to pay {price} {balance} out of {held}");
         return false;
-    }
-
-    void NotifyAndRefresh()
-    {
-        var handlers = onMoneyChanged;
-        if (handlers == null) return;
-        handlers();
-        HudRefresh?.Invoke();
     }
 }

@@ -80,15 +80,15 @@ public class GameStateModelTests : IDisposable
         Assert.Equal((UpgradeType.DECRESE_TIME, 1.5f), (upgrade.upgradeType, upgrade.factor));
     }
 
-    public static TheoryData<string, double, MoneyPrefix, double, MoneyPrefix, int, bool> Operations => new()
+    public static TheoryData<string, double, MoneyPrefix, double, MoneyPrefix, int> Operations => new()
     {
-        // operation, money after, bullets after, gems after, whether the HUD is asked to refresh
-        { "AddMoney", 2.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 10, false },
-        { "SubtractMoney", 500, MoneyPrefix.EMPTY, 3, MoneyPrefix.EMPTY, 10, true },
-        { "AddBullets", 1.5, MoneyPrefix.K, 1.003, MoneyPrefix.K, 10, true },
-        { "SubtractBullets", 1.5, MoneyPrefix.K, 1, MoneyPrefix.EMPTY, 10, true },
-        { "AddGems", 1.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 17, true },
-        { "SubtractGems", 1.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 6, true },
+        // operation, money after, bullets after, gems after
+        { "AddMoney", 2.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 10 },
+        { "SubtractMoney", 500, MoneyPrefix.EMPTY, 3, MoneyPrefix.EMPTY, 10 },
+        { "AddBullets", 1.5, MoneyPrefix.K, 1.003, MoneyPrefix.K, 10 },
+        { "SubtractBullets", 1.5, MoneyPrefix.K, 1, MoneyPrefix.EMPTY, 10 },
+        { "AddGems", 1.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 17 },
+        { "SubtractGems", 1.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 6 },
     };
 
     static void Run(PlayerData p, string operation)
@@ -108,49 +108,31 @@ public class GameStateModelTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void BalanceOperationsNotifyAndAskForTheHud(string operation, double money, MoneyPrefix moneyStep, double bullets, MoneyPrefix bulletStep, int gems, bool refreshesHud)
+    public void BalanceOperationsNotifyOnceWithTheNewBalances(string operation, double money, MoneyPrefix moneyStep, double bullets, MoneyPrefix bulletStep, int gems)
     {
         var p = Holding();
         var calls = new List<string>();
         p.onMoneyChanged += () => calls.Add("changed " + p.money + " " + p.bullets + " " + p.gems);
-        PlayerData.HudRefresh = () => calls.Add("hud");
-        try
-        {
-            Run(p, operation);
-        }
-        finally
-        {
-            PlayerData.HudRefresh = null;
-        }
+        Run(p, operation);
         Assert.Equal(money, p.money.value, 1e-9);
         Assert.Equal(moneyStep, p.money.moneyPrefix);
         Assert.Equal(bullets, p.bullets.value, 1e-9);
         Assert.Equal(bulletStep, p.bullets.moneyPrefix);
         Assert.Equal(gems, p.gems);
         var changed = "changed " + p.money + " " + p.bullets + " " + p.gems;
-        Assert.Equal(refreshesHud ? [changed, "hud"] : new[] { changed }, calls);
+        // One notification is the HUD's one refresh too: it listens to it like everyone else.
+        Assert.Equal([changed], calls);
     }
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void WithoutSubscribersBalancesChangeSilently(string operation, double money, MoneyPrefix moneyStep, double bullets, MoneyPrefix bulletStep, int gems, bool refreshesHud)
+    public void WithoutSubscribersBalancesChangeSilently(string operation, double money, MoneyPrefix moneyStep, double bullets, MoneyPrefix bulletStep, int gems)
     {
-        _ = refreshesHud;
         var p = Holding();
-        int hud = 0;
-        PlayerData.HudRefresh = () => hud++;
-        try
-        {
-            Run(p, operation);
-        }
-        finally
-        {
-            PlayerData.HudRefresh = null;
-        }
+        Run(p, operation);
         Assert.Equal((money, moneyStep), (Math.Round(p.money.value, 9), p.money.moneyPrefix));
         Assert.Equal((bullets, bulletStep), (Math.Round(p.bullets.value, 9), p.bullets.moneyPrefix));
         Assert.Equal(gems, p.gems);
-        Assert.Equal(0, hud);
     }
 
     public static TheoryData<string, Func<PlayerData, bool>> Overdrafts => new()

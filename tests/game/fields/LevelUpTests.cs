@@ -276,6 +276,17 @@ public class LevelUpTests
     }
 
     [Fact]
+    public void TheHudShownAgainShowsWhatChangedWhileItWasHidden()
+    {
+        using var g = new GameHarness();
+        var hud = g.Object<UIManager>("HUD");
+        hud.enabled = false;
+        g.player.AddMoney(new Money(1500));
+        hud.enabled = true;
+        Assert.Equal("1.5K", g.Object<Text>("MoneyText").text);
+    }
+
+    [Fact]
     public void AMenuPurchaseShowsTheNextLevelsPrice()
     {
         using var g = WithMenuOpen();
