@@ -11,7 +11,8 @@ namespace NineFields.Game.Data;
 public partial class PlayerData
 {
     public Money money;
-    public float gloabalMoneyBoost;
+    /// <remarks>Saved as <c>gloabalMoneyBoost</c>.</remarks>
+    public float globalMoneyBoost;
     public float globalTimeBoost;
     public Money bullets;
     public int gems;
@@ -22,19 +23,20 @@ public partial class PlayerData
     [field: NonSerialized]
     public event Action? onMoneyChanged;
     public int level;
-    public int currentExperiance;
+    /// <remarks>Saved as <c>currentExperiance</c>.</remarks>
+    public int currentExperience;
 
     public PlayerData()
     {
         money = new Money(0);
-        gloabalMoneyBoost = 1f;
+        globalMoneyBoost = 1f;
         globalTimeBoost = 1f;
         bullets = new Money(0);
         gems = 0;
         upgradeIndex = 0;
         gemsBoostLevel = 1;
         level = 1;
-        currentExperiance = 0;
+        currentExperience = 0;
     }
 
     public void AddMoney(Money m)

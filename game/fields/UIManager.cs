@@ -11,7 +11,8 @@ public sealed class UIManager : Component
 {
     static readonly WorldLocal<UIManager?> InstanceLocal = new();
     public static UIManager? Instance { get => InstanceLocal.Value; set => InstanceLocal.Value = value; }
-    public GameObject? gameExistPopUp;
+    /// <remarks>Formerly <c>gameExistPopUp</c>.</remarks>
+    public GameObject? gameExitPopUp;
     public GameObject? clouds;
     public Text? money;
     public Text? gems;

@@ -24,7 +24,7 @@ internal static class HudBuilder
         ShopButtons(art, hud.transform);
         ScreenButtons(art, hud.transform);
         SaveNoticeBuilder.Build(hud.transform);
-        ui.gameExistPopUp = ExitPrompt(art);
+        ui.gameExitPopUp = ExitPrompt(art);
         PlantingShop(art, board, fields);
         return hud;
     }
@@ -133,7 +133,7 @@ internal static class HudBuilder
         b.baseMoney = Balance.Fields[index].levelBase;
         b.money = price;
         b.currentLevel = level;
-        b.loadinBar = bar;
+        b.loadingBar = bar;
         return row.gameObject;
     }
 

@@ -47,8 +47,8 @@ public class GameStateModelTests : IDisposable
         Assert.Equal(1, p.gemsBoostLevel);
         Assert.Equal(0, p.gems);
         Assert.Equal(0, p.upgradeIndex);
-        Assert.Equal(0, p.currentExperiance);
-        Assert.Equal(1f, p.gloabalMoneyBoost);
+        Assert.Equal(0, p.currentExperience);
+        Assert.Equal(1f, p.globalMoneyBoost);
         Assert.Equal(1f, p.globalTimeBoost);
     }
 
@@ -76,8 +76,8 @@ public class GameStateModelTests : IDisposable
         Assert.Null(asset.image);
         Assert.Equal((0.0, MoneyPrefix.EMPTY), (asset.baseProduction.value, asset.baseProduction.moneyPrefix));
         Assert.Equal(1f, asset.baseTime);
-        var upgrade = new MainUpgrades(UpgradeType.DECRESE_TIME, 1.5f);
-        Assert.Equal((UpgradeType.DECRESE_TIME, 1.5f), (upgrade.upgradeType, upgrade.factor));
+        var upgrade = new MainUpgrades(UpgradeType.DECREASE_TIME, 1.5f);
+        Assert.Equal((UpgradeType.DECREASE_TIME, 1.5f), (upgrade.upgradeType, upgrade.factor));
     }
 
     public static TheoryData<string, double, MoneyPrefix, double, MoneyPrefix, int> Operations => new()
@@ -212,10 +212,10 @@ public class GameStateModelTests : IDisposable
         Assert.Equal((0.0, MoneyPrefix.EMPTY), (p.money.value, p.money.moneyPrefix));
         // What the bullet shop bought stays in force: 2 to the power of its purchases; the gold upgrades are gone.
         float bought = MathF.Pow(2, kept.bulletData.bulletUpdateIndexes.Sum());
-        Assert.Equal((1f, 1f, bought, 0), (p.seedBoost, p.gloabalMoneyBoost, p.globalTimeBoost, p.upgradeIndex));
+        Assert.Equal((1f, 1f, bought, 0), (p.seedBoost, p.globalMoneyBoost, p.globalTimeBoost, p.upgradeIndex));
         Assert.Equal(Money.Purge(kept.playerData.bullets) + 2000, Money.Purge(p.bullets), 1e-9);
-        Assert.Equal((kept.playerData.gems, kept.playerData.gemsBoostLevel, kept.playerData.level, kept.playerData.currentExperiance),
-            (p.gems, p.gemsBoostLevel, p.level, p.currentExperiance));
+        Assert.Equal((kept.playerData.gems, kept.playerData.gemsBoostLevel, kept.playerData.level, kept.playerData.currentExperience),
+            (p.gems, p.gemsBoostLevel, p.level, p.currentExperience));
         Assert.Equal(kept.bulletData.bulletUpdateIndexes, state.bulletData.bulletUpdateIndexes);
         Assert.Equal(kept.bulletData.bonusPerBullet, state.bulletData.bonusPerBullet);
         Assert.Equal(kept.fourHourBoost, state.fourHourBoost);
