@@ -26,6 +26,12 @@ public partial class PlayerData
     /// <remarks>Saved as <c>currentExperiance</c>.</remarks>
     public int currentExperience;
 
+    /// <summary>Purchases in turn under way: their notifications wait for the last (<see cref="BuyInTurn"/>).</summary>
+    [NonSerialized]
+    int heldBack;
+    [NonSerialized]
+    bool changedWhileHeld;
+
     public PlayerData()
     {
         money = new Money(0);
@@ -42,7 +48,7 @@ public partial class PlayerData
     public void AddMoney(Money m)
     {
         money = Checked(money, money + m);
-        onMoneyChanged?.Invoke();
+        Notify();
     }
 
     /// <summary>Pays <paramref name="m"/>; false, and nothing changes, when the balance does not cover it.</summary>
@@ -50,14 +56,14 @@ public partial class PlayerData
     {
         if (!Covers(Price.InMoney(m))) return Refused("money", money, m);
         money = Checked(money, money - m);
-        onMoneyChanged?.Invoke();
+        Notify();
         return true;
     }
 
     public void AddBullets(Money m)
     {
         bullets = Checked(bullets, bullets + m);
-        onMoneyChanged?.Invoke();
+        Notify();
     }
 
     /// <summary>Pays <paramref name="m"/> bullets; false, and nothing changes, when they do not cover it.</summary>
@@ -65,7 +71,7 @@ public partial class PlayerData
     {
         if (!Covers(Price.InBullets(m))) return Refused("bullets", bullets, m);
         bullets = Checked(bullets, bullets - m);
-        onMoneyChanged?.Invoke();
+        Notify();
         return true;
     }
 
@@ -73,7 +79,7 @@ public partial class PlayerData
     {
         // Saturates rather than wrapping round to a negative balance.
         gems = (int)Math.Min((long)gems + _gems, int.MaxValue);
-        onMoneyChanged?.Invoke();
+        Notify();
     }
 
     /// <summary>Pays <paramref name="_gems"/> gems; false, and nothing changes, when there are fewer.</summary>
@@ -81,7 +87,7 @@ public partial class PlayerData
     {
         if (!Covers(Price.InGems(_gems))) return Refused("gems", gems, _gems);
         gems -= _gems;
-        onMoneyChanged?.Invoke();
+        Notify();
         return true;
     }
 
@@ -110,6 +116,32 @@ public partial class PlayerData
         return true;
     }
 
+    /// <summary>
+    /// Several purchases in one go, each priced by <paramref name="next"/> when its turn comes, paid and handed
+    /// over by <paramref name="take"/> exactly as <see cref="Buy"/> would, until <paramref name="count"/> are
+    /// made or the balance no longer covers the next: how many were made. Whoever follows the balance (the
+    /// save, the HUD, every price tint) hears of it once, after the last, not once a purchase.
+    /// </summary>
+    public int BuyInTurn(int count, Func<Price> next, Action take)
+    {
+        int made = 0;
+        heldBack++;
+        try
+        {
+            while (made < count && Buy(next(), take)) made++;
+        }
+        finally
+        {
+            heldBack--;
+            if (heldBack == 0 && changedWhileHeld)
+            {
+                changedWhileHeld = false;
+                Notify();
+            }
+        }
+        return made;
+    }
+
     bool Pay(Price price) => price.currency switch
     {
         CurrencyType.Coin => SubtractMoney(price.amount),
@@ -136,5 +168,12 @@ public partial class PlayerData
     {
         Debug.LogWarning($"Refused to pay {price} {balance} out of {held}");
         return false;
+    }
+
+    /// <summary>Tells whoever follows the balances (the save, the HUD, every price tint), or keeps it for the end of purchases in turn.</summary>
+    void Notify()
+    {
+        if (heldBack > 0) changedWhileHeld = true;
+        else onMoneyChanged?.Invoke();
     }
 }

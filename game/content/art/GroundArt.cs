@@ -214,7 +214,7 @@ public static class GroundArt
         return c.ToTexture();
     }
 
-    static PixelCanvas Plot(int size)
+    internal static PixelCanvas Plot(int size)
     {
         var p = new Painter(size, size);
         p.Scale(size / (float)PlotSize);

@@ -2,7 +2,6 @@ using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
 using NineFields.Game.Fields;
-using NineFields.Game.Presentation;
 using NineFields.Sdk;
 using static NineFields.Engine.Anchors;
 
