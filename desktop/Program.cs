@@ -34,6 +34,12 @@ public static class Program
                 "close that one first, or give this one a folder of its own with --data-dir");
             return ExitCodes.Refused;
         }
+        if (folderLock.inTheWay != null)
+        {
+            Terminal.Say($"NineFields: --data-dir: {folderLock.inTheWay}; it keeps a second copy of Nine Fields off the folder, " +
+                "so the game does not start without it: remove it (or give the game another folder with --data-dir)");
+            return ExitCodes.Refused;
+        }
 
         // The log opens and says how the session starts on a worker while the window opens (nothing
         // else logs before the window is up): it costs the first frame nothing.
