@@ -5,8 +5,16 @@ namespace NineFields.Desktop;
 
 public static class Program
 {
+    const string BakePictures = "--bake-pictures";
+
     public static int Main(string[] args)
     {
+        // The build's own step (see the project file): the pictures drawn once, into the bundle beside the executable.
+        if (args is [BakePictures, var bundle])
+        {
+            NineFields.Game.Content.Art.ArtBundle.Write(bundle, NineFields.Game.Content.Art.GameArt.Draw());
+            return ExitCodes.Ok;
+        }
         DesktopOptions options;
         try { options = OptionParser.Parse(args); }
         catch (OptionError e)
@@ -34,6 +42,12 @@ public static class Program
                 "close that one first, or give this one a folder of its own with --data-dir");
             return ExitCodes.Refused;
         }
+        if (folderLock.inTheWay != null)
+        {
+            Terminal.Say($"NineFields: --data-dir: {folderLock.inTheWay}; it keeps a second copy of Nine Fields off the folder, " +
+                "so the game does not start without it: remove it (or give the game another folder with --data-dir)");
+            return ExitCodes.Refused;
+        }
 
         // The log opens and says how the session starts on a worker while the window opens (nothing
         // else logs before the window is up): it costs the first frame nothing.
@@ -54,7 +68,7 @@ public static class Program
         catch (Exception e)
         {
             logging.Wait();
-            Debug.LogError("Nine Fields desktop stopped: " + e);
+            Debug.LogError("Nine Fields desktop stopped: " + (e is NoDisplayException ? e.Message : e));
             Terminal.Say("NineFields: " + e.Message);
             return ExitCodes.Failed;
         }

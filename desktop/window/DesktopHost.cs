@@ -29,6 +29,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
     readonly ManualClock? virtualClock;
     readonly ReplayPlayer? replay;
     readonly MouseFinger mouse;
+    readonly KeyReader keys;
     readonly Finger scriptFinger = new();
     readonly List<KeyCode> scriptKeys = new();
     readonly InputFrame frameInput = new();
@@ -47,6 +48,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         DesktopWindow.Open(options.width, options.height);
         var mouseHook = MouseButtonHook.TryInstall(out string? noHook);
         mouse = new MouseFinger(mouseHook);
+        keys = new KeyReader(ScreenshotKeyHook.TryInstall(out string? noKeyHook));
         logging.Wait();
         perf.Phase("window");
         audio = new RaylibAudio();
@@ -66,6 +68,8 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         else clock = new SystemClock(options.clockOffset);
         if (replay == null || options.realtime) Raylib.SetTargetFPS(60);
 
+        // The pictures drawn when the game was built, read rather than drawn again (drawn where the bundle is missing).
+        NineFields.Game.Content.Art.GameArt.bundlePath = Path.Combine(AppContext.BaseDirectory, NineFields.Game.Content.Art.ArtBundle.FileName);
         world = new World(new WorldOptions
         {
             clock = clock,
@@ -95,6 +99,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         Debug.Log($"Nine Fields desktop: window {options.width}x{options.height}, data folder {options.dataDir}, " +
                   $"font {renderer.fonts.description}, sound {(audio.ready ? "on" : "off (no device)")}, " +
                   (noHook == null ? "every click counts, " : $"mouse read once a frame ({noHook}), ") +
+                  (noKeyHook == null ? "" : $"F12 also heard by the window library ({noKeyHook}), ") +
                   (replay != null ? $"replay {options.replayPath} on virtual time" + (options.realtime ? ", paced at 60 frames a second" : "") : "real time") +
                   (options.clockOffset != TimeSpan.Zero ? $", clock shifted by {options.clockOffset}" : "") +
                   (options.seed is int s ? $", seed {s}" : ""));
@@ -164,6 +169,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         if (scriptRunning)
         {
             mouse.Skip();
+            keys.Skip();
             scriptFinger.Emit(frameInput);
             frameInput.keysDown.AddRange(scriptKeys);
             scriptKeys.Clear();
@@ -177,17 +183,20 @@ public sealed class DesktopHost : IReplayStage, IDisposable
                 Raylib.WaitTime(0.05);
                 Raylib.PollInputEvents();
                 mouse.Skip();
+                keys.Skip();
                 lastFrameStart = Stopwatch.GetTimestamp();
                 return;
             }
             mouse.Read(box);
             mouse.finger.Emit(frameInput);
             frameInput.scroll = MouseFinger.Wheel(box);
-            KeyReader.Read(frameInput.keysDown);
+            keys.Read(frameInput.keysDown);
         }
 
         bool show = !scriptRunning || options.realtime || options.everyFrame || Stopwatch.GetElapsedTime(lastShown) >= ShowEvery;
-        lastFrameDrawn = show || PictureNeeded();
+        bool picture = PictureNeeded();
+        lastFrameDrawn = show || picture;
+        renderer.NextFrame(box, picture);
         // Without a renderer the world builds no draw list: an unseen frame costs only the game's own work.
         world.renderer = lastFrameDrawn ? renderer : null;
         world.Step(dt, frameInput);
@@ -272,8 +281,9 @@ public sealed class DesktopHost : IReplayStage, IDisposable
     {
         try
         {
-            // The game stopped on a frame nobody was to see (the window closed, the game quit itself): draw it now.
-            if (!lastFrameDrawn)
+            // The game stopped on a frame nobody was to see (the window closed, the game quit itself), or
+            // one drawn in the window only: draw it now at the reference size.
+            if (!lastFrameDrawn || !renderer.pictureHoldsLastFrame)
             {
                 renderer.RenderNow(world);
                 lastFrameDrawn = true;
