@@ -22,7 +22,8 @@ public sealed class LevelsManagerButton : Component
     /// <summary>How many levels a press buys, when the player chose more than one ("+10").</summary>
     public Text? levels;
     public Text? currentLevel;
-    public Image? loadinBar;
+    /// <remarks>Formerly <c>loadinBar</c>.</remarks>
+    public Image? loadingBar;
     public int nextUpdate = Milestones.First;
     public Money currentMoney = new();
     public Button? but;
@@ -128,7 +129,7 @@ public sealed class LevelsManagerButton : Component
     {
         int level = building.currentLevel;
         if (currentLevel != null) currentLevel.text = "Level : " + level;
-        if (loadinBar != null) loadinBar.fillAmount = Milestones.Progress(level, nextUpdate);
+        if (loadingBar != null) loadingBar.fillAmount = Milestones.Progress(level, nextUpdate);
     }
 
     /// <summary>Pressable while the money covers the quote; Max's count and price follow the money too.</summary>

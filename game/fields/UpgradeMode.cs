@@ -25,7 +25,8 @@ public sealed class UpgradeMode : Component
     /// <summary>How many levels a tap buys, when the player chose more than one ("+10").</summary>
     public WorldText? levels;
     public WorldText? currentLevel;
-    public GameObject? loadinBar;
+    /// <remarks>Formerly <c>loadinBar</c>.</remarks>
+    public GameObject? loadingBar;
     public SpriteRenderer? upgradeSprite;
     public int nextUpdate = Milestones.First;
     public Money currentMoney = new();
@@ -124,7 +125,7 @@ public sealed class UpgradeMode : Component
         int level = building.currentLevel;
         if (currentLevel != null) currentLevel.text = level.ToString();
         float p = Math.Max(0f, Milestones.Progress(level, nextUpdate));
-        if (loadinBar != null) loadinBar.transform.localScale = new Vector3(p, 1, 0);
+        if (loadingBar != null) loadingBar.transform.localScale = new Vector3(p, 1, 0);
     }
 
     /// <summary>The price's ink by whether the money covers it; Max's count and price follow the money too.</summary>

@@ -131,7 +131,7 @@ internal static class BoardBuilder
         panel.money = price;
         panel.levels = levels;
         panel.currentLevel = level;
-        panel.loadinBar = bar.gameObject;
+        panel.loadingBar = bar.gameObject;
         panel.upgradeSprite = plaque;
         return panel;
     }
