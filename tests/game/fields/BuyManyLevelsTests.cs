@@ -19,7 +19,7 @@ public class BuyManyLevelsTests
     static double CostOf(string place, int field, int level, int levels)
     {
         double sum = 0;
-        for (int i = 0; i < levels; i++) sum += LevelPrice.Next(Balance.Fields[field].levelBase, field, level + i, ExponentOf(place)).Purge();
+        for (int i = 0; i < levels; i++) sum += LevelPrice.Next(Units.Fields[field].levelBase, field, level + i, ExponentOf(place)).Purge();
         return sum;
     }
 
@@ -30,7 +30,7 @@ public class BuyManyLevelsTests
     static GameHarness Game(TempFolder folder, string place, int field, int level, double balance)
     {
         var g = new GameHarness(folder.path);
-        g.GiveMoney(Balance.Fields[field].plantPrice.Purge());
+        g.GiveMoney(Units.Fields[field].plantPrice.Purge());
         g.Plant(field);
         var b = g.state.buildings[field];
         b.currentLevel = level;
@@ -98,7 +98,7 @@ public class BuyManyLevelsTests
             bought = g.state.buildings[field].currentLevel - level;
             milestone = MilestoneOf(place, g, field);
             // Max leaves less than the next level costs; a count is bought whole.
-            if (amount == BuyAmount.Max) Assert.False(g.player.Covers(Price.InMoney(LevelPrice.Next(Balance.Fields[field].levelBase, field, level + bought, ExponentOf(place)))));
+            if (amount == BuyAmount.Max) Assert.False(g.player.Covers(Price.InMoney(LevelPrice.Next(Units.Fields[field].levelBase, field, level + bought, ExponentOf(place)))));
             else Assert.Equal(BuyAmounts.Count(amount), bought);
         }
         using (var g = Game(oneByOne, place, field, level, balance))

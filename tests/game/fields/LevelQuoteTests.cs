@@ -22,7 +22,7 @@ public class LevelQuoteTests
             int field = random.Next(9);
             int level = random.Next(4) == 0 ? random.Next(1, 30) : random.Next(1, 2000);
             var exponent = random.Next(2) == 0 ? LevelPriceExponent.LevelLessOne : LevelPriceExponent.Level;
-            var pricing = new LevelPricing(Balance.Fields[field].levelBase, field, exponent);
+            var pricing = new LevelPricing(Units.Fields[field].levelBase, field, exponent);
             var quotes = new LevelQuotes();
             for (int j = 0; j < 8; j++)
             {
@@ -64,7 +64,7 @@ public class LevelQuoteTests
     [Fact]
     public void TheTotalOfARunIsItsPricesAddedUpAndOneLevelIsItsOwnPrice()
     {
-        var pricing = new LevelPricing(Balance.Fields[2].levelBase, 2, LevelPriceExponent.Level);
+        var pricing = new LevelPricing(Units.Fields[2].levelBase, 2, LevelPriceExponent.Level);
         var quotes = new LevelQuotes();
         var one = quotes.For(new Money(0), 40, pricing, BuyAmount.One);
         Assert.Equal(pricing.PriceAt(40).Purge(), one.total.Purge());
