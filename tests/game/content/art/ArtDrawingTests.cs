@@ -50,7 +50,7 @@ public class ArtDrawingTests
         string dir = keep ?? Path.Combine(Path.GetTempPath(), "nf-art-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var art = GameArt.Build();
+            var art = GameArt.Draw();
             var files = ArtGallery.WriteAll(art, dir);
             Assert.Equal(art.Names.Count + 1, files.Count);
             foreach (var name in art.Names)

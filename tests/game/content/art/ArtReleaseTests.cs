@@ -22,7 +22,7 @@ public class ArtReleaseTests
     [Fact]
     public void TheGamesPicturesWaitDeflatedAndReadBackAsDrawn()
     {
-        var art = GameArt.Build();
+        var art = GameArt.Draw();
         var recipes = Pictures.All;
         long whole = recipes.Sum(r => { var t = art.Get(r.name).texture; return (long)t.width * t.height * 4; });
 

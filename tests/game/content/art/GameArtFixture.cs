@@ -6,5 +6,5 @@ namespace NineFields.Tests.Game.Content.Art;
 /// <summary>One full set of pictures shared by the art tests (drawing it takes a fraction of a second).</summary>
 public sealed class GameArtFixture
 {
-    public GameArt art { get; } = GameArt.Build();
+    public GameArt art { get; } = GameArt.Draw();
 }
