@@ -17,7 +17,7 @@ namespace NineFields.Bench.Window;
 /// </summary>
 public static class BareWindow
 {
-    const int Width = 1080, Height = 1920;
+    const int Width = NineFields.Engine.ReferenceScreen.Width, Height = NineFields.Engine.ReferenceScreen.Height;
 
     public static int Run(int frames, bool paced)
     {

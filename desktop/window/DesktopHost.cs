@@ -53,7 +53,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         perf.Phase("window");
         audio = new RaylibAudio();
         perf.Phase("audio");
-        var screen = new Vector2(1080, 1920);
+        var screen = ReferenceScreen.Size;
         renderer = new RaylibRenderer((int)screen.X, (int)screen.Y, FontSet.Finish(fonts));
         perf.Phase("fonts");
 

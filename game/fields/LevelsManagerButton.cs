@@ -18,7 +18,8 @@ public sealed class LevelsManagerButton : Component
     public FieldManager? fieldObj;
     public Text? money;
     public Text? currentLevel;
-    public Image? loadinBar;
+    /// <remarks>Formerly <c>loadinBar</c>.</remarks>
+    public Image? loadingBar;
     public int nextUpdate = Milestones.First;
     public Money currentMoney = new();
     public Button? but;
@@ -103,7 +104,7 @@ public sealed class LevelsManagerButton : Component
     {
         int level = building.currentLevel;
         if (currentLevel != null) currentLevel.text = "Level : " + level;
-        if (loadinBar != null) loadinBar.fillAmount = Milestones.Progress(level, nextUpdate);
+        if (loadingBar != null) loadingBar.fillAmount = Milestones.Progress(level, nextUpdate);
     }
 
     public void UpdateState()

@@ -22,7 +22,8 @@ public sealed class UpgradeMode : Component
     public FieldManager? fieldObj;
     public WorldText? money;
     public WorldText? currentLevel;
-    public GameObject? loadinBar;
+    /// <remarks>Formerly <c>loadinBar</c>.</remarks>
+    public GameObject? loadingBar;
     public SpriteRenderer? upgradeSprite;
     public int nextUpdate = Milestones.First;
     public Money currentMoney = new();
@@ -95,7 +96,7 @@ public sealed class UpgradeMode : Component
         int level = building.currentLevel;
         if (currentLevel != null) currentLevel.text = level.ToString();
         float p = Math.Max(0f, Milestones.Progress(level, nextUpdate));
-        if (loadinBar != null) loadinBar.transform.localScale = new Vector3(p, 1, 0);
+        if (loadingBar != null) loadingBar.transform.localScale = new Vector3(p, 1, 0);
     }
 
     public void UpdateState()

@@ -3,6 +3,7 @@ using NineFields.Engine;
 using NineFields.Game.Data;
 using NineFields.Game.Fields;
 using NineFields.Game.Rewards;
+using static NineFields.Engine.Anchors;
 
 namespace NineFields.Game.Content.Art;
 
@@ -14,8 +15,6 @@ namespace NineFields.Game.Content.Art;
 public static class Pictures
 {
     static readonly List<Picture> all = [];
-    static readonly Vector2 Centre = new(0.5f, 0.5f);
-    static readonly Vector2 Left = new(0, 0.5f);
 
     /// <summary>Every picture, in the order declared.</summary>
     public static IReadOnlyList<Picture> All => all;

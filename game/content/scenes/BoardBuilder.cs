@@ -127,7 +127,7 @@ internal static class BoardBuilder
         var panel = go.AddComponent<UpgradeMode>();
         panel.money = price;
         panel.currentLevel = level;
-        panel.loadinBar = bar.gameObject;
+        panel.loadingBar = bar.gameObject;
         panel.upgradeSprite = plaque;
         return panel;
     }

@@ -31,7 +31,7 @@ internal static class RewardOfferBuilder
     {
         var canvas = UiKit.Canvas("RewardOfferCanvas", 35);
         var layer = UiKit.ModalLayer("RewardOffer", canvas.transform);
-        var popup = UiKit.Panel("RewardOfferPanel", layer.transform, art, UiKit.Center, Vector2.Zero, new Vector2(HudArt.SmallPanelWidth, 560), catchesRays: true);
+        var popup = UiKit.Panel("RewardOfferPanel", layer.transform, art, Anchors.Centre, Vector2.Zero, new Vector2(HudArt.SmallPanelWidth, 560), catchesRays: true);
         UiKit.PanelTitle(popup.transform, "Watch a video?", 64, closeButton: false);
         var top = new Vector2(0.5f, 0f);
         var message = UiKit.InkLabel("RewardOfferMessage", popup.transform, "", 44, top, new Vector2(0, 250), new Vector2(680, 150));

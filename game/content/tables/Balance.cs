@@ -88,14 +88,14 @@ public static class Balance
     /// <summary>The time skip: how many hours every planted field is moved on, and its price in gems.</summary>
     public const int TimeSkipHours = 2, TimeSkipGems = 100;
 
-    /// <summary>A briefcase: its price in gems and the lowest rarity it can draw.</summary>
+    /// <summary>A briefcase: its price in gems and the lowest rarity it can draw (the rare and the legendary cases start at their bands).</summary>
     public readonly record struct BriefcaseRow(string name, int gems, float rarityFloor);
 
     public static readonly BriefcaseRow[] Briefcases =
     [
         new("Common", 50, 0f),
-        new("Rare", 150, 0.65f),
-        new("Legendary", 400, 0.85f),
+        new("Rare", 150, GameManager.CommonThreshold),
+        new("Legendary", 400, GameManager.RareThreshold),
     ];
 
     public readonly record struct AreaRow(string name, Money bullets);

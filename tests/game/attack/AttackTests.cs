@@ -164,7 +164,7 @@ public class AttackTests
         s.playerData.globalTimeBoost = 1.5f;
         s.playerData.gemsBoostLevel = 7;
         s.playerData.level = 5;
-        s.playerData.currentExperiance = 12;
+        s.playerData.currentExperience = 12;
         s.bulletData.bonusPerBullet = 4;
         s.playerData.AddGems(33);
         s.playerData.AddMoney(new Money(120, MoneyPrefix.M));
@@ -215,9 +215,9 @@ public class AttackTests
         Assert.Equal(0, Money.Purge(p.money));
         Assert.Equal(100, Money.Purge(p.bullets));
         Assert.All(g.state.buildings, b => Assert.Equal((0, false, 1f, 1f, 0, 0), (b.currentLevel, b.automated, b.moneyBoostFactor, b.rateBoostFactor, b.MainUpgradesIndex, b.pObjID)));
-        Assert.Equal((0, 1f, 1f, 1f), (p.upgradeIndex, p.globalTimeBoost, p.gloabalMoneyBoost, p.seedBoost));
+        Assert.Equal((0, 1f, 1f, 1f), (p.upgradeIndex, p.globalTimeBoost, p.globalMoneyBoost, p.seedBoost));
         // What a reset keeps.
-        Assert.Equal((33, 7, 5, 12, 4), (p.gems, p.gemsBoostLevel, p.level, p.currentExperiance, g.state.bulletData.bonusPerBullet));
+        Assert.Equal((33, 7, 5, 12, 4), (p.gems, p.gemsBoostLevel, p.level, p.currentExperience, g.state.bulletData.bonusPerBullet));
         Assert.Equal(times, g.state.buildings.Select(b => b.lastCollectionTime));
         Assert.False(g.gm.resetPending);
         Assert.Equal(FieldState.Locked, g.Field(0).state); // the board came back fresh

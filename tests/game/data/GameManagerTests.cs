@@ -184,7 +184,7 @@ public class GameManagerTests
     {
         using var g = new GameHarness();
         g.player.level = 7;
-        g.player.currentExperiance = 33;
+        g.player.currentExperience = 33;
         g.player.gemsBoostLevel = 3;
         g.state.bulletData.bulletUpdateIndexes[2] = 4;
         g.state.bulletData.bonusPerBullet = 6;
@@ -193,7 +193,7 @@ public class GameManagerTests
         g.gm.ResetProgress();
         g.Frames(2);
         var saved = ReadSaved(g);
-        Assert.Equal((7, 33, 3), (saved.playerData.level, saved.playerData.currentExperiance, saved.playerData.gemsBoostLevel));
+        Assert.Equal((7, 33, 3), (saved.playerData.level, saved.playerData.currentExperience, saved.playerData.gemsBoostLevel));
         Assert.Equal((4, 6), (saved.bulletData.bulletUpdateIndexes[2], saved.bulletData.bonusPerBullet));
         Assert.False(g.gm.upgradeMode, "the new board comes up out of upgrade mode, as its toggle shows");
     }

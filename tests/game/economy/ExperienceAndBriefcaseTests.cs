@@ -29,7 +29,7 @@ public class ExperienceTests
         xp.AddXp(1);
         Assert.Equal(2, g.player.level);
         Assert.Equal(25, g.player.gems);
-        Assert.Equal(0, g.player.currentExperiance);
+        Assert.Equal(0, g.player.currentExperience);
         Assert.Equal(0f, xp.xpBar.fillAmount);
         Assert.Equal(57, xp.neededXP);
         // The old number shows enlarged until the enlargement ends, then the new one.
@@ -52,7 +52,7 @@ public class ExperienceTests
         using var g = new GameHarness();
         XPBarComponent.XPSystem!.AddXp(100);
         Assert.Equal(2, g.player.level);
-        Assert.Equal(0, g.player.currentExperiance);
+        Assert.Equal(0, g.player.currentExperience);
         g.Restart();
         Assert.Equal(2, g.player.level);
         Assert.Equal(25, g.player.gems);

@@ -171,13 +171,13 @@ public class LevelUpTests
         {
             var panel = g.Object<UpgradeMode>("UpdateUI");
             Assert.Equal(nextMilestone, panel.nextUpdate);
-            Assert.Equal(bar, panel.loadinBar!.transform.localScale.X, 4);
+            Assert.Equal(bar, panel.loadingBar!.transform.localScale.X, 4);
         }
         else
         {
             var row = g.Object<LevelsManagerButton>("LevelButton0");
             Assert.Equal(nextMilestone, row.nextUpdate);
-            Assert.Equal(bar, row.loadinBar!.fillAmount, 4);
+            Assert.Equal(bar, row.loadingBar!.fillAmount, 4);
         }
     }
 
@@ -187,7 +187,7 @@ public class LevelUpTests
         using var g = InUpgradeMode(level: 49);
         var panel = g.Object<UpgradeMode>("UpdateUI");
         Assert.Equal(50, panel.nextUpdate);
-        Assert.Equal(0.96f, panel.loadinBar!.transform.localScale.X, 5);
+        Assert.Equal(0.96f, panel.loadingBar!.transform.localScale.X, 5);
         Assert.Equal("49", panel.currentLevel!.text);
     }
 
@@ -276,6 +276,17 @@ public class LevelUpTests
     }
 
     [Fact]
+    public void TheHudShownAgainShowsWhatChangedWhileItWasHidden()
+    {
+        using var g = new GameHarness();
+        var hud = g.Object<UIManager>("HUD");
+        hud.enabled = false;
+        g.player.AddMoney(new Money(1500));
+        hud.enabled = true;
+        Assert.Equal("1.5K", g.Object<Text>("MoneyText").text);
+    }
+
+    [Fact]
     public void AMenuPurchaseShowsTheNextLevelsPrice()
     {
         using var g = WithMenuOpen();
@@ -302,7 +313,7 @@ public class LevelUpTests
             F0(g).rateBoostFactor = 7;
             var panel = g.Object<UpgradeMode>("UpdateUI");
             Assert.Equal(next, panel.nextUpdate);
-            Assert.Equal(0f, panel.loadinBar!.transform.localScale.X);
+            Assert.Equal(0f, panel.loadingBar!.transform.localScale.X);
             Assert.Equal(7, F0(g).rateBoostFactor);
         }
         using (var g = WithMenuOpen(level: level))
@@ -310,7 +321,7 @@ public class LevelUpTests
             F0(g).rateBoostFactor = 7;
             var row = g.Object<LevelsManagerButton>("LevelButton0");
             Assert.Equal(next, row.nextUpdate);
-            Assert.Equal(0f, row.loadinBar!.fillAmount);
+            Assert.Equal(0f, row.loadingBar!.fillAmount);
             Assert.Equal(7, F0(g).rateBoostFactor);
         }
     }
