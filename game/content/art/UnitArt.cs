@@ -13,6 +13,9 @@ public static class UnitArt
     /// <summary>The size of the design square that every unit is drawn in.</summary>
     public const float Design = 240f;
 
+    /// <summary>The fields whose unit has a part that would rise over the top of the field's frame: jeep, camp, tank, helicopter, peacekeeper.</summary>
+    static readonly HashSet<int> TallUnits = [1, 2, 3, 5, 8];
+
     /// <summary>The unit of field <paramref name="field"/>, variant <paramref name="variant"/>, on a transparent square.</summary>
     public static Texture2D Build(int field, int variant, int size = 240)
     {
@@ -21,6 +24,12 @@ public static class UnitArt
         var p = new Painter(size, size);
         float k = size / Design;
         p.Scale(k);
+        // The units with a tall part (a whip aerial, a flag pole, a rotor) are drawn a little smaller,
+        // standing where they stood, so that part stays inside the field's frame.
+        float fit = TallUnits.Contains(field) ? 0.9f : 1f;
+        p.Translate(Design / 2, Design);
+        p.Scale(fit);
+        p.Translate(-Design / 2, -Design);
         var scheme = SchemeOf(field, variant);
         switch (field)
         {

@@ -58,7 +58,7 @@ public sealed class GameScene : SceneDefinition
         DailyRewardBuilder.Build(art, board, Button(hud, "DailyRewardButton"));
         var (offline, doubleOffline) = OfflinePopupBuilder.Build(art, fields);
         RewardOfferBuilder.Build(art, hireDrones, doubleOffline, offline);
-        ResetShowBuilder.Build(art, attack, planes, camera);
+        ResetShowBuilder.Build(art, attack, planes, camera, hud);
         ToastBuilder.Build(art);
         AdsBuilder.Build(art);
         TutorialBuilder.Build(art, hud, fields);

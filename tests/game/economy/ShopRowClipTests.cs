@@ -80,3 +80,24 @@ public sealed class ShopRowClipTests
         Assert.Empty(faults);
     }
 }
+
+/// <summary>The bullet shop's offers each show their own picture, so the cards can be told apart at a glance.</summary>
+public sealed class BulletShopCardTests
+{
+    [Fact]
+    public void EveryOfferOfTheBulletShopHasItsOwnPicture()
+    {
+        using var g = new GameHarness();
+        g.Open("BulletShopButton");
+        g.Run(0.6f);
+
+        var row = g.host.world.FindObject("BulletShop")!.transform.Find("Panel/Row/Offers")!;
+        var cards = row.children.Where(c => c.gameObject.activeInHierarchy && c.gameObject.GetComponent<NineFields.Game.Economy.ShopButton>() != null).ToList();
+        Assert.Equal(NineFields.Game.Content.Tables.Balance.SeedUpgrades.Length, cards.Count);
+        var pictures = cards.Select(c => c.gameObject.GetComponent<NineFields.Game.Economy.ShopButton>()!.buttonImage!.sprite).ToList();
+        Assert.All(pictures, Assert.NotNull);
+        Assert.Equal(cards.Count, pictures.Distinct().Count());
+        var texts = cards.Select(c => c.gameObject.GetComponent<NineFields.Game.Economy.ShopButton>()!.details!.text).ToList();
+        Assert.Equal(cards.Count, texts.Distinct().Count());
+    }
+}
