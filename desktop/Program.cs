@@ -12,7 +12,7 @@ public static class Program
         // The build's own step (see the project file): the pictures drawn once, into the bundle beside the executable.
         if (args is [BakePictures, var bundle])
         {
-            NineFields.Game.Content.Art.ArtBundle.Write(bundle, NineFields.Game.Content.Art.GameArt.Draw());
+            NineFields.Game.Content.Tables.ArtBundle.Write(bundle, NineFields.Game.Content.Tables.GameArt.Draw());
             return ExitCodes.Ok;
         }
         DesktopOptions options;

@@ -69,7 +69,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         if (replay == null || options.realtime) Raylib.SetTargetFPS(60);
 
         // The pictures drawn when the game was built, read rather than drawn again (drawn where the bundle is missing).
-        NineFields.Game.Content.Art.GameArt.bundlePath = Path.Combine(AppContext.BaseDirectory, NineFields.Game.Content.Art.ArtBundle.FileName);
+        NineFields.Game.Content.Tables.GameArt.bundlePath = Path.Combine(AppContext.BaseDirectory, NineFields.Game.Content.Tables.ArtBundle.FileName);
         world = new World(new WorldOptions
         {
             clock = clock,

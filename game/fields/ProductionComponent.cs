@@ -172,25 +172,7 @@ public sealed class ProductionComponent : Component
         }
     }
 
-    void PlayFieldSound()
-    {
-        var audio = AudioManager.instance;
-        if (!audio.Live()) return;
-        var clip = fml.fieldNo switch
-        {
-            0 => audio!.paradeMarchClip,
-            1 => audio!.carClip,
-            2 => audio!.campClip,
-            3 => audio!.tankClip,
-            4 => audio!.ambulanceClip,
-            5 => audio!.helicopterClip,
-            6 => audio!.antiAirClip,
-            7 => audio!.nuclearClip,
-            8 => audio!.untankClip,
-            _ => null,
-        };
-        if (clip != null) audio!.PlaySound(clip);
-    }
+    void PlayFieldSound() => AudioManager.Play(audio => audio.FieldClip(fml.fieldNo));
 
     void SetBar(float cutoff) => rendr?.material.SetFloat(Material.CutoffProperty, cutoff);
 }

@@ -69,7 +69,7 @@ internal static class BoardBuilder
 
         var fm = root.AddComponent<FieldManager>();
         fm.fieldNo = index;
-        fm.fieldPlantMoney = Balance.Fields[index].plantPrice;
+        fm.fieldPlantMoney = Units.Fields[index].plantPrice;
         fm.progressBar = fill.transform;
         fm.CoinsImage = coins.gameObject;
         fm.CoinsText = amountObject;
@@ -92,7 +92,7 @@ internal static class BoardBuilder
         pop.mainImage = animationRoot.transform;
         pop.overlays = overlays;
         panel.fieldObj = fm;
-        panel.baseMoney = Balance.Fields[index].levelBase;
+        panel.baseMoney = Units.Fields[index].levelBase;
         return fm;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
 using NineFields.Game.Content.Sounds;
+using NineFields.Game.Content.Tables;
 using NineFields.Game.Fields;
 using NineFields.Game.Presentation;
 using NineFields.Game.Rewards;

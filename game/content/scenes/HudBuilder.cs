@@ -126,8 +126,8 @@ internal static class HudBuilder
         var row = UiKit.Button("LevelButton" + index, panel, art[Pictures.LevelsRow], Top, new Vector2(0, FirstRow + index * (HudArt.RowHeight + RowGap)), size);
         // A row the balance cannot pay for rests a little greyer, still solid over the panel.
         row.disabledColor = new Color(0.84f, 0.82f, 0.76f, 1f);
-        UiParts.Picture("Unit", row.transform, art[Pictures.Unit[(index, 0)]], Left, new Vector2(69, -3), new Vector2(110, 110)).preserveAspect = true;
-        UiKit.InkLabel("Name", row.transform, Balance.Fields[index].unit, 34, Left, new Vector2(340, -36), new Vector2(320, 44), TextAnchor.MiddleLeft);
+        UiParts.Picture("Unit", row.transform, art[Units.Picture(index, 0)], Left, new Vector2(69, -3), new Vector2(110, 110)).preserveAspect = true;
+        UiKit.InkLabel("Name", row.transform, Units.Fields[index].name, 34, Left, new Vector2(340, -36), new Vector2(320, 44), TextAnchor.MiddleLeft);
         var level = UiKit.InkLabel("Level", row.transform, "", 40, Left, new Vector2(340, 8), new Vector2(320, 50), TextAnchor.MiddleLeft);
         UiParts.Picture("BarBack", row.transform, art[Pictures.LevelBarFrame], Left, new Vector2(335, 44), new Vector2(310, 20));
         var bar = UiParts.Picture("Bar", row.transform, art[Pictures.LevelBarFill], Left, new Vector2(335, 44), new Vector2(310, 20));
@@ -141,7 +141,7 @@ internal static class HudBuilder
         var b = row.gameObject.AddComponent<LevelsManagerButton>();
         b.fieldNo = index;
         b.fieldObj = field;
-        b.baseMoney = Balance.Fields[index].levelBase;
+        b.baseMoney = Units.Fields[index].levelBase;
         b.money = price;
         b.currentLevel = level;
         b.loadingBar = bar;

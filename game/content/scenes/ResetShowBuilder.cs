@@ -3,6 +3,7 @@ using NineFields.Engine;
 using NineFields.Game.Attack;
 using NineFields.Game.Content.Art;
 using NineFields.Game.Content.Sounds;
+using NineFields.Game.Content.Tables;
 using NineFields.Game.Data;
 using NineFields.Game.Presentation;
 using static NineFields.Engine.Anchors;

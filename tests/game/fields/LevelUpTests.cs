@@ -291,7 +291,7 @@ public class LevelUpTests
     {
         using var g = WithMenuOpen();
         var row = g.Object<LevelsManagerButton>("LevelButton0");
-        var baseMoney = Balance.Fields[0].levelBase;
+        var baseMoney = Units.Fields[0].levelBase;
         g.Tap("LevelButton0");
         Assert.Equal(2, F0(g).currentLevel);
         var next = LevelPrice.Of(baseMoney, 0, 2);

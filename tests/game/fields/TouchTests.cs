@@ -53,6 +53,20 @@ public class TouchTests
     }
 
     [Fact]
+    public void ACollectedUnitHopsAndThenGoesBackToItsIdleLoop()
+    {
+        using var g = new GameHarness();
+        g.Plant(0);
+        g.Run(1.6f);
+        var unit = g.Field(0).animator!;
+        Assert.Equal("March", unit.currentClip);
+        g.Tap("Field0");
+        Assert.Equal("Touch", unit.currentClip);
+        g.Run(0.4f);
+        Assert.Equal("March", unit.currentClip);
+    }
+
+    [Fact]
     public void AnEmptyFieldThePlayerCannotAffordIgnoresTheTouch()
     {
         using var g = new GameHarness();

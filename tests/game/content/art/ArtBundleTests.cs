@@ -1,4 +1,5 @@
 using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
 
 namespace NineFields.Tests.Game.Content.Art;
 
@@ -15,7 +16,7 @@ public sealed class ArtBundleTests(GameArtFixture fixture) : IClassFixture<GameA
         var read = ArtBundle.TryRead(path);
 
         Assert.NotNull(read);
-        Assert.All(Pictures.All, picture =>
+        Assert.All(GameArt.All, picture =>
         {
             var t = read[picture.name];
             Assert.Equal(0, t.heldBytes);

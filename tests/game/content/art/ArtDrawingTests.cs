@@ -1,5 +1,6 @@
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
 using NineFields.Tests.Engine.Graphics;
 
 namespace NineFields.Tests.Game.Content.Art;
@@ -12,7 +13,7 @@ public class ArtDrawingTests
     [InlineData(0, 0)]
     public void UnitDrawsTheSamePixelsEveryTime(int field, int variant)
     {
-        Assert.Equal(UnitArt.Build(field, variant).pixels, UnitArt.Build(field, variant).pixels);
+        Assert.Equal(Units.Draw(field, variant).pixels, Units.Draw(field, variant).pixels);
     }
 
     [Fact]
@@ -27,7 +28,7 @@ public class ArtDrawingTests
     [InlineData(480)]
     public void UnitCanBeDrawnAtAnySize(int size)
     {
-        var t = UnitArt.Build(7, 0, size);
+        var t = Units.Draw(7, 0, size);
         Assert.Equal((size, size), (t.width, t.height));
         Assert.True(t.GetPixel(0, 0).a < 0.02f);
         Assert.True(t.GetPixel(size / 2, size / 2).a > 0.5f);
@@ -39,7 +40,7 @@ public class ArtDrawingTests
     [InlineData(0, 3)]
     public void UnitOutsideTheBoardIsRefused(int field, int variant)
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => UnitArt.Build(field, variant));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Units.Draw(field, variant));
     }
 
     [Fact]

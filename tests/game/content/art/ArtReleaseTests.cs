@@ -1,4 +1,5 @@
 using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
 using NineFields.Game.Data;
 
 namespace NineFields.Tests.Game.Content.Art;
@@ -23,7 +24,7 @@ public class ArtReleaseTests
     public void TheGamesPicturesWaitDeflatedAndReadBackAsDrawn()
     {
         var art = GameArt.Draw();
-        var recipes = Pictures.All;
+        var recipes = GameArt.All;
         long whole = recipes.Sum(r => { var t = art.Get(r.name).texture; return (long)t.width * t.height * 4; });
 
         long held = art.Names.Sum(n => (long)art.Get(n).texture.heldBytes);

@@ -1,4 +1,5 @@
 using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
 using NineFields.Game.Data;
 
 namespace NineFields.Tests.Game.Content.Art;

@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
 
-namespace NineFields.Game.Content.Art;
+namespace NineFields.Game.Content.Tables;
 
 /// <summary>
-/// Every picture of the board (declared in <see cref="Pictures"/>), made once and shared. The first use of
+/// Every picture of the board (declared in <see cref="Pictures"/> and the units' rows), made once and shared. The first use of
 /// <see cref="Shared"/> reads them from the bundle drawn when the game was built, where there is one (see
 /// <see cref="ArtBundle"/>), or else draws them all in parallel (a fraction of a second); either way they
 /// wait deflated until they are first read. After that lookups are plain dictionary reads, safe from any thread.
@@ -24,6 +25,9 @@ public sealed class GameArt
 
     /// <summary>The game's one set of pictures, built on first use.</summary>
     public static GameArt Shared => shared.Value;
+
+    /// <summary>Every declared picture: the board's, then the units'.</summary>
+    public static IReadOnlyList<Picture> All { get; } = Pictures.All.Concat(Units.Pictures).ToList();
 
     readonly Dictionary<string, Sprite> sprites;
 
@@ -50,10 +54,10 @@ public sealed class GameArt
     public static GameArt Build()
     {
         var watch = Stopwatch.StartNew();
-        if (bundlePath != null && ArtBundle.TryRead(bundlePath) is { } bundled && Pictures.All.All(p => bundled.ContainsKey(p.name)))
+        if (bundlePath != null && ArtBundle.TryRead(bundlePath) is { } bundled && All.All(p => bundled.ContainsKey(p.name)))
         {
             var map = new Dictionary<string, Sprite>(bundled.Count);
-            foreach (var picture in Pictures.All) map.Add(picture.name, SpriteOf(picture, bundled[picture.name]));
+            foreach (var picture in All) map.Add(picture.name, SpriteOf(picture, bundled[picture.name]));
             return new GameArt(map, watch.Elapsed);
         }
         return Draw();
@@ -63,7 +67,7 @@ public sealed class GameArt
     public static GameArt Draw(int parallelism = -1)
     {
         var watch = Stopwatch.StartNew();
-        var pictures = Pictures.All;
+        var pictures = All;
         var made = new Sprite[pictures.Count];
         var options = new ParallelOptions { MaxDegreeOfParallelism = parallelism };
         Parallel.For(0, pictures.Count, options, i => made[i] = Make(pictures[i]));

@@ -1,7 +1,7 @@
 using System.Text;
 using NineFields.Engine;
 
-namespace NineFields.Game.Content.Art;
+namespace NineFields.Game.Content.Tables;
 
 /// <summary>
 /// The game's pictures drawn once ahead, when the game is built, and kept in one file beside the
@@ -28,8 +28,8 @@ public static class ArtBundle
         {
             file.Write(Magic);
             file.Write(CodeKey());
-            file.Write(Pictures.All.Count);
-            foreach (var picture in Pictures.All)
+            file.Write(GameArt.All.Count);
+            foreach (var picture in GameArt.All)
             {
                 var texture = art[picture].texture;
                 bool deflate = Deflated(texture.width, texture.height);
@@ -68,7 +68,7 @@ public static class ArtBundle
             using var file = new BinaryReader(File.OpenRead(path), Encoding.UTF8);
             if (file.ReadString() != Magic || file.ReadString() != CodeKey()) return null;
             int count = file.ReadInt32();
-            if (count != Pictures.All.Count) return null;
+            if (count != GameArt.All.Count) return null;
             var pictures = new Dictionary<string, Texture2D>(count);
             for (int i = 0; i < count; i++)
             {
