@@ -62,7 +62,7 @@ public static class PlayerBench
 
     public static void Run(List<(string label, string dll)> games, string display, string work, int runs)
     {
-        var cpuRich = new Row("whole-process CPU a second at 60 fps, rich board (nine fields, five automated)", "<= 1.2x", "CPU s/s");
+        var cpuRich = new Row("whole-process CPU a second at 60 fps (per frame held, times 60), rich board (nine fields, five automated)", "<= 1.2x", "CPU s/s");
         var cpuNew = new Row("the same, a new game's board", "<= 1.1x", "CPU s/s");
         var peak = new Row("peak resident memory (VmHWM) from the start through 25 s of play, rich board", "<= 1.5x", "MB");
         var busy = new Row($"wall time of {BusyFrames} frames at 60 fps with every core kept busy, rich board", "<= 1.1x", "s");
@@ -81,17 +81,17 @@ public static class PlayerBench
         {
             Console.WriteLine($"player figures, turn {i + 1} of {runs}");
             // The bare window first, then each game, so a change in the machine's load falls on all alike.
-            var bareRun = RealTime(WindowBench.BenchDll(), display, ["--bare-window", $"{RealTimeFrames}", "--paced"]);
-            Console.WriteLine($"  [bare] cpu {bareRun.cpu:0.000} s/s, peak {bareRun.peakMb:0} MB; {bareRun.line}");
+            var bareRun = RealTime(WindowBench.BenchDll(), display, ["--bare-window", $"{RealTimeFrames}", "--paced"], "bare first frame shown");
+            Console.WriteLine($"  [bare] cpu {bareRun.cpu:0.000} s/s at {bareRun.fps:0.0} fps, peak {bareRun.peakMb:0} MB; {bareRun.line} (load {Load()})");
             foreach (var (label, dll) in games)
             {
                 string richData = Path.Combine(work, $"{label}-player-rich{i}");
                 RichBoard(richData);
-                var r = RealTime(dll, display, ["--frames", $"{RealTimeFrames}", "--data-dir", richData]);
-                var n = RealTime(dll, display, ["--frames", $"{RealTimeFrames}", "--data-dir", Path.Combine(work, $"{label}-player-new{i}")]);
-                Console.WriteLine($"  [{label}] rich: cpu {r.cpu:0.000} s/s, peak {r.peakMb:0} MB; new: cpu {n.cpu:0.000} s/s, peak {n.peakMb:0} MB");
-                cpuRich.Add(label, r.cpu, bareRun.cpu);
-                cpuNew.Add(label, n.cpu, bareRun.cpu);
+                var r = RealTime(dll, display, ["--frames", $"{RealTimeFrames}", "--perf", "--data-dir", richData], "perf first frame shown");
+                var n = RealTime(dll, display, ["--frames", $"{RealTimeFrames}", "--perf", "--data-dir", Path.Combine(work, $"{label}-player-new{i}")], "perf first frame shown");
+                Console.WriteLine($"  [{label}] rich: cpu {r.cpu:0.000} s/s at {r.fps:0.0} fps, peak {r.peakMb:0} MB; new: cpu {n.cpu:0.000} s/s at {n.fps:0.0} fps, peak {n.peakMb:0} MB");
+                cpuRich.Add(label, AtSixty(r), AtSixty(bareRun));
+                cpuNew.Add(label, AtSixty(n), AtSixty(bareRun));
                 peak.Add(label, r.peakMb, bareRun.peakMb);
             }
 
@@ -138,6 +138,7 @@ public static class PlayerBench
         }
 
         Console.WriteLine();
+        Console.WriteLine($"load average now {Load()} on {Environment.ProcessorCount} cores");
         Console.WriteLine($"player figures, {runs} turns; each cell: the median over the turns (the range), the game's figure / the bare window's in the same turn, then the game's and the bare window's own medians");
         Console.WriteLine($"| measured | {string.Join(" | ", games.Select(g => g.label))} | target |");
         Console.WriteLine($"| --- |{string.Concat(games.Select(_ => " --- |"))} --- |");
@@ -181,12 +182,26 @@ public static class PlayerBench
         return 0;
     }
 
-    /// <summary>Runs a real-time process; its CPU a second over the fixed stretch, and its high-water mark at <see cref="PeakAt"/>.</summary>
-    static (double cpu, double peakMb, string line) RealTime(string dll, string display, string[] args)
+    /// <summary>
+    /// Runs a real-time process; its CPU a second over the fixed stretch, its high-water mark at
+    /// <see cref="PeakAt"/>, and the frames a second it held from its first frame to its exit (a machine
+    /// too busy to give it 60 shows here: its CPU a second is then what it could get, not what it needs).
+    /// </summary>
+    static (double cpu, double peakMb, double fps, string line) RealTime(string dll, string display, string[] args, string firstFrameLine)
     {
         var spawned = Stopwatch.StartNew();
         using var p = WindowBench.Start(dll, display, args);
-        var output = p.StandardOutput.ReadToEndAsync();
+        TimeSpan? firstFrame = null;
+        var lines = new List<string>();
+        var output = Task.Run(() =>
+        {
+            string? line;
+            while ((line = p.StandardOutput.ReadLine()) != null)
+            {
+                if (firstFrame == null && line.StartsWith(firstFrameLine, StringComparison.Ordinal)) firstFrame = spawned.Elapsed;
+                lines.Add(line);
+            }
+        });
         double cpu = double.NaN, peakMb = double.NaN;
         SleepUntil(spawned, CpuFrom);
         double? from = ProcessCpuSeconds(p.Id);
@@ -196,10 +211,14 @@ public static class PlayerBench
         if (from is double a && to is double b) cpu = (b - a) / (spawned.Elapsed - fromAt).TotalSeconds;
         SleepUntil(spawned, PeakAt);
         if (PeakKilobytes(p.Id) is long kb) peakMb = kb / 1024.0;
-        if (!p.WaitForExit(30_000)) p.Kill(entireProcessTree: true);
+        bool finished = p.WaitForExit(90_000);
+        if (!finished) p.Kill(entireProcessTree: true);
         p.WaitForExit();
-        string line = output.Result.Split('\n').FirstOrDefault(l => l.StartsWith("bare frames=", StringComparison.Ordinal)) ?? "";
-        return (cpu, peakMb, line);
+        var ended = spawned.Elapsed;
+        output.Wait();
+        double fps = finished && firstFrame is TimeSpan first ? RealTimeFrames / (ended - first).TotalSeconds : double.NaN;
+        string summary = lines.FirstOrDefault(l => l.StartsWith("bare frames=", StringComparison.Ordinal)) ?? "";
+        return (cpu, peakMb, fps, summary);
     }
 
     /// <summary>Seconds from the process's first frame line to its exit.</summary>
@@ -235,6 +254,20 @@ public static class PlayerBench
         string all = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
         return all;
+    }
+
+    /// <summary>
+    /// The CPU a second a run would take at 60 frames a second: its own CPU a second, per frame it held,
+    /// times 60. The same figure when it held 60; on a machine too busy to give it 60, what it needs rather
+    /// than what it could get.
+    /// </summary>
+    static double AtSixty((double cpu, double peakMb, double fps, string line) run) => run.cpu / run.fps * 60;
+
+    /// <summary>The machine's load average over the last minute, to read the figures by.</summary>
+    static string Load()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "unknown"; }
     }
 
     static void SleepUntil(Stopwatch clock, TimeSpan at)

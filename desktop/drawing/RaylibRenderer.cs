@@ -91,13 +91,24 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     void DrawCommands(DrawList frame)
     {
+        var commands = frame.Commands;
+        int first = 0;
+        if (commands.Length > 0 && CoversTheScreen(commands[0]))
+        {
+            // The ground under everything (the lawn) hides the whole screen: drawn without blending and
+            // with Raylib's own shader, the driver copies its pixels rather than blending each one.
+            Rlgl.DisableColorBlend();
+            DrawSprite(commands[0]);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            first = 1;
+        }
         // Colour blends as usual; alpha adds up towards 1, so the picture stays opaque under
         // see-through sprites and the bars never show through it.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
         if (shader != null) Raylib.BeginShaderMode(shader.shader);
-        var commands = frame.Commands;
-        for (int i = 0; i < commands.Length; i++)
+        for (int i = first; i < commands.Length; i++)
         {
             ref readonly var cmd = ref commands[i];
             if (cmd.color.a <= 0.002f) continue;
@@ -107,6 +118,16 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
         if (shader != null) Raylib.EndShaderMode();
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>An unturned, untinted opaque picture over the whole reference screen.</summary>
+    bool CoversTheScreen(in DrawCommand cmd)
+    {
+        if (cmd.kind != DrawKind.Sprite || cmd.texture == null || cmd.rotation != 0 || cmd.color != NineFields.Engine.Color.white) return false;
+        if (!textures.IsOpaque(cmd.texture)) return false;
+        var size = new Vector2(MathF.Abs(cmd.size.X), MathF.Abs(cmd.size.Y));
+        var topLeft = cmd.position - cmd.pivot * size;
+        return topLeft.X <= 0 && topLeft.Y <= 0 && topLeft.X + size.X >= width && topLeft.Y + size.Y >= height;
     }
 
     void DrawSprite(in DrawCommand cmd)

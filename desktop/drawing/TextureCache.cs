@@ -21,7 +21,15 @@ public sealed unsafe class TextureCache : IDisposable
         public int lastUsed;
         /// <summary>Uploaded ahead for a scene: kept until the next scene, drawn or not.</summary>
         public bool pinned;
+        /// <summary>A finished picture without a see-through pixel.</summary>
+        public bool opaque;
     }
+
+    /// <summary>The fewest pixels a picture drawn under a whole frame has (a 1080 x 1920 screen's).</summary>
+    const long GroundPixels = 1080 * 1920;
+
+    /// <summary>Whether a picture on the GPU is finished and has no see-through pixel, so it may be drawn without blending.</summary>
+    public bool IsOpaque(EngineTexture t) => entries.TryGetValue(t, out var e) && e.opaque;
 
     readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<EngineTexture> released = new();
@@ -38,7 +46,9 @@ public sealed unsafe class TextureCache : IDisposable
     {
         if (!entries.TryGetValue(t, out var e))
         {
-            e = new Entry { gpu = Upload(t), version = t.Version, smooth = !t.smooth };
+            // Only a picture as large as a screen can be the ground under a whole frame: the others are not looked through.
+            bool opaque = !t.readableAfterUpload && (long)t.width * t.height >= GroundPixels && Opaque(t.pixels);
+            e = new Entry { gpu = Upload(t), version = t.Version, smooth = !t.smooth, opaque = opaque };
             entries.Add(t, e);
             residentBytes += Bytes(t);
         }
@@ -55,6 +65,13 @@ public sealed unsafe class TextureCache : IDisposable
         }
         e.lastUsed = frame;
         return e.gpu;
+    }
+
+    static bool Opaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     static long Bytes(EngineTexture t) => (long)t.width * t.height * 4;
