@@ -24,12 +24,12 @@ public sealed class AdsInGameTests
             }
         }
 
-        Assert.True(game.host.world.FindObject("AdOverlay")!.activeSelf);
+        Assert.True(game.Shown("AdOverlay"));
         Assert.Equal(1, game.LogCount("Network Successful : Break"));
         game.Frame();
         Assert.Equal(1, game.LogCount("Interstitial is Opened"));
         game.Tap("AdClose");
-        Assert.False(game.host.world.FindObject("AdOverlay")!.activeSelf);
+        Assert.False(game.Shown("AdOverlay"));
         Assert.Contains("\"Game Start\"", File.ReadAllText(game.PathOf(AdServices.AnalyticsFile)));
     }
 

@@ -66,10 +66,10 @@ public class AttackTests
     public void ChoosingHillWritesItsNameInGreenInThePriceLine()
     {
         using var g = WithScreenOpen(0);
-        Assert.False(g.host.world.FindObject("AttackDescription")!.activeSelf);
+        Assert.False(g.Shown("AttackDescription"));
         g.Tap("Hill");
-        Assert.True(g.host.world.FindObject("AttackDescription")!.activeSelf);
-        Assert.False(g.host.world.FindObject("AttackHint")!.activeSelf);
+        Assert.True(g.Shown("AttackDescription"));
+        Assert.False(g.Shown("AttackHint"));
         Assert.Equal("Amount Needed For attack on <color=#42f778>Hill</color> : <color=#ffffff> 100.0M</color>",
             Unwrapped(Label(g, "AttackDescription").text));
         Assert.Equal("<color=red>Congratulations</color>\nYou have recieved : <color=green> + 100</color> Bullets", Label(g, "RewardInfo").text);
@@ -169,7 +169,7 @@ public class AttackTests
         g.Tap("Hill");
         Assert.False(AttackButton(g).interactable);
         g.Tap("AttackClose");
-        Assert.False(g.host.world.FindObject("AttackScreen")!.activeSelf);
+        Assert.False(g.Shown("AttackScreen"));
         g.player.AddMoney(new Money(50, MoneyPrefix.M));
         g.Open("AttackButton");
         Assert.True(AttackButton(g).interactable);
@@ -213,7 +213,7 @@ public class AttackTests
         using var g = Rich();
         var money = Money.Purge(g.player.money);
         Attack(g);
-        Assert.False(g.host.world.FindObject("AttackScreen")!.activeSelf);
+        Assert.False(g.Shown("AttackScreen"));
         Assert.True(g.gm.resetPending);
         Assert.Equal(money, Money.Purge(g.player.money));
         Assert.Equal(0, Money.Purge(g.player.bullets));
@@ -308,7 +308,7 @@ public class AttackTests
         g.Run(0.5f);
         g.Tap("LevelsMenuButton");
         g.Tap("DailyRewardButton");
-        Assert.False(g.host.world.FindObject("LevelsMenu")!.activeSelf);
-        Assert.False(g.host.world.FindObject("DailyCalendar")!.activeSelf);
+        Assert.False(g.Shown("LevelsMenu"));
+        Assert.False(g.Shown("DailyCalendar"));
     }
 }

@@ -48,7 +48,7 @@ public sealed class SaveFaultTests : IDisposable
         return NineFields.Game.Data.Money.Purge(GameState.Read(f).playerData.money);
     }
 
-    static bool NoticeShown(GameHarness g) => g.host.world.FindObject("SaveNotice")?.activeInHierarchy == true;
+    static bool NoticeShown(GameHarness g) => g.Shown("SaveNotice");
 
     static string NoticeText(GameHarness g) => g.Object<Text>("SaveNoticeText").text;
 

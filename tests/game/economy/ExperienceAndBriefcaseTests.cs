@@ -163,7 +163,7 @@ public class BriefcaseTests
             g.Tap("Briefcase2");
             var r = legendary.lastReward;
             Assert.Equal(gems - 400 + (r.type == UnlockablesTypes.Gems ? r.gems : 0), g.player.gems);
-            Assert.True(g.host.world.FindObject("RewardScreen")!.activeSelf);
+            Assert.True(g.Shown("RewardScreen"));
             Assert.Same(GameArt.Shared[Pictures.RewardFrame[ShopArt.Rarity.Legendary]], g.Object<Image>("RewardFrame").sprite);
             string message = g.Object<Text>("RewardMessage").text.Replace('\n', ' ');
             if (r.type == UnlockablesTypes.Unlockbuilding)
@@ -179,7 +179,7 @@ public class BriefcaseTests
             }
             g.Run(GameHarness.PopUp);
             g.Tap("RewardScreenClose");
-            Assert.False(g.host.world.FindObject("RewardScreen")!.activeSelf);
+            Assert.False(g.Shown("RewardScreen"));
         }
     }
 }

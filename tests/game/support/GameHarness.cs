@@ -18,7 +18,8 @@ public sealed class GameHarness : IDisposable
     public readonly string dataDir;
     public HeadlessHost host { get; private set; }
     public readonly List<string> log = new();
-    readonly bool ownsFolder;
+    /// <summary>The folder the harness made for itself, gone with it; a folder it was given is its owner's.</summary>
+    readonly TempFolder? ownFolder;
     readonly LogSink sink;
     /// <summary>The disk the game saves to: the real one, or one that fails on call.</summary>
     public readonly IFileSystem disk;
@@ -35,9 +36,9 @@ public sealed class GameHarness : IDisposable
         ILinkOpener? linkOpener = null)
     {
         this.linkOpener = linkOpener ?? new Tests.Engine.Platform.RecordingLinkOpener();
-        ownsFolder = dataDir == null;
+        if (dataDir == null) ownFolder = new TempFolder();
         this.disk = disk ?? DiskFileSystem.Instance;
-        this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("ninefields-").FullName;
+        this.dataDir = dataDir ?? ownFolder!.dir;
         sink = (_, line) => { lock (log) log.Add(line); };
         host = NewHost(start ?? Start);
         if (tutorialSeen) SeeTheTutorial();
@@ -73,6 +74,12 @@ public sealed class GameHarness : IDisposable
     public DateTime Now => host.clock.Now;
 
     public FieldManager Field(int i) => Object<FieldManager>("Field" + i);
+
+    /// <summary>The scene object of that name; a test that names one the scene lacks fails here, saying so.</summary>
+    public GameObject Find(string name) => host.world.FindObject(name) ?? throw new InvalidOperationException("the scene has no " + name);
+
+    /// <summary>Whether the scene object of that name shows: it and every object above it are active.</summary>
+    public bool Shown(string name) => Find(name).activeInHierarchy;
 
     public T Object<T>(string name) where T : class =>
         host.world.FindObject(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on '{name}'");
@@ -181,6 +188,6 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        if (ownsFolder) try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        ownFolder?.Dispose();
     }
 }
