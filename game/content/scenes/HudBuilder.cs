@@ -75,6 +75,9 @@ internal static class HudBuilder
         UiParts.Label("UpgradeModeLabel", toggle.transform, "Upgrade", 40, Centre, new Vector2(0, 140), new Vector2(300, 60));
         var mode = toggle.gameObject.AddComponent<ToggleUpgradeMode>();
         mode.all_buildings = board;
+        // Above the switch, beside the attack button: shown while upgrade mode is on.
+        mode.buyAmount = BuyAmountBuilder.Build(art, hud, Bottom, new Vector2(-330, -378));
+        mode.buyAmount.SetActive(false);
 
         var menuButton = UiKit.Button("LevelsMenuButton", hud, art[Pictures.RoundButton[ButtonColor.Khaki]], Bottom, new Vector2(330, -190), new Vector2(230, 230), art[Pictures.LevelsIcon]);
         UiParts.Label("LevelsMenuLabel", menuButton.transform, "Levels", 40, Centre, new Vector2(0, 140), new Vector2(300, 60));
@@ -100,6 +103,8 @@ internal static class HudBuilder
         UiKit.PanelTitle(panel.transform, "Levels", 72, closeButton: true);
         var close = UiKit.Button("LevelsMenuClose", panel.transform, art[Pictures.RoundButton[ButtonColor.Red]], TopRight, new Vector2(-70, 70), new Vector2(110, 110), art[Pictures.CloseIcon]);
         close.onClick.AddListener(() => manager.ToggleMenu(false));
+        // In the header band's left corner, across from the close button.
+        BuyAmountBuilder.Build(art, panel.transform, TopLeft, new Vector2(HudArt.PanelMargin + 20 + 95, 70));
         // The menu first (closing hides only it), then the rows: an empty field's row hides itself,
         // so opening the menu must show every row again for the fields planted since.
         manager.levelSystem.Add(menu);
@@ -138,11 +143,14 @@ internal static class HudBuilder
         UiParts.Picture("Coin", row.transform, art[Pictures.Coin], Left, new Vector2(pill.x + pill.height / 2, pillMiddle), new Vector2(54, 54)).preserveAspect = true;
         var priceBox = new RectF(pill.x + pill.height, pill.y + 4, pill.width - pill.height - 16, pill.height - 8);
         var price = UiParts.Label("Price", row.transform, "", 44, Left, new Vector2(priceBox.center.X, pillMiddle), new Vector2(priceBox.width, priceBox.height), TextAnchor.MiddleLeft);
+        // How many levels a press buys, just before the pill: "+10 for 8.4K".
+        var levels = UiKit.InkLabel("Levels", row.transform, "", 30, Left, new Vector2(pill.x - 48, pillMiddle), new Vector2(80, 40), TextAnchor.MiddleRight);
         var b = row.gameObject.AddComponent<LevelsManagerButton>();
         b.fieldNo = index;
         b.fieldObj = field;
         b.baseMoney = Units.Fields[index].levelBase;
         b.money = price;
+        b.levels = levels;
         b.currentLevel = level;
         b.loadingBar = bar;
         return row.gameObject;
