@@ -43,9 +43,12 @@ public sealed class GameScene : SceneDefinition
         var trail = input.AddComponent<TrailRenderer>();
         trail.dot = art[Pictures.TrailDot];
         trail.sortingOrder = 50;
-        input.AddComponent<InputManager>();
+        var touches = input.AddComponent<InputManager>();
 
         var board = BoardBuilder.Build(art, out var fields);
+        // The digit keys count the fields as a page is read: rows from the top, each from the left.
+        touches.fields = fields.Select(f => f.gameObject)
+            .OrderByDescending(f => f.transform.localPosition.Y).ThenBy(f => f.transform.localPosition.X).ToArray();
         var hud = HudBuilder.Build(art, board, fields).transform;
         CoinShopBuilder.Build(art, Button(hud, "CoinShopButton"), fields);
         BulletShopBuilder.Build(art, Button(hud, "BulletShopButton"));
@@ -62,6 +65,9 @@ public sealed class GameScene : SceneDefinition
         ToastBuilder.Build(art);
         AdsBuilder.Build(art);
         TutorialBuilder.Build(art, hud, fields);
+        var keysPanel = KeysBuilder.BuildPanel(art);
+        SettingsBuilder.Build(art, hud, keysPanel);
+        KeysBuilder.Wire(keysPanel);
     }
 
     static Button Button(Transform hud, string name) => Part<Button>(hud, name);
