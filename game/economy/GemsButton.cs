@@ -47,7 +47,7 @@ public sealed class GemsButton : GemPricedButton
 
     protected override void Refresh()
     {
-        if (buttonPrice != null) buttonPrice.text = gemsValues.ToString(CultureInfo.InvariantCulture);
+        if (buttonPrice != null) buttonPrice.text = MoneyText.Show(gemsValues);
         GemPriceLook.Apply(gemsValues, but, buttonImage, locked, unlocked);
     }
 }
