@@ -50,6 +50,8 @@ public sealed class GameScene : SceneDefinition
         touches.fields = fields.Select(f => f.gameObject)
             .OrderByDescending(f => f.transform.localPosition.Y).ThenBy(f => f.transform.localPosition.X).ToArray();
         var hud = HudBuilder.Build(art, board, fields).transform;
+        var keysPanel = KeysBuilder.BuildPanel(art);
+        SettingsBuilder.Build(art, hud, keysPanel);
         CoinShopBuilder.Build(art, Button(hud, "CoinShopButton"), fields);
         BulletShopBuilder.Build(art, Button(hud, "BulletShopButton"));
         GemShopBuilder.Build(art, Button(hud, "GemShopButton"));
@@ -65,8 +67,6 @@ public sealed class GameScene : SceneDefinition
         ToastBuilder.Build(art);
         AdsBuilder.Build(art);
         TutorialBuilder.Build(art, hud, fields);
-        var keysPanel = KeysBuilder.BuildPanel(art);
-        SettingsBuilder.Build(art, hud, keysPanel);
         KeysBuilder.Wire(keysPanel);
     }
 
