@@ -36,6 +36,8 @@ public sealed class BriefcaseBuyButtonComponent : GemPricedButton
 
     protected override Button? ClickTarget => button;
 
+    protected override int GemPrice => gemsNeeded;
+
     protected override void Awake()
     {
         if (price != null) initColor = price.color;

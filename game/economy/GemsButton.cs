@@ -21,6 +21,8 @@ public sealed class GemsButton : GemPricedButton
 
     protected override Button? ClickTarget => but;
 
+    protected override int GemPrice => gemsValues;
+
     protected override void OnClick() => OnClickBut();
 
     public void OnClickBut()

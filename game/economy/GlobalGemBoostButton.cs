@@ -26,6 +26,8 @@ public sealed class GlobalGemBoostButton : GemPricedButton
 
     protected override Button? ClickTarget => but;
 
+    protected override int GemPrice => price;
+
     protected override void OnClick() => OnClickBut();
 
     public void OnClickBut()

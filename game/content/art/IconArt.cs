@@ -300,4 +300,23 @@ public static class IconArt
         p.Stroke(RoundRect(2, 2, width - 4, height - 4, 14), 3, ink);
         return p.ToTexture();
     }
+
+    /// <summary>A box to tick, empty.</summary>
+    public static Texture2D TickBox(int size = 96)
+    {
+        var p = Start(size);
+        p.Fill(RoundRect(10, 10, 80, 80, 16), Hex("#fbfaf4"));
+        p.Stroke(RoundRect(10, 10, 80, 80, 16), 6, Hex("#5a4a2a"));
+        return p.ToTexture();
+    }
+
+    /// <summary>The tick that goes in the box.</summary>
+    public static Texture2D Tick(int size = 96)
+    {
+        var p = Start(size);
+        var mark = new VectorPath().MoveTo(22, 52).LineTo(42, 72).LineTo(80, 26);
+        p.Stroke(mark, 16, Hex("#1f5a12"));
+        p.Stroke(mark, 10, Hex("#4cc23a"));
+        return p.ToTexture();
+    }
 }

@@ -76,6 +76,8 @@ public static class Pictures
     public static readonly Picture GearIcon = Declare("icon_gear", () => IconArt.Gear());
     public static readonly Picture Badge = Declare("badge", () => IconArt.Badge());
     public static readonly Picture Keycap = Declare("keycap", () => IconArt.Keycap());
+    public static readonly Picture TickBox = Declare("tick_box", () => IconArt.TickBox());
+    public static readonly Picture Tick = Declare("tick", () => IconArt.Tick());
     public static readonly Picture TutorialHand = Declare("tutorial_hand", () => HandArt.Hand(), HandArt.Fingertip);
     public static readonly Picture TapRing = Declare("tap_ring", () => HandArt.Ring());
 

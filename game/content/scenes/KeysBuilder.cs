@@ -15,7 +15,7 @@ namespace NineFields.Game.Content.Scenes;
 internal static class KeysBuilder
 {
     public const int CanvasOrder = SettingsBuilder.CanvasOrder + 1;
-    const int PanelWidth = 940, PanelHeight = 1420;
+    const int PanelWidth = 940, PanelHeight = 1500;
     const float LineTop = 240, LineStep = 86;
 
     /// <summary>
@@ -43,6 +43,7 @@ internal static class KeysBuilder
         foreach (var k in hudKeys) yield return (k.cap, k.what);
         yield return ("M", "Sound on or off");
         yield return ("F1", "This list");
+        yield return ("Enter", "Yes, when asked before a large spend of gems");
         yield return ("F12", "Screenshot");
         yield return ("Esc", "Back: closes what is open");
     }
@@ -86,6 +87,7 @@ internal static class KeysBuilder
         Shortcut(Find("SettingsPanel", "NotationToggle"), KeyCode.N);
         Shortcut(Find("SettingsPanel", "TimeToAffordToggle"), KeyCode.T);
         Shortcut(Find("SettingsPanel", "KeysButton"), KeyCode.F1);
+        Shortcut(Find("GemConfirm", "GemConfirmYes"), KeyCode.Return);
         new GameObject("BoardKeys").AddComponent<BoardKeys>().keysPanel = keysPanel;
     }
 

@@ -160,7 +160,7 @@ public class BriefcaseTests
             int gems = g.player.gems;
             if (gems < 400) break;
             var money = g.player.money.Purge();
-            g.Tap("Briefcase2");
+            g.SpendGems("Briefcase2");
             var r = legendary.lastReward;
             Assert.Equal(gems - 400 + (r.type == UnlockablesTypes.Gems ? r.gems : 0), g.player.gems);
             Assert.True(g.Shown("RewardScreen"));
