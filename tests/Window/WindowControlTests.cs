@@ -71,6 +71,48 @@ public sealed class WindowControlTests(DesktopApp app) : IDisposable
         Assert.Equal(20, Touches());
     }
 
+    /// <summary>
+    /// Keys pressed and released back to back, as a quick finger does, all reach the game: the digit each
+    /// time (a touch that begins on the field and ends on it a frame later), Escape each time (the exit
+    /// prompt opens and takes the digits, then closes).
+    /// </summary>
+    [MouseFact]
+    public void KeysPressedAndReleasedWithinOneFrameEachCount()
+    {
+        string script = folder.File("script.txt");
+        File.WriteAllText(script, Scripts.PlantAndCollect.Replace("quit", "wait 1"));
+        var game = Start("--data-dir", folder.File("data"), "--replay", script, "--frames", "100000");
+        var stderr = game.StandardError.ReadToEndAsync();
+        var lines = new LineReader(game.StandardOutput);
+        lines.WaitFor("Replay finished");
+
+        ulong window = ulong.Parse(Xdotool.Run(app.display, "search", "--sync", "--name", "^Nine Fields$").Split('\n')[0]);
+        X11Window.Focus(app.display, window);
+        var keys = new List<string>();
+        void Taps(string key, int n)
+        {
+            // Press and release with nothing between: both reach the window between two frames.
+            for (int i = 0; i < n; i++) keys.AddRange(["keydown", key, "keyup", key, "sleep", "0.15"]);
+        }
+        Taps("1", 10);
+        Taps("Escape", 1);
+        keys.AddRange(["sleep", "1"]); // the prompt pops in
+        Taps("1", 5);   // the exit prompt is open: the field hears none of these
+        Taps("Escape", 1);
+        keys.AddRange(["sleep", "1"]); // and goes away
+        Taps("1", 5);
+        Xdotool.Run(app.display, keys.ToArray());
+        int Touches() => lines.SeenSince("Replay finished").Count(l => l == "Touched Field0");
+        lines.WaitUntil(() => Touches() >= 30, "thirtieth touch of Field0");
+        // The window closes after the keys, so the game has heard every one of them when it quits.
+        X11Window.Close(app.display, window);
+        lines.WaitFor("Nine Fields desktop: quit after");
+        Assert.True(game.WaitForExit(60_000), "the game did not finish");
+        Assert.True(game.ExitCode == 0, stderr.Result);
+
+        Assert.Equal(30, Touches());
+    }
+
     [MouseFact]
     public void ClosingTheWindowQuitsThroughTheQuitPath()
     {
