@@ -68,6 +68,8 @@ internal static class BoardBuilder
         var panel = UpgradePanel(art, overlays);
 
         var fm = root.AddComponent<FieldManager>();
+        // Under the empty field's price, and hidden with it.
+        AffordLine(amountObject.transform, new Vector3(0, -0.5f, 0), () => fm.state == FieldState.Locked ? Price.InMoney(fm.fieldPlantMoney) : null);
         fm.fieldNo = index;
         fm.fieldPlantMoney = Units.Fields[index].plantPrice;
         fm.progressBar = fill.transform;
@@ -125,6 +127,7 @@ internal static class BoardBuilder
         price.boxSize = WorldSize(BarArt.PlaquePrice);
 
         var panel = go.AddComponent<UpgradeMode>();
+        AffordLine(go.transform, new Vector3(0, -BarArt.PlaqueHeight / 2f / GameArt.PixelsPerUnit - 0.22f, 0), () => Price.InMoney(panel.currentMoney));
         panel.money = price;
         panel.currentLevel = level;
         panel.loadingBar = bar.gameObject;
@@ -146,6 +149,17 @@ internal static class BoardBuilder
         r.sprite = sprite;
         r.sortingOrder = order;
         return r;
+    }
+
+    /// <summary>A price's time to afford on the board, in front of the field's own texts.</summary>
+    static void AffordLine(Transform parent, Vector3 at, Func<Price?> price)
+    {
+        var text = Text("AffordTime", parent, at, 0.3f, PlaqueOrder + 1);
+        text.boxSize = new Vector2(PlotWorldSize - 0.3f, 0.4f);
+        text.color = AffordInk.OnBoard;
+        var label = text.gameObject.AddComponent<AffordLabel>();
+        label.worldText = text;
+        label.price = price;
     }
 
     static WorldText Text(string name, Transform parent, Vector3 at, float size, int order)

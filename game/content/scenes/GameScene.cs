@@ -32,6 +32,7 @@ public sealed class GameScene : SceneDefinition
 
         var catalogue = new GameObject("ProductionCatalogue").AddComponent<ProductionObjectReference>();
         catalogue.allBuildings = ProductionCatalogue.Build(art);
+        new GameObject("IncomeMeter").AddComponent<IncomeMeter>();
 
         var audio = new GameObject("AudioManager");
         var manager = audio.AddComponent<AudioManager>();

@@ -128,6 +128,9 @@ internal static class HudBuilder
         var priceBox = new RectF(pill.x + pill.height, pill.y + 4, pill.width - pill.height - 16, pill.height - 8);
         var price = UiParts.Label("Price", row.transform, "", 44, Left, new Vector2(priceBox.center.X, pillMiddle), new Vector2(priceBox.width, priceBox.height), TextAnchor.MiddleLeft);
         var b = row.gameObject.AddComponent<LevelsManagerButton>();
+        // The time to afford it in the strip under the pill.
+        UiKit.AffordLine(row.transform, () => Price.InMoney(b.currentMoney), 24, Left, new Vector2(pill.center.X, pill.yMax - HudArt.RowHeight / 2f + 13),
+            new Vector2(pill.width, 26), AffordInk.OnParchment);
         b.fieldNo = index;
         b.fieldObj = field;
         b.baseMoney = Units.Fields[index].levelBase;
