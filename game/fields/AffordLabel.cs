@@ -66,7 +66,7 @@ public sealed class AffordLabel : Component
     long KeyNow(IncomeMeter? meter)
     {
         var gm = GameManager.gameManager;
-        if (!TimeToAffordSetting.Shown || gm == null || price?.Invoke() is not { currency: CurrencyType.Coin } p) return Hidden;
+        if (!DisplaySettings.ShowTimeToAfford || gm == null || price?.Invoke() is not { currency: CurrencyType.Coin } p) return Hidden;
         var player = gm.gameState.playerData;
         if (player.Covers(p)) return Hidden;
         return AffordTime.Key(Income.SecondsToAfford(p.amount, player.money, meter?.income.all ?? 0));

@@ -2,6 +2,7 @@ using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Data;
 using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
 using NineFields.Sdk;
 
 namespace NineFields.Game.Rewards;
@@ -99,13 +100,16 @@ public sealed class OfflineEarning : Component
         afterAd = true;
         Hide();
         Invoke(nameof(SetDelay), AdGuardSeconds);
+        var collected = new Money(0, MoneyPrefix.EMPTY);
         for (int i = 0; i < fm.Count && i < allFields.Count; i++)
         {
             if (fm[i].state != FieldState.Unlocked) continue;
             var field = allFields[i];
             field.collectionMoney = field.collectionMoney * 2f;
+            collected = collected + field.collectionMoney;
             field.CollectMoney();
         }
+        NotificationSystem.Notify(RewardTexts.OfflineGiven(collected));
     }
 
     void SetDelay() => afterAd = false;

@@ -7,7 +7,7 @@ namespace NineFields.Game.Stats;
 
 /// <summary>
 /// The numbers about the player's game, on their panel: written when it opens and once a second while it is
-/// open (never in between, so a frame with it open costs nothing), with the plot of the income drawn again
+/// open (never in between, so a frame with it open costs nothing), amounts in the player's notation, with the plot of the income drawn again
 /// only when a new minute's sample has come in.
 /// </summary>
 public sealed class StatsPanel : Component
@@ -45,11 +45,11 @@ public sealed class StatsPanel : Component
         var tracker = StatsTracker.current;
         if (tracker == null) return;
         var s = tracker.statistics;
-        Set(earnedThisRun, s.earnedThisRun.ToString());
-        Set(earnedInAll, s.earnedInAll.ToString());
+        Set(earnedThisRun, MoneyText.Show(s.earnedThisRun));
+        Set(earnedInAll, MoneyText.Show(s.earnedInAll));
         Set(timePlayed, s.secondsPlayed < 1 ? "0s" : ShortSpan.Text(Math.Floor(s.secondsPlayed)));
         Set(attacks, s.attacks.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Set(biggestCollection, s.biggestCollection.ToString());
+        Set(biggestCollection, MoneyText.Show(s.biggestCollection));
         var income = IncomeMeter.current?.income ?? default;
         Set(incomeNow, PerSecond(income.all) + (income.automated > 0 && income.automated < income.all ? "  (automated " + PerSecond(income.automated) + ")" : ""));
         if (plotVersion != tracker.samplesVersion)
@@ -67,7 +67,7 @@ public sealed class StatsPanel : Component
 
     /// <summary>An income a second; below a thousand with its tenths, which a small board's income lives in.</summary>
     static string PerSecond(double amount) =>
-        (amount < 1000 ? amount.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) : new Money(amount).ToString()) + "/s";
+        (amount < 1000 ? amount.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) : MoneyText.Show(new Money(amount))) + "/s";
 
     static void Set(Text? t, string value)
     {

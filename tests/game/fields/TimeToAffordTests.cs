@@ -98,7 +98,7 @@ public class TimeToAffordTests
         using var g = new GameHarness();
         g.Plant(0);
         g.Run(1.1f);
-        string LevelTime() => AffordTime.Text(Income.SecondsToAfford(g.Object<LevelsManagerButton>("LevelButton0").currentMoney, g.player.money, FieldZeroIncome));
+        string LevelTime() => AffordTime.Text(Income.SecondsToAfford(g.Object<LevelsManagerButton>("LevelButton0").quote.total, g.player.money, FieldZeroIncome));
 
         g.Open("LevelsMenuButton");
         Assert.Equal(LevelTime(), LabelOn(g, "LevelButton0").words);
@@ -142,11 +142,11 @@ public class TimeToAffordTests
         var labels = g.Find("Board").GetComponentsInChildren<AffordLabel>().Where(l => l.words != "").ToList();
         Assert.Equal(8, labels.Count); // the eight empty fields
 
-        PlayerPrefs.SetInt(TimeToAffordSetting.Key, 0);
+        PlayerPrefs.SetInt(DisplaySettings.TimeToAffordKey, 0);
         g.Run(1.1f);
         Assert.All(labels, l => Assert.Equal("", l.words));
 
-        PlayerPrefs.SetInt(TimeToAffordSetting.Key, 1);
+        PlayerPrefs.SetInt(DisplaySettings.TimeToAffordKey, 1);
         g.Run(1.1f);
         Assert.All(labels, l => Assert.StartsWith("in ", l.words));
     }

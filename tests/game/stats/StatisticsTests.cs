@@ -91,7 +91,7 @@ public class StatisticsTests
         g.Tap("Field0");
         g.Open("StatsButton");
         Assert.True(g.Shown("StatsPanel"));
-        var earned = Stats.earnedThisRun.ToString();
+        var earned = MoneyText.Show(Stats.earnedThisRun);
         Assert.Equal(earned, g.Object<Text>("EarnedThisRun").text);
         Assert.Equal(earned, g.Object<Text>("BiggestCollection").text);
         Assert.Equal("3m", g.Object<Text>("TimePlayed").text);
