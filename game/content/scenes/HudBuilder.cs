@@ -149,8 +149,8 @@ internal static class HudBuilder
         var levels = UiKit.InkLabel("Levels", row.transform, "", 30, Left, new Vector2(pill.x - 48, pillMiddle), new Vector2(80, 40), TextAnchor.MiddleRight);
         var b = row.gameObject.AddComponent<LevelsManagerButton>();
         // The time to afford it in the strip under the pill.
-        UiKit.AffordLine(row.transform, () => Price.InMoney(b.quote.total), 24, Left, new Vector2(pill.center.X, pill.yMax - HudArt.RowHeight / 2f + 13),
-            new Vector2(pill.width, 26), AffordInk.OnParchment);
+        UiKit.AffordLine(row.transform, () => Price.InMoney(b.quote.total), 27, Left, new Vector2(pill.center.X, pill.yMax - HudArt.RowHeight / 2f + 15),
+            new Vector2(pill.width, 30), AffordInk.OnParchment);
         b.fieldNo = index;
         b.fieldObj = field;
         b.baseMoney = Units.Fields[index].levelBase;
