@@ -18,6 +18,8 @@ public sealed class GameHarness : IDisposable
     public readonly string dataDir;
     public HeadlessHost host { get; private set; }
     public readonly List<string> log = new();
+    /// <summary>The lines logged as errors (what "game.log" marks ERROR): a fault the game caught and went on from.</summary>
+    public readonly List<string> errors = new();
     readonly bool ownsFolder;
     readonly LogSink sink;
     /// <summary>The disk the game saves to: the real one, or one that fails on call.</summary>
@@ -34,7 +36,14 @@ public sealed class GameHarness : IDisposable
         ownsFolder = dataDir == null;
         this.disk = disk ?? DiskFileSystem.Instance;
         this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("ninefields-").FullName;
-        sink = (_, line) => { lock (log) log.Add(line); };
+        sink = (level, line) =>
+        {
+            lock (log)
+            {
+                log.Add(line);
+                if (level == LogLevel.Error) errors.Add(line);
+            }
+        };
         host = NewHost(start ?? Start);
         if (tutorialSeen) SeeTheTutorial();
         if (load) Load();
