@@ -56,8 +56,7 @@ public sealed class AreaSelectionSystem : Component
         Show(attackDescription, "Amount Needed For attack on <color=#42f778>" + name + "</color> : <color=#ffffff> " + currentMoney + "</color>");
         if (rewardInfo != null)
             TextFit.ShowAsIs(rewardInfo, "<color=red>Congratulations</color>\nYou have recieved : <color=green> + " + currentSeeds + "</color> Bullets", rewardInfoSize);
-        var money = GameManager.gameManager!.gameState.playerData.money;
-        bool affordable = Money.CanMinus(money, currentMoney);
+        bool affordable = GameManager.gameManager!.gameState.playerData.Covers(Price.InMoney(currentMoney));
         var button = attackButton?.GetComponent<Button>();
         if (button != null) button.interactable = affordable;
         Show(rewardDescription, affordable
@@ -65,9 +64,16 @@ public sealed class AreaSelectionSystem : Component
             : "<color=red> Not enough money !</color>");
     }
 
+    /// <summary>Attacks the chosen area when the money covers its price, tested as every purchase tests it.</summary>
     public void OnAttackButtonClicked()
     {
         if (areaName == null) return;
+        if (!GameManager.gameManager!.gameState.playerData.Covers(Price.InMoney(currentMoney)))
+        {
+            // The money changed since the area was chosen: the panel says so again.
+            SelectField(areaName, currentSeeds, currentIndex);
+            return;
+        }
         GameManager.gameManager!.SetResetRequest(currentSeeds, areaName);
         ras?.ResetProgress();
         gameObject.SetActive(false);

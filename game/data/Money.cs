@@ -87,30 +87,44 @@ public partial class Money
 
     public static Money operator +(Money a, Money b) => Add(a, b);
 
-    /// <summary>Subtracts at the left operand's step: the right mantissa is rescaled to it first.</summary>
+    /// <summary>
+    /// Subtracts at the left operand's step: the right mantissa is rescaled to it first. The difference is
+    /// taken with the two lined up as every comparison and <see cref="CanMinus"/> line them up, so a price
+    /// they let through never leaves a balance below zero.
+    /// </summary>
     public static Money operator -(Money a, Money b)
     {
+        // Nothing taken leaves the amount as it was (lined up at a higher step, a tiny one could round away).
+        if (b.value == 0) return new Money(a.value, a.moneyPrefix);
         int pa = (int)a.moneyPrefix, pb = (int)b.moneyPrefix;
-        double vb = b.value;
-        if (pa > pb) vb = b.value / Scale(pa - pb);
-        // Only reachable when the balance could not pay; the amount stays right, still formed at the left step.
-        else if (pa < pb) vb = b.value * Scale(pb - pa);
-        return new Money(a.value - vb, a.moneyPrefix);
+        var (left, right) = LinedUp(a, b);
+        // Below the right operand's step (never a payment the rules let through): the difference is taken at
+        // that step and written back at the left one, so the amount still comes out right.
+        double difference = pa < pb ? (left - right) * Scale(pb - pa) : left - right;
+        return new Money(difference, a.moneyPrefix);
     }
 
     /// <summary>The factor is widened exactly to double before the product.</summary>
     public static Money operator *(Money a, float b) => new((double)b * a.value, a.moneyPrefix);
 
-    public static bool operator <(Money a, Money b) => Purge(a) < Purge(b);
-    public static bool operator >(Money a, Money b) => Purge(a) > Purge(b);
+    public static bool operator <(Money a, Money b)
+    {
+        var (left, right) = AtOneStep(a, b);
+        return left < right;
+    }
 
-    /// <summary>Whether <paramref name="m2"/> may be taken from <paramref name="m1"/>; steps are compared before mantissas.</summary>
+    public static bool operator >(Money a, Money b) => b < a;
+
+    /// <summary>
+    /// Whether <paramref name="m2"/> may be taken from <paramref name="m1"/>: the amount, not the step, decides,
+    /// so a zero at any step covers only a zero price, and a balance or price below zero covers nothing.
+    /// This is the one affordability test of the game; the subtraction's guard is the same test.
+    /// </summary>
     public static bool CanMinus(Money m1, Money m2)
     {
-        if (m1.value < 0) return false;
-        if (m1.moneyPrefix < m2.moneyPrefix) return false;
-        if (m1.moneyPrefix > m2.moneyPrefix) return true;
-        return m1.value >= m2.value;
+        if (!(m1.value >= 0) || !(m2.value >= 0)) return false;
+        var (left, right) = AtOneStep(m1, m2);
+        return left >= right;
     }
 
     public static Money Simple_Add(Money a, Money b) => new(a.value + b.value);
@@ -118,9 +132,13 @@ public partial class Money
     public static Money Multiply(Money a, double value) => new(Purge(a) * value);
     public static Money Division(Money a, double value) => new(Purge(a) / value);
 
-    public static bool Greater(Money a, Money b) => Purge(a) > Purge(b);
-    public static bool GreaterorEqual(Money a, Money b) => Purge(a) >= Purge(b);
-    public static bool Less(Money a, Money b) => Purge(a) < Purge(b);
+    public static bool Greater(Money a, Money b) => a > b;
+    public static bool GreaterorEqual(Money a, Money b)
+    {
+        var (left, right) = AtOneStep(a, b);
+        return left >= right;
+    }
+    public static bool Less(Money a, Money b) => a < b;
 
     public void ResetMoney()
     {
@@ -165,6 +183,31 @@ public partial class Money
         for (int i = 0; i < (int)LargestStep; i++) v /= Step;
         while (!double.IsFinite(Purge(new Money { value = v, moneyPrefix = LargestStep }))) v = Math.BitDecrement(v);
         return v;
+    }
+
+    /// <summary>
+    /// The one order of amounts, read by every comparison and by <see cref="CanMinus"/>: the mantissas lined
+    /// up at the higher step. Comparing steps first is right only for amounts in normal form, and a zero keeps
+    /// the step its subtraction left it at, so 0 at step M would outrank 36.6. A zero or a change of sign
+    /// therefore decides by sign alone (rescaling could also round a tiny amount down to zero), and an amount
+    /// that is not a number is unordered.
+    /// </summary>
+    static (double left, double right) AtOneStep(Money a, Money b)
+    {
+        double va = a.value, vb = b.value;
+        if (double.IsNaN(va) || double.IsNaN(vb)) return (double.NaN, double.NaN);
+        if (va == 0 || vb == 0 || (va < 0) != (vb < 0)) return (Math.Sign(va), Math.Sign(vb));
+        return LinedUp(a, b);
+    }
+
+    /// <summary>Both mantissas at the higher of the two steps: the one at the lower step is divided down to it.</summary>
+    static (double left, double right) LinedUp(Money a, Money b)
+    {
+        double va = a.value, vb = b.value;
+        int pa = (int)a.moneyPrefix, pb = (int)b.moneyPrefix;
+        if (pa > pb) vb /= Scale(pa - pb);
+        else if (pb > pa) va /= Scale(pb - pa);
+        return (va, vb);
     }
 
     static double Scale(int steps)

@@ -54,7 +54,7 @@ public partial class PlayerData
     /// <summary>Pays <paramref name="m"/>; false, and nothing changes, when the balance does not cover it.</summary>
     public bool SubtractMoney(Money m)
     {
-        if (!Money.CanMinus(money, m)) return Refused("money", money, m);
+        if (!Covers(Price.InMoney(m))) return Refused("money", money, m);
         money = Checked(money, money - m);
         NotifyAndRefresh();
         return true;
@@ -69,7 +69,7 @@ public partial class PlayerData
     /// <summary>Pays <paramref name="m"/> bullets; false, and nothing changes, when they do not cover it.</summary>
     public bool SubtractBullets(Money m)
     {
-        if (!Money.CanMinus(bullets, m)) return Refused("bullets", bullets, m);
+        if (!Covers(Price.InBullets(m))) return Refused("bullets", bullets, m);
         bullets = Checked(bullets, bullets - m);
         NotifyAndRefresh();
         return true;
@@ -85,11 +85,44 @@ public partial class PlayerData
     /// <summary>Pays <paramref name="_gems"/> gems; false, and nothing changes, when there are fewer.</summary>
     public bool SubtractGems(int _gems)
     {
-        if (_gems > gems) return Refused("gems", gems, _gems);
+        if (!Covers(Price.InGems(_gems))) return Refused("gems", gems, _gems);
         gems -= _gems;
         NotifyAndRefresh();
         return true;
     }
+
+    /// <summary>
+    /// Whether the balance covers <paramref name="price"/>: the one test of every buy control, every purchase
+    /// and the guard of every subtraction. Amounts are compared by <see cref="Money.CanMinus"/>, so a zero at
+    /// any step covers nothing but a zero price; a price below zero is no price and is covered by nothing.
+    /// </summary>
+    public bool Covers(Price price) => price.currency switch
+    {
+        CurrencyType.Coin => Money.CanMinus(money, price.amount),
+        CurrencyType.Bullets => Money.CanMinus(bullets, price.amount),
+        CurrencyType.Gems => price.gems >= 0 && gems >= price.gems,
+        _ => false,
+    };
+
+    /// <summary>
+    /// The one way a purchase is made: the price is paid first, and what it buys is handed over by
+    /// <paramref name="take"/> only when the payment went through. False, and nothing changes, when the
+    /// balance does not cover it (a control a moment out of date, a held button that ran dry).
+    /// </summary>
+    public bool Buy(Price price, Action take)
+    {
+        if (!Covers(price) || !Pay(price)) return false;
+        take();
+        return true;
+    }
+
+    bool Pay(Price price) => price.currency switch
+    {
+        CurrencyType.Coin => SubtractMoney(price.amount),
+        CurrencyType.Bullets => SubtractBullets(price.amount),
+        CurrencyType.Gems => SubtractGems(price.gems),
+        _ => false,
+    };
 
     public override string ToString() => "Player data: Player Money : " + money + " Last Run : ";
 

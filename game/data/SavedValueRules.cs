@@ -55,10 +55,13 @@ public static class SavedValueRules
         return data;
     }
 
-    /// <summary>A balance as every operation leaves it: finite, not negative, normalised, on a step the arithmetic holds.</summary>
+    /// <summary>
+    /// A balance as every operation leaves it: finite, not below zero (nor a zero with a minus sign, which no
+    /// operation makes and which would print as "-0.0M"), normalised, on a step the arithmetic holds.
+    /// </summary>
     static void Amount(string name, Money m)
     {
-        bool normal = double.IsFinite(m.value) && m.value >= 0 && m.value < 1000
+        bool normal = double.IsFinite(m.value) && !double.IsNegative(m.value) && m.value < 1000
             && m.moneyPrefix >= MoneyPrefix.EMPTY && m.moneyPrefix <= Money.LargestStep && double.IsFinite(Money.Purge(m))
             && (m.value >= 1 || m.value == 0 || m.moneyPrefix == MoneyPrefix.EMPTY);
         if (!normal) Refuse(name, m.value.ToString("R", CultureInfo.InvariantCulture) + " at step " + (int)m.moneyPrefix);

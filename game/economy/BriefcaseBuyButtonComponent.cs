@@ -51,10 +51,14 @@ public sealed class BriefcaseBuyButtonComponent : GemPricedButton
 
     public void OnClickPurchase()
     {
-        if (!GemPriceLook.CanPay(gemsNeeded)) { Refresh(); return; }
+        var p = player;
+        if (!p.Buy(Price.InGems(gemsNeeded), () => Open(p))) Refresh();
+    }
+
+    /// <summary>A paid briefcase: draws its reward, credits it and shows it on the reward screen.</summary>
+    void Open(PlayerData p)
+    {
         var gm = GameManager.gameManager!;
-        var p = gm.gameState.playerData;
-        p.SubtractGems(gemsNeeded);
         var reward = gm.unlockablesData.GetRandomUnlock(loadedFloat);
         lastReward = reward;
         var (picture, message) = Grant(reward, p);

@@ -11,7 +11,8 @@ namespace NineFields.Game.Economy;
 /// </summary>
 public sealed class CoinUpgrades : Component
 {
-    public delegate void MyFunction();
+    /// <summary>An offer's purchase: true when it was paid for and made, false when the balance did not cover it.</summary>
+    public delegate bool MyFunction();
 
     public const string RowItemName = "ShopItem";
     public const string FeaturedName = "FeaturedShopItem";
@@ -93,14 +94,15 @@ public sealed class CoinUpgrades : Component
         button.SetActive(true);
     }
 
-    /// <summary>What a click on an offer's button does: buy it, drop it from the list and show the list again.</summary>
+    /// <summary>What a click on an offer's button does: buy it, drop it from the list and show the list again. A refused purchase keeps it.</summary>
     MyFunction Buying(ButtonsData offer, GameObject button) => () =>
     {
-        offer.funct();
+        if (!offer.funct()) return false;
         Destroy(button);
         butData.Remove(offer);
         SelectionSort(butData);
         UpdateCoinShop();
+        return true;
     };
 
     static ShopButton Configure(GameObject button, Sprite? sprite, Money money, string detailsText)

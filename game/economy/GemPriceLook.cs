@@ -6,7 +6,7 @@ namespace NineFields.Game.Economy;
 /// <summary>The look every gem-priced button shares: clickable and bright while the gems cover the price, locked otherwise.</summary>
 public static class GemPriceLook
 {
-    public static bool CanPay(int price) => GameManager.gameManager!.gameState.playerData.gems >= price;
+    public static bool CanPay(int price) => GameManager.gameManager!.gameState.playerData.Covers(Price.InGems(price));
 
     /// <summary>Sets the button and its picture by whether the player can pay; true when they can.</summary>
     public static bool Apply(int price, Button? but, Image? buttonImage, Sprite? locked, Sprite? unlocked)

@@ -25,9 +25,14 @@ public sealed class GemsButton : GemPricedButton
 
     public void OnClickBut()
     {
-        if (!GemPriceLook.CanPay(gemsValues)) { Refresh(); return; }
         var state = GameManager.gameManager!.gameState;
-        state.playerData.SubtractGems(gemsValues);
+        bool bought = state.playerData.Buy(Price.InGems(gemsValues), () => SkipTime(state));
+        Refresh();
+        if (bought) AudioManager.Play(static a => a.purchaseClip);
+    }
+
+    void SkipTime(GameState state)
+    {
         for (int i = 0; i < state.buildings.Length; i++)
         {
             var b = state.buildings[i];
@@ -38,8 +43,6 @@ public sealed class GemsButton : GemPricedButton
         // The fields on the board count the skipped hours now, not at their next showing.
         foreach (var production in FindObjectsOfType<ProductionComponent>())
             if (production.isActiveAndEnabled) production.Reset();
-        Refresh();
-        AudioManager.Play(static a => a.purchaseClip);
     }
 
     protected override void Refresh()

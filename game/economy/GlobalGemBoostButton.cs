@@ -30,12 +30,10 @@ public sealed class GlobalGemBoostButton : GemPricedButton
 
     public void OnClickBut()
     {
-        if (!GemPriceLook.CanPay(price)) { Refresh(); return; }
         var p = player;
-        p.SubtractGems(price);
-        p.gemsBoostLevel += BoostStep;
+        bool bought = p.Buy(Price.InGems(price), () => p.gemsBoostLevel += BoostStep);
         Refresh();
-        AudioManager.Play(static a => a.purchaseClip);
+        if (bought) AudioManager.Play(static a => a.purchaseClip);
     }
 
     protected override void Refresh()

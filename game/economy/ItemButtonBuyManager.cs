@@ -61,19 +61,23 @@ public sealed class ItemButtonBuyManager : Component
 
     void UpdateState()
     {
-        if (buy != null) buy.interactable = Money.CanMinus(gm.gameState.playerData.money, gm.currentlySelectedMoney);
+        if (buy != null) buy.interactable = gm.gameState.playerData.Covers(Price.InMoney(gm.currentlySelectedMoney));
     }
 
     public void OnClickPurchase()
     {
         int f = gm.currentlySelectedField;
-        if (!gm.gameState.playerData.SubtractMoney(gm.currentlySelectedMoney)) return;
+        if (!gm.gameState.playerData.Buy(Price.InMoney(gm.currentlySelectedMoney), () => Plant(f))) return;
+        ShopManager.Instance?.DisableShop();
+        TutorialAfterPlanting(f);
+    }
+
+    void Plant(int f)
+    {
         var b = gm.gameState.buildings[f];
         b.currentLevel = 1;
         b.pObjID = ProductionObjectReference.IdOf(f, index);
         b.lastCollectionTime = DeviceClock.Now;
-        ShopManager.Instance?.DisableShop();
-        TutorialAfterPlanting(f);
     }
 
     /// <summary>Planting field 0 starts the hand on it, field 1 shows the swipe once, any other field sends the hand away.</summary>

@@ -26,13 +26,16 @@ public sealed class PlayerUpgrades : Component
         if (k < all_Prices.Count) cu?.AddButtonInShop(displayImage, all_Prices[k], upgrade!.ToString(), MakePurchase);
     }
 
-    public void MakePurchase()
+    /// <summary>Pays the current rung and, once paid, halves every cycle; false (still on offer) when the money did not cover it.</summary>
+    public bool MakePurchase()
     {
         var p = player;
-        int k = p.upgradeIndex;
-        if (upgrade!.upgradeType == UpgradeType.G_DECREASE_TIME) p.globalTimeBoost *= upgrade.factor;
-        p.SubtractMoney(all_Prices[k]);
-        p.upgradeIndex++;
-        UpdateMainUpgrades();
+        bool bought = p.Buy(Price.InMoney(all_Prices[p.upgradeIndex]), () =>
+        {
+            if (upgrade!.upgradeType == UpgradeType.G_DECREASE_TIME) p.globalTimeBoost *= upgrade.factor;
+            p.upgradeIndex++;
+        });
+        if (bought) UpdateMainUpgrades();
+        return bought;
     }
 }

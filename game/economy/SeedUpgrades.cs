@@ -34,14 +34,17 @@ public sealed class SeedUpgrades : Component
         if (k < all_Prices.Count) cu?.AddButtonInShop(displayImage, all_Prices[k], textToShow, MakePurchase);
     }
 
-    public void MakePurchase()
+    /// <summary>Pays the current rung in bullets and, once paid, applies it; false (still on offer) when the bullets did not cover it.</summary>
+    public bool MakePurchase()
     {
         var g = game;
-        int k = purchases;
-        UpgradeKinds.ApplyToGame(upgrade!, g);
-        NotificationSystem.Notify(NotificationType.Seed_Update);
-        g.playerData.SubtractBullets(all_Prices[k]);
-        g.bulletData.bulletUpdateIndexes[indexInSave]++;
-        UpdateMainUpgrades();
+        bool bought = g.playerData.Buy(Price.InBullets(all_Prices[purchases]), () =>
+        {
+            UpgradeKinds.ApplyToGame(upgrade!, g);
+            NotificationSystem.Notify(NotificationType.Seed_Update);
+            g.bulletData.bulletUpdateIndexes[indexInSave]++;
+        });
+        if (bought) UpdateMainUpgrades();
+        return bought;
     }
 }

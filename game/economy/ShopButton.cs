@@ -41,8 +41,9 @@ public sealed class ShopButton : Component
         // One handler for the button's whole life, added and removed as the balance allows.
         click = () =>
         {
-            forwardedFunction?.Invoke();
-            AudioManager.Play(static a => a.purchaseClip);
+            if (forwardedFunction?.Invoke() == true) AudioManager.Play(static a => a.purchaseClip);
+            // Refused (the balance changed under a button a moment out of date): it shows so at once.
+            else if (this.Live()) UpdateState();
         };
     }
 
@@ -88,18 +89,6 @@ public sealed class ShopButton : Component
         else if (button.onClick.listenerCount > 0) button.onClick.RemoveAllListeners();
     }
 
-    public bool CanMinusOtherMoney()
-    {
-        var p = player;
-        return currency switch
-        {
-            CurrencyType.Coin => Money.CanMinus(p.money, buttonPrice),
-            CurrencyType.Bullets => Money.CanMinus(p.bullets, buttonPrice),
-            CurrencyType.Gems => p.gems >= WholeGems(buttonPrice),
-            _ => false,
-        };
-    }
-
-    /// <summary>A price in gems as a whole number: the mantissa times 1000 per step, cut toward zero.</summary>
-    public static double WholeGems(Money price) => Math.Truncate(Money.Purge(price));
+    /// <summary>Whether the player can pay this offer's price in its currency (a price in gems is taken in whole gems).</summary>
+    public bool CanMinusOtherMoney() => player.Covers(Price.Of(currency, buttonPrice));
 }

@@ -51,17 +51,25 @@ public sealed class UpgradeManager : Component
         cu?.AddButtonInShop(pObj?.image, all_Prices[b.MainUpgradesIndex], all_upgrades[b.MainUpgradesIndex] + name, MakePurchase);
     }
 
-    /// <summary>Buys the current rung: what the field made so far is credited first, then the rung is paid and takes effect.</summary>
-    public void MakePurchase()
+    /// <summary>
+    /// Buys the current rung: what the field made so far is credited first, then the rung is paid and, once
+    /// paid, takes effect. False when the balance did not cover it: the rung stays on offer.
+    /// </summary>
+    public bool MakePurchase()
     {
         var b = building;
         Debug.Log("Main UPgrage Index : " + b.MainUpgradesIndex);
         pc.CollectMoney();
-        UpgradeKinds.ApplyToField(all_upgrades[b.MainUpgradesIndex], b);
-        NotificationSystem.Notify(NotificationType.Money);
-        GameManager.gameManager!.gameState.playerData.SubtractMoney(all_Prices[b.MainUpgradesIndex]);
-        b.MainUpgradesIndex++;
+        var player = GameManager.gameManager!.gameState.playerData;
+        bool bought = player.Buy(Price.InMoney(all_Prices[b.MainUpgradesIndex]), () =>
+        {
+            UpgradeKinds.ApplyToField(all_upgrades[b.MainUpgradesIndex], b);
+            NotificationSystem.Notify(NotificationType.Money);
+            b.MainUpgradesIndex++;
+        });
+        if (!bought) return false;
         if (pc.isActiveAndEnabled) pc.Reset();
         UpdateMainUpgrades();
+        return true;
     }
 }

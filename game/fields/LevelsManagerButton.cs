@@ -62,7 +62,7 @@ public sealed class LevelsManagerButton : Component
 
     public void OnTriggerDown()
     {
-        if (Money.CanMinus(player.money, currentMoney))
+        if (player.Covers(Price.InMoney(currentMoney)))
         {
             fieldObj?.CollectNow();
             OnClick();
@@ -81,18 +81,21 @@ public sealed class LevelsManagerButton : Component
 
     bool OnClick()
     {
-        if (!Money.CanMinus(player.money, currentMoney))
+        if (!player.Buy(Price.InMoney(currentMoney), LevelUp))
         {
             StopAllCoroutines();
             return false;
         }
-        player.SubtractMoney(currentMoney);
-        var b = building;
-        b.currentLevel++;
-        if (b.currentLevel <= nextUpdate) UpdateNextUpgrade();
         UpdateLoadingBar();
         UpdateMoney();
         return true;
+    }
+
+    void LevelUp()
+    {
+        var b = building;
+        b.currentLevel++;
+        if (b.currentLevel <= nextUpdate) UpdateNextUpgrade();
     }
 
     public void UpdateMoney()
@@ -112,7 +115,7 @@ public sealed class LevelsManagerButton : Component
 
     public void UpdateState()
     {
-        bool poor = Money.Purge(player.money) < Money.Purge(currentMoney);
+        bool poor = !player.Covers(Price.InMoney(currentMoney));
         if (but != null) but.interactable = !poor;
         if (money != null) money.color = PriceInk.For(!poor);
     }

@@ -33,8 +33,7 @@ public sealed class LockedManager : Component
 
     public void UpdateMoneyState()
     {
-        var money = GameManager.gameManager!.gameState.playerData.money;
-        bool affordable = !(Money.Purge(money) < Money.Purge(fml.fieldPlantMoney));
+        bool affordable = GameManager.gameManager!.gameState.playerData.Covers(Price.InMoney(fml.fieldPlantMoney));
         if (affordable) fml.ShowNormalGround(); else fml.ShowLockedGround();
         if (box2d != null) box2d.enabled = affordable;
         fml.SetAffordableGlow(affordable);

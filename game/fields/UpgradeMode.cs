@@ -71,17 +71,20 @@ public sealed class UpgradeMode : Component
     /// <summary>Buys one level if the player can pay and the last one was long enough ago.</summary>
     public void OnClick()
     {
-        if (!Money.CanMinus(player.money, currentMoney) || !allowUpdate) return;
-        player.SubtractMoney(currentMoney);
-        var b = building;
-        b.currentLevel++;
-        if (fieldNo == 0) TutorialManager.instance?.UpgradeFieldNumber();
-        if (b.currentLevel <= nextUpdate) UpdateNextUpgrade();
+        if (!allowUpdate || !player.Buy(Price.InMoney(currentMoney), LevelUp)) return;
         UpdateLoadingBar();
         UpdateMoney();
         allowUpdate = false;
         StartCoroutine(SpeedLimiter());
         CheckOnEnable();
+    }
+
+    void LevelUp()
+    {
+        var b = building;
+        b.currentLevel++;
+        if (fieldNo == 0) TutorialManager.instance?.UpgradeFieldNumber();
+        if (b.currentLevel <= nextUpdate) UpdateNextUpgrade();
     }
 
     public void UpdateMoney()
@@ -105,13 +108,13 @@ public sealed class UpgradeMode : Component
     public void UpdateState()
     {
         if (money == null) return;
-        money.color = PriceInk.For(!(player.money < currentMoney));
+        money.color = PriceInk.For(player.Covers(Price.InMoney(currentMoney)));
     }
 
     public void CheckOnEnable()
     {
         if (upgradeSprite == null) return;
-        upgradeSprite.color = Money.CanMinus(player.money, currentMoney) ? Color.white : Unaffordable;
+        upgradeSprite.color = player.Covers(Price.InMoney(currentMoney)) ? Color.white : Unaffordable;
     }
 
     IEnumerator SpeedLimiter()

@@ -15,7 +15,12 @@ public sealed class LoadingEmblem : Component
 
     protected override void Awake() => image = GetComponent<Image>();
 
-    protected override void Start() => drawing = Task.Run(() => EmblemArt.Build(Size));
+    protected override void Start() => drawing = Task.Run(() =>
+    {
+        var emblem = EmblemArt.Build(Size);
+        emblem.name = Pictures.Emblem.name;
+        return emblem;
+    });
 
     protected override void Update()
     {

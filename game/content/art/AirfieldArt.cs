@@ -39,7 +39,7 @@ public static class AirfieldArt
         foreach (var (x, y, r) in new (float, float, float)[] { (40, 90, 46), (1040, 80, 52), (44, 700, 40), (1046, 470, 44) })
             Decor(p, new RectF(x - r * 1.3f, y - r * 1.3f, r * 2.6f, r * 2.6f), () => GroundArt.Bush(p, new Vector2(x, y), r, rng));
         Decor(p, new RectF(-40, Height - 70, Width + 80, 70), () => Hedge(p, rng));
-        return p.ToTexture(ArtNames.Airfield);
+        return p.ToTexture();
     }
 
     /// <summary>Draws a decoration in a layer of its own around <paramref name="around"/>, so its shadow costs only its own area.</summary>
@@ -171,6 +171,6 @@ public static class AirfieldArt
         p.Fill(dish, Paint.Vertical(20, 60, Hex("#eef2f4"), Metal));
         p.Stroke(dish, 3, Hex("#3a4048"));
         p.FillCircle(50, 40, 5, Hex("#e0493d"));
-        return p.ToTexture(ArtNames.Radar);
+        return p.ToTexture();
     }
 }

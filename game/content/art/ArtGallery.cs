@@ -6,7 +6,8 @@ namespace NineFields.Game.Content.Art;
 /// <summary>Writes the pictures out as PNG files, to look at them outside the game.</summary>
 public static class ArtGallery
 {
-    public const string UnitSheetFile = ArtNames.UnitSheet + ".png";
+    const string UnitSheetName = "units_sheet";
+    public const string UnitSheetFile = UnitSheetName + ".png";
 
     /// <summary>All 27 units on a lawn-green sheet: a column per field, a row per variant.</summary>
     public static Texture2D UnitSheet(GameArt art, int cell = 250)
@@ -16,10 +17,10 @@ public static class ArtGallery
         for (int f = 0; f < GameManager.TotalFields; f++)
             for (int v = 0; v < GameManager.TotalUpgrades; v++)
             {
-                var t = art.Unit(f, v).texture;
+                var t = art[Pictures.Unit[(f, v)]].texture;
                 sheet.DrawCanvas(PixelCanvas.FromTexture(t), 10 + f * cell + (cell - 10 - t.width) / 2, 10 + v * cell + (cell - 10 - t.height) / 2);
             }
-        return sheet.ToTexture(ArtNames.UnitSheet);
+        return sheet.ToTexture(UnitSheetName);
     }
 
     /// <summary>Saves every picture as "name.png" and the unit sheet into <paramref name="folder"/>; returns the files.</summary>

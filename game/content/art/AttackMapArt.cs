@@ -182,7 +182,7 @@ public static class AttackMapArt
         Dashes(p, c, area, x0, y0, w, h);
         Drawings[area](p, centre, b);
         p.Restore();
-        return p.ToTexture(ArtNames.Area(area));
+        return p.ToTexture();
     }
 
     /// <summary>A dashed red-brown line a little inside the border: the line of the front.</summary>
@@ -365,7 +365,7 @@ public static class AttackMapArt
         p.Stroke(VectorPath.RoundRect(outer, 60), 5, Darken(wood, 0.55f));
         var inner = new RectF(18, 18, Width + 4, Height + 4);
         p.Fill(VectorPath.RoundRect(inner, Corner + 2), Hex("#3a2a18"));
-        return p.ToTexture(ArtNames.AttackBoard);
+        return p.ToTexture();
     }
 
     /// <summary>A small green flag with a gold star on a pole: the area is ours.</summary>
@@ -382,6 +382,6 @@ public static class AttackMapArt
         p.Fill(star, Hex("#ffd54a"));
         p.Stroke(star, 1.5f, Hex("#8a5a06"));
         p.FillCircle(34, 10, 5, Hex("#f2c84a"));
-        return p.ToTexture(ArtNames.TakenFlag);
+        return p.ToTexture();
     }
 }

@@ -18,19 +18,19 @@ public static class BarArt
     static readonly Color Ink = Hex("#262d14");
 
     /// <summary>The production bar's trough.</summary>
-    public static Texture2D Frame(int width = BarWidth, int height = BarHeight) => FrameOf(width, height, ArtNames.BarFrame);
+    public static Texture2D Frame(int width = BarWidth, int height = BarHeight) => FrameOf(width, height);
 
     /// <summary>The production bar's fill (green); the game cuts it from the right.</summary>
     public static Texture2D Fill(int width = BarWidth, int height = BarHeight) =>
-        FillOf(width, height, Hex("#a8ec62"), Hex("#4ea62a"), ArtNames.BarFill);
+        FillOf(width, height, Hex("#a8ec62"), Hex("#4ea62a"));
 
-    public static Texture2D LevelFrame(int width = LevelBarWidth, int height = LevelBarHeight) => FrameOf(width, height, ArtNames.LevelBarFrame);
+    public static Texture2D LevelFrame(int width = LevelBarWidth, int height = LevelBarHeight) => FrameOf(width, height);
 
     /// <summary>The level-up progress fill (gold); the game scales it from its left end.</summary>
     public static Texture2D LevelFill(int width = LevelBarWidth, int height = LevelBarHeight) =>
-        FillOf(width, height, Hex("#ffe270"), Hex("#f09a1a"), ArtNames.LevelBarFill);
+        FillOf(width, height, Hex("#ffe270"), Hex("#f09a1a"));
 
-    static Texture2D FrameOf(int w, int h, string name)
+    static Texture2D FrameOf(int w, int h)
     {
         var p = new Painter(w, h);
         float line = MathF.Max(2, h * 0.07f);
@@ -40,10 +40,10 @@ public static class BarArt
         p.Fill(outer, Paint.Vertical(0, h * 0.5f, new Color(0, 0, 0, 0.45f), new Color(0, 0, 0, 0)));
         p.Stroke(outer, line, Ink);
         p.Stroke(RoundRect(line + 1.5f, line + 1.5f, w - 2 * line - 3, h - 2 * line - 3, (h - 2 * line - 3) / 2), 1.2f, new Color(1, 1, 1, 0.12f));
-        return p.ToTexture(name);
+        return p.ToTexture();
     }
 
-    static Texture2D FillOf(int w, int h, Color light, Color dark, string name)
+    static Texture2D FillOf(int w, int h, Color light, Color dark)
     {
         var p = new Painter(w, h);
         float line = MathF.Max(2, h * 0.07f);
@@ -53,7 +53,7 @@ public static class BarArt
         var b = inner.Bounds;
         p.Fill(RoundRect(b.x + b.height * 0.3f, b.y + b.height * 0.12f, b.width - b.height * 0.6f, b.height * 0.32f, b.height * 0.16f), new Color(1, 1, 1, 0.45f));
         p.Stroke(inner, 1.5f, Darken(dark, 0.3f));
-        return p.ToTexture(name);
+        return p.ToTexture();
     }
 
     /// <summary>The plaque's parts, in its pixels from the top-left: the scene lays its texts and its bar on them.</summary>
@@ -88,6 +88,6 @@ public static class BarArt
         // Price pill with a coin socket.
         PricePill(p, PlaquePill);
         p.Fill(VectorPath.Circle(PlaqueCoin.X, PlaqueCoin.Y, 27), new Color(0, 0, 0, 0.3f));
-        return p.ToTexture(ArtNames.LevelPlaque);
+        return p.ToTexture();
     }
 }

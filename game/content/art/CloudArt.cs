@@ -40,6 +40,6 @@ public static class CloudArt
                 Paint.Radial(at - new Vector2(r * 0.35f, r * 0.45f), r * 1.45f,
                     new GradientStop(0, Color.white), new GradientStop(0.55f, mid), new GradientStop(1, shade)));
         }
-        return p.ToTexture(ArtNames.CloudBank);
+        return p.ToTexture();
     }
 }

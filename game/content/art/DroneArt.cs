@@ -38,7 +38,7 @@ public static class DroneArt
                 new GradientStop(0.85f, new Color(0.85f, 0.9f, 0.95f, 0.35f)), new GradientStop(1, new Color(0.85f, 0.9f, 0.95f, 0f))));
             p.StrokeCircle(tip, 27, 1.5f, new Color(1, 1, 1, 0.45f));
         }
-        return p.ToTexture(ArtNames.Drone);
+        return p.ToTexture();
     }
 
     /// <summary>The drone's light: a red lamp with a glow round it.</summary>
@@ -49,6 +49,6 @@ public static class DroneArt
         p.FillCircle(r, r, r, Paint.Radial(new Vector2(r, r), r, new GradientStop(0, new Color(1, 0.5f, 0.4f, 0.9f)),
             new GradientStop(0.35f, new Color(1, 0.2f, 0.15f, 0.6f)), new GradientStop(1, new Color(1, 0.1f, 0.1f, 0))));
         p.FillCircle(r, r, r * 0.22f, Hex("#fff0e8"));
-        return p.ToTexture(ArtNames.DroneLight);
+        return p.ToTexture();
     }
 }

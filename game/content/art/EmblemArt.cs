@@ -50,7 +50,7 @@ public static class EmblemArt
         p.Fill(VectorPath.Ellipse(240, 48, 12, 7), new Color(1, 1, 1, 0.6f));
         Ribbon(p);
         p.LayerShadow(new Vector2(0, 8) * (size / (float)Size), 8 * (size / (float)Size), new Color(0, 0, 0, 0.35f));
-        return p.ToTexture(ArtNames.Emblem);
+        return p.ToTexture();
     }
 
     static readonly Color Olive = Hex("#5f7a32");

@@ -31,7 +31,7 @@ public static class GroundArt
         // Each strip draws the whole scene (clipped) with a margin wider than any shadow's reach, and keeps
         // only its own rows, so the strips join without seams.
         const int strips = 8, margin = 64;
-        var texture = new Texture2D(width, height, ArtNames.Lawn);
+        var texture = new Texture2D(width, height);
         int rowsPer = (height + strips - 1) / strips;
         Parallel.For(0, strips, i =>
         {
@@ -201,7 +201,7 @@ public static class GroundArt
     }
 
     /// <summary>A bought field's ground (and an empty one the player can afford): tilled earth in a sandy rim.</summary>
-    public static Texture2D PlotUnlocked(int size = PlotSize) => Plot(size).ToTexture(ArtNames.PlotUnlocked);
+    public static Texture2D PlotUnlocked(int size = PlotSize) => Plot(size).ToTexture();
 
     /// <summary>An empty field the player cannot afford: the same ground, greyed and dimmed.</summary>
     public static Texture2D PlotLocked(int size = PlotSize)
@@ -213,7 +213,7 @@ public static class GroundArt
             var grey = Color.LerpUnclamped(new Color(g, g, g, col.a), col, 0.12f);
             return new Color(grey.r * 0.62f, grey.g * 0.62f, grey.b * 0.64f, col.a * 0.92f);
         });
-        return c.ToTexture(ArtNames.PlotLocked);
+        return c.ToTexture();
     }
 
     static PixelCanvas Plot(int size)
@@ -272,6 +272,6 @@ public static class GroundArt
         p.SoftRoundRect(shape, 42, Vector2.Zero, 16, new Color(1f, 0.9f, 0.4f, 1f));
         p.SoftRoundRect(shape, 42, Vector2.Zero, 9, new Color(1f, 0.95f, 0.6f, 1f));
         p.SoftRoundRect(shape, 42, Vector2.Zero, 4, new Color(1f, 1f, 0.85f, 0.9f));
-        return p.ToTexture(ArtNames.PlotGlow);
+        return p.ToTexture();
     }
 }

@@ -72,7 +72,7 @@ public static class HandArt
         // A white rim round the whole hand, so it reads on the lawn, the plots and the panels alike.
         p.LayerOutline(4f * px, new Color(1, 1, 1, 0.95f));
         p.LayerShadow(new Vector2(3, 6) * px, 5f * px, new Color(0, 0, 0, 0.35f));
-        return p.ToTexture(ArtNames.TutorialHand);
+        return p.ToTexture();
     }
 
     /// <summary>A soft white ring: the splash of a tap.</summary>
@@ -85,6 +85,6 @@ public static class HandArt
         p.Stroke(VectorPath.Circle(c, r), 14, new Color(1, 1, 1, 0.25f));
         p.Stroke(VectorPath.Circle(c, r), 7, new Color(1, 1, 1, 0.95f));
         p.Stroke(VectorPath.Circle(c, r - 6), 2, new Color(1, 0.92f, 0.6f, 0.8f));
-        return p.ToTexture(ArtNames.TapRing);
+        return p.ToTexture();
     }
 }

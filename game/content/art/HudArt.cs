@@ -46,7 +46,7 @@ public static class HudArt
         p.Fill(VectorPath.Rect(0, 0, TopBarWidth, 10), new Color(1, 1, 1, 0.12f));
         p.Stroke(band, 5, Darken(Olive, 0.55f));
         Stitch(p, new RectF(18, -30, TopBarWidth - 36, TopBarHeight + 12), 34, 14, 9, 3, new Color(1, 1, 0.85f, 0.35f));
-        return p.ToTexture(ArtNames.TopBar);
+        return p.ToTexture();
     }
 
     /// <summary>A counter pill: a dark capsule with a socket at the left for the currency icon.</summary>
@@ -63,7 +63,7 @@ public static class HudArt
         p.Fill(socket, Paint.Radial(new Vector2(40, 38), 42, Lighten(rim, 0.35f), Darken(rim, 0.25f)));
         p.Stroke(socket, 4, Darken(rim, 0.55f));
         p.Fill(VectorPath.Ellipse(36, 24, 18, 8), new Color(1, 1, 1, 0.35f));
-        return p.ToTexture(ArtNames.Pill(kind));
+        return p.ToTexture();
     }
 
     /// <summary>The face colour of a button (and of an offer card's price band).</summary>
@@ -82,7 +82,7 @@ public static class HudArt
         var p = new Painter(size, size);
         p.Scale(size / (float)RoundButtonSize);
         PlasticButton(p, VectorPath.Circle(80, 72, 66), VectorPath.Circle(80, 80, 66), ButtonFace(color), new RectF(14, 6, 132, 132));
-        return p.ToTexture(ArtNames.RoundButton(color));
+        return p.ToTexture();
     }
 
     /// <summary>A long rounded button for labelled actions.</summary>
@@ -91,7 +91,7 @@ public static class HudArt
         var p = new Painter(width, height);
         p.Scale(width / (float)PillButtonWidth, height / (float)PillButtonHeight);
         PlasticButton(p, RoundRect(10, 8, 340, 100, 50), RoundRect(10, 18, 340, 100, 50), ButtonFace(color), new RectF(10, 8, 340, 100));
-        return p.ToTexture(ArtNames.PillButton(color));
+        return p.ToTexture();
     }
 
     static void PlasticButton(Painter p, VectorPath face, VectorPath basePath, Color c, RectF faceBox)
@@ -137,7 +137,7 @@ public static class HudArt
         p.Fill(header, Paint.Vertical(m, m + PanelHeaderHeight, Lighten(Olive, 0.15f), Darken(Olive, 0.12f)));
         p.Fill(VectorPath.Rect(m, m + PanelHeaderHeight, bodyRect.width, 6), Darken(Olive, 0.45f));
         p.Stroke(body, 7, Border);
-        return p.ToTexture(ArtNames.Panel);
+        return p.ToTexture();
     }
 
     /// <summary>The stitching round a panel (see <see cref="StitchBorders"/>): light dashes, the middle left empty.</summary>
@@ -150,7 +150,7 @@ public static class HudArt
         float inset = PanelMargin + 14;
         TiledStitch(p, new RectF(inset, inset, width - 2 * inset, height - inset - (PanelMargin + 22)), StitchRadius, StitchDash, StitchGap, 3,
             new Color(1, 1, 0.9f, 0.5f));
-        return p.ToTexture(ArtNames.PanelStitches);
+        return p.ToTexture();
     }
 
     /// <summary>A frame for one of the planting shop's slots.</summary>
@@ -164,7 +164,7 @@ public static class HudArt
         p.Fill(RoundRect(26, 26, width - 52, height - 120, 20), Paint.Radial(new Vector2(width / 2f, height * 0.38f), width * 0.55f, Hex("#9fd67a"), Hex("#6fae48")));
         p.Stroke(RoundRect(26, 26, width - 52, height - 120, 20), 3, Hex("#4a7a2a"));
         p.Stroke(box, 6, Border);
-        return p.ToTexture(ArtNames.ShopSlot);
+        return p.ToTexture();
     }
 
     /// <summary>One row of the levels menu.</summary>
@@ -179,7 +179,7 @@ public static class HudArt
         p.Stroke(RoundRect(20, 18, height - 40, height - 42, 20), 3, Hex("#3f6a22"));
         PricePill(p, RowPricePill);
         p.Stroke(row, 4, Border);
-        return p.ToTexture(ArtNames.LevelsRow);
+        return p.ToTexture();
     }
 
     /// <summary>A soft white dot for the finger's trail.</summary>
@@ -189,7 +189,7 @@ public static class HudArt
         float r = size / 2f;
         p.FillCircle(r, r, r, Paint.Radial(new Vector2(r, r), r,
             new GradientStop(0, Color.white), new GradientStop(0.35f, new Color(1, 1, 1, 0.85f)), new GradientStop(1, new Color(1, 1, 1, 0))));
-        return p.ToTexture(ArtNames.TrailDot);
+        return p.ToTexture();
     }
 
     /// <summary>A confirmation toast: a dark olive capsule with a gold rim and a gold badge with a tick at its left.</summary>
@@ -213,6 +213,6 @@ public static class HudArt
         p.Stroke(badge, 4, Hex("#7a4e08"));
         p.Stroke(VectorPath.Line(c + new Vector2(-22, 2), c + new Vector2(-6, 18), c + new Vector2(24, -16)), 12, Hex("#7a4e08"));
         p.Stroke(VectorPath.Line(c + new Vector2(-22, 2), c + new Vector2(-6, 18), c + new Vector2(24, -16)), 7, Color.white);
-        return p.ToTexture(ArtNames.Toast);
+        return p.ToTexture();
     }
 }

@@ -20,11 +20,11 @@ public static class IconArt
     }
 
     /// <summary>The icon's soft drop shadow, and the texture.</summary>
-    internal static Texture2D Finish(Painter p, string name, float shadow = 2.5f)
+    internal static Texture2D Finish(Painter p, float shadow = 2.5f)
     {
         float k = p.width / Design;
         p.LayerShadow(new Vector2(1.5f, 3) * k, shadow * k, new Color(0, 0, 0, 0.3f));
-        return p.ToTexture(name);
+        return p.ToTexture();
     }
 
     /// <summary>A gold coin with an embossed star.</summary>
@@ -44,7 +44,7 @@ public static class IconArt
         p.Fill(star, Paint.Vertical(28, 68, Hex("#fff3b0"), Hex("#ffc933")));
         p.Stroke(star, 2, Hex("#b0700c"), LineCap.Round, LineJoin.Round);
         p.Fill(VectorPath.Ellipse(36, 28, 13, 7), new Color(1, 1, 1, 0.55f));
-        return Finish(p, ArtNames.Coin);
+        return Finish(p);
     }
 
     /// <summary>A cut gem in cyan and violet.</summary>
@@ -68,7 +68,7 @@ public static class IconArt
             p.Line(a, c, 1.5f, new Color(1, 1, 1, 0.35f));
         p.Stroke(VectorPath.Polygon(tl, tr, r, b, l), 3.5f, outline, LineCap.Round, LineJoin.Round);
         p.Fill(VectorPath.Star(new Vector2(34, 32), 7, 1.8f, 4), new Color(1, 1, 1, 0.95f));
-        return Finish(p, ArtNames.Gem);
+        return Finish(p);
     }
 
     /// <summary>A brass cartridge standing at a slant.</summary>
@@ -89,7 +89,7 @@ public static class IconArt
         p.Fill(rimPath, Paint.Linear(new Vector2(-16, 0), new Vector2(16, 0), Hex("#f0c860"), Hex("#9a6a1c")));
         p.Stroke(rimPath, 3, ink);
         p.Fill(RoundRect(-9, -12, 5, 42, 2.5f), new Color(1, 1, 1, 0.45f));
-        return Finish(p, ArtNames.Bullet);
+        return Finish(p);
     }
 
     /// <summary>A spanner with an arrow pointing up: the level-up mode switch.</summary>
@@ -113,7 +113,7 @@ public static class IconArt
         var arrow = VectorPath.Poly(72, 40, 94, 64, 82, 64, 82, 88, 62, 88, 62, 64, 50, 64);
         p.Fill(arrow, Paint.Vertical(40, 88, Hex("#9cf06a"), Hex("#3fae2a")));
         p.Stroke(arrow, 3.5f, Hex("#1f5a14"), LineCap.Round, LineJoin.Round);
-        return Finish(p, ArtNames.UpgradeIcon);
+        return Finish(p);
     }
 
     /// <summary>A ladder topped with a star: the levels menu.</summary>
@@ -134,7 +134,7 @@ public static class IconArt
         var star = VectorPath.Star(new Vector2(74, 28), 20, 9, 5);
         p.Fill(star, Paint.Vertical(8, 46, Hex("#fff08a"), Hex("#f2b51f")));
         p.Stroke(star, 3, Hex("#8a5a06"), LineCap.Round, LineJoin.Round);
-        return Finish(p, ArtNames.LevelsIcon);
+        return Finish(p);
     }
 
     /// <summary>A chunky white cross for closing pop-ups.</summary>
@@ -158,7 +158,7 @@ public static class IconArt
             p.Restore();
         }
         p.Restore();
-        return Finish(p, ArtNames.CloseIcon);
+        return Finish(p);
     }
 
     /// <summary>A gold star (level and experience).</summary>
@@ -169,7 +169,7 @@ public static class IconArt
         p.Fill(star, Paint.Vertical(10, 95, Hex("#fff08a"), Hex("#f2a51f")));
         p.Stroke(star, 4, Hex("#8a5a06"), LineCap.Round, LineJoin.Round);
         p.Fill(VectorPath.Ellipse(40, 38, 9, 5), new Color(1, 1, 1, 0.6f));
-        return Finish(p, ArtNames.Star);
+        return Finish(p);
     }
 
     /// <summary>A stopwatch with its hand run round: cycles made faster, hours skipped.</summary>
@@ -196,7 +196,7 @@ public static class IconArt
         p.Line(c, c + new Vector2(0, -20), 4, ink);
         p.FillCircle(c, 5, ink);
         p.Fill(VectorPath.Ellipse(36, 36, 9, 5), new Color(1, 1, 1, 0.7f));
-        return Finish(p, ArtNames.Stopwatch);
+        return Finish(p);
     }
 
     /// <summary>Three rising chevrons over a gem: every yield boosted.</summary>
@@ -211,7 +211,7 @@ public static class IconArt
             p.Fill(chevron, Paint.Vertical(y, y + 40, Hex("#c8ff8a"), Hex("#3fae2a")));
             p.Stroke(chevron, 3.5f, ink, LineCap.Round, LineJoin.Round);
         }
-        return Finish(p, ArtNames.Boost);
+        return Finish(p);
     }
 
     /// <summary>An ammunition crate with a bullet on its lid: the bullet shop.</summary>
@@ -231,7 +231,7 @@ public static class IconArt
         p.Fill(tip, Paint.Linear(new Vector2(-7, 0), new Vector2(7, 0), Hex("#f0a060"), Hex("#8e4620"))); p.Stroke(tip, 2.5f, Hex("#5e3c0c"));
         p.Fill(caseBody, Paint.Linear(new Vector2(-8, 0), new Vector2(8, 0), Hex("#ffe08a"), Hex("#a77420"))); p.Stroke(caseBody, 2.5f, Hex("#5e3c0c"));
         p.Restore();
-        return Finish(p, ArtNames.AmmoCrate);
+        return Finish(p);
     }
 
     /// <summary>A shopping bag with a coin on it: the gold shop.</summary>
@@ -248,6 +248,6 @@ public static class IconArt
         p.Fill(VectorPath.Circle(c, 18), Paint.Linear(new Vector2(34, 48), new Vector2(66, 80), Hex("#ffe27a"), Hex("#d18e16")));
         p.Stroke(VectorPath.Circle(c, 18), 3, Hex("#6e4a06"));
         p.Fill(VectorPath.Star(c, 9, 4, 5), Hex("#fff3b0"));
-        return Finish(p, ArtNames.ShopIcon);
+        return Finish(p);
     }
 }

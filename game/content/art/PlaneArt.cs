@@ -69,7 +69,7 @@ public static class PlaneArt
         p.Fill(VectorPath.Ellipse(cx - 4, 78, 4, 9), new Color(1, 1, 1, 0.7f));
         p.LayerShadow(new Vector2(10, 16), 7, new Color(0.05f, 0.1f, 0.02f, 0.35f));
         p.EndLayer();
-        return p.ToTexture(ArtNames.Plane(variant));
+        return p.ToTexture();
     }
 
     /// <summary>A spinning propeller: two blades inside a faint blur disc, hub in the middle.</summary>
@@ -91,6 +91,6 @@ public static class PlaneArt
         }
         p.FillCircle(c, c, 9, Hex("#c0392b"));
         p.Stroke(VectorPath.Circle(c, c, 9), 2.5f, Hex("#5a1a14"));
-        return p.ToTexture(ArtNames.Propeller);
+        return p.ToTexture();
     }
 }

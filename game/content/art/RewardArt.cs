@@ -41,7 +41,7 @@ public static class RewardArt
             _ => Bullets(72),
         };
         p.canvas.DrawCanvas(PixelCanvas.FromTexture(icon), (DayWidth - 72) / 2, 58);
-        return p.ToTexture(ArtNames.DayCard(kind));
+        return p.ToTexture();
     }
 
     /// <summary>A round green stamp with a tick: the day has been collected.</summary>
@@ -55,7 +55,7 @@ public static class RewardArt
         var tick = VectorPath.Line(new Vector2(30, 50), new Vector2(44, 64), new Vector2(70, 36));
         p.Stroke(tick, 13, Hex("#1f5a14"));
         p.Stroke(tick, 8, Color.white);
-        return IconArt.Finish(p, ArtNames.DayCollected);
+        return IconArt.Finish(p);
     }
 
     /// <summary>A ribbon across the bottom of a card: the day that comes next (its text is a label on it).</summary>
@@ -67,7 +67,7 @@ public static class RewardArt
             .LineTo(r.x, r.yMax).LineTo(r.x + 10, r.y + r.height / 2).Close();
         p.Fill(ribbon, Paint.Vertical(r.y, r.yMax, Hex("#e85a4a"), Hex("#b8332a")));
         p.Stroke(ribbon, 2.5f, Hex("#5a1a14"));
-        return p.ToTexture(ArtNames.DayRibbon);
+        return p.ToTexture();
     }
 
     /// <summary>An alarm clock: the four-hour time reward.</summary>
@@ -95,7 +95,7 @@ public static class RewardArt
         p.Line(c, c + new Vector2(0, -17), 4, Hex("#3a3a40"));
         p.Line(c, c + new Vector2(12, 6), 4, Hex("#3a3a40"));
         p.FillCircle(c, 4, Hex("#e0493d"));
-        return IconArt.Finish(p, ArtNames.ClockIcon);
+        return IconArt.Finish(p);
     }
 
     /// <summary>Three cartridges standing together: the bullet reward.</summary>
@@ -134,7 +134,7 @@ public static class RewardArt
             p.Line(c + d * 20, c + d * 42, 5, Color.white);
         }
         p.FillCircle(c, 6, Hex("#e0493d"));
-        return IconArt.Finish(p, ArtNames.AttackIcon);
+        return IconArt.Finish(p);
     }
 
     /// <summary>A calendar page with its rings and a star on today.</summary>
@@ -157,7 +157,7 @@ public static class RewardArt
         var star = VectorPath.Star(new Vector2(58, 63), 10, 4.5f, 5);
         p.Fill(star, Hex("#f2b51f"));
         p.Stroke(star, 2, Hex("#8a5a06"));
-        return IconArt.Finish(p, ArtNames.CalendarIcon);
+        return IconArt.Finish(p);
     }
 
     /// <summary>The drone seen from above, small: the hire button.</summary>
@@ -178,7 +178,7 @@ public static class RewardArt
         var play = VectorPath.Poly(42, 38, 62, 50, 42, 62);
         p.Fill(play, Hex("#f2b51f"));
         p.Stroke(play, 2.5f, Hex("#6e4a06"), LineCap.Round, LineJoin.Round);
-        return IconArt.Finish(p, ArtNames.VideoIcon);
+        return IconArt.Finish(p);
     }
 
     /// <summary>A heap of gold coins: what the fields piled up.</summary>
@@ -188,7 +188,7 @@ public static class RewardArt
         var coin = PixelCanvas.FromTexture(IconArt.Coin(size * 9 / 20));
         foreach (var (fx, fy) in new (float, float)[] { (0.05f, 0.5f), (0.5f, 0.52f), (0.28f, 0.5f), (0.16f, 0.3f), (0.4f, 0.3f), (0.28f, 0.1f) })
             p.canvas.DrawCanvas(coin, (int)(fx * size), (int)(fy * size));
-        return p.ToTexture(ArtNames.CoinPile);
+        return p.ToTexture();
     }
 
     /// <summary>A gold medal on a striped ribbon: the attack won.</summary>
@@ -208,7 +208,7 @@ public static class RewardArt
         var star = VectorPath.Star(c, 15, 6.5f, 5);
         p.Fill(star, Paint.Vertical(50, 82, Hex("#fff3b0"), Hex("#ffc933")));
         p.Stroke(star, 2, Hex("#b0700c"), LineCap.Round, LineJoin.Round);
-        return IconArt.Finish(p, ArtNames.Medal);
+        return IconArt.Finish(p);
     }
 
     /// <summary>The dark briefing board under the attack map, where the price and the reward are written.</summary>
@@ -221,6 +221,6 @@ public static class RewardArt
         p.Fill(VectorPath.RoundRect(r, 30), Paint.Vertical(r.y, r.yMax, Darken(olive, 0.1f), Darken(olive, 0.45f)));
         Stitch(p, new RectF(r.x + 12, r.y + 12, r.width - 24, r.height - 24), 22, 14, 9, 2.5f, new Color(1, 1, 0.85f, 0.3f));
         p.Stroke(VectorPath.RoundRect(r, 30), 5, Hex("#6a5828"));
-        return p.ToTexture(ArtNames.Briefing);
+        return p.ToTexture();
     }
 }

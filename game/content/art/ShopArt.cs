@@ -48,7 +48,7 @@ public static class ShopArt
             new Color(0.42f, 0.35f, 0.16f, unlocked ? 0.45f : 0.3f));
         p.Stroke(body, 6, unlocked ? Border : Hex("#55544e"));
         if (!unlocked) Padlock(p, new Vector2(CardWidth - 62, 62), 1f);
-        return p.ToTexture(unlocked ? ArtNames.Card(band) : ArtNames.CardLocked);
+        return p.ToTexture();
     }
 
     /// <summary>A small padlock: a locked offer at a glance.</summary>
@@ -121,7 +121,7 @@ public static class ShopArt
         }
         p.EndLayer();
         p.LayerShadow(new Vector2(3, 8), 5, ArtKit.Shadow);
-        return p.ToTexture(ArtNames.Briefcase(rarity));
+        return p.ToTexture();
     }
 
     /// <summary>The reward screen's frame: a panel whose rim and rays tell the rarity.</summary>
@@ -163,7 +163,7 @@ public static class ShopArt
         if (rarity == Rarity.Legendary)
             foreach (var s in new[] { new Vector2(90, 230), new Vector2(730, 260), new Vector2(120, 560), new Vector2(700, 600) })
                 p.Fill(VectorPath.Star(s, 22, 7, 4), new Color(1, 0.98f, 0.8f, 0.95f));
-        return p.ToTexture(ArtNames.RewardFrame(rarity));
+        return p.ToTexture();
     }
 
     /// <summary>The experience bar's trough: a dark capsule across the top bar.</summary>
@@ -174,7 +174,7 @@ public static class ShopArt
         p.Fill(r, Paint.Vertical(0, height, new Color(0.08f, 0.1f, 0.04f, 0.8f), new Color(0.16f, 0.2f, 0.1f, 0.75f)));
         p.Fill(r, Paint.Vertical(0, height * 0.5f, new Color(0, 0, 0, 0.4f), new Color(0, 0, 0, 0)));
         p.Stroke(r, 3, Hex("#8a6cf0"));
-        return p.ToTexture(ArtNames.XpFrame);
+        return p.ToTexture();
     }
 
     /// <summary>The experience bar's fill: cyan to violet, cut from the right by the experience gathered.</summary>
@@ -185,6 +185,6 @@ public static class ShopArt
         var r = RoundRect(inset, inset, width - 2 * inset, height - 2 * inset, (height - 2 * inset) / 2f);
         p.Fill(r, Paint.Linear(new Vector2(inset, 0), new Vector2(width - inset, 0), Hex("#5fe0f5"), Hex("#9a5ef0")));
         p.Fill(RoundRect(inset + 8, inset + 3, width - 2 * inset - 16, (height - 2 * inset) * 0.35f, 5), new Color(1, 1, 1, 0.45f));
-        return p.ToTexture(ArtNames.XpFill);
+        return p.ToTexture();
     }
 }

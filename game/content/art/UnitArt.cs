@@ -38,7 +38,7 @@ public static class UnitArt
         // Flying units cast their shadow further away and softer.
         bool flying = field == 5;
         p.LayerShadow(new Vector2(flying ? 12 : 5, flying ? 18 : 7) * k, (flying ? 7 : 4) * k, ArtKit.Shadow);
-        return p.ToTexture(ArtNames.Unit(field, variant));
+        return p.ToTexture();
     }
 
     internal static UnitScheme SchemeOf(int field, int variant)

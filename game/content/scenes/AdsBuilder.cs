@@ -61,9 +61,9 @@ internal static class AdsBuilder
     /// <summary>Rate us and more games, in the exit prompt where a leaving player sees them.</summary>
     public static void StoreLinks(GameArt art, Transform prompt)
     {
-        var rate = UiKit.Button("RateUs", prompt, art.PillButton(ButtonColor.Khaki), new Vector2(0.5f, 0f), new Vector2(-175, 272), new Vector2(310, 96), label: "Rate us", fontSize: 40);
+        var rate = UiKit.Button("RateUs", prompt, art[Pictures.PillButton[ButtonColor.Khaki]], new Vector2(0.5f, 0f), new Vector2(-175, 272), new Vector2(310, 96), label: "Rate us", fontSize: 40);
         rate.onClick.AddListener(() => Open(sdk => sdk.RateUsURL()));
-        var more = UiKit.Button("MoreGames", prompt, art.PillButton(ButtonColor.Khaki), new Vector2(0.5f, 0f), new Vector2(175, 272), new Vector2(310, 96), label: "More games", fontSize: 40);
+        var more = UiKit.Button("MoreGames", prompt, art[Pictures.PillButton[ButtonColor.Khaki]], new Vector2(0.5f, 0f), new Vector2(175, 272), new Vector2(310, 96), label: "More games", fontSize: 40);
         more.onClick.AddListener(() => Open(sdk => sdk.MoreFunURL()));
     }
 

@@ -25,16 +25,16 @@ internal static class AirfieldBuilder
         // Not "Airfield": that is the attack map's area of that name.
         var root = new GameObject("Airbase");
         root.transform.localPosition = new Vector3(0, LawnTop + Height / 2, 0);
-        WorldKit.Sprite("Ground", root.transform, art.Airfield, Vector3.Zero, -100);
+        WorldKit.Sprite("Ground", root.transform, art[Pictures.Airfield], Vector3.Zero, -100);
         var radarAt = ToWorld(AirfieldArt.RadarAt) - root.transform.localPosition;
-        WorldKit.Sprite("Radar", root.transform, art.Radar, radarAt, 5).gameObject.AddComponent<Rotate>();
+        WorldKit.Sprite("Radar", root.transform, art[Pictures.Radar], radarAt, 5).gameObject.AddComponent<Rotate>();
 
         var planes = new List<Animator>();
         for (int i = 0; i < Formation.Length; i++)
         {
             var (at, delay) = Formation[i];
-            var plane = WorldKit.Sprite("Plane" + i, null, art.Plane(i), new Vector3(at, 0), 20, PlaneScale);
-            var prop = WorldKit.Sprite("Propeller", plane.transform, art.Propeller, new Vector3(0, -PlaneArt.PropellerAt.Y / GameArt.PixelsPerUnit, 0), 21);
+            var plane = WorldKit.Sprite("Plane" + i, null, art[Pictures.Plane[i]], new Vector3(at, 0), 20, PlaneScale);
+            var prop = WorldKit.Sprite("Propeller", plane.transform, art[Pictures.Propeller], new Vector3(0, -PlaneArt.PropellerAt.Y / GameArt.PixelsPerUnit, 0), 21);
             var spin = prop.gameObject.AddComponent<WheelMover>();
             spin.Z = true;
             spin.turnSpeed = 37f;

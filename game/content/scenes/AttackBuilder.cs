@@ -35,7 +35,7 @@ internal static class AttackBuilder
         close.onClick.AddListener(() => screen.SetActive(false));
         layer.onBack.AddListener(() => screen.SetActive(false));
 
-        var board = UiParts.Picture("AttackMap", panel.transform, art.AttackBoard, Top,
+        var board = UiParts.Picture("AttackMap", panel.transform, art[Pictures.AttackBoard], Top,
             new Vector2(0, MapTop + AttackMapArt.BoardHeight / 2f), new Vector2(AttackMapArt.BoardWidth, AttackMapArt.BoardHeight), catchesRays: true);
         for (int i = 0; i < Balance.Areas.Length; i++) Area(art, board.transform, i);
 
@@ -51,7 +51,7 @@ internal static class AttackBuilder
         var go = GameObject.CreateUI(row.name, map);
         go.rectTransform.Place(TopLeft, TopLeft, new Vector2(Margin + bounds.x, Margin + bounds.y), new Vector2(bounds.width, bounds.height));
         var image = go.AddComponent<Image>();
-        image.sprite = art.Area(index);
+        image.sprite = art[Pictures.Area[index]];
         var button = go.AddComponent<Button>();
         button.targetGraphic = image;
         // A taken area rests in its own colours, only a little dimmed.
@@ -63,7 +63,7 @@ internal static class AttackBuilder
         name.outlineColor = new Color(1, 1, 0.9f, 0.7f);
         var price = UiParts.Label("Price", go.transform, "", 38, middle, new Vector2(0, 136), new Vector2(240, 48));
         price.outlineColor = new Color(0, 0, 0, 0.85f);
-        var flag = UiParts.Picture("Taken", go.transform, art.TakenFlag, middle, new Vector2(0, 128), new Vector2(96, 96));
+        var flag = UiParts.Picture("Taken", go.transform, art[Pictures.TakenFlag], middle, new Vector2(0, 128), new Vector2(96, 96));
         flag.gameObject.SetActive(false);
 
         var area = go.AddComponent<AreaComponent>();
@@ -77,7 +77,7 @@ internal static class AttackBuilder
     static void Briefing(GameArt art, Transform panel, AreaSelectionSystem selection)
     {
         float top = MapTop + AttackMapArt.BoardHeight + 20;
-        var box = UiParts.Picture("Briefing", panel, art.Briefing, Top, new Vector2(0, top + RewardArt.BriefingHeight / 2f),
+        var box = UiParts.Picture("Briefing", panel, art[Pictures.Briefing], Top, new Vector2(0, top + RewardArt.BriefingHeight / 2f),
             new Vector2(RewardArt.BriefingWidth, RewardArt.BriefingHeight));
         var hint = UiParts.Label("AttackHint", box.transform, "Choose an area on the map to attack", 40, Top, new Vector2(0, 170), new Vector2(880, 120));
         hint.color = new Color(1, 1, 0.85f, 1);
@@ -88,7 +88,7 @@ internal static class AttackBuilder
         reward.outlineColor = new Color(1, 1, 0.88f, 0.7f);
         reward.gameObject.SetActive(false);
 
-        var attack = UiKit.Button("AttackConfirm", panel, art.PillButton(ButtonColor.Red), Bottom, new Vector2(0, -95), new Vector2(440, 140), label: "Attack!", fontSize: 60);
+        var attack = UiKit.Button("AttackConfirm", panel, art[Pictures.PillButton[ButtonColor.Red]], Bottom, new Vector2(0, -95), new Vector2(440, 140), label: "Attack!", fontSize: 60);
         attack.interactable = false;
         attack.onClick.AddListener(selection.OnAttackButtonClicked);
 

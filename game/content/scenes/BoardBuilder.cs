@@ -22,7 +22,7 @@ internal static class BoardBuilder
     {
         var lawn = new GameObject("Lawn");
         var lawnSprite = lawn.AddComponent<SpriteRenderer>();
-        lawnSprite.sprite = art.Lawn;
+        lawnSprite.sprite = art[Pictures.Lawn];
         lawnSprite.sortingOrder = -100;
 
         var board = new GameObject("Board");
@@ -40,9 +40,9 @@ internal static class BoardBuilder
 
         // What is drawn over the tile (and the glow under it) grows with the tile from the field's centre.
         var overlays = new GameObject("Overlays", root.transform).transform;
-        var glow = Sprite("Glow", overlays, art.PlotGlow, Vector3.Zero, -1);
+        var glow = Sprite("Glow", overlays, art[Pictures.PlotGlow], Vector3.Zero, -1);
         glow.gameObject.SetActive(false);
-        var ground = Sprite("LowerGround", root.transform, art.PlotLocked, Vector3.Zero, 0);
+        var ground = Sprite("LowerGround", root.transform, art[Pictures.PlotLocked], Vector3.Zero, 0);
 
         var animationRoot = new GameObject("AnimationRoot", root.transform);
         var graphics = new GameObject("Graphics", animationRoot.transform);
@@ -52,12 +52,12 @@ internal static class BoardBuilder
 
         var barHolder = new GameObject("LoadingBar", overlays);
         barHolder.transform.localPosition = new Vector3(0, -1.36f, 0);
-        Sprite("BarFrame", barHolder.transform, art.BarFrame, Vector3.Zero, 3);
-        var fill = Sprite("ProgressBar", barHolder.transform, art.BarFill, Vector3.Zero, 4);
+        Sprite("BarFrame", barHolder.transform, art[Pictures.BarFrame], Vector3.Zero, 3);
+        var fill = Sprite("ProgressBar", barHolder.transform, art[Pictures.BarFill], Vector3.Zero, 4);
         fill.material = new Material(Material.Cutout);
         fill.material.SetFloat(Material.CutoffProperty, 1f);
 
-        var coins = Sprite("CoinsImage", overlays, art.Coin, new Vector3(0, 0.35f, 0), 5);
+        var coins = Sprite("CoinsImage", overlays, art[Pictures.Coin], new Vector3(0, 0.35f, 0), 5);
         var amountObject = new GameObject("CoinsText", overlays);
         amountObject.transform.localPosition = new Vector3(0, -0.45f, 0);
         var amount = amountObject.AddComponent<WorldText>();
@@ -80,8 +80,8 @@ internal static class BoardBuilder
         fm.graphicsObject = graphics;
         fm.lowerGround = ground;
         fm.UpdateUI = panel.gameObject;
-        fm.locked = art.PlotLocked;
-        fm.unlocked = art.PlotUnlocked;
+        fm.locked = art[Pictures.PlotLocked];
+        fm.unlocked = art[Pictures.PlotUnlocked];
         fm.glow = glow.gameObject;
         // The field manager switches these on by the field's state.
         root.AddComponent<LockedManager>().enabled = false;
@@ -105,7 +105,7 @@ internal static class BoardBuilder
         var go = new GameObject("UpdateUI", field);
         go.SetActive(false);
         var plaque = go.AddComponent<SpriteRenderer>();
-        plaque.sprite = art.LevelPlaque;
+        plaque.sprite = art[Pictures.LevelPlaque];
         plaque.sortingOrder = PlaqueOrder;
 
         var level = Text("Level", go.transform, OnPlaque(BarArt.PlaqueBadge.center), 0.5f, PlaqueOrder + 1);
@@ -117,10 +117,10 @@ internal static class BoardBuilder
         var barHolder = new GameObject("LevelBarHolder", go.transform);
         barHolder.transform.localPosition = OnPlaque(new Vector2(BarArt.PlaqueBar.x, BarArt.PlaqueBar.center.Y));
         barHolder.transform.localScale = new Vector3(BarArt.PlaqueBar.width / BarArt.LevelBarWidth, BarArt.PlaqueBar.height / BarArt.LevelBarHeight, 1);
-        Sprite("LevelBarFrame", barHolder.transform, art.LevelBarFrame, Vector3.Zero, PlaqueOrder + 1);
-        var bar = Sprite("LevelBar", barHolder.transform, art.LevelBarFill, Vector3.Zero, PlaqueOrder + 2);
+        Sprite("LevelBarFrame", barHolder.transform, art[Pictures.LevelBarFrame], Vector3.Zero, PlaqueOrder + 1);
+        var bar = Sprite("LevelBar", barHolder.transform, art[Pictures.LevelBarFill], Vector3.Zero, PlaqueOrder + 2);
 
-        Sprite("Coin", go.transform, art.Coin, OnPlaque(BarArt.PlaqueCoin), PlaqueOrder + 1).transform.localScale = new Vector3(0.5f, 0.5f, 1);
+        Sprite("Coin", go.transform, art[Pictures.Coin], OnPlaque(BarArt.PlaqueCoin), PlaqueOrder + 1).transform.localScale = new Vector3(0.5f, 0.5f, 1);
         var price = Text("Price", go.transform, OnPlaque(BarArt.PlaquePrice.center), 0.42f, PlaqueOrder + 1);
         price.boxSize = WorldSize(BarArt.PlaquePrice);
 

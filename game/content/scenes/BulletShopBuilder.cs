@@ -1,6 +1,7 @@
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
 using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
 using NineFields.Game.Economy;
 
 namespace NineFields.Game.Content.Scenes;
@@ -11,14 +12,14 @@ internal static class BulletShopBuilder
     public static CoinUpgrades Build(GameArt art, Button opener)
     {
         var panel = ShopPanelKit.Panel(art, "BulletShop", "Bullet Shop", 15, opener, out var root);
-        var list = ShopPanelKit.List(art, panel, CurrencyType.Bullets, ButtonColor.Khaki, art.Bullet);
+        var list = ShopPanelKit.List(art, panel, CurrencyType.Bullets, ButtonColor.Khaki, art[Pictures.Bullet]);
         var holder = root.transform.parent!.gameObject;
         for (int i = 0; i < Balance.SeedUpgrades.Length; i++)
         {
             var row = Balance.SeedUpgrades[i];
             var source = holder.AddComponent<SeedUpgrades>();
             source.textToShow = row.text;
-            source.displayImage = art.AmmoCrate;
+            source.displayImage = art[Pictures.AmmoCrate];
             source.cu = list;
             source.indexInSave = i;
             source.all_Prices = row.prices.ToList();

@@ -25,13 +25,13 @@ internal static class CoinBurstBuilder
             var controller = burst.AddComponent<CoinsAnimationController>();
             for (int i = 0; i < BouncingCoins; i++)
             {
-                var coin = Item("BurstCoin" + i, burst.transform, art.Coin, new Vector3((i - 1) * 0.25f, 0, 0), 0.5f);
+                var coin = Item("BurstCoin" + i, burst.transform, art[Pictures.Coin], new Vector3((i - 1) * 0.25f, 0, 0), 0.5f);
                 coin.AddComponent<CoinCollectionDrop>();
                 controller.coins.Add(coin);
             }
             for (int i = 0; i < FlyingCoins; i++)
             {
-                var coin = Item("FlyingCoin" + i, burst.transform, art.Coin, new Vector3((i - 1) * 0.4f, 0.2f, 0), 0.45f);
+                var coin = Item("FlyingCoin" + i, burst.transform, art[Pictures.Coin], new Vector3((i - 1) * 0.4f, 0.2f, 0), 0.45f);
                 var fly = coin.AddComponent<GoToCollectionPoint>();
                 fly._time = 0.9f + 0.1f * i;
                 fly.target = moneyIcon;
@@ -39,7 +39,7 @@ internal static class CoinBurstBuilder
             }
             for (int i = 0; i < ExperienceItems; i++)
             {
-                var star = Item("ExperienceStar" + i, burst.transform, art.Star, new Vector3((i - 1) * 0.35f, 0.4f, 0), 0.4f);
+                var star = Item("ExperienceStar" + i, burst.transform, art[Pictures.Star], new Vector3((i - 1) * 0.35f, 0.4f, 0), 0.4f);
                 var fly = star.AddComponent<GoToCollectionPoint>();
                 fly.target = experienceStar;
                 controller.xpItems.Add(star);

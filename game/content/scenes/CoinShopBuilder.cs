@@ -1,6 +1,7 @@
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
 using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
 using NineFields.Game.Economy;
 using NineFields.Game.Fields;
 
@@ -12,11 +13,11 @@ internal static class CoinShopBuilder
     public static CoinUpgrades Build(GameArt art, Button opener, FieldManager[] fields)
     {
         var panel = ShopPanelKit.Panel(art, "CoinShop", "Gold Shop", 15, opener, out var root);
-        var list = ShopPanelKit.List(art, panel, CurrencyType.Coin, ButtonColor.Gold, art.Coin);
+        var list = ShopPanelKit.List(art, panel, CurrencyType.Coin, ButtonColor.Gold, art[Pictures.Coin]);
 
         // The sources live beside the panel, not on it, so they offer when the scene starts.
         var player = root.transform.parent!.gameObject.AddComponent<PlayerUpgrades>();
-        player.displayImage = art.StopwatchIcon;
+        player.displayImage = art[Pictures.Stopwatch];
         player.cu = list;
         player.all_Prices = Balance.PlayerTimeUpgradePrices();
 

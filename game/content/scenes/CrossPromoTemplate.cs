@@ -24,9 +24,9 @@ internal static class CrossPromoTemplate
         picture.raycastTarget = false;
         promo.imgPromo512 = picture;
         promo.txtTitle = UiParts.Label("_t8t_title", panel.transform, "", 50, Bottom, new Vector2(0, -290), new Vector2(860, 130));
-        var play = UiKit.Button("PromoOpen", panel.transform, art.PillButton(ButtonColor.Green), Bottom, new Vector2(0, -140), new Vector2(480, 140), label: "Play now", fontSize: 60);
+        var play = UiKit.Button("PromoOpen", panel.transform, art[Pictures.PillButton[ButtonColor.Green]], Bottom, new Vector2(0, -140), new Vector2(480, 140), label: "Play now", fontSize: 60);
         play.onClick.AddListener(promo.GoPromoGame);
-        var close = UiKit.Button("PromoClose", panel.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-70, 70), new Vector2(110, 110), art.CloseIcon);
+        var close = UiKit.Button("PromoClose", panel.transform, art[Pictures.RoundButton[ButtonColor.Red]], new Vector2(1f, 0f), new Vector2(-70, 70), new Vector2(110, 110), art[Pictures.CloseIcon]);
         close.onClick.AddListener(promo.ClosePromoGame);
         return canvas;
     });

@@ -48,21 +48,21 @@ internal static class DailyRewardBuilder
     static DailyRewardButton Day(GameArt art, Transform panel, int day, Vector2 at, DailyRewardPopUp popUp)
     {
         var kind = DailyRewards.KindOf(day);
-        var card = UiKit.Button("Day" + day, panel, art.DayCard(kind), new Vector2(0.5f, 0f), at, new Vector2(RewardArt.DayWidth, RewardArt.DayHeight));
+        var card = UiKit.Button("Day" + day, panel, art[Pictures.DayCard[kind]], new Vector2(0.5f, 0f), at, new Vector2(RewardArt.DayWidth, RewardArt.DayHeight));
         card.pressedScale = 0.9f;
         UiParts.Label("Number", card.transform, "Day " + day, 26, new Vector2(0.5f, 0f), new Vector2(0, 25), new Vector2(116, 36));
-        var collected = UiParts.Picture("Collected", card.transform, art.DayCollected, UiKit.Center, new Vector2(0, 18), new Vector2(96, 96));
+        var collected = UiParts.Picture("Collected", card.transform, art[Pictures.DayCollected], UiKit.Center, new Vector2(0, 18), new Vector2(96, 96));
         collected.gameObject.SetActive(false);
-        var ribbon = UiParts.Picture("Tomorrow", card.transform, art.DayRibbon, new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(132, 40));
+        var ribbon = UiParts.Picture("Tomorrow", card.transform, art[Pictures.DayRibbon], new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(132, 40));
         UiParts.Label("Label", ribbon.transform, "Tomorrow", 22, UiKit.Center, new Vector2(0, -3), new Vector2(120, 32));
         ribbon.gameObject.SetActive(false);
 
         var button = card.gameObject.AddComponent<DailyRewardButton>();
         button.index = day;
-        button.Coin = art.DayCard(DailyRewardKind.Coin);
-        button.Gem = art.DayCard(DailyRewardKind.Gem);
-        button.Clock = art.DayCard(DailyRewardKind.Time);
-        button.Bullets = art.DayCard(DailyRewardKind.Bullet);
+        button.Coin = art[Pictures.DayCard[DailyRewardKind.Coin]];
+        button.Gem = art[Pictures.DayCard[DailyRewardKind.Gem]];
+        button.Clock = art[Pictures.DayCard[DailyRewardKind.Time]];
+        button.Bullets = art[Pictures.DayCard[DailyRewardKind.Bullet]];
         button.markedField = collected.gameObject;
         button.tommorowText = ribbon.gameObject;
         button.rewardPopUp = popUp;

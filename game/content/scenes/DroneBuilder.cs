@@ -28,8 +28,8 @@ internal static class DroneBuilder
         var drones = new List<GameObject>();
         for (int i = 0; i < Drones; i++)
         {
-            var drone = WorldKit.Sprite("Drone" + i, group.transform, art.Drone, Places[i * 3 % Places.Length], 60, Scale).gameObject;
-            var light = WorldKit.Sprite("Light", drone.transform, art.DroneLight, new Vector3(0, 0.62f, 0), 61).gameObject;
+            var drone = WorldKit.Sprite("Drone" + i, group.transform, art[Pictures.Drone], Places[i * 3 % Places.Length], 60, Scale).gameObject;
+            var light = WorldKit.Sprite("Light", drone.transform, art[Pictures.DroneLight], new Vector3(0, 0.62f, 0), 61).gameObject;
             light.SetActive(false);
             var controller = drone.AddComponent<DroneController>();
             // Each drone keeps to its own share of the places, so they do not bunch up.

@@ -32,7 +32,7 @@ public sealed class GameScene : SceneDefinition
         new GameObject("GameManager").AddComponent<GameManager>();
 
         var catalogue = new GameObject("ProductionCatalogue").AddComponent<ProductionObjectReference>();
-        catalogue.allBuildings = ProductionCatalogue.Build(art.Unit);
+        catalogue.allBuildings = ProductionCatalogue.Build((f, v) => art[Pictures.Unit[(f, v)]]);
 
         var audio = new GameObject("AudioManager");
         var manager = audio.AddComponent<AudioManager>();
@@ -42,7 +42,7 @@ public sealed class GameScene : SceneDefinition
         var input = new GameObject("InputManager");
         input.transform.localPosition = new Vector3(0, 0, -1);
         var trail = input.AddComponent<TrailRenderer>();
-        trail.dot = art.TrailDot;
+        trail.dot = art[Pictures.TrailDot];
         trail.sortingOrder = 50;
         input.AddComponent<InputManager>();
 

@@ -33,20 +33,20 @@ internal static class GemShopBuilder
     /// <summary>A gem offer's card: picture, description and a gem price, locked while the gems fall short.</summary>
     static (Button button, Image face, Text description, Text price) GemCard(GameArt art, Transform panel, string name, Sprite picture, Vector2 at)
     {
-        var button = UiKit.Button(name, panel, art.Card(ButtonColor.Violet), Top, at, ShopPanelKit.CardSize);
+        var button = UiKit.Button(name, panel, art[Pictures.Card[ButtonColor.Violet]], Top, at, ShopPanelKit.CardSize);
         button.disabledColor = Color.white;
         var face = button.GetComponent<Image>()!;
         UiParts.Picture("Picture", button.transform, picture, Middle, new Vector2(0, -127), new Vector2(200, 200)).preserveAspect = true;
         var description = UiParts.Label("Details", button.transform, "", 36, Middle, new Vector2(0, 75), new Vector2(330, 120));
         description.color = new Color(0.24f, 0.18f, 0.06f);
         description.outlineColor = new Color(0, 0, 0, 0);
-        var price = ShopPanelKit.PricePill(button.transform, art.Gem, new Vector2(0, 204));
+        var price = ShopPanelKit.PricePill(button.transform, art[Pictures.Gem], new Vector2(0, 204));
         return (button, face, description, price);
     }
 
     static void TimeSkip(GameArt art, Transform panel, Vector2 at)
     {
-        var (button, face, description, price) = GemCard(art, panel, "TimeSkipButton", art.StopwatchIcon, at);
+        var (button, face, description, price) = GemCard(art, panel, "TimeSkipButton", art[Pictures.Stopwatch], at);
         TextFit.Show(description, $"Skip {Balance.TimeSkipHours} hours: every field makes them now", 36);
         var skip = button.gameObject.AddComponent<GemsButton>();
         skip.hoursToMove = Balance.TimeSkipHours;
@@ -54,34 +54,34 @@ internal static class GemShopBuilder
         skip.buttonPrice = price;
         skip.but = button;
         skip.buttonImage = face;
-        skip.locked = art.CardLocked;
-        skip.unlocked = art.Card(ButtonColor.Violet);
+        skip.locked = art[Pictures.CardLocked];
+        skip.unlocked = art[Pictures.Card[ButtonColor.Violet]];
     }
 
     static void GlobalBoost(GameArt art, Transform panel, Vector2 at)
     {
-        var (button, face, description, price) = GemCard(art, panel, "GlobalBoostButton", art.BoostIcon, at);
+        var (button, face, description, price) = GemCard(art, panel, "GlobalBoostButton", art[Pictures.Boost], at);
         var boost = button.gameObject.AddComponent<GlobalGemBoostButton>();
         boost.buttonPrice = price;
         boost.but = button;
         boost.buttonImage = face;
         boost.description = description;
         boost.descriptionMaxSize = 36;
-        boost.locked = art.CardLocked;
-        boost.unlocked = art.Card(ButtonColor.Violet);
+        boost.locked = art[Pictures.CardLocked];
+        boost.unlocked = art[Pictures.Card[ButtonColor.Violet]];
     }
 
     static void Briefcase(GameArt art, Transform panel, int index, Vector2 at, RewardParts screen)
     {
         var row = Balance.Briefcases[index];
         var rarity = (ShopArt.Rarity)index;
-        var button = UiKit.Button("Briefcase" + index, panel, art.Card(ButtonColor.Violet), Top, at, new Vector2(300, 440));
-        UiParts.Picture("Case", button.transform, art.Briefcase(rarity), Middle, new Vector2(0, -90), new Vector2(250, 214)).preserveAspect = true;
+        var button = UiKit.Button("Briefcase" + index, panel, art[Pictures.Card[ButtonColor.Violet]], Top, at, new Vector2(300, 440));
+        UiParts.Picture("Case", button.transform, art[Pictures.Briefcase[rarity]], Middle, new Vector2(0, -90), new Vector2(250, 214)).preserveAspect = true;
         var name = UiParts.Label("Name", button.transform, "", 40, Middle, new Vector2(0, 60), new Vector2(260, 60));
         TextFit.ShowAsIs(name, row.name, 40);
         name.color = new Color(0.24f, 0.18f, 0.06f);
         name.outlineColor = new Color(0, 0, 0, 0);
-        UiParts.Picture("PriceIcon", button.transform, art.Gem, Middle, new Vector2(-80, 160), new Vector2(64, 64)).preserveAspect = true;
+        UiParts.Picture("PriceIcon", button.transform, art[Pictures.Gem], Middle, new Vector2(-80, 160), new Vector2(64, 64)).preserveAspect = true;
         var price = UiParts.Label("Price", button.transform, "", 50, Middle, new Vector2(30, 160), new Vector2(160, 80));
         var briefcase = button.gameObject.AddComponent<BriefcaseBuyButtonComponent>();
         briefcase.gemsNeeded = row.gems;
@@ -92,12 +92,12 @@ internal static class GemShopBuilder
         briefcase.rewardedObjectsImage = screen.picture;
         briefcase.value = screen.message;
         briefcase.messageMaxSize = 50;
-        briefcase.commonBG = art.RewardFrame(ShopArt.Rarity.Common);
-        briefcase.rareBG = art.RewardFrame(ShopArt.Rarity.Rare);
-        briefcase.legendBG = art.RewardFrame(ShopArt.Rarity.Legendary);
-        briefcase.coins = art.Coin;
-        briefcase.bullets = art.Bullet;
-        briefcase.gems = art.Gem;
+        briefcase.commonBG = art[Pictures.RewardFrame[ShopArt.Rarity.Common]];
+        briefcase.rareBG = art[Pictures.RewardFrame[ShopArt.Rarity.Rare]];
+        briefcase.legendBG = art[Pictures.RewardFrame[ShopArt.Rarity.Legendary]];
+        briefcase.coins = art[Pictures.Coin];
+        briefcase.bullets = art[Pictures.Bullet];
+        briefcase.gems = art[Pictures.Gem];
         briefcase.rootOfRewardScreen = screen.root;
     }
 
@@ -110,7 +110,7 @@ internal static class GemShopBuilder
         var root = UiParts.Rect("RewardScreen", canvas.transform, Middle, Vector2.Zero, new Vector2(1080, 1920));
         root.SetActive(false);
         UiKit.Backdrop(root.transform);
-        var frame = UiParts.Picture("RewardFrame", root.transform, art.RewardFrame(ShopArt.Rarity.Common), Middle, new Vector2(0, 40),
+        var frame = UiParts.Picture("RewardFrame", root.transform, art[Pictures.RewardFrame[ShopArt.Rarity.Common]], Middle, new Vector2(0, 40),
             new Vector2(ShopArt.FrameWidth, ShopArt.FrameHeight), catchesRays: true);
         frame.gameObject.AddComponent<PopIn>();
         UiParts.Label("Title", frame.transform, "You found", 64, Top, new Vector2(0, 90), new Vector2(700, 100));
@@ -119,7 +119,7 @@ internal static class GemShopBuilder
         var message = UiParts.Label("RewardMessage", frame.transform, "", 50, Middle, new Vector2(0, 170), new Vector2(700, 200));
         message.color = new Color(0.24f, 0.18f, 0.06f);
         message.outlineColor = new Color(0, 0, 0, 0);
-        var close = UiKit.Button("RewardScreenClose", frame.transform, art.PillButton(ButtonColor.Green), Bottom, new Vector2(0, -110),
+        var close = UiKit.Button("RewardScreenClose", frame.transform, art[Pictures.PillButton[ButtonColor.Green]], Bottom, new Vector2(0, -110),
             new Vector2(340, 120), label: "Great!", fontSize: 56);
         close.onClick.AddListener(() => root.SetActive(false));
         return new RewardParts(root, frame, picture, message);

@@ -25,13 +25,13 @@ internal static class OfflinePopupBuilder
         popup.transform.localScale = Vector3.Zero;
         var top = new Vector2(0.5f, 0f);
         UiKit.PanelTitle(popup.transform, "Welcome back!", 70, closeButton: true);
-        var close = UiKit.Button("OfflineClose", popup.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-74, 82), new Vector2(110, 110), art.CloseIcon);
-        UiParts.Picture("Coins", popup.transform, art.CoinPile, top, new Vector2(0, 280), new Vector2(220, 220)).preserveAspect = true;
+        var close = UiKit.Button("OfflineClose", popup.transform, art[Pictures.RoundButton[ButtonColor.Red]], new Vector2(1f, 0f), new Vector2(-74, 82), new Vector2(110, 110), art[Pictures.CloseIcon]);
+        UiParts.Picture("Coins", popup.transform, art[Pictures.CoinPile], top, new Vector2(0, 280), new Vector2(220, 220)).preserveAspect = true;
         var message = UiKit.InkLabel("OfflineMessage", popup.transform, "", 58, top, new Vector2(0, 460), new Vector2(780, 90));
 
         var bottom = new Vector2(0.5f, 1f);
-        var collect = UiKit.Button("OfflineCollect", popup.transform, art.PillButton(ButtonColor.Green), bottom, new Vector2(-200, -110), new Vector2(360, 140), label: "Collect", fontSize: 54);
-        var twice = UiKit.Button("OfflineCollect2x", popup.transform, art.PillButton(ButtonColor.Gold), bottom, new Vector2(200, -110), new Vector2(360, 140), art.VideoIcon, "x2", 60);
+        var collect = UiKit.Button("OfflineCollect", popup.transform, art[Pictures.PillButton[ButtonColor.Green]], bottom, new Vector2(-200, -110), new Vector2(360, 140), label: "Collect", fontSize: 54);
+        var twice = UiKit.Button("OfflineCollect2x", popup.transform, art[Pictures.PillButton[ButtonColor.Gold]], bottom, new Vector2(200, -110), new Vector2(360, 140), art[Pictures.VideoIcon], "x2", 60);
 
         var offline = popup.gameObject.AddComponent<OfflineEarning>();
         offline.offlineEarningText = message;

@@ -13,7 +13,7 @@ internal static class PopupKit
     {
         var panel = UiKit.Panel(panelName, parent, art, UiKit.Center, offset, new Vector2(width, height), catchesRays: true);
         UiKit.PanelTitle(panel.transform, title, 70, closeButton: true);
-        var close = UiKit.Button(closeName, panel.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-74, 82), new Vector2(110, 110), art.CloseIcon);
+        var close = UiKit.Button(closeName, panel.transform, art[Pictures.RoundButton[ButtonColor.Red]], new Vector2(1f, 0f), new Vector2(-74, 82), new Vector2(110, 110), art[Pictures.CloseIcon]);
         return (panel, close);
     }
 }

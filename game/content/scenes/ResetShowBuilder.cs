@@ -44,8 +44,8 @@ internal static class ResetShowBuilder
         var canvas = UiKit.Canvas("CloudCanvas", 50);
         var clouds = canvas.AddComponent<CloudsManager>();
         var size = new Vector2(CloudArt.ShownWidth, CloudArt.ShownHeight);
-        var right = UiParts.Picture("RightCloud", canvas.transform, art.CloudBank, UiKit.Center, new Vector2(CloudsManager.RightClosed, 0), size, catchesRays: true);
-        var left = UiParts.Picture("LeftCloud", canvas.transform, art.CloudBank, UiKit.Center, new Vector2(CloudsManager.LeftClosed, 0), size, catchesRays: true);
+        var right = UiParts.Picture("RightCloud", canvas.transform, art[Pictures.CloudBank], UiKit.Center, new Vector2(CloudsManager.RightClosed, 0), size, catchesRays: true);
+        var left = UiParts.Picture("LeftCloud", canvas.transform, art[Pictures.CloudBank], UiKit.Center, new Vector2(CloudsManager.LeftClosed, 0), size, catchesRays: true);
         left.transform.localScale = new Vector3(-1, 1, 1); // the same bank, its bumpy edge facing right
         clouds.leftCloud = left.gameObject;
         clouds.rightCloud = right.gameObject;
@@ -62,9 +62,9 @@ internal static class ResetShowBuilder
         var panel = UiKit.Panel("ContinuePanel", dialogue.transform, art, UiKit.Center, new Vector2(0, -40), new Vector2(880, 820), catchesRays: true);
         panel.gameObject.AddComponent<PopIn>().duration = 0.45f;
         UiKit.PanelTitle(panel.transform, "Victory!", 76, closeButton: false);
-        UiParts.Picture("Medal", panel.transform, art.Medal, new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(220, 220)).preserveAspect = true;
+        UiParts.Picture("Medal", panel.transform, art[Pictures.Medal], new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(220, 220)).preserveAspect = true;
         var info = UiKit.InkLabel("RewardInfo", panel.transform, "", 50, new Vector2(0.5f, 0f), new Vector2(0, 510), new Vector2(780, 140));
-        var continueButton = UiKit.Button("ContinueButton", panel.transform, art.PillButton(ButtonColor.Green), new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(440, 150), label: "Continue", fontSize: 60);
+        var continueButton = UiKit.Button("ContinueButton", panel.transform, art[Pictures.PillButton[ButtonColor.Green]], new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(440, 150), label: "Continue", fontSize: 60);
         continueButton.gameObject.AddComponent<OnClickContinue>();
         // The back key does what the only button does.
         layer.onBack.AddListener(() => GameManager.gameManager?.ResetProgress());

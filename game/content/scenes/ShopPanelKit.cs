@@ -38,8 +38,8 @@ internal static class ShopPanelKit
         panel.gameObject.AddComponent<PopIn>();
         var heading = UiParts.Label("Title", panel.transform, "", 64, Top, new Vector2(0, 84), new Vector2(760, 100));
         TextFit.ShowAsIs(heading, title, 64);
-        var close = UiKit.Button("ShopClose", panel.transform, art.RoundButton(ButtonColor.Red), new Vector2(1f, 0f), new Vector2(-74, 74),
-            new Vector2(110, 110), art.CloseIcon);
+        var close = UiKit.Button("ShopClose", panel.transform, art[Pictures.RoundButton[ButtonColor.Red]], new Vector2(1f, 0f), new Vector2(-74, 74),
+            new Vector2(110, 110), art[Pictures.CloseIcon]);
         var shown = root;
         close.onClick.AddListener(() => shown.SetActive(false));
         layer.onBack.AddListener(() => shown.SetActive(false));
@@ -55,7 +55,7 @@ internal static class ShopPanelKit
     {
         UiParts.Label("BestBuy", panel.transform, "Best buy", 42, Top, new Vector2(0, 182), new Vector2(600, 56)).color = new Color(0.36f, 0.26f, 0.08f);
         var featured = UiParts.Rect("FeaturedPlace", panel.transform, Top, new Vector2(0, 500), CardSize);
-        var glow = UiParts.Picture("Glow", featured.transform, art.PlotGlow, Middle, Vector2.Zero, CardSize + new Vector2(120, 120));
+        var glow = UiParts.Picture("Glow", featured.transform, art[Pictures.PlotGlow], Middle, Vector2.Zero, CardSize + new Vector2(120, 120));
         glow.color = new Color(1, 0.9f, 0.4f, 0.9f);
 
         var viewport = UiParts.Rect("Row", panel.transform, Top, new Vector2(0, 1215), new Vector2(1080, CoinUpgrades.RowHeight));
@@ -83,7 +83,7 @@ internal static class ShopPanelKit
         var card = UiParts.Rect("ShopCard", parent, Middle, Vector2.Zero, CardSize);
         card.SetActive(false);
         var face = card.AddComponent<Image>();
-        face.sprite = art.CardLocked;
+        face.sprite = art[Pictures.CardLocked];
         var button = card.AddComponent<Button>();
         button.targetGraphic = face;
         // The locked card is its own look; the button does not dim it again.
@@ -102,8 +102,8 @@ internal static class ShopPanelKit
         shop.buttonBG = card;
         shop.value = price;
         shop.ButtonToChange = face;
-        shop.locked = art.CardLocked;
-        shop.unlocked = art.Card(band);
+        shop.locked = art[Pictures.CardLocked];
+        shop.unlocked = art[Pictures.Card[band]];
         shop.setNative = false;
         return card;
     }

@@ -22,7 +22,7 @@ internal static class ToastBuilder
     static GameObject Toast(GameArt art, Transform parent)
     {
         var size = new Vector2(HudArt.ToastWidth, HudArt.ToastHeight);
-        var image = UiParts.Picture(NotificationPrefabBehaviour.LiveName, parent, art.Toast, new Vector2(0.5f, 0f), ToastPosition, size);
+        var image = UiParts.Picture(NotificationPrefabBehaviour.LiveName, parent, art[Pictures.Toast], new Vector2(0.5f, 0f), ToastPosition, size);
         image.gameObject.SetActive(false);
         float textWidth = HudArt.ToastWidth - HudArt.ToastBadgeWidth - 40;
         var text = UiParts.Label("Text", image.transform, "Done!", 46, UiKit.Center,

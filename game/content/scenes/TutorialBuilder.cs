@@ -103,8 +103,8 @@ internal static class TutorialBuilder
         group.blocksRaycasts = false;
         root.AddComponent<TutorialHand>().group = group;
 
-        var ring = UiParts.Picture("TapRing", root.transform, art.TapRing, UiKit.Center, Vector2.Zero, new Vector2(HandArt.RingSize, HandArt.RingSize));
-        var picture = UiParts.Picture("HandPicture", root.transform, art.TutorialHand, UiKit.Center, Vector2.Zero, new Vector2(HandArt.ShownWidth, HandArt.ShownHeight));
+        var ring = UiParts.Picture("TapRing", root.transform, art[Pictures.TapRing], UiKit.Center, Vector2.Zero, new Vector2(HandArt.RingSize, HandArt.RingSize));
+        var picture = UiParts.Picture("HandPicture", root.transform, art[Pictures.TutorialHand], UiKit.Center, Vector2.Zero, new Vector2(HandArt.ShownWidth, HandArt.ShownHeight));
         picture.rectTransform.pivot = HandArt.Fingertip;
         picture.gameObject.AddComponent<Animator>().runtimeAnimatorController = HandMotion.Controller;
         var ripple = ring.gameObject.AddComponent<TapRipple>();

@@ -56,9 +56,9 @@ internal static class UiKit
     /// </summary>
     public static Image Panel(string name, Transform parent, GameArt art, Vector2 anchor, Vector2 offset, Vector2 size, bool catchesRays = false)
     {
-        var panel = Picture(name, parent, art.Panel, anchor, offset, size, catchesRays);
+        var panel = Picture(name, parent, art[Pictures.Panel], anchor, offset, size, catchesRays);
         panel.type = ImageType.Sliced;
-        var stitches = Picture("Stitches", panel.transform, art.PanelStitches, Center, Vector2.Zero, size);
+        var stitches = Picture("Stitches", panel.transform, art[Pictures.PanelStitches], Center, Vector2.Zero, size);
         stitches.rectTransform.Stretch();
         stitches.type = ImageType.Tiled;
         stitches.fillCenter = false;

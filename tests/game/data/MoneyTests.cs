@@ -155,7 +155,7 @@ public class MoneyTests
     [InlineData(-1, EMPTY, -5, EMPTY, false)]
     [InlineData(999, K, 1, M, false)]
     [InlineData(1, T, 999, B, true)]
-    public void CanMinusComparesStepsBeforeMantissas(double bv, MoneyPrefix bp, double pv, MoneyPrefix pp, bool canPay)
+    public void CanMinusComparesTheAmounts(double bv, MoneyPrefix bp, double pv, MoneyPrefix pp, bool canPay)
     {
         Assert.Equal(canPay, Money.CanMinus(new Money(bv, bp), new Money(pv, pp)));
     }

@@ -305,7 +305,8 @@ public sealed class SaveFaultTests : IDisposable
 
     public static TheoryData<string> AbsurdValues => new()
     {
-        "money is not a number", "money is negative", "money is infinite", "money has step 128", "money has the largest step",
+        "money is not a number", "money is negative", "money is below zero at step M", "money is a zero below zero",
+        "bullets are below zero", "money is infinite", "money has step 128", "money has the largest step",
         "money is not in normal form", "bullets of 1e308", "an infinite money boost", "a time boost of zero", "a time boost that is not a number",
         "a negative field level", "a negative player level", "negative gems", "an infinite rate factor", "a negative money factor",
         "the boost starts at the end of time", "a collection at the start of time", "a negative gold upgrade index",
@@ -320,6 +321,10 @@ public sealed class SaveFaultTests : IDisposable
         {
             case "money is not a number": p.money = new Money { value = double.NaN }; break;
             case "money is negative": p.money = new Money { value = -5 }; break;
+            // What a purchase paid from a zero at step M once left behind.
+            case "money is below zero at step M": p.money = new Money { value = -3.66e-05, moneyPrefix = MoneyPrefix.M }; break;
+            case "money is a zero below zero": p.money = new Money { value = -0.0, moneyPrefix = MoneyPrefix.M }; break;
+            case "bullets are below zero": p.bullets = new Money { value = -2, moneyPrefix = MoneyPrefix.K }; break;
             case "money is infinite": p.money = new Money { value = double.PositiveInfinity, moneyPrefix = MoneyPrefix.K }; break;
             case "money has step 128": p.money = new Money { value = 1, moneyPrefix = (MoneyPrefix)128 }; break;
             case "money has the largest step": p.money = new Money { value = 1, moneyPrefix = (MoneyPrefix)int.MaxValue }; break;

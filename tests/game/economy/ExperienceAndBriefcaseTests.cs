@@ -187,7 +187,7 @@ public class BriefcaseTests
             kinds.Add(r.type);
             Assert.Equal(gems - 400 + (r.type == UnlockablesTypes.Gems ? r.gems : 0), g.player.gems);
             Assert.True(g.host.world.FindObject("RewardScreen")!.activeSelf);
-            Assert.Same(GameArt.Shared.RewardFrame(ShopArt.Rarity.Legendary), g.Object<Image>("RewardFrame").sprite);
+            Assert.Same(GameArt.Shared[Pictures.RewardFrame[ShopArt.Rarity.Legendary]], g.Object<Image>("RewardFrame").sprite);
             string message = g.Object<Text>("RewardMessage").text.Replace('\n', ' ');
             if (r.type == UnlockablesTypes.Unlockbuilding)
             {

@@ -53,7 +53,7 @@ public class GemBoostTests
         GiveGems(g, gems);
         g.Open("GemShopButton");
         Assert.Equal(clickable, g.Object<Button>("TimeSkipButton").interactable);
-        Assert.Same(clickable ? GameArt.Shared.Card(ButtonColor.Violet) : GameArt.Shared.CardLocked, g.Object<Image>("TimeSkipButton").sprite);
+        Assert.Same(clickable ? GameArt.Shared[Pictures.Card[ButtonColor.Violet]] : GameArt.Shared[Pictures.CardLocked], g.Object<Image>("TimeSkipButton").sprite);
         g.Tap("TimeSkipButton");
         Assert.Equal(clickable ? 0 : gems, g.player.gems);
     }

@@ -23,7 +23,7 @@ public class ShopListTests
         var list = GoldList(g);
         var bought = new List<string>();
         foreach (var price in new[] { 5000, 1000, 3000 })
-            list.AddButtonInShop(null, new Money(price), "offer " + price, () => bought.Add("offer " + price));
+            list.AddButtonInShop(null, new Money(price), "offer " + price, () => { bought.Add("offer " + price); return true; });
         g.Open("CoinShopButton");
         Assert.Equal([1000, 3000, 5000], new[] { PriceOf(g, "ShopItem0"), PriceOf(g, "ShopItem1"), PriceOf(g, "ShopItem2") });
         Assert.Equal(1000, PriceOf(g, CoinUpgrades.FeaturedName));
@@ -42,7 +42,7 @@ public class ShopListTests
         using var g = new GameHarness();
         var list = GoldList(g);
         list.butData.Clear();
-        for (int i = 0; i < offers; i++) list.AddButtonInShop(null, new Money(100 + i), "offer", () => { });
+        for (int i = 0; i < offers; i++) list.AddButtonInShop(null, new Money(100 + i), "offer", () => true);
         g.Open("CoinShopButton");
         var row = list.DataContainer!;
         Assert.Equal(width, row.sizeDelta.X);
@@ -58,8 +58,8 @@ public class ShopListTests
         using var g = new GameHarness();
         var list = GoldList(g);
         var bought = new List<string>();
-        list.AddButtonInShop(null, new Money(100), "cheap", () => { bought.Add("cheap"); g.player.SubtractMoney(new Money(100)); });
-        list.AddButtonInShop(null, new Money(200), "dear", () => { bought.Add("dear"); g.player.SubtractMoney(new Money(200)); });
+        list.AddButtonInShop(null, new Money(100), "cheap", () => { bought.Add("cheap"); return g.player.SubtractMoney(new Money(100)); });
+        list.AddButtonInShop(null, new Money(200), "dear", () => { bought.Add("dear"); return g.player.SubtractMoney(new Money(200)); });
         g.Open("CoinShopButton");
         for (int i = 0; i < 5; i++) g.GiveMoney(100);
         g.Frame();
@@ -79,7 +79,7 @@ public class ShopListTests
     {
         using var g = new GameHarness();
         var list = GoldList(g);
-        list.AddButtonInShop(null, new Money(500), "offer", () => { });
+        list.AddButtonInShop(null, new Money(500), "offer", () => true);
         g.Open("CoinShopButton");
         var featured = g.Object<ShopButton>(CoinUpgrades.FeaturedName);
         var button = g.Object<Button>(CoinUpgrades.FeaturedName);
@@ -103,7 +103,7 @@ public class ShopListTests
     {
         using var g = new GameHarness();
         var list = GoldList(g);
-        list.AddButtonInShop(null, new Money(1), "offer", () => { });
+        list.AddButtonInShop(null, new Money(1), "offer", () => true);
         g.Open("CoinShopButton");
         var button = g.Object<ShopButton>(CoinUpgrades.FeaturedName);
         button.currency = CurrencyType.Gems;
@@ -172,7 +172,7 @@ public class ShopListTests
         for (int i = 0; i < 6; i++)
         {
             int n = i;
-            list.AddButtonInShop(null, new Money(10 + i), "offer", () => bought.Add(n));
+            list.AddButtonInShop(null, new Money(10 + i), "offer", () => { bought.Add(n); return true; });
         }
         g.GiveMoney(1000);
         g.Frame();

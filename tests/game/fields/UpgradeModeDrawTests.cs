@@ -25,8 +25,8 @@ public sealed class UpgradeModeDrawTests
         var list = new DrawList();
         list.Build(g.host.world);
         var commands = list.Commands;
-        var plaque = GameArt.Shared.LevelPlaque.texture;
-        var coin = GameArt.Shared.Coin.texture;
+        var plaque = GameArt.Shared[Pictures.LevelPlaque].texture;
+        var coin = GameArt.Shared[Pictures.Coin].texture;
         int plaqueAt = -1;
         for (int i = 0; i < commands.Length; i++)
             if (commands[i].texture == plaque) { plaqueAt = i; break; }

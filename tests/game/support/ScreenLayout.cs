@@ -18,7 +18,7 @@ public static class ScreenLayout
     public static List<string> Faults(string screen)
     {
         var faults = new List<string>();
-        var icons = new HashSet<Sprite> { GameArt.Shared.Coin, GameArt.Shared.Gem, GameArt.Shared.Bullet };
+        var icons = new HashSet<Sprite> { GameArt.Shared[Pictures.Coin], GameArt.Shared[Pictures.Gem], GameArt.Shared[Pictures.Bullet] };
         foreach (var t in NineFields.Engine.Object.FindObjectsOfType<Text>())
         {
             if (t.text.Length == 0 || !Visible(t.transform)) continue;

@@ -12,7 +12,7 @@ public class ArtReleaseTests
         var art = GameArt.Shared;
 
         Assert.All(art.Names, name => Assert.False(art.Get(name).texture.readableAfterUpload, name));
-        Assert.True(art.Lawn.texture.isReadable);
+        Assert.True(art[Pictures.Lawn].texture.isReadable);
     }
 
     /// <summary>
@@ -23,7 +23,7 @@ public class ArtReleaseTests
     public void TheGamesPicturesWaitDeflatedAndReadBackAsDrawn()
     {
         var art = GameArt.Build();
-        var recipes = GameArt.Recipes();
+        var recipes = Pictures.All;
         long whole = recipes.Sum(r => { var t = art.Get(r.name).texture; return (long)t.width * t.height * 4; });
 
         long held = art.Names.Sum(n => (long)art.Get(n).texture.heldBytes);

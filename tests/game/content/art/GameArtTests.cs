@@ -14,24 +14,24 @@ public class GameArtTests : IClassFixture<GameArtFixture>
     public static TheoryData<string> AllNames()
     {
         var data = new TheoryData<string>();
-        foreach (var r in GameArt.Recipes()) data.Add(r.name);
+        foreach (var r in Pictures.All) data.Add(r.name);
         return data;
     }
 
     /// <summary>Pictures that fill their whole square: the ground (lawn, airfield), the top bar and the cloud banks.</summary>
-    static readonly string[] FullBleed = [ArtNames.Lawn, ArtNames.TopBar, ArtNames.Airfield, ArtNames.CloudBank];
+    static readonly string[] FullBleed = [Pictures.Lawn.name, Pictures.TopBar.name, Pictures.Airfield.name, Pictures.CloudBank.name];
 
     /// <summary>Pictures that are meant to be cut out (everything but the full-bleed ones).</summary>
     public static TheoryData<string> CutOutNames()
     {
         var data = new TheoryData<string>();
-        foreach (var r in GameArt.Recipes())
+        foreach (var r in Pictures.All)
             if (!FullBleed.Contains(r.name)) data.Add(r.name);
         return data;
     }
 
     /// <summary>Pictures that are only a line (the panel's stitching, laid over the panel): they cover little by nature.</summary>
-    static readonly string[] Outlines = [ArtNames.PanelStitches];
+    static readonly string[] Outlines = [Pictures.PanelStitches.name];
 
     static float Coverage(Texture2D t)
     {
@@ -60,23 +60,23 @@ public class GameArtTests : IClassFixture<GameArtFixture>
     }
 
     [Theory]
-    [InlineData(ArtNames.Lawn, 1080, 1920, 0.5f, 0.5f)]
+    [InlineData("lawn", 1080, 1920, 0.5f, 0.5f)]
     [InlineData("unit_0_0", 240, 240, 0.5f, 0.5f)]
     [InlineData("unit_8_2", 240, 240, 0.5f, 0.5f)]
-    [InlineData(ArtNames.PlotUnlocked, 300, 300, 0.5f, 0.5f)]
-    [InlineData(ArtNames.PlotLocked, 300, 300, 0.5f, 0.5f)]
-    [InlineData(ArtNames.PlotGlow, 360, 360, 0.5f, 0.5f)]
-    [InlineData(ArtNames.BarFrame, 220, 44, 0.5f, 0.5f)]
-    [InlineData(ArtNames.BarFill, 220, 44, 0.5f, 0.5f)]
-    [InlineData(ArtNames.LevelBarFrame, 240, 30, 0f, 0.5f)]
-    [InlineData(ArtNames.LevelBarFill, 240, 30, 0f, 0.5f)]
-    [InlineData(ArtNames.LevelPlaque, 300, 190, 0.5f, 0.5f)]
-    [InlineData(ArtNames.TopBar, 1080, 224, 0.5f, 0f)]
-    [InlineData(ArtNames.Panel, 136, 240, 0.5f, 0.5f)]
-    [InlineData(ArtNames.PanelStitches, 154, 162, 0.5f, 0.5f)]
-    [InlineData(ArtNames.Coin, 96, 96, 0.5f, 0.5f)]
-    [InlineData(ArtNames.UpgradeIcon, 128, 128, 0.5f, 0.5f)]
-    [InlineData(ArtNames.Emblem, 512, 512, 0.5f, 0.5f)]
+    [InlineData("plot_unlocked", 300, 300, 0.5f, 0.5f)]
+    [InlineData("plot_locked", 300, 300, 0.5f, 0.5f)]
+    [InlineData("plot_glow", 360, 360, 0.5f, 0.5f)]
+    [InlineData("bar_frame", 220, 44, 0.5f, 0.5f)]
+    [InlineData("bar_fill", 220, 44, 0.5f, 0.5f)]
+    [InlineData("levelbar_frame", 240, 30, 0f, 0.5f)]
+    [InlineData("levelbar_fill", 240, 30, 0f, 0.5f)]
+    [InlineData("level_plaque", 300, 190, 0.5f, 0.5f)]
+    [InlineData("hud_topbar", 1080, 224, 0.5f, 0f)]
+    [InlineData("panel", 136, 240, 0.5f, 0.5f)]
+    [InlineData("panel_stitches", 154, 162, 0.5f, 0.5f)]
+    [InlineData("icon_coin", 96, 96, 0.5f, 0.5f)]
+    [InlineData("icon_upgrade", 128, 128, 0.5f, 0.5f)]
+    [InlineData("emblem", 512, 512, 0.5f, 0.5f)]
     public void PicturesHaveTheirDocumentedSizeAndPivot(string name, int width, int height, float px, float py)
     {
         var s = art.Get(name);
@@ -91,7 +91,7 @@ public class GameArtTests : IClassFixture<GameArtFixture>
     {
         var units = new List<(string name, byte[] px)>();
         for (int f = 0; f < GameManager.TotalFields; f++)
-            for (int v = 0; v < GameManager.TotalUpgrades; v++) units.Add((ArtNames.Unit(f, v), art.Unit(f, v).texture.pixels));
+            for (int v = 0; v < GameManager.TotalUpgrades; v++) units.Add((Pictures.Unit[(f, v)].name, art[Pictures.Unit[(f, v)]].texture.pixels));
         for (int i = 0; i < units.Count; i++)
             for (int j = i + 1; j < units.Count; j++)
             {
@@ -118,7 +118,7 @@ public class GameArtTests : IClassFixture<GameArtFixture>
         for (int v = 0; v < GameManager.TotalUpgrades; v++)
             for (int w = v + 1; w < GameManager.TotalUpgrades; w++)
             {
-                var a = art.Unit(field, v).texture.pixels; var b = art.Unit(field, w).texture.pixels;
+                var a = art[Pictures.Unit[(field, v)]].texture.pixels; var b = art[Pictures.Unit[(field, w)]].texture.pixels;
                 int both = 0, either = 0;
                 for (int k = 3; k < a.Length; k += 4)
                 {
@@ -134,9 +134,9 @@ public class GameArtTests : IClassFixture<GameArtFixture>
     [Fact]
     public void UnitOfAnObjectIdIsItsFieldPlusNineTimesItsVariant()
     {
-        Assert.Same(art.Unit(4, 1), art.UnitOfObject(13));
-        Assert.Same(art.Unit(0, 0), art.UnitOfObject(0));
-        Assert.Same(art.Unit(8, 2), art.UnitOfObject(26));
+        Assert.Same(art[Pictures.Unit[(4, 1)]], art[Pictures.UnitOfObject(13)]);
+        Assert.Same(art[Pictures.Unit[(0, 0)]], art[Pictures.UnitOfObject(0)]);
+        Assert.Same(art[Pictures.Unit[(8, 2)]], art[Pictures.UnitOfObject(26)]);
     }
 
     [Fact]
@@ -155,15 +155,15 @@ public class GameArtTests : IClassFixture<GameArtFixture>
             }
             return (l / n, c / n);
         }
-        var open = Look(art.PlotUnlocked.texture);
-        var locked = Look(art.PlotLocked.texture);
+        var open = Look(art[Pictures.PlotUnlocked].texture);
+        var locked = Look(art[Pictures.PlotLocked].texture);
         Assert.True(locked.luma < open.luma * 0.8);
         Assert.True(locked.chroma < open.chroma * 0.3);
     }
 
     [Theory]
-    [InlineData(ArtNames.BarFrame, ArtNames.BarFill)]
-    [InlineData(ArtNames.LevelBarFrame, ArtNames.LevelBarFill)]
+    [InlineData("bar_frame", "bar_fill")]
+    [InlineData("levelbar_frame", "levelbar_fill")]
     public void BarFillLiesInsideItsFrame(string frameName, string fillName)
     {
         var frame = art.Get(frameName).texture; var fill = art.Get(fillName).texture;
@@ -179,7 +179,7 @@ public class GameArtTests : IClassFixture<GameArtFixture>
     [Fact]
     public void ThePanelPictureIsSmallAndSlicedSoOneServesEveryPopUp()
     {
-        foreach (var s in new[] { art.Panel, art.PanelStitches })
+        foreach (var s in new[] { art[Pictures.Panel], art[Pictures.PanelStitches] })
         {
             Assert.False(s.border.isEmpty, s.name + " has no borders");
             // The borders leave a middle to stretch, and the picture is no bigger than its borders need.

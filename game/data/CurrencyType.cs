@@ -1,4 +1,4 @@
-namespace NineFields.Game.Economy;
+namespace NineFields.Game.Data;
 
 /// <summary>Which balance pays for a shop offer.</summary>
 public enum CurrencyType
