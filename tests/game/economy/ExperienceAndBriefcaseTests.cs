@@ -235,6 +235,6 @@ public class BriefcaseTests
         var r = g.Object<BriefcaseBuyButtonComponent>("Briefcase2").lastReward;
         Assert.Equal(Balance.Briefcases[2].rarityFloor, r.rarityf);
         Assert.Equal(kind, r.type);
-        Assert.Same(GameArt.Shared.RewardFrame(ShopArt.Rarity.Legendary), g.Object<Image>("RewardFrame").sprite);
+        Assert.Same(GameArt.Shared[Pictures.RewardFrame[ShopArt.Rarity.Legendary]], g.Object<Image>("RewardFrame").sprite);
     }
 }
