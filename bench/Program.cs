@@ -7,7 +7,8 @@ namespace NineFields.Bench;
 /// <summary>
 /// Runs the benchmarks chosen on the command line, e.g. --filter '*Save*' --job short; --window
 /// measures the real executable as whole processes instead (start-up, frame times, memory, a long
-/// replay); --bare-window FRAMES is the plain Raylib window those measurements compare memory with.
+/// replay); --release measures the native release against them (start-up, memory, size);
+/// --bare-window FRAMES is the plain Raylib window those measurements compare with.
 /// </summary>
 public static class Program
 {
@@ -15,6 +16,7 @@ public static class Program
     {
         if (args.Length == 2 && args[0] == "--bare-window" && int.TryParse(args[1], out int frames)) return BareWindow.Run(frames);
         if (args.Length > 0 && args[0] == "--window") return WindowBench.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "--release") return WindowBench.Release(args[1..]);
         if (args.Length > 0 && args[0] == "--simulate") return Sim.PlaySimulation.Run(args[1..]);
         return Benchmarks(args);
     }

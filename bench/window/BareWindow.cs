@@ -10,7 +10,7 @@ namespace NineFields.Bench.Window;
 /// plain Raylib program would (pictures made as images, put on the GPU, the images let go): the same
 /// window, a 1080 x 1920 picture drawn off screen and shown letterboxed, a full-screen lawn, nine plots
 /// with a unit each, a bar along the top and a few lines of text. It runs as its own process
-/// (bench --bare-window FRAMES) and prints its resident memory after the last frame.
+/// (bench --bare-window FRAMES); it prints when its first frame was shown and its resident memory after the last.
 /// </summary>
 public static class BareWindow
 {
@@ -49,6 +49,7 @@ public static class BareWindow
             var origin = (new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) - shown) / 2;
             Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(origin.X, origin.Y, shown.X, shown.Y), Vector2.Zero, 0, Color.White);
             Raylib.EndDrawing();
+            if (frame == 0) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare first frame shown at {SinceStart():0.0} ms after process start"));
         }
         using (var self = Process.GetCurrentProcess())
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare frames={frames} rss_mb={self.WorkingSet64 / 1048576.0:0.0}"));
@@ -56,6 +57,12 @@ public static class BareWindow
         Raylib.UnloadRenderTexture(target);
         Raylib.CloseWindow();
         return 0;
+    }
+
+    static double SinceStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     /// <summary>A picture made on the CPU, put on the GPU, the CPU copy let go.</summary>

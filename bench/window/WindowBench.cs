@@ -16,7 +16,7 @@ namespace NineFields.Bench.Window;
 /// --only starts,frames,memory,replay to measure a part; --against DIR also builds the game in another checkout, e.g. a clone of main, and measures the two in
 /// turn in the same run, so a change is compared with its baseline under the same load).
 /// </summary>
-public static class WindowBench
+public static partial class WindowBench
 {
     const string BoardScript = """
         # the loading screen, then ten seconds of the idle board, a tap, a swipe over six fields, ten more seconds
@@ -171,7 +171,8 @@ public static class WindowBench
             }
     }
 
-    static void Memory(List<(string label, string dll)> games, string display, string work, int runs)
+    /// <summary>Resident memory after the board has run, beside the bare window; returns each game's median.</summary>
+    static double[] Memory(List<(string label, string dll)> games, string display, string work, int runs)
     {
         string script = Path.Combine(work, "memory.txt");
         File.WriteAllText(script, MemoryScript);
@@ -201,6 +202,7 @@ public static class WindowBench
             Console.WriteLine($"  [{games[g].label}] game median {Median(game):0.0} MB (min {game.DefaultIfEmpty().Min():0.0}, max {game.DefaultIfEmpty().Max():0.0}); " +
                               $"game / bare {Median(game) / Median(bare):0.00}");
         }
+        return figures.Select(Median).ToArray();
     }
 
     static void TenMinutes((string label, string dll) game, string display, string work, int runs)
@@ -268,10 +270,12 @@ public static class WindowBench
         File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(prefs));
     }
 
+    /// <summary>Starts a program: an assembly with dotnet, anything else (the native release) as it is.</summary>
     static Process Start(string dll, string display, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(dll);
+        bool managed = dll.EndsWith(".dll", StringComparison.Ordinal);
+        var psi = new ProcessStartInfo(managed ? "dotnet" : dll) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (managed) psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
         var p = Process.Start(psi)!;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace NineFields.Engine;
@@ -6,9 +7,14 @@ namespace NineFields.Engine;
 /// Copies a live object tree: every object and component is copied field by field, and fields that
 /// point into the original tree are pointed at the copies. Lists and arrays of such references are
 /// copied too; everything else (pictures, sounds, data) is shared.
+/// It reads and writes fields by reflection, so the ahead-of-time build, where the game builds every
+/// copy from a template (<see cref="Prefab"/>), leaves it out.
 /// </summary>
+[RequiresUnreferencedCode(Cloner.Why), RequiresDynamicCode(Cloner.Why)]
 internal static class Cloner
 {
+    internal const string Why = "A live tree is copied field by field through reflection; build copies from a Prefab instead.";
+
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
     public static GameObject Clone(GameObject original, Transform? parent) => Clone(original, parent, out _);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace NineFields.Engine;
@@ -15,7 +16,12 @@ namespace NineFields.Engine;
 /// Deactivating the object stops the component's routines; disabling the component alone does not.
 /// Delayed calls (Invoke) go on while the object is inactive; they end with CancelInvoke or with
 /// the component's destruction.
+/// Routines and delayed calls are found by method name, and the frame loop asks which life-cycle
+/// methods a type overrides, so every component type keeps its methods for reflection, in an
+/// ahead-of-time build too.
 /// </summary>
+[DynamicallyAccessedMembers(ComponentTraits.Kept)]
+[UnconditionalSuppressMessage("Trimming", "IL2113", Justification = "Only instance methods without parameters are looked up; the static Object.Instantiate that copies a live tree is never called through it.")]
 public abstract class Component : Object
 {
     internal GameObject? gameObjectRef;
@@ -146,14 +152,17 @@ public abstract class Component : Object
 /// <summary>What a component type overrides, found once per type, so the frame loop calls only what matters.</summary>
 internal sealed class ComponentTraits
 {
+    /// <summary>What every component type keeps for reflection (see the annotation on <see cref="Component"/>).</summary>
+    internal const DynamicallyAccessedMemberTypes Kept = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     static readonly Dictionary<Type, ComponentTraits> cache = new();
     static readonly object gate = new();
 
     public readonly bool hasUpdate, hasFixedUpdate, hasLateUpdate;
-    readonly Type type;
+    [DynamicallyAccessedMembers(Kept)] readonly Type type;
     readonly Dictionary<string, MethodInfo?> methods = new();
 
-    ComponentTraits(Type t)
+    ComponentTraits([DynamicallyAccessedMembers(Kept)] Type t)
     {
         type = t;
         hasUpdate = Overrides(t, nameof(Component.Update));
@@ -161,13 +170,13 @@ internal sealed class ComponentTraits
         hasLateUpdate = Overrides(t, nameof(Component.LateUpdate));
     }
 
-    static bool Overrides(Type t, string method)
+    static bool Overrides([DynamicallyAccessedMembers(Kept)] Type t, string method)
     {
         var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
     }
 
-    public static ComponentTraits Of(Type t)
+    public static ComponentTraits Of([DynamicallyAccessedMembers(Kept)] Type t)
     {
         lock (gate)
         {
@@ -176,12 +185,14 @@ internal sealed class ComponentTraits
         }
     }
 
+    /// <summary>The parameterless method of that name, private ones of base types included.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Each base type walked is Component or derives from it, so the annotation on Component keeps its methods too.")]
     public MethodInfo? FindMethod(string name)
     {
         lock (methods)
         {
             if (methods.TryGetValue(name, out var m)) return m;
-            for (Type? t = type; t != null && m == null; t = t.BaseType)
+            for (Type? t = type; t != null && m == null && typeof(Component).IsAssignableFrom(t); t = t.BaseType)
                 m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             methods[name] = m;
             return m;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace NineFields.Engine;
 
 /// <summary>
@@ -40,9 +42,11 @@ public abstract class Object
     public static GameObject Instantiate(Prefab template, Transform? parent = null) => template.Create(parent);
 
     /// <summary>Copies a live object tree; references inside the tree point to the copies.</summary>
+    [RequiresUnreferencedCode(Cloner.Why), RequiresDynamicCode(Cloner.Why)]
     public static GameObject Instantiate(GameObject original, Transform? parent = null) => Cloner.Clone(original, parent);
 
     /// <summary>Copies the object tree of a component and returns the copy of that very component.</summary>
+    [RequiresUnreferencedCode(Cloner.Why), RequiresDynamicCode(Cloner.Why)]
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {
         Cloner.Clone(original.gameObject, parent, out var copies);

@@ -98,7 +98,7 @@ internal sealed class PlayerPrefsStore
         {
             // Editors on some systems put a byte order mark in front; it is the same store.
             var json = bytes.AsSpan().StartsWith(ByteOrderMark) ? bytes.AsSpan(ByteOrderMark.Length) : bytes;
-            var read = JsonSerializer.Deserialize<Dictionary<string, int>>(json) ?? throw new JsonException("it holds null");
+            var read = JsonSerializer.Deserialize(json, PlayerPrefsJson.Default.DictionaryStringInt32) ?? throw new JsonException("it holds null");
             foreach (var kv in read) values[kv.Key] = kv.Value;
             written = true;
         }
@@ -157,7 +157,7 @@ internal sealed class PlayerPrefsStore
         string? temp = null;
         try
         {
-            temp = SafeFiles.WriteTemporary(files, path, JsonSerializer.SerializeToUtf8Bytes(values), flushToDisk: true);
+            temp = SafeFiles.WriteTemporary(files, path, JsonSerializer.SerializeToUtf8Bytes(values, PlayerPrefsJson.Default.SortedDictionaryStringInt32), flushToDisk: true);
             files.Move(temp, path, overwrite: true);
             temp = null;
             files.SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);

@@ -1,6 +1,5 @@
 using System.Collections;
 using NineFields.Engine;
-using NineFields.Game.Data;
 using NineFields.Game.Presentation;
 
 namespace NineFields.Game.Attack;

@@ -1,4 +1,3 @@
-using NineFields.Game.Economy;
 namespace NineFields.Game.Data;
 
 /// <summary>One upgrade entry: what it changes and by which factor. Built in code, never saved.</summary>

@@ -1,7 +1,7 @@
 using NineFields.Engine;
 using NineFields.Game.Data;
+using NineFields.Game.Events;
 using NineFields.Game.Fields;
-using NineFields.Game.Tutorial;
 
 namespace NineFields.Game.Economy;
 
@@ -69,7 +69,7 @@ public sealed class ItemButtonBuyManager : Component
         int f = gm.currentlySelectedField;
         if (!gm.gameState.playerData.Buy(Price.InMoney(gm.currentlySelectedMoney), () => Plant(f))) return;
         ShopManager.Instance?.DisableShop();
-        TutorialAfterPlanting(f);
+        GameEvents.Raise(new FieldPlanted(f));
     }
 
     void Plant(int f)
@@ -78,28 +78,5 @@ public sealed class ItemButtonBuyManager : Component
         b.currentLevel = 1;
         b.pObjID = ProductionObjectReference.IdOf(f, index);
         b.lastCollectionTime = DeviceClock.Now;
-    }
-
-    /// <summary>Planting field 0 starts the hand on it, field 1 shows the swipe once, any other field sends the hand away.</summary>
-    static void TutorialAfterPlanting(int field)
-    {
-        var tutorial = TutorialManager.instance;
-        var flags = DataManagerForTutorial.instance;
-        if (tutorial == null || flags == null) return;
-        switch (field)
-        {
-            case 0:
-                if (flags.IsTutorialComplete != 1) tutorial.StartTutorial();
-                break;
-            case 1:
-                if (flags.isSwipeDone != 0) break;
-                tutorial.PlaySwipeAnimation();
-                flags.isSwipeEnable = 1;
-                flags.isSwipeDone = 1;
-                break;
-            default:
-                tutorial.StopTutorial();
-                break;
-        }
     }
 }

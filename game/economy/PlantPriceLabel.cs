@@ -1,5 +1,6 @@
 using NineFields.Engine;
 using NineFields.Game.Data;
+using NineFields.Game.Fields;
 
 namespace NineFields.Game.Economy;
 

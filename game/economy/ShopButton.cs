@@ -1,9 +1,9 @@
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Data;
+using NineFields.Game.Events;
 using NineFields.Game.Fields;
 using NineFields.Game.Presentation;
-using NineFields.Game.Tutorial;
 
 namespace NineFields.Game.Economy;
 
@@ -70,8 +70,7 @@ public sealed class ShopButton : Component
     {
         var gm = GameManager.gameManager;
         if (gm != null) gm.gameState.playerData.onMoneyChanged -= UpdateState;
-        // A shop closing or buying ends whatever the hand was showing.
-        TutorialManager.instance?.StopTutorial();
+        GameEvents.Raise(new ShopButtonDisabled());
         Destroy(gameObject);
     }
 

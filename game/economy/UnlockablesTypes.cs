@@ -1,8 +1,4 @@
-using NineFields.Game.Content.Art;
-using NineFields.Game.Content.Sounds;
-using NineFields.Game.Content.Tables;
 using NineFields.Game.Data;
-using NineFields.Game.Fields;
 namespace NineFields.Game.Economy;
 
 /// <summary>What a briefcase can hold.</summary>

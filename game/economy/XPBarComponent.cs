@@ -1,6 +1,7 @@
 using System.Globalization;
 using NineFields.Engine;
 using NineFields.Game.Data;
+using NineFields.Game.Events;
 using NineFields.Game.Presentation;
 
 namespace NineFields.Game.Economy;
@@ -27,10 +28,15 @@ public sealed class XPBarComponent : Component
 
     PlayerData player => GameManager.gameManager!.gameState.playerData;
 
-    protected override void Awake() => XPSystem = this;
+    protected override void Awake()
+    {
+        XPSystem = this;
+        GameEvents.Subscribe<ExperienceEarned>(OnExperienceEarned);
+    }
 
     protected override void OnDestroy()
     {
+        GameEvents.Unsubscribe<ExperienceEarned>(OnExperienceEarned);
         if (XPSystem == this) XPSystem = null;
     }
 
@@ -50,6 +56,8 @@ public sealed class XPBarComponent : Component
         if (neededXP < p.currentExperiance) LevelUp(p);
         SetFill(p);
     }
+
+    void OnExperienceEarned(ExperienceEarned e) => AddXp(e.points);
 
     public void HidePopUp()
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Data;
-using NineFields.Game.Economy;
 
 namespace NineFields.Game.Fields;
 

@@ -1,6 +1,5 @@
 using NineFields.Engine;
-using NineFields.Game.Data;
-using NineFields.Game.Tutorial;
+using NineFields.Game.Events;
 
 namespace NineFields.Game.Fields;
 
@@ -26,35 +25,19 @@ public sealed class InputSystemField : Component
     public void OnTouched()
     {
         if (fm == null) return;
+        // Told before the field acts: the tutorial sees the balance from before this collection.
+        GameEvents.Raise(new FieldTapped(fm.fieldNo, fm.state));
         switch (fm.state)
         {
             case FieldState.UnderUpgrade:
                 upMode?.OnClick();
                 break;
             case FieldState.Unlocked:
-                // The tutorial sees the balance from before this collection.
-                ForTutorial();
                 psc?.CollectMoney();
                 break;
             case FieldState.Locked:
-                if (fm.fieldNo == 0 && DataManagerForTutorial.instance?.IsTutorialComplete == 0)
-                    TutorialManager.instance?.GoToInit_Store_Button();
                 fsc?.OpenShop();
                 break;
         }
-    }
-
-    /// <summary>A producing tap moves the tutorial on by the balance: the menu, the daily reward, the attack and the boost.</summary>
-    public void ForTutorial()
-    {
-        var tutorial = TutorialManager.instance;
-        var flags = DataManagerForTutorial.instance;
-        var gm = GameManager.gameManager;
-        if (tutorial == null || flags == null || gm == null) return;
-        var m = gm.gameState.playerData.money;
-        if (TutorialMoney.ShowsMenu(m)) tutorial.ShowMenuObjects();
-        if (TutorialMoney.ShowsReward(m) && flags.IsMenuObjectsShowed == 1) tutorial.ShowRewardPosition();
-        if (TutorialMoney.ShowsAttack(m) && flags.IsRewardObjectClicked == 1) tutorial.ShowAttackButton();
-        if (flags.IsRewardObjectClicked == 1) tutorial.ShowBoostSystem();
     }
 }

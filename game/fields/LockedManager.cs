@@ -1,6 +1,5 @@
 using NineFields.Engine;
 using NineFields.Game.Data;
-using NineFields.Game.Economy;
 
 namespace NineFields.Game.Fields;
 
@@ -9,6 +8,8 @@ public sealed class LockedManager : Component
 {
     public Collider2D? box2d;
     public FieldManager fml = null!;
+    /// <summary>Opens the planting shop for the selected field; the scene binds it to the shop.</summary>
+    public readonly UIEvent plantingShop = new();
 
     protected override void Awake()
     {
@@ -44,6 +45,6 @@ public sealed class LockedManager : Component
         var gm = GameManager.gameManager!;
         gm.currentlySelectedField = fml.fieldNo;
         gm.currentlySelectedMoney = fml.fieldPlantMoney;
-        ShopManager.Instance?.EnableShop();
+        plantingShop.Invoke();
     }
 }

@@ -1,6 +1,3 @@
-using NineFields.Game.Content.Art;
-using NineFields.Game.Content.Sounds;
-using NineFields.Game.Content.Tables;
 using NineFields.Game.Data;
 namespace NineFields.Game.Fields;
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using NineFields.Engine;
 using NineFields.Game.Data;
+using NineFields.Game.Events;
 using NineFields.Game.Presentation;
-using NineFields.Game.Tutorial;
 
 namespace NineFields.Game.Fields;
 
@@ -74,8 +74,8 @@ public sealed class ProductionComponent : Component
             if (fml.fieldNo == 0)
             {
                 Debug.Log("Coin Collected");
-                TutorialManager.instance?.CheckCoinsOnFieldOne();
             }
+            GameEvents.Raise(new FieldCollected(fml.fieldNo));
             collectionMoney.ResetMoney();
             fml.HideCoinsInfo();
         }

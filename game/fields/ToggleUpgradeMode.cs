@@ -1,7 +1,7 @@
 using System.Collections;
 using NineFields.Engine;
 using NineFields.Game.Data;
-using NineFields.Game.Tutorial;
+using NineFields.Game.Events;
 
 namespace NineFields.Game.Fields;
 
@@ -32,19 +32,15 @@ public sealed class ToggleUpgradeMode : Component
     {
         var gm = GameManager.gameManager!;
         gm.upgradeMode = !gm.upgradeMode;
-        var tutorial = TutorialManager.instance;
+        GameEvents.Raise(new UpgradeModeSwitched(gm.upgradeMode));
         if (gm.upgradeMode)
         {
-            tutorial?.GoToUpgradeButton();
-            tutorial?.CompleteSwipeAction();
             if (img != null) img.color = On;
             isDroneActive = Drone != null && Drone.activeSelf;
             if (isDroneActive) Drone!.SetActive(false);
         }
         else
         {
-            tutorial?.StopTutorial();
-            if (DataManagerForTutorial.instance is { } flags) flags.IsFirstFieldComplete = 1;
             if (img != null) img.color = Color.white;
             if (isDroneActive) Drone?.SetActive(true);
         }

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Data;
-using NineFields.Game.Tutorial;
+using NineFields.Game.Events;
 
 namespace NineFields.Game.Fields;
 
@@ -83,7 +83,7 @@ public sealed class UpgradeMode : Component
     {
         var b = building;
         b.currentLevel++;
-        if (fieldNo == 0) TutorialManager.instance?.UpgradeFieldNumber();
+        GameEvents.Raise(new LevelBought(fieldNo, b.currentLevel));
         if (b.currentLevel <= nextUpdate) UpdateNextUpgrade();
     }
 

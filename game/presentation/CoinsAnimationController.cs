@@ -1,7 +1,7 @@
 using System.Collections;
 using NineFields.Engine;
 using NineFields.Game.Data;
-using NineFields.Game.Economy;
+using NineFields.Game.Events;
 
 namespace NineFields.Game.Presentation;
 
@@ -56,7 +56,7 @@ public sealed class CoinsAnimationController : Component
         {
             gObj[i].SetActive(true);
             yield return time == TrailStep ? trailWait : new WaitForSeconds(time);
-            XPBarComponent.XPSystem?.AddXp(1);
+            GameEvents.Raise(new ExperienceEarned(1));
         }
     }
 }

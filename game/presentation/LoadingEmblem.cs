@@ -1,5 +1,4 @@
 using NineFields.Engine;
-using NineFields.Game.Content.Art;
 
 namespace NineFields.Game.Presentation;
 
@@ -9,18 +8,17 @@ namespace NineFields.Game.Presentation;
 /// </summary>
 public sealed class LoadingEmblem : Component
 {
-    const int Size = 420;
+    /// <summary>Draws the emblem; the scene gives it the picture's recipe.</summary>
+    public Func<Texture2D>? draw;
     Task<Texture2D>? drawing;
     Image? image;
 
     protected override void Awake() => image = GetComponent<Image>();
 
-    protected override void Start() => drawing = Task.Run(() =>
+    protected override void Start()
     {
-        var emblem = EmblemArt.Build(Size);
-        emblem.name = Pictures.Emblem.name;
-        return emblem;
-    });
+        if (draw != null) drawing = Task.Run(draw);
+    }
 
     protected override void Update()
     {

@@ -1,9 +1,4 @@
 using NineFields.Engine;
-using NineFields.Game.Content.Art;
-using NineFields.Game.Content.Sounds;
-using NineFields.Game.Content.Tables;
-using NineFields.Game.Data;
-using NineFields.Game.Fields;
 
 namespace NineFields.Game.Presentation;
 

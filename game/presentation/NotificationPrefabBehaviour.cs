@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using NineFields.Engine;
-using NineFields.Game.Data;
 
 namespace NineFields.Game.Presentation;
 

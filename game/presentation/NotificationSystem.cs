@@ -1,5 +1,4 @@
 using NineFields.Engine;
-using NineFields.Game.Data;
 
 namespace NineFields.Game.Presentation;
 

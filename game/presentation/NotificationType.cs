@@ -1,4 +1,3 @@
-using NineFields.Game.Data;
 namespace NineFields.Game.Presentation;
 
 /// <summary>The kinds of confirmation toast; each has its own text.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using NineFields.Engine;
-using NineFields.Game.Data;
 
 namespace NineFields.Game.Presentation;
 

@@ -1,6 +1,5 @@
 using System.Text;
 using NineFields.Engine;
-using NineFields.Game.Data;
 
 namespace NineFields.Game.Presentation;
 

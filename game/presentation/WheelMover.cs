@@ -1,4 +1,3 @@
-using System.Numerics;
 using NineFields.Engine;
 
 namespace NineFields.Game.Presentation;

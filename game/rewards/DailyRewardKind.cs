@@ -1,4 +1,3 @@
-using NineFields.Game.Data;
 namespace NineFields.Game.Rewards;
 
 /// <summary>The kinds of calendar reward; a day's kind is its number modulo 4, so the days run coin, gem, time, bullet.</summary>

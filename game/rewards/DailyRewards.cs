@@ -1,4 +1,3 @@
-using NineFields.Game.Data;
 namespace NineFields.Game.Rewards;
 
 /// <summary>The calendar's rules apart from its buttons: each day's kind and what each kind pays.</summary>

@@ -1,4 +1,3 @@
-using NineFields.Game.Data;
 namespace NineFields.Game.Tutorial;
 
 /// <summary>The tutorial's entries in the key-value store: nine flags (0 or 1) and two counters, all 0 when absent.</summary>

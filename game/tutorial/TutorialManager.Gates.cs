@@ -1,6 +1,5 @@
 using NineFields.Engine;
 using NineFields.Game.Data;
-using NineFields.Game.Rewards;
 
 namespace NineFields.Game.Tutorial;
 

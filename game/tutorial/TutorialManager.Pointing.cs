@@ -1,4 +1,3 @@
-using NineFields.Game.Data;
 namespace NineFields.Game.Tutorial;
 
 /// <summary>Where the hand goes at each step.</summary>

@@ -1,15 +1,14 @@
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Data;
-using NineFields.Game.Rewards;
 
 namespace NineFields.Game.Tutorial;
 
 /// <summary>
 /// The guided first play: a pointing hand and the HUD buttons it reveals. It has no script of its own:
-/// the board calls its operations at fixed points of play (tapping, collecting, planting, levelling up,
-/// switching upgrade mode, the HUD buttons' clicks), and each checks the persisted flags before it moves
-/// the hand. A returning player's start reveals what the flags say was reached and leaves the hand away.
+/// it listens to play (tapping, collecting, planting, levelling up, switching upgrade mode, a shop's
+/// offers going away) and to the HUD buttons' clicks, and each step checks the persisted flags before it
+/// moves the hand. A returning player's start reveals what the flags say was reached and leaves the hand away.
 /// Disabled once the tutorial is complete, it still answers every call.
 /// </summary>
 public sealed partial class TutorialManager : Component
@@ -42,6 +41,7 @@ public sealed partial class TutorialManager : Component
     protected override void Awake()
     {
         instance = this;
+        Listen();
         handAnimator ??= handObject?.GetComponentInChildren<Animator>(includeInactive: true);
         hand = handObject?.GetComponent<TutorialHand>();
     }
@@ -87,6 +87,7 @@ public sealed partial class TutorialManager : Component
 
     protected override void OnDestroy()
     {
+        StopListening();
         if (instance == this) instance = null;
     }
 

@@ -1,4 +1,3 @@
-using NineFields.Game.Data;
 namespace NineFields.Game.Content.Art;
 
 /// <summary>The colours buttons come in.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using NineFields.Engine;
-using NineFields.Game.Data;
 using static NineFields.Game.Content.Art.ArtKit;
 
 namespace NineFields.Game.Content.Art;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using NineFields.Engine;
-using NineFields.Game.Data;
-using NineFields.Game.Presentation;
 using static NineFields.Game.Content.Art.ArtKit;
 
 namespace NineFields.Game.Content.Art;
@@ -216,7 +214,7 @@ public static class GroundArt
         return c.ToTexture();
     }
 
-    static PixelCanvas Plot(int size)
+    internal static PixelCanvas Plot(int size)
     {
         var p = new Painter(size, size);
         p.Scale(size / (float)PlotSize);

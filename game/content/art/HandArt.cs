@@ -1,8 +1,5 @@
 using System.Numerics;
 using NineFields.Engine;
-using NineFields.Game.Data;
-using NineFields.Game.Presentation;
-using NineFields.Game.Tutorial;
 using static NineFields.Game.Content.Art.ArtKit;
 
 namespace NineFields.Game.Content.Art;

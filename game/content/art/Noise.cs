@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using NineFields.Game.Data;
 
 namespace NineFields.Game.Content.Art;
 

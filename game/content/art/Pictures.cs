@@ -3,7 +3,6 @@ using NineFields.Engine;
 using NineFields.Game.Data;
 using NineFields.Game.Fields;
 using NineFields.Game.Rewards;
-using NineFields.Game.Tutorial;
 
 namespace NineFields.Game.Content.Art;
 

@@ -1,5 +1,4 @@
 using NineFields.Engine;
-using NineFields.Game.Data;
 using static NineFields.Game.Content.Art.ArtKit;
 
 namespace NineFields.Game.Content.Art;

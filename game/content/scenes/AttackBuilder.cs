@@ -3,7 +3,6 @@ using NineFields.Engine;
 using NineFields.Game.Attack;
 using NineFields.Game.Content.Art;
 using NineFields.Game.Content.Tables;
-using NineFields.Game.Data;
 using NineFields.Game.Fields;
 using NineFields.Game.Presentation;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
 using NineFields.Game.Content.Sounds;
-using NineFields.Game.Data;
 using NineFields.Game.Fields;
 using NineFields.Game.Presentation;
 using NineFields.Game.Rewards;

@@ -6,7 +6,6 @@ using NineFields.Game.Content.Tables;
 using NineFields.Game.Data;
 using NineFields.Game.Fields;
 using NineFields.Game.Presentation;
-using NineFields.Game.Rewards;
 
 namespace NineFields.Game.Content.Scenes;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
 using NineFields.Game.Content.Tables;
-using NineFields.Game.Data;
 using NineFields.Game.Economy;
 using NineFields.Game.Presentation;
 

@@ -25,7 +25,7 @@ internal static class HudBuilder
         ScreenButtons(art, hud.transform);
         SaveNoticeBuilder.Build(hud.transform);
         ui.gameExistPopUp = ExitPrompt(art);
-        PlantingShop(art, board);
+        PlantingShop(art, board, fields);
         return hud;
     }
 
@@ -138,10 +138,12 @@ internal static class HudBuilder
         return row.gameObject;
     }
 
-    static void PlantingShop(GameArt art, GameObject board)
+    static void PlantingShop(GameArt art, GameObject board, FieldManager[] fields)
     {
         var canvas = UiKit.Canvas("ShopCanvas", 5);
         var shop = canvas.AddComponent<ShopManager>();
+        // An empty field asks for the planting shop when it is tapped.
+        foreach (var field in fields) field.GetComponent<LockedManager>()!.plantingShop.AddListener(shop.EnableShop);
         var layer = UiKit.ModalLayer("PlantingShop", canvas.transform);
         layer.onBack.AddListener(shop.DisableShop);
         var panel = UiKit.Panel("ShopPanel", layer.transform, art, Middle, new Vector2(0, 0), new Vector2(960, 900), catchesRays: true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
 using NineFields.Game.Presentation;
 
 namespace NineFields.Game.Content.Scenes;
@@ -8,6 +9,8 @@ namespace NineFields.Game.Content.Scenes;
 public sealed class LoadingScene : SceneDefinition
 {
     public override string name => "Loading";
+
+    const int EmblemSize = 420;
 
     public override void Build()
     {
@@ -19,9 +22,14 @@ public sealed class LoadingScene : SceneDefinition
         new GameObject("Loader").AddComponent<NextSceneOnTouch>();
 
         var canvas = UiKit.Canvas("Canvas", 0);
-        var emblem = UiParts.Picture("Emblem", canvas.transform, null, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(420, 420));
+        var emblem = UiParts.Picture("Emblem", canvas.transform, null, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(EmblemSize, EmblemSize));
         emblem.preserveAspect = true;
-        emblem.gameObject.AddComponent<LoadingEmblem>();
+        emblem.gameObject.AddComponent<LoadingEmblem>().draw = static () =>
+        {
+            var picture = EmblemArt.Build(EmblemSize);
+            picture.name = Pictures.Emblem.name;
+            return picture;
+        };
         UiParts.Label("Title", canvas.transform, "Nine Fields", 130, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000, 180));
         UiParts.Label("Tagline", canvas.transform, "Plant your army. Grow your fortune.", 48, new Vector2(0.5f, 0.67f), Vector2.Zero, new Vector2(1000, 80));
 

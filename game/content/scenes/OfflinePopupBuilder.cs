@@ -1,7 +1,6 @@
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
-using NineFields.Game.Data;
 using NineFields.Game.Fields;
 using NineFields.Game.Presentation;
 using NineFields.Game.Rewards;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
-using NineFields.Game.Data;
 
 namespace NineFields.Game.Content.Scenes;
 

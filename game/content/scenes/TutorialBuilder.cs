@@ -1,10 +1,8 @@
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
-using NineFields.Game.Data;
 using NineFields.Game.Fields;
 using NineFields.Game.Presentation;
-using NineFields.Game.Rewards;
 using NineFields.Game.Tutorial;
 
 namespace NineFields.Game.Content.Scenes;

@@ -1,5 +1,3 @@
-using NineFields.Game.Content.Art;
-using NineFields.Game.Data;
 namespace NineFields.Game.Content.Sounds;
 
 internal sealed partial class SoundCanvas

@@ -1,4 +1,3 @@
-using NineFields.Game.Data;
 namespace NineFields.Game.Content.Sounds;
 
 /// <summary>Harmonic recipes (strength of the 1st, 2nd, 3rd ... harmonic) shared by the sounds.</summary>

@@ -1,7 +1,3 @@
-using NineFields.Game.Content.Art;
-using NineFields.Game.Content.Tables;
-using NineFields.Game.Data;
-using NineFields.Game.Fields;
 namespace NineFields.Game.Content.Sounds;
 
 /// <summary>

@@ -1,8 +1,4 @@
-using NineFields.Game.Content.Art;
-using NineFields.Game.Content.Sounds;
 using NineFields.Game.Data;
-using NineFields.Game.Economy;
-using NineFields.Game.Fields;
 namespace NineFields.Game.Content.Tables;
 
 /// <summary>

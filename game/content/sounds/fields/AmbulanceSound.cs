@@ -1,4 +1,3 @@
-using NineFields.Game.Data;
 namespace NineFields.Game.Content.Sounds;
 
 /// <summary>A short two-tone siren blip: high, low, high, low.</summary>

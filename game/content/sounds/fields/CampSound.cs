@@ -1,5 +1,3 @@
-using NineFields.Game.Content.Art;
-using NineFields.Game.Data;
 namespace NineFields.Game.Content.Sounds;
 
 /// <summary>Tent canvas flapping twice, a breezy whistle, then a soft ding-dong of the camp bell.</summary>

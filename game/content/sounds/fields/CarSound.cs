@@ -1,4 +1,3 @@
-using NineFields.Game.Content.Art;
 namespace NineFields.Game.Content.Sounds;
 
 /// <summary>A little engine puttering along, then a cheerful beep-beep on a two-note horn.</summary>

@@ -1,4 +1,3 @@
-using NineFields.Game.Content.Art;
 namespace NineFields.Game.Content.Sounds;
 
 /// <summary>Rotor chop that flies in and out, over a faint turbine whine.</summary>

@@ -1,5 +1,3 @@
-using NineFields.Game.Content.Art;
-using NineFields.Game.Data;
 namespace NineFields.Game.Content.Sounds;
 
 /// <summary>A snare roll that swells into an accent, then a four-note fife call (C E G C).</summary>

@@ -1,4 +1,3 @@
-using NineFields.Game.Content.Art;
 namespace NineFields.Game.Content.Sounds;
 
 /// <summary>A deeper, heavier rumble than the tank, and a friendly two-note "ta-daa" horn.</summary>

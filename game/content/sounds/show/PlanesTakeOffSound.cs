@@ -1,4 +1,3 @@
-using NineFields.Game.Content.Art;
 namespace NineFields.Game.Content.Sounds;
 
 /// <summary>Three propeller engines roaring up to full power, their buzz rising as the planes roll.</summary>

@@ -1,4 +1,3 @@
-using NineFields.Game.Content.Art;
 namespace NineFields.Game.Content.Sounds;
 
 /// <summary>A short brass fanfare (G C E G, the last held) for a reward or a victory.</summary>

@@ -1,5 +1,3 @@
-using NineFields.Game.Content.Art;
-using NineFields.Game.Data;
 namespace NineFields.Game.Content.Sounds;
 
 /// <summary>Two latches snapping open, a creak of the lid, then a shower of rising sparkles.</summary>

@@ -1,4 +1,3 @@
-using NineFields.Game.Data;
 namespace NineFields.Game.Content.Sounds;
 
 /// <summary>The bright two-note chime (B up to E) of a coin landing in the purse.</summary>

@@ -1,5 +1,3 @@
-using NineFields.Game.Content.Art;
-using NineFields.Game.Data;
 namespace NineFields.Game.Content.Sounds;
 
 /// <summary>A soft thud of earth, then a few seeded twinkles on a high pentatonic scale.</summary>

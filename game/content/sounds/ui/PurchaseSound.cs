@@ -1,4 +1,3 @@
-using NineFields.Game.Content.Art;
 namespace NineFields.Game.Content.Sounds;
 
 /// <summary>A till's "ka-ching": a drawer's clack, then a bright bell chord that rings out.</summary>

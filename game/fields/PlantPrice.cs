@@ -1,5 +1,5 @@
 using NineFields.Game.Data;
-namespace NineFields.Game.Economy;
+namespace NineFields.Game.Fields;
 
 /// <summary>How a planting price reads, on the empty field and in its shop: "Free!" when there is nothing to pay.</summary>
 public static class PlantPrice

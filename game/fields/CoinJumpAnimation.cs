@@ -1,9 +1,9 @@
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Data;
-using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
 
-namespace NineFields.Game.Presentation;
+namespace NineFields.Game.Fields;
 
 /// <summary>The coin over a planted field's amount: a hop every second and a half while it is shown.</summary>
 /// <remarks>Formerly <c>CoinjumpAnimation</c>.</remarks>

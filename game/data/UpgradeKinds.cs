@@ -1,9 +1,6 @@
 using System.Globalization;
-using NineFields.Game.Content.Art;
-using NineFields.Game.Data;
-using NineFields.Game.Fields;
 
-namespace NineFields.Game.Economy;
+namespace NineFields.Game.Data;
 
 /// <summary>
 /// What each kind of upgrade says and does. A kind brings its own text and its own effect on a field or

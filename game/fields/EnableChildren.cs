@@ -1,8 +1,7 @@
 using NineFields.Engine;
 using NineFields.Game.Data;
-using NineFields.Game.Fields;
 
-namespace NineFields.Game.Presentation;
+namespace NineFields.Game.Fields;
 
 /// <summary>Shows a pile of coins on a field that holds more than a few: shown when enabled if the field's pending amount is above 5.</summary>
 public sealed class EnableChildren : Component

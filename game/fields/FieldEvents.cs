@@ -1,0 +1,13 @@
+namespace NineFields.Game.Fields;
+
+/// <summary>A field was touched, before it acts on the touch: in the state it was touched in.</summary>
+public readonly record struct FieldTapped(int fieldNo, FieldState state);
+
+/// <summary>A field's pending amount was collected into the balance.</summary>
+public readonly record struct FieldCollected(int fieldNo);
+
+/// <summary>A level was bought on the board, in upgrade mode; <c>level</c> is the field's level now.</summary>
+public readonly record struct LevelBought(int fieldNo, int level);
+
+/// <summary>The upgrade-mode switch was flipped; <c>on</c> is the mode now.</summary>
+public readonly record struct UpgradeModeSwitched(bool on);
