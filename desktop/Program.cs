@@ -54,7 +54,7 @@ public static class Program
         catch (Exception e)
         {
             logging.Wait();
-            Debug.LogError("Nine Fields desktop stopped: " + e);
+            Debug.LogError("Nine Fields desktop stopped: " + (e is NoDisplayException ? e.Message : e));
             Terminal.Say("NineFields: " + e.Message);
             return ExitCodes.Failed;
         }

@@ -192,7 +192,7 @@ public static class PlaySimulation
                 var f = fields[i];
                 if (!f.planted) continue;
                 int k = i;
-                double levelPrice = Money.Purge(f.level == 1 ? Balance.Fields[i].levelBase : LevelPrice.Of(Balance.Fields[i].levelBase, i, f.level - 1));
+                double levelPrice = Money.Purge(LevelPrice.Next(Balance.Fields[i].levelBase, i, f.level, LevelPriceExponent.LevelLessOne));
                 double before = Income(i, f, globalTime);
                 f.level++;
                 bool milestone = f.level >= f.nextMilestone;

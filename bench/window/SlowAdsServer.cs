@@ -1,5 +1,4 @@
-using System.Net;
-using System.Net.Sockets;
+using NineFields.Tests.Sdk;
 
 namespace NineFields.Bench.Window;
 
@@ -10,65 +9,33 @@ namespace NineFields.Bench.Window;
 /// </summary>
 public sealed class SlowAdsServer : IDisposable
 {
-    readonly HttpListener listener = new();
-    readonly CancellationTokenSource stop = new();
+    readonly LoopbackServer server = new();
     readonly string folder;
     readonly TimeSpan delay;
     int requests;
-    public readonly string address;
+    public string address => server.root;
     public int requestCount => requests;
 
     public SlowAdsServer(string folder, TimeSpan delay)
     {
         this.folder = Path.GetFullPath(folder);
         this.delay = delay;
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        address = $"http://127.0.0.1:{port}";
-        listener.Prefixes.Add(address + "/");
-        listener.Start();
-        _ = Task.Run(Serve);
+        server.otherwise = Answer;
     }
 
-    async Task Serve()
+    async Task Answer(LoopbackRequest request)
     {
-        while (!stop.IsCancellationRequested)
+        Interlocked.Increment(ref requests);
+        await Task.Delay(delay, server.stopping);
+        string path = Path.GetFullPath(Path.Combine(folder, Uri.UnescapeDataString(request.path).TrimStart('/')));
+        if (!path.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !File.Exists(path))
         {
-            HttpListenerContext c;
-            try { c = await listener.GetContextAsync(); }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-            Interlocked.Increment(ref requests);
-            _ = Task.Run(() => Answer(c));
+            await request.Send(404, "Not Found", [], "text/plain");
+            return;
         }
+        var body = await File.ReadAllBytesAsync(path, server.stopping);
+        await request.Send(200, "OK", body, path.EndsWith(".png", StringComparison.Ordinal) ? "image/png" : "text/xml");
     }
 
-    async Task Answer(HttpListenerContext c)
-    {
-        try
-        {
-            await Task.Delay(delay, stop.Token);
-            string path = Path.GetFullPath(Path.Combine(folder, Uri.UnescapeDataString(c.Request.Url!.AbsolutePath).TrimStart('/')));
-            if (!path.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !File.Exists(path))
-            {
-                c.Response.StatusCode = 404;
-                c.Response.Close();
-                return;
-            }
-            var body = await File.ReadAllBytesAsync(path, stop.Token);
-            c.Response.ContentType = path.EndsWith(".png", StringComparison.Ordinal) ? "image/png" : "text/xml";
-            c.Response.ContentLength64 = body.Length;
-            await c.Response.OutputStream.WriteAsync(body, stop.Token);
-            c.Response.Close();
-        }
-        catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException or OperationCanceledException) { }
-    }
-
-    public void Dispose()
-    {
-        stop.Cancel();
-        try { listener.Close(); }
-        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { }
-    }
+    public void Dispose() => server.Dispose();
 }

@@ -29,6 +29,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
     readonly ManualClock? virtualClock;
     readonly ReplayPlayer? replay;
     readonly MouseFinger mouse;
+    readonly KeyReader keys;
     readonly Finger scriptFinger = new();
     readonly List<KeyCode> scriptKeys = new();
     readonly InputFrame frameInput = new();
@@ -47,6 +48,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         DesktopWindow.Open(options.width, options.height);
         var mouseHook = MouseButtonHook.TryInstall(out string? noHook);
         mouse = new MouseFinger(mouseHook);
+        keys = new KeyReader(ScreenshotKeyHook.TryInstall(out string? noKeyHook));
         logging.Wait();
         perf.Phase("window");
         audio = new RaylibAudio();
@@ -95,6 +97,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         Debug.Log($"Nine Fields desktop: window {options.width}x{options.height}, data folder {options.dataDir}, " +
                   $"font {renderer.fonts.description}, sound {(audio.ready ? "on" : "off (no device)")}, " +
                   (noHook == null ? "every click counts, " : $"mouse read once a frame ({noHook}), ") +
+                  (noKeyHook == null ? "" : $"F12 also heard by the window library ({noKeyHook}), ") +
                   (replay != null ? $"replay {options.replayPath} on virtual time" + (options.realtime ? ", paced at 60 frames a second" : "") : "real time") +
                   (options.clockOffset != TimeSpan.Zero ? $", clock shifted by {options.clockOffset}" : "") +
                   (options.seed is int s ? $", seed {s}" : ""));
@@ -164,6 +167,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         if (scriptRunning)
         {
             mouse.Skip();
+            keys.Skip();
             scriptFinger.Emit(frameInput);
             frameInput.keysDown.AddRange(scriptKeys);
             scriptKeys.Clear();
@@ -177,13 +181,14 @@ public sealed class DesktopHost : IReplayStage, IDisposable
                 Raylib.WaitTime(0.05);
                 Raylib.PollInputEvents();
                 mouse.Skip();
+                keys.Skip();
                 lastFrameStart = Stopwatch.GetTimestamp();
                 return;
             }
             mouse.Read(box);
             mouse.finger.Emit(frameInput);
             frameInput.scroll = MouseFinger.Wheel(box);
-            KeyReader.Read(frameInput.keysDown);
+            keys.Read(frameInput.keysDown);
         }
 
         bool show = !scriptRunning || options.realtime || options.everyFrame || Stopwatch.GetElapsedTime(lastShown) >= ShowEvery;

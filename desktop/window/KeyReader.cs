@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace NineFields.Desktop;
 
 /// <summary>The keys the game knows, as pressed this frame.</summary>
-public static class KeyReader
+public sealed class KeyReader(ScreenshotKeyHook? screenshotKey)
 {
     static readonly (KeyboardKey key, KeyCode code)[] keys =
     [
@@ -15,9 +15,14 @@ public static class KeyReader
         (KeyboardKey.F12, KeyCode.F12),
     ];
 
-    public static void Read(List<KeyCode> into)
+    public void Read(List<KeyCode> into)
     {
         foreach (var (key, code) in keys)
             if (Raylib.IsKeyPressed(key) && !into.Contains(code)) into.Add(code);
+        // With the hook in place Raylib never hears of F12: the hook counted its presses.
+        if (screenshotKey != null && screenshotKey.TakePress() && !into.Contains(KeyCode.F12)) into.Add(KeyCode.F12);
     }
+
+    /// <summary>Forgets what was pressed while the game did not read the keys (a replay's script plays instead).</summary>
+    public void Skip() => screenshotKey?.TakePress();
 }

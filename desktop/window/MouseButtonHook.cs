@@ -9,10 +9,9 @@ namespace NineFields.Desktop;
 /// Every change of the left mouse button, in order, with where the pointer was. Raylib keeps only the
 /// button's state at each frame, so a press and a release that reach the window between two frames
 /// (a touchpad's tap-to-click sends them together) leave no trace. GLFW, inside Raylib, tells each
-/// change to a callback as it comes: this puts ours in front of Raylib's, which it still calls.
-/// Raylib's library does not export GLFW's functions; on Linux its symbol table still names them.
-/// Where they cannot be found (another system, a stripped library), <see cref="TryInstall"/> says why
-/// and the mouse is read once a frame.
+/// change to a callback as it comes: this puts ours in front of Raylib's, which it still calls
+/// (<see cref="GlfwCallbacks"/>). Where that cannot be done, <see cref="TryInstall"/> says why and the
+/// mouse is read once a frame.
 /// </summary>
 public sealed unsafe class MouseButtonHook
 {
@@ -36,31 +35,11 @@ public sealed unsafe class MouseButtonHook
     {
         unavailable = null;
         if (installed != null) return installed;
-        var symbols = FindGlfw();
-        if (symbols == null || !symbols.TryGetValue("glfwSetMouseButtonCallback", out nint set) || !symbols.TryGetValue("MouseButtonCallback", out nint raylibs))
-        {
-            unavailable = "GLFW's mouse callback is not visible in Raylib's library";
-            return null;
-        }
-        nint window = (nint)Raylib.GetWindowHandle();
-        var setCallback = (delegate* unmanaged[Cdecl]<nint, nint, nint>)set;
-        nint before = setCallback(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
-        if (before != raylibs)
-        {
-            // Not the callback we expected to sit in front of: put back what was there.
-            setCallback(window, before);
-            unavailable = "the window's mouse callback is not Raylib's";
-            return null;
-        }
-        installed = new MouseButtonHook((delegate* unmanaged[Cdecl]<nint, int, int, int, void>)before);
+        nint raylibs = GlfwCallbacks.PutInFront("glfwSetMouseButtonCallback", "MouseButtonCallback",
+            (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton, out unavailable);
+        if (raylibs == 0) return null;
+        installed = new MouseButtonHook((delegate* unmanaged[Cdecl]<nint, int, int, int, void>)raylibs);
         return installed;
-    }
-
-    static Dictionary<string, nint>? FindGlfw()
-    {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out nint library)) return null;
-        if (!NativeLibrary.TryGetExport(library, "InitWindow", out nint exported)) return null;
-        return ElfSymbols.Find(exported, ["glfwSetMouseButtonCallback", "MouseButtonCallback"]);
     }
 
     /// <summary>Moves the changes since the last call into <paramref name="into"/>, oldest first.</summary>

@@ -43,10 +43,11 @@ public sealed partial class World
     public bool waitForBackgroundLoads;
 
     /// <summary>
-    /// Whether work off the main thread that a routine waits for (<see cref="WaitForTask"/>: a web fetch)
-    /// is waited for when the routine looks, rather than ending in whichever frame it happens to finish.
-    /// A window replaying on virtual time sets it, so a replay plays the same however fast its frames
-    /// come; the headless host leaves it off, so a test can step frames while a fetch runs.
+    /// Whether local work off the main thread that a routine waits for (<see cref="WaitForTask"/> of a
+    /// file bundled with the game) is waited for when the routine looks, rather than ending in whichever
+    /// frame it happens to finish. A window replaying on virtual time sets it, so a replay plays the same
+    /// however fast its frames come; the headless host leaves it off, so a test can step frames while
+    /// such work runs. A web fetch is never waited for.
     /// </summary>
     public bool waitForBackgroundTasks;
 

@@ -34,18 +34,21 @@ public sealed class WaitWhile(Func<bool> condition) : YieldInstruction
 }
 
 /// <summary>
-/// Resume once work running off the main thread (a web fetch) has ended. On a world that waits for
-/// such work (<see cref="World.waitForBackgroundTasks"/>: a window replaying on virtual time), the first
-/// frame to look waits for it, so the work ends in the same frame on every machine however fast the
-/// frames come.
+/// Resume once work running off the main thread has ended. Work on this machine that ends by itself
+/// soon (<paramref name="local"/>: reading a file bundled with the game) is waited for by the first frame
+/// that looks, on a world that waits for such work (<see cref="World.waitForBackgroundTasks"/>: a window
+/// replaying on virtual time), so it ends in the same frame on every machine however fast the frames
+/// come. Work that waits on the outside (a web fetch) is never waited for: the far side could hold the
+/// frame for as long as it likes.
 /// </summary>
-public sealed class WaitForTask(Task task) : YieldInstruction
+public sealed class WaitForTask(Task task, bool local = false) : YieldInstruction
 {
     public Task task { get; } = task;
+    public bool local { get; } = local;
 
-    internal bool Over(bool waitForIt)
+    internal bool Over(bool waitForLocalWork)
     {
-        if (task.IsCompleted || !waitForIt) return task.IsCompleted;
+        if (task.IsCompleted || !waitForLocalWork || !local) return task.IsCompleted;
         // How it ended is for its owner to read; here only that it has.
         try { task.Wait(); }
         catch (AggregateException) { }

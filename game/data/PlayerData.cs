@@ -31,6 +31,12 @@ public partial class PlayerData
     public int level;
     public int currentExperiance;
 
+    /// <summary>Purchases in turn under way: their notifications wait for the last (<see cref="BuyInTurn"/>).</summary>
+    [NonSerialized]
+    int heldBack;
+    [NonSerialized]
+    bool changedWhileHeld;
+
     public PlayerData()
     {
         money = new Money(0);
@@ -47,8 +53,9 @@ public partial class PlayerData
     public void AddMoney(Money m)
     {
         money = Checked(money, money + m);
+        if (heldBack > 0) changedWhileHeld = true;
         // The HUD listens to the notification itself, so no separate refresh here.
-        onMoneyChanged?.Invoke();
+        else onMoneyChanged?.Invoke();
     }
 
     /// <summary>Pays <paramref name="m"/>; false, and nothing changes, when the balance does not cover it.</summary>
@@ -116,6 +123,32 @@ public partial class PlayerData
         return true;
     }
 
+    /// <summary>
+    /// Several purchases in one go, each priced by <paramref name="next"/> when its turn comes, paid and handed
+    /// over by <paramref name="take"/> exactly as <see cref="Buy"/> would, until <paramref name="count"/> are
+    /// made or the balance no longer covers the next: how many were made. Whoever follows the balance (the
+    /// save, the HUD, every price tint) hears of it once, after the last, not once a purchase.
+    /// </summary>
+    public int BuyInTurn(int count, Func<Price> next, Action take)
+    {
+        int made = 0;
+        heldBack++;
+        try
+        {
+            while (made < count && Buy(next(), take)) made++;
+        }
+        finally
+        {
+            heldBack--;
+            if (heldBack == 0 && changedWhileHeld)
+            {
+                changedWhileHeld = false;
+                NotifyAndRefresh();
+            }
+        }
+        return made;
+    }
+
     bool Pay(Price price) => price.currency switch
     {
         CurrencyType.Coin => SubtractMoney(price.amount),
@@ -146,6 +179,11 @@ public partial class PlayerData
 
     void NotifyAndRefresh()
     {
+        if (heldBack > 0)
+        {
+            changedWhileHeld = true;
+            return;
+        }
         var handlers = onMoneyChanged;
         if (handlers == null) return;
         handlers();

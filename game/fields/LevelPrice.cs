@@ -11,8 +11,17 @@ public static class LevelPrice
     /// <summary>1 + (n + 1) / 10, the tenth taken in single precision as the price tables always were.</summary>
     public static double Ratio(int fieldIndex) => (double)((float)(fieldIndex + 1) / 10f) + 1.0;
 
+    /// <summary>
+    /// The price of the level after <paramref name="level"/>, at the power its place names: the one price
+    /// function of upgrade mode and the levels menu.
+    /// </summary>
+    public static Money Next(Money baseMoney, int fieldIndex, int level, LevelPriceExponent exponent) =>
+        Of(baseMoney, fieldIndex, exponent == LevelPriceExponent.LevelLessOne ? level - 1 : level);
+
     public static Money Of(Money baseMoney, int fieldIndex, int exponent)
     {
+        // Unscaled, the base price is only brought into form.
+        if (exponent == 0) return Money.Add(baseMoney, new Money(0));
         double ratio = Ratio(fieldIndex);
         double factor = Math.Pow(ratio, exponent);
         if (double.IsFinite(factor) && factor < 1e150) return Money.Add(Money.Multiply(baseMoney, factor), new Money(0));

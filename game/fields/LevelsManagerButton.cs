@@ -23,6 +23,8 @@ public sealed class LevelsManagerButton : Component
     public Money currentMoney = new();
     public Button? but;
 
+    /// <summary>The menu prices the level after L at the ratio's power L.</summary>
+    LevelPricing Pricing => new(baseMoney, fieldNo, LevelPriceExponent.Level);
     BuildingState building => GameManager.gameManager!.gameState.buildings[fieldNo];
     PlayerData player => GameManager.gameManager!.gameState.playerData;
 
@@ -81,7 +83,7 @@ public sealed class LevelsManagerButton : Component
 
     bool OnClick()
     {
-        if (!player.Buy(Price.InMoney(currentMoney), LevelUp))
+        if (LevelPurchase.Buy(player, building, Pricing, 1, ref nextUpdate) == 0)
         {
             StopAllCoroutines();
             return false;
@@ -91,20 +93,11 @@ public sealed class LevelsManagerButton : Component
         return true;
     }
 
-    void LevelUp()
-    {
-        var b = building;
-        b.currentLevel++;
-        if (b.currentLevel <= nextUpdate) UpdateNextUpgrade();
-    }
-
     public void UpdateMoney()
     {
-        currentMoney = LevelPrice.Of(baseMoney, fieldNo, building.currentLevel);
+        currentMoney = Pricing.PriceAt(building.currentLevel);
         if (money != null) money.text = currentMoney.ToString();
     }
-
-    public void UpdateNextUpgrade() => nextUpdate = Milestones.Pass(building, nextUpdate);
 
     public void UpdateLoadingBar()
     {

@@ -31,6 +31,8 @@ public sealed class UpgradeMode : Component
 
     static readonly WaitForSeconds rateLimit = new(waitTime);
 
+    /// <summary>The panel prices the level after L at the ratio's power L − 1.</summary>
+    LevelPricing Pricing => new(baseMoney, fieldNo, LevelPriceExponent.LevelLessOne);
     BuildingState building => GameManager.gameManager!.gameState.buildings[fieldNo];
     PlayerData player => GameManager.gameManager!.gameState.playerData;
 
@@ -71,7 +73,7 @@ public sealed class UpgradeMode : Component
     /// <summary>Buys one level if the player can pay and the last one was long enough ago.</summary>
     public void OnClick()
     {
-        if (!allowUpdate || !player.Buy(Price.InMoney(currentMoney), LevelUp)) return;
+        if (!allowUpdate || LevelPurchase.Buy(player, building, Pricing, 1, ref nextUpdate, TellLevelBought) == 0) return;
         UpdateLoadingBar();
         UpdateMoney();
         allowUpdate = false;
@@ -79,23 +81,14 @@ public sealed class UpgradeMode : Component
         CheckOnEnable();
     }
 
-    void LevelUp()
-    {
-        var b = building;
-        b.currentLevel++;
-        GameEvents.Raise(new LevelBought(fieldNo, b.currentLevel));
-        if (b.currentLevel <= nextUpdate) UpdateNextUpgrade();
-    }
+    /// <summary>Each level is told as it is gained, however many one tap buys (the tutorial follows the first field's).</summary>
+    void TellLevelBought() => GameEvents.Raise(new LevelBought(fieldNo, building.currentLevel));
 
     public void UpdateMoney()
     {
-        int level = building.currentLevel;
-        currentMoney = level == 1 ? Money.Add(baseMoney, new Money(0, MoneyPrefix.EMPTY))
-                                  : LevelPrice.Of(baseMoney, fieldNo, level - 1);
+        currentMoney = Pricing.PriceAt(building.currentLevel);
         if (money != null) money.text = LevelPrice.PanelText(currentMoney);
     }
-
-    public void UpdateNextUpgrade() => nextUpdate = Milestones.Pass(building, nextUpdate);
 
     public void UpdateLoadingBar()
     {

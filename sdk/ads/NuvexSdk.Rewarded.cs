@@ -4,8 +4,8 @@ namespace NineFields.Sdk;
 
 /// <summary>
 /// The rewarded-video side: reward buttons are switched on only while a video is ready, a click shows
-/// the first ready video by a fixed priority (AdMob, Facebook, the video-ads service), and a completed
-/// video pays the button that asked.
+/// the first ready video by a fixed priority (AdMob, Facebook, the video-ads service; one that fails to
+/// show gives way to the next), and a completed video pays the button that asked.
 /// </summary>
 public sealed partial class NuvexSdk
 {
@@ -47,26 +47,36 @@ public sealed partial class NuvexSdk
         }
     }
 
-    /// <summary>Remembers who asked and shows the first ready rewarded video; nothing happens when none is.</summary>
+    /// <summary>
+    /// Remembers who asked and shows the first ready rewarded video; nothing happens when none is. A
+    /// network that fails to show is logged and recorded, and the next ready one is tried.
+    /// </summary>
     /// <remarks>Formerly <c>showRewPriority</c>.</remarks>
     public void ShowRewardedPriority(RewardButton rewardCaller)
     {
         rewardCallerReference = rewardCaller;
-        if (adMob.rewardedLoaded)
+        foreach (var (ready, line, show) in RewardedByPriority())
         {
-            Debug.Log("showing isAdmobRew available");
-            ShowAdmobRewardedVideo();
+            if (!ready()) continue;
+            Debug.Log(line);
+            try
+            {
+                if (show()) return;
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e, this);
+                Services.crashReports.RecordCustomException("showRewPriority", "at NuvexSDK", e.ToString());
+            }
         }
-        else if (fbRewardedVideoAd != null && fbRewardedVideoAd.isLoaded)
-        {
-            Debug.Log("showing isFbRew available");
-            ShowFbRewardedVideo();
-        }
-        else if (IsVideoAdsRewardedAvailable())
-        {
-            Debug.Log("showing Video Ads rewarded video available");
-            ShowVideoAdsRewardedAd();
-        }
+    }
+
+    /// <summary>The rewarded networks in the fixed order a click tries them: AdMob, Facebook, the video-ads service.</summary>
+    IEnumerable<(Func<bool> ready, string line, Func<bool> show)> RewardedByPriority()
+    {
+        yield return (() => adMob.rewardedLoaded, "showing isAdmobRew available", ShowAdmobRewardedVideo);
+        yield return (() => fbRewardedVideoAd != null && fbRewardedVideoAd.isLoaded, "showing isFbRew available", ShowFbRewardedVideo);
+        yield return (IsVideoAdsRewardedAvailable, "showing Video Ads rewarded video available", ShowVideoAdsRewardedAd);
     }
 
     /// <summary>An AdMob or video-ads rewarded video is ready (a Facebook one alone does not count).</summary>

@@ -5,8 +5,8 @@ namespace NineFields.Sdk;
 
 /// <summary>
 /// The stand-in services' settings and the ads server's address, from "ads.json" in the data folder
-/// when it is there, else defaults in which every network fills after a short delay. A bad file or
-/// value is logged and its default kept.
+/// when it is there, else defaults in which every network fills after a short delay. A file that
+/// cannot be read whole is logged and not applied at all; a bad value is logged and its default kept.
 /// </summary>
 public sealed class AdsSettings
 {
@@ -25,9 +25,8 @@ public sealed class AdsSettings
     /// <summary>The file in the data folder with the command-line overrides on top.</summary>
     public static AdsSettings Load(string dataPath, AdFill? fill, string? server)
     {
-        var s = new AdsSettings();
         string path = Path.Combine(dataPath, FileName);
-        if (File.Exists(path)) s.Read(path);
+        var s = File.Exists(path) ? Read(path) : new AdsSettings();
         if (fill is AdFill f)
         {
             double rate = f == AdFill.Fill ? 1 : 0;
@@ -39,7 +38,11 @@ public sealed class AdsSettings
         return s;
     }
 
-    void Read(string path)
+    /// <summary>
+    /// The file's settings, or the defaults when any part of it cannot be read: a file is applied whole
+    /// or not at all, never its first half (a value out of its range alone keeps that value's default).
+    /// </summary>
+    static AdsSettings Read(string path)
     {
         try
         {
@@ -47,37 +50,47 @@ public sealed class AdsSettings
             if (info.Length > MaxFileBytes)
             {
                 Debug.LogWarning($"{FileName} is larger than {MaxFileBytes} bytes; the ads use their defaults");
-                return;
+                return new AdsSettings();
             }
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 8 });
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
-            if (root.TryGetProperty("networks", out var nets) && nets.ValueKind == JsonValueKind.Object)
-            {
-                admob = Network(nets, "admob", admob);
-                facebook = Network(nets, "facebook", facebook);
-                videoAds = Network(nets, "videoAds", videoAds);
-            }
-            videoLength = (float)Number(root, "videoLength", videoLength, 0.5, 600);
-            if (root.TryGetProperty("server", out var srv))
-            {
-                if (srv.ValueKind == JsonValueKind.String) server = srv.GetString();
-                else Debug.LogWarning($"{FileName}: \"server\" is not a text; the bundled ads folder is used");
-            }
-            if (root.TryGetProperty("fetch", out var f) && f.ValueKind == JsonValueKind.Object)
-            {
-                fetch = new FetchLimits
-                {
-                    timeoutSeconds = (float)Number(f, "timeoutSeconds", fetch.timeoutSeconds, 0.05, 120),
-                    maxDocumentBytes = (int)Number(f, "maxDocumentBytes", fetch.maxDocumentBytes, 256, FetchLimits.HardMaxBytes),
-                    maxPictureBytes = (int)Number(f, "maxPictureBytes", fetch.maxPictureBytes, 256, FetchLimits.HardMaxBytes),
-                    maxPictureSide = (int)Number(f, "maxPictureSide", fetch.maxPictureSide, 1, FetchLimits.HardMaxSide),
-                };
-            }
+            var read = new AdsSettings();
+            read.Apply(File.ReadAllBytes(path));
+            return read;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
+            // InvalidOperationException: a text that is not UTF-8, found only when that value is read.
             Debug.LogWarning($"{FileName} could not be read ({e.Message}); the ads use their defaults");
+            return new AdsSettings();
+        }
+    }
+
+    /// <summary>Reads the whole file into this object; throws when any part of it cannot be read.</summary>
+    void Apply(byte[] file)
+    {
+        using var doc = JsonDocument.Parse(file, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 8 });
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
+        if (root.TryGetProperty("networks", out var nets) && nets.ValueKind == JsonValueKind.Object)
+        {
+            admob = Network(nets, "admob", admob);
+            facebook = Network(nets, "facebook", facebook);
+            videoAds = Network(nets, "videoAds", videoAds);
+        }
+        videoLength = (float)Number(root, "videoLength", videoLength, 0.5, 600);
+        if (root.TryGetProperty("server", out var srv))
+        {
+            if (srv.ValueKind == JsonValueKind.String) server = srv.GetString();
+            else Debug.LogWarning($"{FileName}: \"server\" is not a text; the bundled ads folder is used");
+        }
+        if (root.TryGetProperty("fetch", out var f) && f.ValueKind == JsonValueKind.Object)
+        {
+            fetch = new FetchLimits
+            {
+                timeoutSeconds = (float)Number(f, "timeoutSeconds", fetch.timeoutSeconds, 0.05, 120),
+                maxDocumentBytes = (int)Number(f, "maxDocumentBytes", fetch.maxDocumentBytes, 256, FetchLimits.HardMaxBytes),
+                maxPictureBytes = (int)Number(f, "maxPictureBytes", fetch.maxPictureBytes, 256, FetchLimits.HardMaxBytes),
+                maxPictureSide = (int)Number(f, "maxPictureSide", fetch.maxPictureSide, 1, FetchLimits.HardMaxSide),
+            };
         }
     }
 

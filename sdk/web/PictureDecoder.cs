@@ -5,7 +5,8 @@ namespace NineFields.Sdk;
 
 /// <summary>
 /// Turns downloaded bytes into a texture with SkiaSharp's codecs, refusing anything that is not a
-/// picture or whose size, read from its header before any pixel is decoded, is past the bound.
+/// picture, does not decode whole, or whose size, read from its header before any pixel is decoded, is
+/// past the bound.
 /// </summary>
 public static class PictureDecoder
 {
@@ -33,10 +34,11 @@ public static class PictureDecoder
             {
                 fixed (byte* p = texture.pixels)
                 {
+                    // Only a picture decoded whole is shown: a cut one would show its missing rows blank.
                     var result = codec.GetPixels(info, (IntPtr)p);
-                    if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+                    if (result != SKCodecResult.Success)
                     {
-                        error = "the picture could not be decoded (" + result + ")";
+                        error = result == SKCodecResult.IncompleteInput ? "the picture is cut short" : "the picture could not be decoded (" + result + ")";
                         return null;
                     }
                 }

@@ -99,11 +99,23 @@ public static class WebFetch
         if (!path.StartsWith(root, StringComparison.Ordinal)) return (null, $"'{uri}' is outside the bundled ads folder");
         var info = new FileInfo(path);
         if (!info.Exists) return (null, $"{uri}: no such file");
-        if (info.LinkTarget != null) return (null, $"{uri}: links are not followed");
+        if (LinkOnTheWay(root, info)) return (null, $"{uri}: links are not followed");
         if (info.Length > maxBytes) return (null, $"{uri} is larger than {maxBytes} bytes");
         await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 16 * 1024, useAsync: true);
         var data = await ReadBounded(file, maxBytes, cancel);
         return data == null ? (null, $"{uri} is larger than {maxBytes} bytes") : (data, null);
+    }
+
+    /// <summary>
+    /// Whether the file or any folder between it and the bundled folder is a link: a link anywhere on
+    /// the way could lead out of the folder, whatever the path's text says.
+    /// </summary>
+    static bool LinkOnTheWay(string root, FileInfo file)
+    {
+        if (file.LinkTarget != null) return true;
+        for (var folder = file.Directory; folder != null && folder.FullName.Length + 1 > root.Length; folder = folder.Parent)
+            if (folder.LinkTarget != null) return true;
+        return false;
     }
 
     /// <summary>The whole stream, or null when it is longer than the limit (never more is read).</summary>

@@ -12,14 +12,17 @@ public sealed class WebRequest
     readonly Task<WebResult> task;
 
     public readonly string url;
-    /// <summary>Yield it from a routine to resume once the fetch is over (on virtual time, in the same frame on every machine).</summary>
+    /// <summary>
+    /// Yield it from a routine to resume once the fetch is over. A read of the bundled folder ends, on
+    /// virtual time, in the same frame on every machine; a fetch over the network never holds up a frame.
+    /// </summary>
     public readonly WaitForTask wait;
 
     internal WebRequest(string url, Task<WebResult> task)
     {
         this.url = url;
         this.task = task;
-        wait = new WaitForTask(task);
+        wait = new WaitForTask(task, local: Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.IsFile);
     }
 
     public bool isDone => task.IsCompleted;

@@ -84,5 +84,34 @@ public sealed class AdsWindowTests(DesktopApp app) : IDisposable
         Assert.True(PngImage.Read(shot).DistinctColours() > 200, "the promoted game's picture is on the screen");
     }
 
+    /// <summary>
+    /// An ads server that holds every answer far past the replay's end: the replay's frames go on at
+    /// their own pace all the same and it quits through its script, with the fetches still waiting.
+    /// </summary>
+    [WindowFact]
+    public void ASlowAdsServerNeverHoldsUpAReplaysFrames()
+    {
+        using var server = new NineFields.Tests.Sdk.LoopbackServer();
+        server.otherwise = async request =>
+        {
+            await Task.Delay(TimeSpan.FromMinutes(5), server.stopping);
+            await request.Send(404, "Not Found", [], "text/plain");
+        };
+        Directory.CreateDirectory(data);
+        // The longest time limit a fetch may have: a frame that waited for one would outlast the run's own limit.
+        File.WriteAllText(Path.Combine(data, "ads.json"), $$"""{ "server": "{{server.root}}", "fetch": { "timeoutSeconds": 120 } }""");
+        string script = folder.File("slow.txt");
+        File.WriteAllText(script, "wait 8\nquit\n");
+
+        ReturningPlayer.SeenTheTutorial(data);
+        var run = app.Run("--data-dir", data, "--replay", script);
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.True(server.Hits("/nuvexstudioads/nx_ios_ads_settings.xml") == 1, "the settings document was asked for");
+        string log = File.ReadAllText(Path.Combine(data, "game.log"));
+        Assert.Contains("quit after 480 frames", log);
+        Assert.DoesNotContain("ERROR", log);
+    }
+
     public void Dispose() => folder.Dispose();
 }

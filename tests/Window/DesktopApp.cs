@@ -35,13 +35,14 @@ public sealed class DesktopApp : IDisposable
     public string display => xvfb.Value.display;
 
     /// <summary>Starts the game without waiting for it; the caller reads its output and waits.</summary>
-    public Process Start(params string[] args)
-    {
-        var psi = StartInfo(args, null);
-        return Process.Start(psi)!;
-    }
+    public Process Start(params string[] args) => StartIn(null, args);
 
-    ProcessStartInfo StartInfo(IEnumerable<string> args, string? workingDirectory, IReadOnlyList<string>? wrapper = null)
+    /// <summary>Starts the game in a working folder of the test's choosing, without waiting for it.</summary>
+    public Process StartIn(string? workingDirectory, params string[] args) => Process.Start(StartInfo(args, workingDirectory))!;
+
+    /// <param name="environment">variables to set for the game, over the fixture's; a null value removes one</param>
+    ProcessStartInfo StartInfo(IEnumerable<string> args, string? workingDirectory, IReadOnlyList<string>? wrapper = null,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         // A wrapper (a tracer, a time limit) runs the game as its last arguments.
         var psi = new ProcessStartInfo(wrapper?[0] ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -54,15 +55,19 @@ public sealed class DesktopApp : IDisposable
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
         psi.Environment["DISPLAY"] = xvfb.Value.display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            if (value == null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
         return psi;
     }
 
     /// <summary>Runs the game under another program: <paramref name="wrapper"/> is its command line, the game's follows.</summary>
     public DesktopRun RunUnder(IReadOnlyList<string> wrapper, params string[] args) => Run(args, null, wrapper);
 
-    public DesktopRun Run(IEnumerable<string> args, string? workingDirectory, IReadOnlyList<string>? wrapper = null)
+    public DesktopRun Run(IEnumerable<string> args, string? workingDirectory, IReadOnlyList<string>? wrapper = null,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
-        using var p = Process.Start(StartInfo(args, workingDirectory, wrapper))!;
+        using var p = Process.Start(StartInfo(args, workingDirectory, wrapper, environment))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(RunLimit))

@@ -7,9 +7,11 @@ public sealed class RunningGames(DesktopApp app) : IDisposable
 {
     readonly List<Process> started = new();
 
-    public Process Start(params string[] args)
+    public Process Start(params string[] args) => StartIn(null, args);
+
+    public Process StartIn(string? workingDirectory, params string[] args)
     {
-        var p = app.Start(args);
+        var p = app.StartIn(workingDirectory, args);
         started.Add(p);
         return p;
     }

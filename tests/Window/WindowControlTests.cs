@@ -116,6 +116,32 @@ public sealed class WindowControlTests(DesktopApp app) : IDisposable
         Assert.True(game.ExitCode == 0, stderr.Result);
     }
 
+    /// <summary>F12 on the keyboard writes the game's screenshot into the data folder, and nothing anywhere else (the current folder included).</summary>
+    [MouseFact]
+    public void F12OnTheKeyboardWritesOnlyTheGamesScreenshot()
+    {
+        string script = folder.File("script.txt"), data = folder.File("data"), here = folder.File("here");
+        Directory.CreateDirectory(here);
+        File.WriteAllText(script, "wait 3\n");
+        var game = games.StartIn(here, "--data-dir", data, "--replay", script, "--frames", "100000");
+        var stderr = game.StandardError.ReadToEndAsync();
+        var lines = new LineReader(game.StandardOutput);
+        lines.WaitFor("Replay finished");
+        ulong window = ulong.Parse(Xdotool.Run(app.display, "search", "--sync", "--name", "^Nine Fields$").Split('\n')[0]);
+
+        X11Window.Focus(app.display, window);
+        // Held for a few frames, as a finger presses a key.
+        Xdotool.Run(app.display, "keydown", "F12", "sleep", "0.2", "keyup", "F12");
+        lines.WaitFor("Saved screenshot");
+        X11Window.Close(app.display, window);
+        lines.WaitFor("Nine Fields desktop: quit after");
+        Assert.True(game.WaitForExit(60_000), "the game did not finish");
+        Assert.True(game.ExitCode == 0, stderr.Result);
+
+        Assert.Single(Directory.GetFiles(data, "screenshot-*.png"));
+        Assert.Empty(Directory.GetFileSystemEntries(here));
+    }
+
     /// <summary>Reads a running game's output up to an expected line, failing with what came instead.</summary>
     sealed class LineReader(StreamReader output)
     {

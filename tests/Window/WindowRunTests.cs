@@ -159,6 +159,21 @@ public sealed class WindowRunTests(DesktopApp app) : IDisposable
         Assert.Equal(1080, PngImage.Read(shot).width);
     }
 
+    /// <summary>Where no display can be opened the game says so and stops with exit code 1, its log closed as usual.</summary>
+    [WindowTheory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":4095", "':4095'")]
+    public void WithoutADisplayTheGameSaysSoAndExitsWithOne(string? display, string named)
+    {
+        var run = app.Run(["--data-dir", data, "--frames", "3"], workingDirectory: null,
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(run.exitCode == 1, run.ToString());
+        Assert.Contains("NineFields: no display could be opened", run.stderr);
+        Assert.Contains(named, run.stderr);
+        Assert.Contains("no display could be opened", Log());
+    }
+
     [WindowFact]
     public void EscapeOnTheLoadingScreenQuitsTheGame()
     {

@@ -165,4 +165,28 @@ public sealed class AdsSettingsTests
         Assert.Equal(6, s.videoLength);
         Assert.Contains(ads.log, l => l.StartsWith("ads.json", StringComparison.Ordinal));
     }
+
+    /// <summary>A file whose networks read well and whose later part cannot be read (bytes that are not UTF-8 in a text) is applied not at all.</summary>
+    [Theory]
+    [InlineData("server")]
+    [InlineData("videoLength")]
+    public void AFileThatFailsHalfWayIsNotHalfApplied(string key)
+    {
+        using var folder = new TempFolder();
+        var text = System.Text.Encoding.UTF8.GetBytes($$"""{ "networks": { "admob": { "fillRate": 0.25, "loadDelay": 4, "showFails": true } }, "{{key}}": "ads""");
+        byte[] file = [.. text, 0xC3, 0x28, .. System.Text.Encoding.UTF8.GetBytes("\" }")];
+        File.WriteAllBytes(folder.File(AdsSettings.FileName), file);
+        var log = new List<string>();
+        using var w = new Tests.Engine.EngineWorld();
+        w.world.AddLogSink((_, line) => log.Add(line));
+
+        var s = AdsSettings.Load(folder.path, null, null);
+
+        using var empty = new TempFolder();
+        var defaults = AdsSettings.Load(empty.path, null, null);
+        Assert.Equal(defaults.admob, s.admob);
+        Assert.Equal(defaults.videoLength, s.videoLength);
+        Assert.Null(s.server);
+        Assert.Contains(log, l => l.StartsWith("ads.json could not be read", StringComparison.Ordinal) && l.EndsWith("the ads use their defaults", StringComparison.Ordinal));
+    }
 }

@@ -17,6 +17,9 @@ public sealed class CrossPromoTests : IDisposable
         foreach (var n in new[] { "a", "b", "c", "d" }) server.Bytes(Base + "pictures/" + n + ".png", picture);
         var wide = new Texture2D(2000, 8);
         server.Bytes(Base + "pictures/wide.png", PngWriter.Encode(wide));
+        // The first two thirds of a good picture: its header is whole, its lower rows are missing.
+        server.Bytes(Base + "pictures/cut.png", picture[..(picture.Length * 2 / 3)]);
+        server.Bytes(Base + "pictures/text.png", System.Text.Encoding.ASCII.GetBytes("<html>not found</html>"));
     }
 
     static string Entry(int id, string app, string? thumb) =>
@@ -126,10 +129,13 @@ public sealed class CrossPromoTests : IDisposable
         Assert.Equal([new Uri(Store + "one")], ads.opened);
     }
 
-    [Fact]
-    public void APicturePastTheSizeLimitIsNeverShown()
+    [Theory]
+    [InlineData("wide", "a picture of 2000 x 8 pixels is past the limit")]
+    [InlineData("cut", "the picture is cut short")]
+    [InlineData("text", "not a picture the game can read")]
+    public void ABadPictureIsNeverShown(string picture, string why)
     {
-        server.Text(Interstitial, Feed(1, Entry(1, "one", "wide")));
+        server.Text(Interstitial, Feed(1, Entry(1, "one", picture)));
         using var ads = World();
         Ready(ads);
 
@@ -137,7 +143,7 @@ public sealed class CrossPromoTests : IDisposable
 
         Assert.True(ads.Logged("Nuvex Int: no ads available"));
         ads.Frame();
-        Assert.Contains(ads.log, l => l.StartsWith("Nuvex Interstitial ERROR: a picture of 2000 x 8 pixels is past the limit", StringComparison.Ordinal));
+        Assert.Contains(ads.log, l => l.StartsWith("Nuvex Interstitial ERROR: " + why, StringComparison.Ordinal));
         Assert.False(Promo(ads).isShowing);
     }
 

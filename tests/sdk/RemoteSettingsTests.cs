@@ -100,5 +100,51 @@ public sealed class RemoteSettingsTests : IDisposable
         Assert.Contains(ads.log, l => l.StartsWith("Nuvex icon ERROR: 'file:///etc/nuvexstudioads/nx_ios_ads_settings.xml' is outside the bundled ads folder", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// A link anywhere below the bundled folder (the file, its folder, a folder above that) would lead
+    /// out of it, here to a folder whose document switches this application's ads off: it is not followed.
+    /// </summary>
+    [Theory]
+    [InlineData("the file")]
+    [InlineData("its folder")]
+    [InlineData("the folder above")]
+    public void ALinkInsideTheBundledFolderIsNotFollowed(string linked)
+    {
+        using var outside = new TempFolder();
+        Directory.CreateDirectory(outside.File("nuvexstudioads"));
+        File.WriteAllText(outside.File("nuvexstudioads/nx_ios_ads_settings.xml"), Document(1, (1, Me, "false")));
+        // A base address of its own inside the bundled folder, so no other test reads through it.
+        string top = System.IO.Path.Combine(AdsServer.BundledFolder, "link-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            switch (linked)
+            {
+                case "the folder above":
+                    Directory.CreateSymbolicLink(top, outside.path);
+                    break;
+                case "its folder":
+                    Directory.CreateDirectory(top);
+                    Directory.CreateSymbolicLink(System.IO.Path.Combine(top, "nuvexstudioads"), outside.File("nuvexstudioads"));
+                    break;
+                default:
+                    Directory.CreateDirectory(System.IO.Path.Combine(top, "nuvexstudioads"));
+                    File.CreateSymbolicLink(System.IO.Path.Combine(top, "nuvexstudioads", "nx_ios_ads_settings.xml"), outside.File("nuvexstudioads/nx_ios_ads_settings.xml"));
+                    break;
+            }
+            using var ads = new AdsWorld(AdsWorld.Settings(server: new Uri(top).AbsoluteUri), build: _ => new GameObject("NuvexServerAds").AddComponent<NuvexServerAds>());
+            var reader = ads.At(() => NuvexServerAds.Instance)!;
+
+            ads.RunUntil(() => reader.done);
+
+            Assert.True(reader.adsEnabling);
+            Assert.Contains(ads.log, l => l.StartsWith("Nuvex icon ERROR: ", StringComparison.Ordinal) && l.EndsWith(": links are not followed", StringComparison.Ordinal));
+        }
+        finally
+        {
+            if (linked == "the folder above") Directory.Delete(top);
+            else Directory.Delete(top, recursive: true);
+        }
+    }
+
     public void Dispose() => server.Dispose();
 }

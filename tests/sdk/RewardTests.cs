@@ -121,6 +121,25 @@ public sealed class RewardTests
     }
 
     [Fact]
+    public void ANetworkThatFailsToShowIsRecordedAndTheNextOneShows()
+    {
+        using var ads = WithButtons(AdsWorld.Settings(admobFails: true, videoLength: 1));
+        var paid = CountPayments(ads);
+        ads.Run(1.5f);
+
+        ads.Tap("HireDrones");
+
+        Assert.Equal(AudienceNetworkService.Name, ads.presenter.showing?.network);
+        var crash = Assert.Single(ads.Records(AdServices.CrashesFile)).GetProperty("fields");
+        Assert.Equal("showRewPriority", crash.GetProperty("name").GetString());
+        Assert.Equal("at NuvexSDK", crash.GetProperty("reason").GetString());
+        Assert.Contains("AdMob stand-in: showing failed", crash.GetProperty("stackTrace").GetString());
+        ads.Run(1.2f);
+        ads.CloseAd();
+        Assert.Equal(1, paid[RewardType.BOOST5MIN]);
+    }
+
+    [Fact]
     public void ASkippedVideoAdsVideoPaysNothingAndLeavesTheButtonsOn()
     {
         using var ads = WithButtons(AdsWorld.Settings(admob: 0, facebook: 0, videoAds: 1));

@@ -73,13 +73,15 @@ public sealed class RoutineTests
 
     /// <summary>
     /// A task that ends on its own time (here: when the test lets it, from another thread): a world
-    /// that waits for background tasks resumes the routine at the first frame it looks, however long the
-    /// task takes; one that does not waits as many frames as the task runs.
+    /// that waits for background tasks resumes the routine at the first frame it looks when the task is
+    /// local work, however long it takes; a task that waits on the outside (a fetch), or a world that
+    /// does not wait, takes as many frames as the task runs.
     /// </summary>
     [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 6)]
-    public void WaitForTaskEndsAtAFixedFrameWhereTheWorldWaitsForBackgroundTasks(bool waits, int expectedFrames)
+    [InlineData(true, true, 1)]
+    [InlineData(false, true, 6)]
+    [InlineData(true, false, 6)]
+    public void WaitForTaskEndsAtAFixedFrameWhereTheWorldWaitsForLocalWork(bool waits, bool local, int expectedFrames)
     {
         using var w = new EngineWorld();
         w.world.waitForBackgroundTasks = waits;
@@ -90,12 +92,12 @@ public sealed class RoutineTests
 
         IEnumerator Body()
         {
-            yield return new WaitForTask(task);
+            yield return new WaitForTask(task, local);
             doneAt = frames;
         }
 
         host.StartCoroutine(Body());
-        if (waits) _ = Task.Delay(200).ContinueWith(_ => release.Set());
+        if (waits && local) _ = Task.Delay(200).ContinueWith(_ => release.Set());
         for (frames = 1; frames <= 20 && doneAt < 0; frames++)
         {
             if (frames == 6) { release.Set(); SpinWait.SpinUntil(() => task.IsCompleted); }
