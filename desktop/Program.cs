@@ -5,8 +5,16 @@ namespace NineFields.Desktop;
 
 public static class Program
 {
+    const string BakePictures = "--bake-pictures";
+
     public static int Main(string[] args)
     {
+        // The build's own step (see the project file): the pictures drawn once, into the bundle beside the executable.
+        if (args is [BakePictures, var bundle])
+        {
+            NineFields.Game.Content.Tables.ArtBundle.Write(bundle, NineFields.Game.Content.Tables.GameArt.Draw());
+            return ExitCodes.Ok;
+        }
         DesktopOptions options;
         try { options = OptionParser.Parse(args); }
         catch (OptionError e)
@@ -32,6 +40,12 @@ public static class Program
         {
             Terminal.Say($"NineFields: --data-dir: '{options.dataDir}' is in use by another copy of Nine Fields; " +
                 "close that one first, or give this one a folder of its own with --data-dir");
+            return ExitCodes.Refused;
+        }
+        if (folderLock.inTheWay != null)
+        {
+            Terminal.Say($"NineFields: --data-dir: {folderLock.inTheWay}; it keeps a second copy of Nine Fields off the folder, " +
+                "so the game does not start without it: remove it (or give the game another folder with --data-dir)");
             return ExitCodes.Refused;
         }
 

@@ -12,7 +12,8 @@ namespace NineFields.Desktop;
 /// <see cref="RotateAtBytes"/> it becomes game.log.1 (replacing the one before) and a new game.log
 /// begins. Writing the log never stops the game: a line that cannot be written (a full disk, a file
 /// gone away) is counted, the file is tried again a little later, and the count is logged once it
-/// writes again.
+/// writes again. A run of one line written again and again (a finger held on a field says "Collected"
+/// every frame) is written once, followed by "(repeated N times)", on both outputs.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -21,6 +22,8 @@ public sealed class LogFile : IDisposable
     /// <summary>About a day of play with a finger held on a field the whole time.</summary>
     public const long RotateAtBytes = 4L << 20;
     static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(10);
+    /// <summary>A run that goes on is told this often, so a kill loses at most this much of its count.</summary>
+    static readonly TimeSpan TellRunEvery = TimeSpan.FromSeconds(10);
     static readonly UTF8Encoding Utf8 = new(false);
 
     readonly string path, oldPath;
@@ -32,6 +35,12 @@ public sealed class LogFile : IDisposable
     string? failure;
     int missedLines;
     bool consoleBroken;
+    // The run of one line: the line, its level, how many times it came again since last told, and when last.
+    string? runLine;
+    LogLevel runLevel;
+    int repeats;
+    long runToldAt;
+    DateTime lastRepeat;
 
     public LogFile(string dataDir)
     {
@@ -43,8 +52,31 @@ public sealed class LogFile : IDisposable
 
     void Write(LogLevel level, string line)
     {
+        if (line == runLine && level == runLevel)
+        {
+#pragma warning disable RS0030 // as the stamp: the machine's time
+            lastRepeat = DateTime.UtcNow;
+#pragma warning restore RS0030
+            if (repeats++ == 0) runToldAt = Stopwatch.GetTimestamp();
+            else if (Stopwatch.GetElapsedTime(runToldAt) >= TellRunEvery) TellRun();
+            return;
+        }
+        TellRun();
+        runLine = line;
+        runLevel = level;
         ToConsole(line);
         ToFile(Stamp(level) + line + "\n");
+    }
+
+    /// <summary>How many times the line before came again since it was last told; stamped with the last of them.</summary>
+    void TellRun()
+    {
+        if (repeats == 0) return;
+        string note = $"(repeated {repeats} time{(repeats == 1 ? "" : "s")})";
+        repeats = 0;
+        runToldAt = Stopwatch.GetTimestamp();
+        ToConsole(note);
+        ToFile(Stamp(runLevel, lastRepeat) + note + "\n");
     }
 
     /// <summary>
@@ -52,14 +84,16 @@ public sealed class LogFile : IDisposable
     /// clocks, and it needs no look-up of the local time zone before the first frame.
     /// </summary>
 #pragma warning disable RS0030 // a log line's stamp is the machine's time, whatever the game's clock says
-    static string Stamp(LogLevel level) =>
-        DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fffZ ", CultureInfo.InvariantCulture) + level switch
+    static string Stamp(LogLevel level) => Stamp(level, DateTime.UtcNow);
+#pragma warning restore RS0030
+
+    static string Stamp(LogLevel level, DateTime utc) =>
+        utc.ToString("yyyy-MM-dd HH:mm:ss.fffZ ", CultureInfo.InvariantCulture) + level switch
         {
             LogLevel.Warning => "WARN  ",
             LogLevel.Error => "ERROR ",
             _ => "INFO  ",
         };
-#pragma warning restore RS0030
 
     void ToConsole(string line)
     {
@@ -159,6 +193,7 @@ public sealed class LogFile : IDisposable
     public void Dispose()
     {
         Debug.RemoveHostSink(Write);
+        TellRun();
         CloseQuietly();
     }
 }

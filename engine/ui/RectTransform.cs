@@ -10,7 +10,7 @@ namespace NineFields.Engine;
 /// </summary>
 public sealed class RectTransform : Transform
 {
-    Vector2 anchorMinValue = new(0.5f, 0.5f), anchorMaxValue = new(0.5f, 0.5f), pivotValue = new(0.5f, 0.5f);
+    Vector2 anchorMinValue = Anchors.Centre, anchorMaxValue = Anchors.Centre, pivotValue = Anchors.Centre;
     Vector2 anchoredPositionValue, sizeDeltaValue = new(100, 100);
     float z;
 
@@ -41,7 +41,7 @@ public sealed class RectTransform : Transform
     {
         anchorMinValue = Vector2.Zero;
         anchorMaxValue = Vector2.One;
-        pivotValue = new Vector2(0.5f, 0.5f);
+        pivotValue = Anchors.Centre;
         sizeDeltaValue = new Vector2(-(left + right), -(top + bottom));
         anchoredPositionValue = new Vector2((left - right) / 2, (top - bottom) / 2);
         MarkDirty();

@@ -2,7 +2,7 @@ using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Data;
 using NineFields.Game.Fields;
-using NineFields.Game.Presentation;
+using NineFields.Sdk;
 
 namespace NineFields.Game.Rewards;
 
@@ -33,12 +33,9 @@ public sealed class OfflineEarning : Component
     bool showingAsked;
 
     /// <summary>The popup's double button is a rewarded video: a watched one collects twice over.</summary>
-    protected override void Awake() => AdRewards.doubleOffline = Collect2xOfflineReward;
+    protected override void Awake() => RewardHandlers.Register(RewardType.DOUBLEOFFLINE, Collect2xOfflineReward);
 
-    protected override void OnDestroy()
-    {
-        if (AdRewards.doubleOffline == (Action)Collect2xOfflineReward) AdRewards.doubleOffline = null;
-    }
+    protected override void OnDestroy() => RewardHandlers.Unregister(RewardType.DOUBLEOFFLINE, Collect2xOfflineReward);
 
     protected override void OnEnable()
     {

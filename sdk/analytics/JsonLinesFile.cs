@@ -8,7 +8,10 @@ namespace NineFields.Sdk;
 /// <summary>
 /// A log of events as JSON lines (time, service, event, fields) in the data folder, kept under a size
 /// bound: when a line would take the file past it, the file becomes "NAME.1.jsonl" (replacing the
-/// older one) and a new file starts. Writing never fails the game: a write error is logged once.
+/// older one) and a new file starts. Where the older file's name cannot be used (a folder sits there),
+/// the file starts over instead, so the newest events are kept and the bound holds; an event longer
+/// than the bound is not written. Each kind of drop is told in the log once, with what was dropped.
+/// Writing never fails the game: a write error is logged once.
 /// </summary>
 public sealed class JsonLinesFile
 {
@@ -16,6 +19,8 @@ public sealed class JsonLinesFile
     public readonly string previousPath;
     readonly long maxBytes;
     bool warned;
+    bool toldStartOver;
+    bool toldTooLong;
 
     public JsonLinesFile(string path, long maxBytes)
     {
@@ -28,11 +33,19 @@ public sealed class JsonLinesFile
     public void Append(string service, string eventName, params (string key, object? value)[] fields)
     {
         byte[] line = Line(service, eventName, fields);
+        if (line.Length > maxBytes)
+        {
+            if (!toldTooLong)
+                Debug.LogWarning($"An event of {line.Length:N0} bytes ({service} {eventName}) is longer than {Path.GetFileName(path)} may grow ({maxBytes:N0} bytes) and was not written; later ones like it are not told");
+            toldTooLong = true;
+            return;
+        }
         try
         {
             var info = new FileInfo(path);
-            if (info.Exists && info.Length > 0 && info.Length + line.Length > maxBytes) File.Move(path, previousPath, overwrite: true);
-            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            var mode = FileMode.Append;
+            if (info.Exists && info.Length > 0 && info.Length + line.Length > maxBytes && !MoveAside()) mode = FileMode.Create;
+            using var file = new FileStream(path, mode, FileAccess.Write, FileShare.Read);
             file.Write(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -41,6 +54,31 @@ public sealed class JsonLinesFile
             warned = true;
             Debug.LogWarning($"Could not write {Path.GetFileName(path)}: {e.Message}");
         }
+    }
+
+    /// <summary>Moves the full file to the older file's name; false when that name cannot be used, and the file is to start over.</summary>
+    bool MoveAside()
+    {
+        try
+        {
+            File.Move(path, previousPath, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!toldStartOver)
+                Debug.LogWarning($"Could not keep {Path.GetFileName(path)} as {Path.GetFileName(previousPath)} ({e.Message}); it starts over, and the {Lines(path):N0} events it held are dropped (and so on whenever it is full again, not told again)");
+            toldStartOver = true;
+            return false;
+        }
+    }
+
+    /// <summary>How many lines the file holds, for telling what a start-over drops.</summary>
+    static long Lines(string file)
+    {
+        long n = 0;
+        foreach (byte b in File.ReadAllBytes(file)) if (b == (byte)'\n') n++;
+        return n;
     }
 
     static byte[] Line(string service, string eventName, (string key, object? value)[] fields)

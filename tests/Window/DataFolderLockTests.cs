@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 
 namespace NineFields.Tests.Window;
 
@@ -51,6 +52,51 @@ public sealed class DataFolderLockTests(DesktopApp app) : IDisposable
         Assert.True(next.exitCode == 0, next.ToString());
     }
 
+    [WindowFact]
+    public void ASecondCopyIsStoppedAlsoWithTheRuntimesOwnFileLocksSwitchedOff()
+    {
+        var first = StartIdle();
+
+        var second = app.RunUnder(["env", "DOTNET_SYSTEM_IO_DISABLEFILELOCKING=1"], "--data-dir", data, "--frames", "5");
+        first.Kill();
+
+        Assert.True(second.exitCode == 2, second.ToString());
+        Assert.Contains("in use by another copy", second.stderr);
+    }
+
+    [WindowTheory]
+    [InlineData("a folder")]
+    [InlineData("a socket")]
+    [InlineData("a link into a folder that is not there")]
+    public void AGameLockThatCannotBeLockedStopsTheStartWithExitCodeTwoAndTouchesNothing(string what)
+    {
+        Directory.CreateDirectory(data);
+        string lockPath = Path.Combine(data, "game.lock");
+        // A socket's name goes with it when it closes: this one stays open through the run.
+        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        switch (what)
+        {
+            case "a folder":
+                Directory.CreateDirectory(lockPath);
+                File.WriteAllText(Path.Combine(lockPath, "notes.txt"), "mine");
+                break;
+            case "a socket":
+                socket.Bind(new UnixDomainSocketEndPoint(lockPath));
+                break;
+            case "a link into a folder that is not there":
+                File.CreateSymbolicLink(lockPath, Path.Combine(data, "gone", "game.lock"));
+                break;
+        }
+        var before = Snapshot();
+
+        var run = app.Run("--data-dir", data, "--frames", "3");
+
+        Assert.True(run.exitCode == 2, run.ToString());
+        Assert.Contains(lockPath, run.stderr);
+        Assert.Contains("remove it", run.stderr);
+        Assert.Equal(before, Snapshot());
+    }
+
     /// <summary>A copy that has reached the board and waits there, with its files written.</summary>
     Process StartIdle()
     {
@@ -89,8 +135,8 @@ public sealed class DataFolderLockTests(DesktopApp app) : IDisposable
         foreach (var path in Directory.GetFileSystemEntries(data, "*", SearchOption.AllDirectories))
         {
             var info = new FileInfo(path);
-            string content = !File.Exists(path) ? "folder"
-                : info.Name == "game.lock" ? info.Length + " bytes"
+            string content = info.Name == "game.lock" ? (info.LinkTarget ?? (File.Exists(path) ? info.Length + " bytes" : "folder"))
+                : !File.Exists(path) ? "folder"
                 : Convert.ToHexString(File.ReadAllBytes(path));
             files[Path.GetRelativePath(data, path)] = $"{info.LastWriteTimeUtc:O} {content}";
         }

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace NineFields.Tests.Window;
 
 /// <summary>game.log as the real game leaves it: stamped lines, a bounded size, and no way for it to stop the game.</summary>
@@ -31,6 +33,34 @@ public sealed class GameLogTests(DesktopApp app) : IDisposable
         // Standard output keeps the game's lines as they are.
         Assert.Contains("\nAwake Complete\n", run.stdout.Replace("\r", ""));
     }
+
+    [WindowFact]
+    public void ARunOfTheSameLineIsWrittenOnceAndThenHowManyTimesItCameAgain()
+    {
+        // A finger held on a planted field collects it every frame, and each collection says so.
+        const int held = 120;
+        var run = app.Run("--data-dir", data, "--replay", Script(Scripts.PlantAndCollect.Replace("quit", $"down @Field0\nframes {held}\nup\nwait 0.5\nquit")));
+        Assert.True(run.exitCode == 0, run.ToString());
+
+        foreach (var (where, lines) in new[] { ("game.log", GameLogFile.Lines(data).ToList()), ("standard output", run.stdout.Replace("\r", "").Split('\n').ToList()) })
+        {
+            for (int i = 1; i < lines.Count; i++)
+                Assert.False(lines[i] == lines[i - 1] && lines[i].Length > 0, $"{where}, line {i + 1}: '{lines[i]}' twice in a row");
+            // Every collection is still told: the line itself, then how many times it came again.
+            int told = 0;
+            for (int i = 0; i < lines.Count; i++)
+            {
+                if (lines[i] != "Collected") continue;
+                told++;
+                var more = i + 1 < lines.Count ? Repeated.Match(lines[i + 1]) : Match.Empty;
+                if (more.Success) told += int.Parse(more.Groups[1].Value);
+            }
+            Assert.True(told >= held, $"{where}: {told} collections told, the finger was held for {held} frames\n{string.Join('\n', lines)}");
+            Assert.Contains(lines, l => Repeated.IsMatch(l));
+        }
+    }
+
+    static readonly Regex Repeated = new(@"^\(repeated (\d+) times?\)$");
 
     [WindowFact]
     public void AFullLogMovesAsideAndANewOneBegins()

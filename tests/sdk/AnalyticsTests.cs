@@ -112,6 +112,49 @@ public sealed class JsonLinesFileTests
     }
 
     [Fact]
+    public void WhenTheOlderFilesNameCannotBeUsedTheNewestEventsAreKeptWithinTheBoundAndTheDropIsToldOnce()
+    {
+        using var ads = new AdsWorld();
+        string path = ads.File("events.jsonl");
+        Directory.CreateDirectory(ads.File("events.1.jsonl")); // a folder where the older events go
+        var file = new JsonLinesFile(path, 2000);
+
+        ads.Do(() =>
+        {
+            for (int i = 0; i < 100; i++) file.Append("test", "tick", ("n", i));
+        });
+
+        Assert.True(new FileInfo(path).Length <= 2000);
+        using (var last = JsonDocument.Parse(File.ReadAllLines(path)[^1]))
+            Assert.Equal(99, last.RootElement.GetProperty("fields").GetProperty("n").GetInt32());
+        var told = Assert.Single(ads.log, l => l.Contains("events.jsonl"));
+        Assert.StartsWith("Could not keep events.jsonl as events.1.jsonl", told);
+        Assert.Contains("dropped", told);
+    }
+
+    [Fact]
+    public void AnEventLongerThanTheBoundIsNotWrittenAndTheDropIsToldOnce()
+    {
+        using var ads = new AdsWorld();
+        string path = ads.File("events.jsonl");
+        var file = new JsonLinesFile(path, 300);
+        string huge = new('x', 1000);
+
+        ads.Do(() =>
+        {
+            file.Append("test", "huge", ("text", huge));
+            file.Append("test", "small", ("n", 1));
+            file.Append("test", "huge", ("text", huge));
+        });
+
+        Assert.True(new FileInfo(path).Length <= 300);
+        using (var kept = JsonDocument.Parse(Assert.Single(File.ReadAllLines(path))))
+            Assert.Equal("small", kept.RootElement.GetProperty("event").GetString());
+        var told = Assert.Single(ads.log, l => l.Contains("events.jsonl") && l.Contains("not written"));
+        Assert.Contains("test huge", told);
+    }
+
+    [Fact]
     public void AFileThatCannotBeWrittenIsLoggedOnceAndTheGameGoesOn()
     {
         using var ads = new AdsWorld();

@@ -57,6 +57,7 @@ public sealed class Desktop : IDisposable
         psi.Environment["LP_NUM_THREADS"] = "2";
         var stdout = new System.Text.StringBuilder();
         int saves = 0;
+        bool lastWasSave = false;
         TimeSpan? savesReached = kill is { afterSaves: 0 } ? TimeSpan.Zero : null;
         var watch = Stopwatch.StartNew();
         using var p = new Process { StartInfo = psi };
@@ -66,7 +67,12 @@ public sealed class Desktop : IDisposable
             lock (stdout)
             {
                 stdout.Append(e.Data).Append('\n');
-                if (e.Data.StartsWith("Saved \"Game State\"") && ++saves == kill?.afterSaves) savesReached = watch.Elapsed;
+                // The log writes a run of one line once and then how many times it came again.
+                int those = e.Data.StartsWith("Saved \"Game State\"") ? 1 : lastWasSave && Repeats(e.Data) is int n ? n : 0;
+                lastWasSave = those > 0;
+                int before = saves;
+                saves += those;
+                if (kill is { } plan && before < plan.afterSaves && saves >= plan.afterSaves) savesReached = watch.Elapsed;
             }
         };
         p.Start();
@@ -95,6 +101,10 @@ public sealed class Desktop : IDisposable
         p.WaitForExit();
         lock (stdout) return new GameRun(p.ExitCode, stdout.ToString(), stderr.Result, killed, timedOut, peak);
     }
+
+    /// <summary>N of the log's "(repeated N times)", or null.</summary>
+    static int? Repeats(string line) =>
+        line.StartsWith("(repeated ") && int.TryParse(line.Split(' ')[1], out int n) ? n : null;
 
     /// <summary>
     /// The game under a wrapper: the child that runs the game's assembly. A tracer's first children may be

@@ -66,10 +66,10 @@ public class AttackTests
     public void ChoosingHillWritesItsNameInGreenInThePriceLine()
     {
         using var g = WithScreenOpen(0);
-        Assert.False(g.host.world.FindObject("AttackDescription")!.activeSelf);
+        Assert.False(g.Shown("AttackDescription"));
         g.Tap("Hill");
-        Assert.True(g.host.world.FindObject("AttackDescription")!.activeSelf);
-        Assert.False(g.host.world.FindObject("AttackHint")!.activeSelf);
+        Assert.True(g.Shown("AttackDescription"));
+        Assert.False(g.Shown("AttackHint"));
         Assert.Equal("Amount Needed For attack on <color=#42f778>Hill</color> : <color=#ffffff> 100.0M</color>",
             Unwrapped(Label(g, "AttackDescription").text));
         Assert.Equal("<color=red>Congratulations</color>\nYou have recieved : <color=green> + 100</color> Bullets", Label(g, "RewardInfo").text);
@@ -140,7 +140,7 @@ public class AttackTests
         g.Tap("Hill");
         Assert.False(AttackButton(g).interactable);
         g.Tap("AttackClose");
-        Assert.False(g.host.world.FindObject("AttackScreen")!.activeSelf);
+        Assert.False(g.Shown("AttackScreen"));
         g.player.AddMoney(new Money(50, MoneyPrefix.M));
         g.Open("AttackButton");
         Assert.True(AttackButton(g).interactable);
@@ -164,7 +164,7 @@ public class AttackTests
         s.playerData.globalTimeBoost = 1.5f;
         s.playerData.gemsBoostLevel = 7;
         s.playerData.level = 5;
-        s.playerData.currentExperiance = 12;
+        s.playerData.currentExperience = 12;
         s.bulletData.bonusPerBullet = 4;
         s.playerData.AddGems(33);
         s.playerData.AddMoney(new Money(120, MoneyPrefix.M));
@@ -184,7 +184,7 @@ public class AttackTests
         using var g = Rich();
         var money = Money.Purge(g.player.money);
         Attack(g);
-        Assert.False(g.host.world.FindObject("AttackScreen")!.activeSelf);
+        Assert.False(g.Shown("AttackScreen"));
         Assert.True(g.gm.resetPending);
         Assert.Equal(money, Money.Purge(g.player.money));
         Assert.Equal(0, Money.Purge(g.player.bullets));
@@ -215,9 +215,9 @@ public class AttackTests
         Assert.Equal(0, Money.Purge(p.money));
         Assert.Equal(100, Money.Purge(p.bullets));
         Assert.All(g.state.buildings, b => Assert.Equal((0, false, 1f, 1f, 0, 0), (b.currentLevel, b.automated, b.moneyBoostFactor, b.rateBoostFactor, b.MainUpgradesIndex, b.pObjID)));
-        Assert.Equal((0, 1f, 1f, 1f), (p.upgradeIndex, p.globalTimeBoost, p.gloabalMoneyBoost, p.seedBoost));
+        Assert.Equal((0, 1f, 1f, 1f), (p.upgradeIndex, p.globalTimeBoost, p.globalMoneyBoost, p.seedBoost));
         // What a reset keeps.
-        Assert.Equal((33, 7, 5, 12, 4), (p.gems, p.gemsBoostLevel, p.level, p.currentExperiance, g.state.bulletData.bonusPerBullet));
+        Assert.Equal((33, 7, 5, 12, 4), (p.gems, p.gemsBoostLevel, p.level, p.currentExperience, g.state.bulletData.bonusPerBullet));
         Assert.Equal(times, g.state.buildings.Select(b => b.lastCollectionTime));
         Assert.False(g.gm.resetPending);
         Assert.Equal(FieldState.Locked, g.Field(0).state); // the board came back fresh
@@ -259,7 +259,7 @@ public class AttackTests
         g.Run(0.5f);
         g.Tap("LevelsMenuButton");
         g.Tap("DailyRewardButton");
-        Assert.False(g.host.world.FindObject("LevelsMenu")!.activeSelf);
-        Assert.False(g.host.world.FindObject("DailyCalendar")!.activeSelf);
+        Assert.False(g.Shown("LevelsMenu"));
+        Assert.False(g.Shown("DailyCalendar"));
     }
 }

@@ -48,7 +48,7 @@ public sealed class SaveFaultTests : IDisposable
         return NineFields.Game.Data.Money.Purge(GameState.Read(f).playerData.money);
     }
 
-    static bool NoticeShown(GameHarness g) => g.host.world.FindObject("SaveNotice")?.activeInHierarchy == true;
+    static bool NoticeShown(GameHarness g) => g.Shown("SaveNotice");
 
     static string NoticeText(GameHarness g) => g.Object<Text>("SaveNoticeText").text;
 
@@ -330,7 +330,7 @@ public sealed class SaveFaultTests : IDisposable
             case "money has the largest step": p.money = new Money { value = 1, moneyPrefix = (MoneyPrefix)int.MaxValue }; break;
             case "money is not in normal form": p.money = new Money { value = 5e6 }; break;
             case "bullets of 1e308": p.bullets = new Money { value = 1e308 }; break;
-            case "an infinite money boost": p.gloabalMoneyBoost = float.PositiveInfinity; break;
+            case "an infinite money boost": p.globalMoneyBoost = float.PositiveInfinity; break;
             case "a time boost of zero": p.globalTimeBoost = 0; break;
             case "a time boost that is not a number": p.globalTimeBoost = float.NaN; break;
             case "a negative field level": s.buildings[3].currentLevel = -1; break;
@@ -342,7 +342,7 @@ public sealed class SaveFaultTests : IDisposable
             case "a collection at the start of time": s.buildings[2].lastCollectionTime = DateTime.MinValue; break;
             case "a negative gold upgrade index": p.upgradeIndex = -1; break;
             case "a negative gem boost level": p.gemsBoostLevel = -3; break;
-            case "negative experience": p.currentExperiance = -1; break;
+            case "negative experience": p.currentExperience = -1; break;
             case "a negative count of the last bullet upgrade": s.bulletData.bulletUpdateIndexes[^1] = -1; break;
             case "a negative bonus per bullet": s.bulletData.bonusPerBullet = -2; break;
             case "a negative main upgrade index on the last field": s.buildings[^1].MainUpgradesIndex = -1; break;

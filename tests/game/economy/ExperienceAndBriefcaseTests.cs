@@ -30,7 +30,7 @@ public class ExperienceTests
         xp.AddXp(1);
         Assert.Equal(2, g.player.level);
         Assert.Equal(25, g.player.gems);
-        Assert.Equal(0, g.player.currentExperiance);
+        Assert.Equal(0, g.player.currentExperience);
         Assert.Equal(0f, xp.xpBar.fillAmount);
         Assert.Equal(57, xp.neededXP);
         // The old number shows enlarged until the enlargement ends, then the new one.
@@ -72,7 +72,7 @@ public class ExperienceTests
         using var g = new GameHarness();
         XPBarComponent.XPSystem!.AddXp(100);
         Assert.Equal(2, g.player.level);
-        Assert.Equal(0, g.player.currentExperiance);
+        Assert.Equal(0, g.player.currentExperience);
         g.Restart();
         Assert.Equal(2, g.player.level);
         Assert.Equal(25, g.player.gems);
@@ -186,7 +186,7 @@ public class BriefcaseTests
             var r = legendary.lastReward;
             kinds.Add(r.type);
             Assert.Equal(gems - 400 + (r.type == UnlockablesTypes.Gems ? r.gems : 0), g.player.gems);
-            Assert.True(g.host.world.FindObject("RewardScreen")!.activeSelf);
+            Assert.True(g.Shown("RewardScreen"));
             Assert.Same(GameArt.Shared[Pictures.RewardFrame[ShopArt.Rarity.Legendary]], g.Object<Image>("RewardFrame").sprite);
             string message = g.Object<Text>("RewardMessage").text.Replace('\n', ' ');
             if (r.type == UnlockablesTypes.Unlockbuilding)
@@ -212,7 +212,7 @@ public class BriefcaseTests
             if (r.type == UnlockablesTypes.Gems) Assert.Equal("You have recieved " + r.gems + " gems.", message);
             g.Run(GameHarness.PopUp);
             g.Tap("RewardScreenClose");
-            Assert.False(g.host.world.FindObject("RewardScreen")!.activeSelf);
+            Assert.False(g.Shown("RewardScreen"));
         }
         Assert.Equal(4, kinds.Count); // every kind of reward came out and was checked
     }

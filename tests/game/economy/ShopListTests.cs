@@ -121,7 +121,7 @@ public class ShopListTests
         g.Tap("ShopClose");
         g.Frame();
         Assert.Null(g.host.world.FindObject(CoinUpgrades.FeaturedName));
-        Assert.False(g.host.world.FindObject("CoinShop")!.activeSelf);
+        Assert.False(g.Shown("CoinShop"));
         g.Open("CoinShopButton");
         Assert.NotNull(g.host.world.FindObject(CoinUpgrades.FeaturedName));
     }

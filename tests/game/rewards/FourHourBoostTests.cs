@@ -16,7 +16,7 @@ public class FourHourBoostTests
     static void Hire(GameHarness g)
     {
         g.host.world.MakeCurrent();
-        AdRewards.hireDrones!();
+        g.Object<RewardButton>("DroneHire").Rewarded();
         g.Run(2.1f); // the clouds close and the board loads again
     }
 

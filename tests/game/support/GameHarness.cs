@@ -20,7 +20,8 @@ public sealed class GameHarness : IDisposable
     public readonly List<string> log = new();
     /// <summary>The lines logged as errors (what "game.log" marks ERROR): a fault the game caught and went on from.</summary>
     public readonly List<string> errors = new();
-    readonly bool ownsFolder;
+    /// <summary>The folder the harness made for itself, gone with it; a folder it was given is its owner's.</summary>
+    readonly TempFolder? ownFolder;
     readonly LogSink sink;
     /// <summary>The disk the game saves to: the real one, or one that fails on call.</summary>
     public readonly IFileSystem disk;
@@ -33,9 +34,9 @@ public sealed class GameHarness : IDisposable
     /// <param name="disk">The disk the game saves to; the real one unless a test makes it fail.</param>
     public GameHarness(string? dataDir = null, DateTime? start = null, bool load = true, bool tutorialSeen = true, IFileSystem? disk = null)
     {
-        ownsFolder = dataDir == null;
+        if (dataDir == null) ownFolder = new TempFolder();
         this.disk = disk ?? DiskFileSystem.Instance;
-        this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("ninefields-").FullName;
+        this.dataDir = dataDir ?? ownFolder!.dir;
         sink = (level, line) =>
         {
             lock (log)
@@ -74,6 +75,12 @@ public sealed class GameHarness : IDisposable
     public DateTime Now => host.clock.Now;
 
     public FieldManager Field(int i) => Object<FieldManager>("Field" + i);
+
+    /// <summary>The scene object of that name; a test that names one the scene lacks fails here, saying so.</summary>
+    public GameObject Find(string name) => host.world.FindObject(name) ?? throw new InvalidOperationException("the scene has no " + name);
+
+    /// <summary>Whether the scene object of that name shows: it and every object above it are active.</summary>
+    public bool Shown(string name) => Find(name).activeInHierarchy;
 
     public T Object<T>(string name) where T : class =>
         host.world.FindObject(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on '{name}'");
@@ -182,6 +189,6 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        if (ownsFolder) try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        ownFolder?.Dispose();
     }
 }
