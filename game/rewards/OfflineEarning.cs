@@ -2,6 +2,7 @@ using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Data;
 using NineFields.Game.Fields;
+using NineFields.Game.Presentation;
 using NineFields.Sdk;
 
 namespace NineFields.Game.Rewards;
@@ -98,12 +99,15 @@ public sealed class OfflineEarning : Component
         afterAd = true;
         Hide();
         Invoke(nameof(SetDelay), AdGuardSeconds);
+        var collected = new Money(0, MoneyPrefix.EMPTY);
         foreach (var field in allFields)
         {
             if (!Producing(field)) continue;
             field.collectionMoney = field.collectionMoney * 2f;
+            collected = collected + field.collectionMoney;
             field.CollectMoney();
         }
+        NotificationSystem.Notify(RewardTexts.OfflineGiven(collected));
     }
 
     /// <summary>

@@ -108,16 +108,27 @@ internal static class HudBuilder
         // The menu first (closing hides only it), then the rows: an empty field's row hides itself,
         // so opening the menu must show every row again for the fields planted since.
         manager.levelSystem.Add(menu);
-        for (int i = 0; i < fields.Length; i++) manager.levelSystem.Add(LevelRow(art, panel.transform, fields[i], i));
+        // The rows of the fields bought stand one under the other, and the panel ends under the last.
+        var stack = panel.gameObject.AddComponent<StackedRows>();
+        stack.firstRow = FirstRow;
+        stack.step = HudArt.RowHeight + RowGap;
+        stack.bottomRoom = 40;
+        for (int i = 0; i < fields.Length; i++)
+        {
+            var row = LevelRow(art, panel.transform, fields[i], i);
+            manager.levelSystem.Add(row);
+            stack.rows.Add(row.rectTransform);
+        }
         return manager;
     }
 
+    /// <summary>The rows start below the panel's header band.</summary>
+    const float RowGap = 10, FirstRow = HudArt.PanelMargin + HudArt.PanelHeaderHeight + 20 + HudArt.RowHeight / 2f;
+
     static GameObject LevelRow(GameArt art, Transform panel, FieldManager field, int index)
     {
-        // The rows start below the panel's header band.
-        const float gap = 10, firstRow = HudArt.PanelMargin + HudArt.PanelHeaderHeight + 20 + HudArt.RowHeight / 2f;
         var size = new Vector2(HudArt.RowWidth, HudArt.RowHeight);
-        var row = UiKit.Button("LevelButton" + index, panel, art[Pictures.LevelsRow], Top, new Vector2(0, firstRow + index * (HudArt.RowHeight + gap)), size);
+        var row = UiKit.Button("LevelButton" + index, panel, art[Pictures.LevelsRow], Top, new Vector2(0, FirstRow + index * (HudArt.RowHeight + RowGap)), size);
         // A row the balance cannot pay for rests a little greyer, still solid over the panel.
         row.disabledColor = new Color(0.84f, 0.82f, 0.76f, 1f);
         UiParts.Picture("Unit", row.transform, art[Units.Picture(index, 0)], Left, new Vector2(69, -3), new Vector2(110, 110)).preserveAspect = true;

@@ -13,7 +13,8 @@ namespace NineFields.Game.Content.Scenes;
 /// <summary>The popup of what the fields piled up while the game was away, with its collect and double buttons.</summary>
 internal static class OfflinePopupBuilder
 {
-    public static void Build(GameArt art, FieldManager[] fields)
+    /// <returns>The popup's component and its double button's reward.</returns>
+    public static (OfflineEarning offline, RewardButton twice) Build(GameArt art, FieldManager[] fields)
     {
         var canvas = UiKit.Canvas("OfflineCanvas", 30);
         // The backdrop stands while the popup does: the game behind it waits, and the back key closes the popup.
@@ -39,6 +40,8 @@ internal static class OfflinePopupBuilder
         collect.onClick.AddListener(offline.CollectOfflineReward);
         close.onClick.AddListener(offline.ClosePopUp);
         modal.onBack.AddListener(offline.ClosePopUp);
-        twice.gameObject.AddComponent<RewardButton>().myRewardType = RewardType.DOUBLEOFFLINE;
+        var reward = twice.gameObject.AddComponent<RewardButton>();
+        reward.myRewardType = RewardType.DOUBLEOFFLINE;
+        return (offline, reward);
     }
 }

@@ -133,6 +133,35 @@ public class AttackTests
         Assert.True(Area(g, "Forest").button!.interactable);
     }
 
+    static bool Below(Transform t, Transform root)
+    {
+        for (Transform? p = t; p != null; p = p.parent)
+            if (p == root) return true;
+        return false;
+    }
+
+    [Fact]
+    public void TheFlagOfATakenAreaCoversNoneOfTheMapsTexts()
+    {
+        using var g = new GameHarness();
+        g.host.world.MakeCurrent();
+        foreach (var area in NineFields.Game.Content.Tables.Balance.Areas) PlayerPrefs.SetInt(area.name, 1);
+        g.Open("AttackButton");
+
+        var screen = g.host.world.FindObject("AttackScreen")!.transform;
+        var texts = NineFields.Engine.Object.FindObjectsOfType<Text>().Where(t => t.gameObject.activeInHierarchy && t.text.Length > 0 && Below(t.transform, screen)).ToList();
+        var faults = new List<string>();
+        foreach (var area in NineFields.Game.Content.Tables.Balance.Areas)
+        {
+            var flag = g.host.world.FindObject(area.name)!.transform.Find("Taken")!.gameObject;
+            Assert.True(flag.activeInHierarchy);
+            foreach (var t in texts)
+                if (flag.rectTransform.screenBounds.OverlapArea(t.rectTransform.screenBounds) > 0)
+                    faults.Add($"the flag of {area.name} covers '{t.text}'");
+        }
+        Assert.Empty(faults);
+    }
+
     [Fact]
     public void TheCloseButtonClosesTheScreenAndReopeningShowsTheChoiceWithTheMoneyAsItIsNow()
     {
@@ -199,6 +228,26 @@ public class AttackTests
         g.Run(10);
         Assert.Same(board, g.host.world.FindObject("Board")); // no reload without the player
         Assert.Equal(0, Money.Purge(g.player.bullets));
+    }
+
+    /// <summary>Over the airfield the board's buttons are gone: none stands on the airfield's pictures or the board's prices.</summary>
+    [Fact]
+    public void DuringTheShowTheHudsButtonsFadeAway()
+    {
+        using var g = Rich();
+        var hud = g.host.world.FindObject("HUD")!.transform;
+        var buttons = hud.children.Where(c => c.gameObject.GetComponent<Button>() != null && c.gameObject.activeInHierarchy).Select(c => c.gameObject).ToList();
+        Assert.NotEmpty(buttons);
+
+        Attack(g);
+        g.Run(1.5f);
+
+        var list = new DrawList();
+        list.Build(g.host.world);
+        var pictures = buttons.Select(b => b.GetComponent<Image>()!.sprite!.texture).ToHashSet();
+        Assert.DoesNotContain(list.Commands.ToArray(), c => c.color.a > 0.01f && c.texture != null && pictures.Contains(c.texture) && c.kind != DrawKind.Text);
+        g.Tap("LevelsMenuButton");
+        Assert.False(g.host.world.FindObject("LevelsMenu")!.activeSelf);
     }
 
     [Fact]

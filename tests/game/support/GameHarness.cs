@@ -25,6 +25,7 @@ public sealed class GameHarness : IDisposable
     readonly LogSink sink;
     /// <summary>The disk the game saves to: the real one, or one that fails on call.</summary>
     public readonly IFileSystem disk;
+    public readonly ILinkOpener linkOpener;
 
     /// <param name="tutorialSeen">
     /// The player has been through the tutorial before, so every HUD button shows and the hand stays
@@ -32,8 +33,11 @@ public sealed class GameHarness : IDisposable
     /// it: a new player's, or whatever a test wrote there.
     /// </param>
     /// <param name="disk">The disk the game saves to; the real one unless a test makes it fail.</param>
-    public GameHarness(string? dataDir = null, DateTime? start = null, bool load = true, bool tutorialSeen = true, IFileSystem? disk = null)
+    /// <param name="linkOpener">What opens links; one that keeps them unless a test needs another, so no test starts a browser.</param>
+    public GameHarness(string? dataDir = null, DateTime? start = null, bool load = true, bool tutorialSeen = true, IFileSystem? disk = null,
+        ILinkOpener? linkOpener = null)
     {
+        this.linkOpener = linkOpener ?? new Tests.Engine.Platform.RecordingLinkOpener();
         if (dataDir == null) ownFolder = new TempFolder();
         this.disk = disk ?? DiskFileSystem.Instance;
         this.dataDir = dataDir ?? ownFolder!.dir;
@@ -58,7 +62,11 @@ public sealed class GameHarness : IDisposable
 
     HeadlessHost NewHost(DateTime start)
     {
-        var h = new HeadlessHost(GameScenes.Create(), dataDir, start, o => o.fileSystem = disk);
+        var h = new HeadlessHost(GameScenes.Create(), dataDir, start, o =>
+        {
+            o.fileSystem = disk;
+            o.linkOpener = linkOpener;
+        });
         h.world.AddLogSink(sink);
         return h;
     }

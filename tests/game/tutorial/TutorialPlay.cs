@@ -109,6 +109,8 @@ public sealed class TutorialPlay : IDisposable
         WaitForAVideo();
         g.Tap(TutorialBuilder.BoostSystem);
         g.Run(0.5f);
+        g.Tap("RewardOfferWatch");
+        g.Run(0.5f);
         g.Tap("AdClose");
         g.Frame();
     }
