@@ -116,4 +116,21 @@ public sealed class RectTransform : Transform
 
     /// <summary>The centre of the rectangle in screen pixels.</summary>
     public Vector2 screenCenter => Vector2.Transform(rect.center, localToWorld);
+
+    /// <summary>The screen rectangle the rectangle covers (its bounds, when it is turned).</summary>
+    public RectF screenBounds
+    {
+        get
+        {
+            var r = rect;
+            var m = localToWorld;
+            var a = Vector2.Transform(new Vector2(r.x, r.y), m);
+            var b = Vector2.Transform(new Vector2(r.xMax, r.y), m);
+            var c = Vector2.Transform(new Vector2(r.x, r.yMax), m);
+            var d = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
+            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+            return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+    }
 }

@@ -25,6 +25,8 @@ public sealed class BuyBoost4Hrs : Component
         // Not a balance change: the save is asked for here, so the stamp is kept whatever happens next.
         gm.SaveGameState();
         PlayerPrefs.Save();
+        // Said on the board that comes back from behind the clouds.
+        NotificationSystem.NotifyAfterLoad(RewardTexts.DronesGiven);
         var clouds = CloudsManager.Instance;
         if (clouds.Live()) clouds!.AnimateInRestart(true);
         else SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);

@@ -61,7 +61,8 @@ internal static class AttackBuilder
         name.outlineColor = new Color(1, 1, 0.9f, 0.7f);
         var price = UiParts.Label("Price", go.transform, "", 38, Centre, new Vector2(0, 136), new Vector2(240, 48));
         price.outlineColor = new Color(0, 0, 0, 0.85f);
-        var flag = UiParts.Picture("Taken", go.transform, art[Pictures.TakenFlag], Centre, new Vector2(0, 128), new Vector2(96, 96));
+        // Planted beside the area's landmark, above its name: it covers neither the name nor a price.
+        var flag = UiParts.Picture("Taken", go.transform, art[Pictures.TakenFlag], Centre, new Vector2(96, -4), new Vector2(96, 96));
         flag.gameObject.SetActive(false);
 
         var area = go.AddComponent<AreaComponent>();

@@ -123,9 +123,13 @@ internal static class BoardBuilder
         Sprite("Coin", go.transform, art[Pictures.Coin], OnPlaque(BarArt.PlaqueCoin), PlaqueOrder + 1).transform.localScale = new Vector3(0.5f, 0.5f, 1);
         var price = Text("Price", go.transform, OnPlaque(BarArt.PlaquePrice.center), 0.42f, PlaqueOrder + 1);
         price.boxSize = WorldSize(BarArt.PlaquePrice);
+        var levels = Text("Levels", go.transform, OnPlaque(BarArt.PlaqueCount.center), 0.3f, PlaqueOrder + 1);
+        levels.boxSize = WorldSize(BarArt.PlaqueCount);
+        levels.anchor = TextAnchor.MiddleRight;
 
         var panel = go.AddComponent<UpgradeMode>();
         panel.money = price;
+        panel.levels = levels;
         panel.currentLevel = level;
         panel.loadingBar = bar.gameObject;
         panel.upgradeSprite = plaque;

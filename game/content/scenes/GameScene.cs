@@ -53,11 +53,12 @@ public sealed class GameScene : SceneDefinition
         var star = XpBarBuilder.Build(art, hud);
         CoinBurstBuilder.Build(art, fields, hud.Find("MoneyCounter/Icon")!.gameObject.rectTransform, star);
         var planes = AirfieldBuilder.Build(art);
-        DroneBuilder.Build(art, Button(hud, "DroneHire"), Part<Text>(hud, "DroneHire/DroneStatus"), Part<ToggleUpgradeMode>(hud, "UpgradeModeToggle"));
+        var hireDrones = DroneBuilder.Build(art, Button(hud, "DroneHire"), Part<Text>(hud, "DroneHire/DroneStatus"), Part<ToggleUpgradeMode>(hud, "UpgradeModeToggle"));
         var attack = AttackBuilder.Build(art, Button(hud, "AttackButton"));
         DailyRewardBuilder.Build(art, board, Button(hud, "DailyRewardButton"));
-        OfflinePopupBuilder.Build(art, fields);
-        ResetShowBuilder.Build(art, attack, planes, camera);
+        var (offline, doubleOffline) = OfflinePopupBuilder.Build(art, fields);
+        RewardOfferBuilder.Build(art, hireDrones, doubleOffline, offline);
+        ResetShowBuilder.Build(art, attack, planes, camera, hud);
         ToastBuilder.Build(art);
         AdsBuilder.Build(art);
         TutorialBuilder.Build(art, hud, fields);

@@ -112,7 +112,7 @@ internal static class GemShopBuilder
         var frame = UiParts.Picture("RewardFrame", root.transform, art[Pictures.RewardFrame[ShopArt.Rarity.Common]], Centre, new Vector2(0, 40),
             new Vector2(ShopArt.FrameWidth, ShopArt.FrameHeight), catchesRays: true);
         frame.gameObject.AddComponent<PopIn>();
-        UiParts.Label("Title", frame.transform, "You found", 64, Top, new Vector2(0, 90), new Vector2(700, 100));
+        UiParts.Label("Title", frame.transform, "You found", 64, Top, new Vector2(0, 90), new Vector2(700, 100)).gameObject.AddComponent<Heading>();
         var picture = UiParts.Picture("RewardPicture", frame.transform, null, Centre, new Vector2(0, -110), new Vector2(300, 300));
         picture.preserveAspect = true;
         var message = UiParts.Label("RewardMessage", frame.transform, "", 50, Centre, new Vector2(0, 170), new Vector2(700, 200));

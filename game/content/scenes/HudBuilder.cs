@@ -75,6 +75,9 @@ internal static class HudBuilder
         UiParts.Label("UpgradeModeLabel", toggle.transform, "Upgrade", 40, Centre, new Vector2(0, 140), new Vector2(300, 60));
         var mode = toggle.gameObject.AddComponent<ToggleUpgradeMode>();
         mode.all_buildings = board;
+        // Above the switch, beside the attack button: shown while upgrade mode is on.
+        mode.buyAmount = BuyAmountBuilder.Build(art, hud, Bottom, new Vector2(-330, -378));
+        mode.buyAmount.SetActive(false);
 
         var menuButton = UiKit.Button("LevelsMenuButton", hud, art[Pictures.RoundButton[ButtonColor.Khaki]], Bottom, new Vector2(330, -190), new Vector2(230, 230), art[Pictures.LevelsIcon]);
         UiParts.Label("LevelsMenuLabel", menuButton.transform, "Levels", 40, Centre, new Vector2(0, 140), new Vector2(300, 60));
@@ -100,19 +103,32 @@ internal static class HudBuilder
         UiKit.PanelTitle(panel.transform, "Levels", 72, closeButton: true);
         var close = UiKit.Button("LevelsMenuClose", panel.transform, art[Pictures.RoundButton[ButtonColor.Red]], TopRight, new Vector2(-70, 70), new Vector2(110, 110), art[Pictures.CloseIcon]);
         close.onClick.AddListener(() => manager.ToggleMenu(false));
+        // In the header band's left corner, across from the close button.
+        BuyAmountBuilder.Build(art, panel.transform, TopLeft, new Vector2(HudArt.PanelMargin + 20 + 95, 70));
         // The menu first (closing hides only it), then the rows: an empty field's row hides itself,
         // so opening the menu must show every row again for the fields planted since.
         manager.levelSystem.Add(menu);
-        for (int i = 0; i < fields.Length; i++) manager.levelSystem.Add(LevelRow(art, panel.transform, fields[i], i));
+        // The rows of the fields bought stand one under the other, and the panel ends under the last.
+        var stack = panel.gameObject.AddComponent<StackedRows>();
+        stack.firstRow = FirstRow;
+        stack.step = HudArt.RowHeight + RowGap;
+        stack.bottomRoom = 40;
+        for (int i = 0; i < fields.Length; i++)
+        {
+            var row = LevelRow(art, panel.transform, fields[i], i);
+            manager.levelSystem.Add(row);
+            stack.rows.Add(row.rectTransform);
+        }
         return manager;
     }
 
+    /// <summary>The rows start below the panel's header band.</summary>
+    const float RowGap = 10, FirstRow = HudArt.PanelMargin + HudArt.PanelHeaderHeight + 20 + HudArt.RowHeight / 2f;
+
     static GameObject LevelRow(GameArt art, Transform panel, FieldManager field, int index)
     {
-        // The rows start below the panel's header band.
-        const float gap = 10, firstRow = HudArt.PanelMargin + HudArt.PanelHeaderHeight + 20 + HudArt.RowHeight / 2f;
         var size = new Vector2(HudArt.RowWidth, HudArt.RowHeight);
-        var row = UiKit.Button("LevelButton" + index, panel, art[Pictures.LevelsRow], Top, new Vector2(0, firstRow + index * (HudArt.RowHeight + gap)), size);
+        var row = UiKit.Button("LevelButton" + index, panel, art[Pictures.LevelsRow], Top, new Vector2(0, FirstRow + index * (HudArt.RowHeight + RowGap)), size);
         // A row the balance cannot pay for rests a little greyer, still solid over the panel.
         row.disabledColor = new Color(0.84f, 0.82f, 0.76f, 1f);
         UiParts.Picture("Unit", row.transform, art[Units.Picture(index, 0)], Left, new Vector2(69, -3), new Vector2(110, 110)).preserveAspect = true;
@@ -127,11 +143,14 @@ internal static class HudBuilder
         UiParts.Picture("Coin", row.transform, art[Pictures.Coin], Left, new Vector2(pill.x + pill.height / 2, pillMiddle), new Vector2(54, 54)).preserveAspect = true;
         var priceBox = new RectF(pill.x + pill.height, pill.y + 4, pill.width - pill.height - 16, pill.height - 8);
         var price = UiParts.Label("Price", row.transform, "", 44, Left, new Vector2(priceBox.center.X, pillMiddle), new Vector2(priceBox.width, priceBox.height), TextAnchor.MiddleLeft);
+        // How many levels a press buys, just before the pill: "+10 for 8.4K".
+        var levels = UiKit.InkLabel("Levels", row.transform, "", 30, Left, new Vector2(pill.x - 48, pillMiddle), new Vector2(80, 40), TextAnchor.MiddleRight);
         var b = row.gameObject.AddComponent<LevelsManagerButton>();
         b.fieldNo = index;
         b.fieldObj = field;
         b.baseMoney = Units.Fields[index].levelBase;
         b.money = price;
+        b.levels = levels;
         b.currentLevel = level;
         b.loadingBar = bar;
         return row.gameObject;

@@ -13,7 +13,8 @@ namespace NineFields.Game.Content.Scenes;
 /// <summary>The popup of what the fields piled up while the game was away, with its collect and double buttons.</summary>
 internal static class OfflinePopupBuilder
 {
-    public static void Build(GameArt art, FieldManager[] fields)
+    /// <returns>The popup's component and its double button's reward.</returns>
+    public static (OfflineEarning offline, RewardButton twice) Build(GameArt art, FieldManager[] fields)
     {
         var canvas = UiKit.Canvas("OfflineCanvas", 30);
         // The backdrop stands while the popup does: the game behind it waits, and the back key closes the popup.
@@ -35,14 +36,12 @@ internal static class OfflinePopupBuilder
         var offline = popup.gameObject.AddComponent<OfflineEarning>();
         offline.offlineEarningText = message;
         offline.backdrop = backdrop.gameObject;
-        foreach (var field in fields)
-        {
-            offline.fm.Add(field);
-            offline.allFields.Add(field.GetComponent<ProductionComponent>()!);
-        }
+        foreach (var field in fields) offline.allFields.Add(field.GetComponent<ProductionComponent>()!);
         collect.onClick.AddListener(offline.CollectOfflineReward);
         close.onClick.AddListener(offline.ClosePopUp);
         modal.onBack.AddListener(offline.ClosePopUp);
-        twice.gameObject.AddComponent<RewardButton>().myRewardType = RewardType.DOUBLEOFFLINE;
+        var reward = twice.gameObject.AddComponent<RewardButton>();
+        reward.myRewardType = RewardType.DOUBLEOFFLINE;
+        return (offline, reward);
     }
 }

@@ -16,7 +16,10 @@ namespace NineFields.Game.Content.Scenes;
 /// </summary>
 internal static class ResetShowBuilder
 {
-    public static void Build(GameArt art, AreaSelectionSystem selection, List<Animator> planes, CustomCameraController camera)
+    /// <summary>How long the HUD's buttons take to fade away as the show starts.</summary>
+    const float ButtonsFade = 0.3f;
+
+    public static void Build(GameArt art, AreaSelectionSystem selection, List<Animator> planes, CustomCameraController camera, Transform hud)
     {
         var showObject = new GameObject("ResetShow");
         var show = showObject.AddComponent<ResetAnimationSystem>();
@@ -29,8 +32,19 @@ internal static class ResetShowBuilder
         blocker.color = Color.clear;
         blocker.gameObject.SetActive(false);
 
+        // The HUD's buttons belong to the board: over the airfield they would stand on its pictures and
+        // prices. They fade away as the camera rises (the board starts again after the show anyway).
+        var buttons = hud.children.Where(c => c.gameObject.GetComponent<Button>() != null).Select(c => c.gameObject).ToList();
         show.onShowStarted.AddListener(() =>
         {
+            // The cross-promotion icon stands on the board's lawn too (its own canvas, made later).
+            var promo = GameObject.Find(AdsBuilder.PromoIconCanvas);
+            foreach (var b in promo == null ? buttons : buttons.Append(promo))
+            {
+                var group = b.GetComponent<CanvasGroup>() ?? b.AddComponent<CanvasGroup>();
+                group.interactable = group.blocksRaycasts = false;
+                Tween.Fade(group, 0, ButtonsFade);
+            }
             blocker.gameObject.SetActive(true);
             camera.GoTo(CameraRig.AirfieldView);
             if (AudioManager.instance.Live()) AudioManager.instance!.PlaySound(GameSounds.Get(GameSounds.planesTakeOff));

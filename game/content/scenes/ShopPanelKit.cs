@@ -22,6 +22,8 @@ internal static class ShopPanelKit
     public const float BodyTop = 150;
 
     public static readonly Vector2 CardSize = new(ShopArt.CardWidth, ShopArt.CardHeight);
+    /// <summary>How far in from the panel's sides the row of offers is cut, and how wide the band inside the cut where it fades out.</summary>
+    const float RowInset = 30, RowFade = 70;
 
     /// <summary>
     /// A closed pop-up panel, opened by <paramref name="opener"/> and closed by its own "ShopClose" button.
@@ -39,6 +41,7 @@ internal static class ShopPanelKit
         panel.gameObject.AddComponent<PopIn>();
         var heading = UiParts.Label("Title", panel.transform, "", 64, Top, new Vector2(0, 84), new Vector2(760, 100));
         TextFit.ShowAsIs(heading, title, 64);
+        heading.gameObject.AddComponent<Heading>();
         var close = UiKit.Button("ShopClose", panel.transform, art[Pictures.RoundButton[ButtonColor.Red]], TopRight, new Vector2(-74, 74),
             new Vector2(110, 110), art[Pictures.CloseIcon]);
         var shown = root;
@@ -59,7 +62,10 @@ internal static class ShopPanelKit
         var glow = UiParts.Picture("Glow", featured.transform, art[Pictures.PlotGlow], Centre, Vector2.Zero, CardSize + new Vector2(120, 120));
         glow.color = new Color(1, 0.9f, 0.4f, 0.9f);
 
-        var viewport = UiParts.Rect("Row", panel.transform, Top, new Vector2(0, 1215), new Vector2(ReferenceScreen.Width, CoinUpgrades.RowHeight));
+        // The row shows only inside the panel: cut at its sides, fading out over a band inside them.
+        float shown = PanelWidth - 2 * RowInset;
+        var viewport = UiParts.Rect("Row", panel.transform, Top, new Vector2(0, 1215), new Vector2(shown, CoinUpgrades.RowHeight));
+        viewport.AddComponent<RectMask>().fade = RowFade;
         var row = UiParts.Rect("Offers", viewport.transform, Left, new Vector2(CoinUpgrades.MinRowWidth / 2, 0),
             new Vector2(CoinUpgrades.MinRowWidth, CoinUpgrades.RowHeight));
         var gate = row.AddComponent<CanvasGroup>();

@@ -71,6 +71,7 @@ internal static class UiKit
         float width = ((RectTransform)panel).rect.width - 2 * HudArt.PanelMargin - (closeButton ? 2 * 140 : 40);
         var title = Label("Title", panel, text, fontSize, Top, new Vector2(0, HudArt.PanelMargin + HudArt.PanelHeaderHeight / 2),
             new Vector2(width, HudArt.PanelHeaderHeight - 16));
+        title.gameObject.AddComponent<Heading>();
         return title;
     }
 

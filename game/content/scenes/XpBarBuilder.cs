@@ -3,6 +3,7 @@ using NineFields.Engine;
 using NineFields.Game.Content.Art;
 using NineFields.Game.Content.Tables;
 using NineFields.Game.Economy;
+using NineFields.Game.Presentation;
 using static NineFields.Engine.Anchors;
 
 namespace NineFields.Game.Content.Scenes;
@@ -40,7 +41,7 @@ internal static class XpBarBuilder
         var moveOut = UiParts.Rect("LevelUpOut", canvas.transform, Top, new Vector2(0, -420), Vector2.One);
         var popup = UiKit.Panel("LevelUpPopup", canvas.transform, art, Top, new Vector2(0, -420), new Vector2(760, 560));
         popup.gameObject.SetActive(false);
-        UiParts.Label("Title", popup.transform, "Level Up!", 72, Top, new Vector2(0, 84), new Vector2(640, 100));
+        UiParts.Label("Title", popup.transform, "Level Up!", 72, Top, new Vector2(0, 84), new Vector2(640, 100)).gameObject.AddComponent<Heading>();
         UiParts.Picture("Star", popup.transform, art[Pictures.Star], Centre, new Vector2(0, -40), new Vector2(170, 170));
         var level = UiParts.Label("Level", popup.transform, "Level 2", 64, Centre, new Vector2(0, 100), new Vector2(600, 84));
         level.color = new Color(0.36f, 0.26f, 0.08f);

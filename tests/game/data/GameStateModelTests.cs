@@ -80,59 +80,45 @@ public class GameStateModelTests : IDisposable
         Assert.Equal((UpgradeType.DECREASE_TIME, 1.5f), (upgrade.upgradeType, upgrade.factor));
     }
 
-    public static TheoryData<string, double, MoneyPrefix, double, MoneyPrefix, int> Operations => new()
-    {
-        // operation, money after, bullets after, gems after
-        { "AddMoney", 2.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 10 },
-        { "SubtractMoney", 500, MoneyPrefix.EMPTY, 3, MoneyPrefix.EMPTY, 10 },
-        { "AddBullets", 1.5, MoneyPrefix.K, 1.003, MoneyPrefix.K, 10 },
-        { "SubtractBullets", 1.5, MoneyPrefix.K, 1, MoneyPrefix.EMPTY, 10 },
-        { "AddGems", 1.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 17 },
-        { "SubtractGems", 1.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 6 },
-    };
+    /// <summary>Each balance operation on a player holding 1.5K money, 3 bullets and 10 gems, and the balances after it.</summary>
+    static readonly (string name, Action<PlayerData> run, double money, MoneyPrefix moneyStep, double bullets, MoneyPrefix bulletStep, int gems)[] operations =
+    [
+        ("AddMoney", p => p.AddMoney(new Money(1, MoneyPrefix.K)), 2.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 10),
+        ("SubtractMoney", p => p.SubtractMoney(new Money(1, MoneyPrefix.K)), 500, MoneyPrefix.EMPTY, 3, MoneyPrefix.EMPTY, 10),
+        ("AddBullets", p => p.AddBullets(new Money(1, MoneyPrefix.K)), 1.5, MoneyPrefix.K, 1.003, MoneyPrefix.K, 10),
+        ("SubtractBullets", p => p.SubtractBullets(new Money(2)), 1.5, MoneyPrefix.K, 1, MoneyPrefix.EMPTY, 10),
+        ("AddGems", p => p.AddGems(7), 1.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 17),
+        ("SubtractGems", p => p.SubtractGems(4), 1.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 6),
+    ];
 
-    static void Run(PlayerData p, string operation)
+    /// <summary>Every operation with a subscriber, and without any.</summary>
+    public static TheoryData<string, bool> Operations()
     {
-        switch (operation)
+        var cases = new TheoryData<string, bool>();
+        foreach (var o in operations)
         {
-            case "AddMoney": p.AddMoney(new Money(1, MoneyPrefix.K)); break;
-            case "SubtractMoney": p.SubtractMoney(new Money(1, MoneyPrefix.K)); break;
-            case "AddBullets": p.AddBullets(new Money(1, MoneyPrefix.K)); break;
-            case "SubtractBullets": p.SubtractBullets(new Money(2)); break;
-            case "AddGems": p.AddGems(7); break;
-            case "SubtractGems": p.SubtractGems(4); break;
+            cases.Add(o.name, true);
+            cases.Add(o.name, false);
         }
+        return cases;
     }
 
     static PlayerData Holding() => new() { money = new Money(1.5, MoneyPrefix.K), bullets = new Money(3), gems = 10 };
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void BalanceOperationsNotifyOnceWithTheNewBalances(string operation, double money, MoneyPrefix moneyStep, double bullets, MoneyPrefix bulletStep, int gems)
+    public void BalanceOperationsChangeTheBalanceAndNotifyTheirSubscribersOnce(string operation, bool subscribed)
     {
+        var o = operations.Single(x => x.name == operation);
         var p = Holding();
         var calls = new List<string>();
-        p.onMoneyChanged += () => calls.Add("changed " + p.money + " " + p.bullets + " " + p.gems);
-        Run(p, operation);
-        Assert.Equal(money, p.money.value, 1e-9);
-        Assert.Equal(moneyStep, p.money.moneyPrefix);
-        Assert.Equal(bullets, p.bullets.value, 1e-9);
-        Assert.Equal(bulletStep, p.bullets.moneyPrefix);
-        Assert.Equal(gems, p.gems);
-        var changed = "changed " + p.money + " " + p.bullets + " " + p.gems;
+        if (subscribed) p.onMoneyChanged += () => calls.Add("changed " + p.money + " " + p.bullets + " " + p.gems);
+        o.run(p);
+        Assert.Equal((o.money, o.moneyStep), (Math.Round(p.money.value, 9), p.money.moneyPrefix));
+        Assert.Equal((o.bullets, o.bulletStep), (Math.Round(p.bullets.value, 9), p.bullets.moneyPrefix));
+        Assert.Equal(o.gems, p.gems);
         // One notification is the HUD's one refresh too: it listens to it like everyone else.
-        Assert.Equal([changed], calls);
-    }
-
-    [Theory]
-    [MemberData(nameof(Operations))]
-    public void WithoutSubscribersBalancesChangeSilently(string operation, double money, MoneyPrefix moneyStep, double bullets, MoneyPrefix bulletStep, int gems)
-    {
-        var p = Holding();
-        Run(p, operation);
-        Assert.Equal((money, moneyStep), (Math.Round(p.money.value, 9), p.money.moneyPrefix));
-        Assert.Equal((bullets, bulletStep), (Math.Round(p.bullets.value, 9), p.bullets.moneyPrefix));
-        Assert.Equal(gems, p.gems);
+        Assert.Equal(subscribed ? ["changed " + p.money + " " + p.bullets + " " + p.gems] : Array.Empty<string>(), calls);
     }
 
     public static TheoryData<string, Func<PlayerData, bool>> Overdrafts => new()

@@ -48,23 +48,17 @@ public class ArtDrawingTests
     {
         // Set NINEFIELDS_ART_DIR to keep the pictures somewhere to look at them.
         string? keep = Environment.GetEnvironmentVariable("NINEFIELDS_ART_DIR");
-        string dir = keep ?? Path.Combine(Path.GetTempPath(), "nf-art-" + Guid.NewGuid().ToString("N"));
-        try
+        using var temp = keep == null ? new TempFolder() : null;
+        string dir = keep ?? temp!.dir;
+        var art = GameArt.Draw();
+        var files = ArtGallery.WriteAll(art, dir);
+        Assert.Equal(art.Names.Count + 1, files.Count);
+        foreach (var name in art.Names)
         {
-            var art = GameArt.Draw();
-            var files = ArtGallery.WriteAll(art, dir);
-            Assert.Equal(art.Names.Count + 1, files.Count);
-            foreach (var name in art.Names)
-            {
-                var image = PngDecoder.Decode(File.ReadAllBytes(Path.Combine(dir, name + ".png")));
-                Assert.Equal(art.Get(name).texture.pixels, image.rgba);
-            }
-            var sheet = PngDecoder.Decode(File.ReadAllBytes(Path.Combine(dir, ArtGallery.UnitSheetFile)));
-            Assert.Equal((9 * 250 + 10, 3 * 250 + 10), (sheet.width, sheet.height));
+            var image = PngDecoder.Decode(File.ReadAllBytes(Path.Combine(dir, name + ".png")));
+            Assert.Equal(art.Get(name).texture.pixels, image.rgba);
         }
-        finally
-        {
-            if (keep == null && Directory.Exists(dir)) Directory.Delete(dir, true);
-        }
+        var sheet = PngDecoder.Decode(File.ReadAllBytes(Path.Combine(dir, ArtGallery.UnitSheetFile)));
+        Assert.Equal((9 * 250 + 10, 3 * 250 + 10), (sheet.width, sheet.height));
     }
 }
