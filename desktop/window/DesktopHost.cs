@@ -77,6 +77,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
             scenes = GameScenes.Create(),
             audio = audio,
             screenSize = screen,
+            clipboard = new WindowClipboard(),
         });
         if (options.seed is int seed) NineFields.Game.Data.GameRandom.UseSeed(seed);
         NineFields.Sdk.AdsOverrides.fill = options.ads;

@@ -87,7 +87,7 @@ public sealed class ProductionComponent : Component
             {
                 Debug.Log("Coin Collected");
             }
-            GameEvents.Raise(new FieldCollected(fml.fieldNo));
+            GameEvents.Raise(new FieldCollected(fml.fieldNo, collectionMoney));
             collectionMoney.ResetMoney();
             fml.HideCoinsInfo();
         }

@@ -51,6 +51,27 @@ public sealed class RewardTests
     }
 
     [Fact]
+    public void AButtonThatJoinsWhileNoVideoIsReadyTurnsEveryButtonOffUntilTheNextLoads()
+    {
+        using var ads = WithButtons(AdsWorld.Settings(admob: 1, facebook: 0, videoAds: 0, videoLength: 3), AdNetwork.ADMOBREWARDEDVIDEO);
+        ads.Run(1f);
+        Assert.True(On(ads, "HireDrones"));
+        ads.Tap("HireDrones");
+        ads.Run(0.5f);
+        ads.CloseAd(); // closed early: the only video is gone, the next one takes half a second to load
+
+        ads.Do(() => Place(ads.Object("TestCanvas").transform, "Continue", RewardType.CONTINUE, 400));
+        ads.Frame();
+
+        Assert.False(On(ads, "HireDrones"));
+        Assert.False(On(ads, "DoubleOffline"));
+        Assert.False(On(ads, "Continue"));
+        ads.Run(1f);
+        Assert.True(On(ads, "HireDrones"));
+        Assert.True(On(ads, "Continue"));
+    }
+
+    [Fact]
     public void AFacebookVideoAloneLeavesTheButtonsOffAndSaysSoOnce()
     {
         using var ads = WithButtons(AdsWorld.Settings(admob: 0, facebook: 1, videoAds: 0));
@@ -188,6 +209,23 @@ public sealed class RewardTests
         Assert.True(ads.Logged("FB Rewarded video ad did close."));
         Assert.True(ads.Logged("FB giving reward on ad close"));
         Assert.Equal(1, paid[RewardType.BOOST5MIN]);
+    }
+
+    [Fact]
+    public void AFacebookVideoShownIsFollowedByTheRequestOfTheNextFiveSecondsLater()
+    {
+        using var ads = WithButtons(AdsWorld.Settings(admob: 0, facebook: 1, videoAds: 0, videoLength: 20));
+        ads.Run(1.5f);
+        var button = ads.Object("HireDrones").GetComponent<RewardButton>()!;
+        const string load = "FB Loading rewardedVideo ad...";
+        int loads = ads.Count(load);
+
+        ads.Do(() => ads.sdk.ShowRewardedPriority(button));
+        ads.Run(4.9f);
+        Assert.Equal(loads, ads.Count(load));
+        ads.Run(0.2f);
+
+        Assert.Equal(loads + 1, ads.Count(load));
     }
 
     [Fact]

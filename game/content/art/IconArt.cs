@@ -197,6 +197,26 @@ public static class IconArt
         return Finish(p);
     }
 
+    /// <summary>A chart of three rising bars with a line over them: the numbers of the player's game.</summary>
+    public static Texture2D Stats(int size = 128)
+    {
+        var p = Start(size);
+        var ink = Hex("#3a2a0c");
+        p.Fill(RoundRect(10, 84, 80, 8, 3), Hex("#8a6a3a")); p.Stroke(RoundRect(10, 84, 80, 8, 3), 3, ink);
+        float[] heights = [30, 48, 66];
+        string[] colours = ["#9cd86a", "#f2c94c", "#f28a4c"];
+        for (int i = 0; i < 3; i++)
+        {
+            var bar = RoundRect(16 + i * 25, 84 - heights[i], 19, heights[i], 4);
+            p.Fill(bar, Paint.Vertical(84 - heights[i], 84, Lighten(Hex(colours[i]), 0.25f), Hex(colours[i])));
+            p.Stroke(bar, 3, ink);
+        }
+        var line = new VectorPath().MoveTo(new Vector2(14, 44)).LineTo(new Vector2(40, 30)).LineTo(new Vector2(60, 34)).LineTo(new Vector2(86, 10));
+        p.Stroke(line, 6, Color.white, LineCap.Round, LineJoin.Round);
+        p.Stroke(line, 3, Hex("#2f6fd0"), LineCap.Round, LineJoin.Round);
+        return Finish(p);
+    }
+
     /// <summary>Three rising chevrons over a gem: every yield boosted.</summary>
     public static Texture2D Boost(int size = 128)
     {

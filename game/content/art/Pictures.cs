@@ -78,6 +78,7 @@ public static class Pictures
     public static readonly Picture Keycap = Declare("keycap", () => IconArt.Keycap());
     public static readonly Picture TickBox = Declare("tick_box", () => IconArt.TickBox());
     public static readonly Picture Tick = Declare("tick", () => IconArt.Tick());
+    public static readonly Picture StatsIcon = Declare("icon_stats", () => IconArt.Stats());
     public static readonly Picture TutorialHand = Declare("tutorial_hand", () => HandArt.Hand(), HandArt.Fingertip);
     public static readonly Picture TapRing = Declare("tap_ring", () => HandArt.Ring());
 

@@ -6,6 +6,7 @@ using NineFields.Game.Content.Tables;
 using NineFields.Game.Data;
 using NineFields.Game.Fields;
 using NineFields.Game.Presentation;
+using NineFields.Game.Stats;
 
 namespace NineFields.Game.Content.Scenes;
 
@@ -29,9 +30,11 @@ public sealed class GameScene : SceneDefinition
         var camera = CameraRig.Build(cam);
 
         new GameObject("GameManager").AddComponent<GameManager>();
+        new GameObject("Statistics").AddComponent<StatsTracker>();
 
         var catalogue = new GameObject("ProductionCatalogue").AddComponent<ProductionObjectReference>();
         catalogue.allBuildings = ProductionCatalogue.Build(art);
+        new GameObject("IncomeMeter").AddComponent<IncomeMeter>();
 
         var audio = new GameObject("AudioManager");
         var manager = audio.AddComponent<AudioManager>();
@@ -61,6 +64,7 @@ public sealed class GameScene : SceneDefinition
         var hireDrones = DroneBuilder.Build(art, Button(hud, "DroneHire"), Part<Text>(hud, "DroneHire/DroneStatus"), Part<ToggleUpgradeMode>(hud, "UpgradeModeToggle"));
         var attack = AttackBuilder.Build(art, Button(hud, "AttackButton"));
         DailyRewardBuilder.Build(art, board, Button(hud, "DailyRewardButton"));
+        StatsBuilder.Build(art, Button(hud, "StatsButton"));
         var (offline, doubleOffline) = OfflinePopupBuilder.Build(art, fields);
         RewardOfferBuilder.Build(art, hireDrones, doubleOffline, offline);
         ResetShowBuilder.Build(art, attack, planes, camera, hud);

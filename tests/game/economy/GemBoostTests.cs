@@ -45,6 +45,26 @@ public class GemBoostTests
         Assert.False(g.Object<Button>("GlobalBoostButton").interactable);
     }
 
+    [Fact]
+    public void AClosedGemShopsButtonsFollowTheBalanceOnlyOnceItOpensAgain()
+    {
+        using var g = new GameHarness();
+        var skip = g.Object<Button>("TimeSkipButton");
+        for (int i = 0; i < 3; i++)
+        {
+            g.Open("GemShopButton");
+            Assert.False(skip.interactable);
+            g.Tap("ShopClose");
+            g.Frame();
+        }
+
+        GiveGems(g, 100);
+
+        Assert.False(skip.interactable); // closed, it is not looked after
+        g.Open("GemShopButton");
+        Assert.True(skip.interactable);
+    }
+
     [Theory]
     [InlineData(100, true)]
     [InlineData(99, false)]
