@@ -14,6 +14,7 @@ internal static class GemConfirmBuilder
 {
     /// <summary>Over the shops and the settings, under the tutorial's hand.</summary>
     public const int CanvasOrder = KeysBuilder.CanvasOrder + 1;
+    const int PanelWidth = 800, PanelHeight = 820;
 
     public static GemSpendConfirm Build(GameArt art)
     {
@@ -21,17 +22,17 @@ internal static class GemConfirmBuilder
         var modal = UiKit.ModalLayer("GemConfirm", canvas.transform);
         var layer = modal.gameObject;
         layer.AddComponent<InputWithEnableDisable>();
-        var panel = UiKit.Panel("GemConfirmPanel", layer.transform, art, Centre, Vector2.Zero, new Vector2(HudArt.SmallPanelWidth, HudArt.SmallPanelHeight), catchesRays: true);
+        var panel = UiKit.Panel("GemConfirmPanel", layer.transform, art, Centre, Vector2.Zero, new Vector2(PanelWidth, PanelHeight), catchesRays: true);
         panel.gameObject.AddComponent<PopIn>();
         UiKit.PanelTitle(panel.transform, "Spend gems?", 64, closeButton: false);
         var confirm = layer.AddComponent<GemSpendConfirm>();
-        UiParts.Picture("Gem", panel.transform, art[Pictures.Gem], Top, new Vector2(-300, 300), new Vector2(110, 110)).preserveAspect = true;
-        confirm.question = UiKit.InkLabel("Question", panel.transform, "", 46, Top, new Vector2(60, 300), new Vector2(560, 150));
+        UiParts.Picture("Gem", panel.transform, art[Pictures.Gem], Top, new Vector2(-290, 290), new Vector2(110, 110)).preserveAspect = true;
+        confirm.question = UiKit.InkLabel("Question", panel.transform, "", 46, Top, new Vector2(60, 290), new Vector2(560, 150));
 
-        var box = UiKit.Button("GemConfirmDontAsk", panel.transform, art[Pictures.TickBox], Top, new Vector2(-250, 470), new Vector2(84, 84));
+        var box = UiKit.Button("GemConfirmDontAsk", panel.transform, art[Pictures.TickBox], Top, new Vector2(-250, 480), new Vector2(84, 84));
         var tick = UiParts.Picture("Tick", box.transform, art[Pictures.Tick], Centre, Vector2.Zero, new Vector2(84, 84));
         tick.gameObject.SetActive(false);
-        UiKit.InkLabel("DontAskLabel", panel.transform, "Don't ask again", 42, Top, new Vector2(60, 470), new Vector2(480, 70), TextAnchor.MiddleLeft);
+        UiKit.InkLabel("DontAskLabel", panel.transform, "Don't ask again", 42, Top, new Vector2(60, 480), new Vector2(480, 70), TextAnchor.MiddleLeft);
 
         confirm.yes = UiKit.Button("GemConfirmYes", panel.transform, art[Pictures.PillButton[ButtonColor.Green]], Bottom, new Vector2(-200, -120), new Vector2(320, 130), label: "Yes", fontSize: 56);
         confirm.no = UiKit.Button("GemConfirmNo", panel.transform, art[Pictures.PillButton[ButtonColor.Red]], Bottom, new Vector2(200, -120), new Vector2(320, 130), label: "No", fontSize: 56);

@@ -231,7 +231,7 @@ public class BriefcaseTests
         g.Frame();
         g.Open("GemShopButton");
         GameRandom.UseSeed(seed);
-        g.Tap("Briefcase2");
+        g.SpendGems("Briefcase2");
         var r = g.Object<BriefcaseBuyButtonComponent>("Briefcase2").lastReward;
         Assert.Equal(Balance.Briefcases[2].rarityFloor, r.rarityf);
         Assert.Equal(kind, r.type);
