@@ -1,5 +1,6 @@
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Sounds;
 using NineFields.Game.Data;
 
 namespace NineFields.Game.Content.Tables;
@@ -11,7 +12,7 @@ namespace NineFields.Game.Content.Tables;
 /// </summary>
 public sealed record UnitKind(
     Money plantPrice, Money baseProduction, float baseTime, Money levelBase, Money automationPrice,
-    bool flies, string sound, AnimationClip idle, UnitVariant[] variants)
+    bool flies, Sound sound, AnimationClip idle, UnitVariant[] variants)
 {
     /// <summary>The unit's name, as the levels menu writes it: its first variant's.</summary>
     public string name => variants[0].name;
