@@ -13,8 +13,17 @@ public sealed class VideoAdsService
 {
     public const string Name = "Video Ads";
     public const string VideoPlacement = "video", RewardedPlacement = "rewardedVideo";
+
+    /// <summary>The placements a caller shows by name, and what each shows; loaded in this order.</summary>
+    static readonly (string name, AdFormat format)[] Placements =
+    [
+        (VideoPlacement, AdFormat.Interstitial),
+        (RewardedPlacement, AdFormat.RewardedVideo),
+    ];
+
     readonly AdServices services;
-    StandInAd? video, rewardedVideo;
+    /// <summary>Each placement's ad, once the service is initialized.</summary>
+    readonly Dictionary<string, StandInAd> placements = new(StringComparer.Ordinal);
 
     internal VideoAdsService(AdServices services) => this.services = services;
 
@@ -27,8 +36,7 @@ public sealed class VideoAdsService
         if (isInitialized) return;
         isInitialized = true;
         this.gameId = gameId;
-        video = Placement(AdFormat.Interstitial, VideoPlacement);
-        rewardedVideo = Placement(AdFormat.RewardedVideo, RewardedPlacement);
+        foreach (var (name, format) in Placements) placements.Add(name, Placement(format, name));
     }
 
     StandInAd Placement(AdFormat format, string placement)
@@ -64,10 +72,6 @@ public sealed class VideoAdsService
         return true;
     }
 
-    StandInAd? Find(string placement) => placement switch
-    {
-        VideoPlacement => video,
-        RewardedPlacement => rewardedVideo,
-        _ => null,
-    };
+    StandInAd? Find(string placement) =>
+        placement != null && placements.TryGetValue(placement, out var ad) ? ad : null;
 }
