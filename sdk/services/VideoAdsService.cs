@@ -22,8 +22,8 @@ public sealed class VideoAdsService
     ];
 
     readonly AdServices services;
-    /// <summary>Each placement's ad, once the service is initialized.</summary>
-    readonly Dictionary<string, StandInAd> placements = new(StringComparer.Ordinal);
+    /// <summary>Each placement's ad, as <see cref="Placements"/> lists them, once the service is initialized.</summary>
+    readonly StandInAd?[] ads = new StandInAd?[Placements.Length];
 
     internal VideoAdsService(AdServices services) => this.services = services;
 
@@ -36,7 +36,7 @@ public sealed class VideoAdsService
         if (isInitialized) return;
         isInitialized = true;
         this.gameId = gameId;
-        foreach (var (name, format) in Placements) placements.Add(name, Placement(format, name));
+        for (int i = 0; i < Placements.Length; i++) ads[i] = Placement(Placements[i].format, Placements[i].name);
     }
 
     StandInAd Placement(AdFormat format, string placement)
@@ -72,6 +72,14 @@ public sealed class VideoAdsService
         return true;
     }
 
-    StandInAd? Find(string placement) =>
-        placement != null && placements.TryGetValue(placement, out var ad) ? ad : null;
+    /// <summary>
+    /// A placement's ad, or none for a name it does not have. Walked, not hashed: the reward buttons ask
+    /// every frame while nothing fills, and two names are compared quicker than one is hashed.
+    /// </summary>
+    StandInAd? Find(string placement)
+    {
+        for (int i = 0; i < Placements.Length; i++)
+            if (Placements[i].name == placement) return ads[i];
+        return null;
+    }
 }
