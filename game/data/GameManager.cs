@@ -11,7 +11,7 @@ namespace NineFields.Game.Data;
 /// and carries out the prestige reset that an attack asks for.
 /// </summary>
 /// <remarks>Formerly <c>GameManger</c>.</remarks>
-public sealed class GameManager : Component
+public sealed partial class GameManager : Component
 {
     /// <remarks>Formerly <c>TOTAL_FEILDS</c>.</remarks>
     public const int TotalFields = 9;

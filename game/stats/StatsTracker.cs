@@ -83,14 +83,10 @@ public sealed class StatsTracker : Component
     }
 
     /// <summary>
-    /// The game is being replaced by one from outside (an imported save code): the numbers are written now, to go
-    /// aside with the game they belong to, and never again, so the file put in their place stays as it comes.
+    /// The game was replaced by one from outside (an imported save code), these numbers having been written to go
+    /// aside with it: from now on nothing is written, so the file put in their place stays as it came.
     /// </summary>
-    public void SaveForReplacement()
-    {
-        Save();
-        replaced = true;
-    }
+    public void StopWriting() => replaced = true;
 
     /// <summary>Writes the numbers now; false when the file could not be written.</summary>
     public bool Save() => replaced || store.Save(Statistics.FileName, StatisticsFile.Write(statistics));

@@ -46,10 +46,15 @@ public sealed class GameScene : SceneDefinition
         var trail = input.AddComponent<TrailRenderer>();
         trail.dot = art[Pictures.TrailDot];
         trail.sortingOrder = 50;
-        input.AddComponent<InputManager>();
+        var touches = input.AddComponent<InputManager>();
 
         var board = BoardBuilder.Build(art, out var fields);
+        // The digit keys count the fields as a page is read: rows from the top, each from the left.
+        touches.fields = fields.Select(f => f.gameObject)
+            .OrderByDescending(f => f.transform.localPosition.Y).ThenBy(f => f.transform.localPosition.X).ToArray();
         var hud = HudBuilder.Build(art, board, fields).transform;
+        var keysPanel = KeysBuilder.BuildPanel(art);
+        SettingsBuilder.Build(art, hud, keysPanel);
         CoinShopBuilder.Build(art, Button(hud, "CoinShopButton"), fields);
         BulletShopBuilder.Build(art, Button(hud, "BulletShopButton"));
         GemShopBuilder.Build(art, Button(hud, "GemShopButton"));
@@ -66,6 +71,7 @@ public sealed class GameScene : SceneDefinition
         ToastBuilder.Build(art);
         AdsBuilder.Build(art);
         TutorialBuilder.Build(art, hud, fields);
+        KeysBuilder.Wire(keysPanel);
     }
 
     static Button Button(Transform hud, string name) => Part<Button>(hud, name);

@@ -99,6 +99,7 @@ internal static class HudBuilder
         layer.onBack.AddListener(() => manager.ToggleMenu(false));
         var menu = layer.gameObject;
         menu.AddComponent<InputWithEnableDisable>();
+        menu.AddComponent<HoldTip>();
         menu.AddComponent<OnEnableDisable>().all_buildings = board;
         var panel = UiKit.Panel("Panel", menu.transform, art, Centre, new Vector2(0, 40), new Vector2(960, 1560));
         panel.gameObject.AddComponent<PopIn>();

@@ -41,6 +41,8 @@ internal static class StatsBuilder
         var frame = UiParts.Picture("PlotFrame", at, UiKit.White, Top, new Vector2(0, plotTop + 40 + 170), new Vector2(Width - 2 * Margin + 16, 356));
         frame.color = HudArt.Ink;
         stats.plotImage = UiParts.Rect("IncomePlot", frame.transform, Centre, Vector2.Zero, new Vector2(Width - 2 * Margin, 340)).AddComponent<RawImage>();
+        // Until the settings panel hosts them, the save code's buttons stand at the foot of this one.
+        SaveCodeBuilder.Build(art, panel.transform);
         return stats;
     }
 

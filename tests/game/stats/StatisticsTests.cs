@@ -153,6 +153,8 @@ public class StatisticsTests
         var bad = Damaged(good, how);
         Assert.Throws<InvalidDataException>(() => StatisticsFile.Read(bad));
         File.WriteAllBytes(folder.File(Statistics.FileName), bad);
+        // A player's folder: not a first launch, which would set an earlier installation's numbers aside unread.
+        File.WriteAllText(folder.File(PlayerPrefs.FileName), "{\"NotFirstLaunch\":1}");
 
         using (var g = new GameHarness(folder.dir))
         {
