@@ -378,4 +378,26 @@ public class LevelUpTests
         Assert.Equal(0, Money.Purge(g.player.money));
         Assert.Equal("0", g.Object<Text>("MoneyText").text);
     }
+
+    /// <summary>
+    /// Field 0's price passes a thousand between the 38th and the 39th power of its ratio (935.11… then
+    /// 1,028.62…): the level bought there moves the price to the thousands' step, written with it.
+    /// </summary>
+    [Theory]
+    [InlineData(Way.UpgradeMode, 39, "935", "1.03K")]
+    [InlineData(Way.LevelsMenu, 38, "935", "1.0K")]   // the menu writes amounts in the game's short form
+    public void ALevelBoughtAcrossAThousandMovesThePriceToTheNextStep(Way way, int level, string before, string after)
+    {
+        using var g = Buying(way, level);
+        Assert.Equal((MoneyPrefix.EMPTY, before), (Read(g, way).price.moneyPrefix, PriceText(g, way)));
+        g.Tap(Read(g, way).tapped);
+        var price = Read(g, way).price;
+        Assert.Equal(level + 1, F0(g).currentLevel);
+        Assert.Equal((MoneyPrefix.K, after), (price.moneyPrefix, PriceText(g, way)));
+        Assert.Equal(25 * Math.Pow(LevelPrice.Ratio(0), 39) / 1000, price.value, 6);
+    }
+
+    static string PriceText(GameHarness g, Way way) => way == Way.UpgradeMode
+        ? g.Object<UpgradeMode>("UpdateUI").money!.text
+        : g.Object<LevelsManagerButton>("LevelButton0").money!.text;
 }
