@@ -19,14 +19,7 @@ if [ -z "$ALL_TESTS" ]; then
     set -- "$@" --test-case-filter "($("$repo/tools/mutation/tests-for.sh" $folders))&FullyQualifiedName!~NineFields.Tests.Window."
 fi
 start=$(date +%s)
-# The tests run one at a time while Stryker ties each mutant to the tests that reach it (see the test
-# project); once it starts on the mutants, whose activation holds for the whole process, they run in
-# parallel again.
-(while ! grep -q "total mutants will be tested" "$out/stryker.log" 2>/dev/null; do sleep 5; done
- cp "$repo/tools/mutation/xunit.runner.parallel.json" bin/Release/net10.0/xunit.runner.json) &
-watcher=$!
 status=0
-MutationRun=true dotnet stryker "$@" >"$out/stryker.log" 2>&1 || status=$?
-kill $watcher 2>/dev/null || true
+dotnet stryker "$@" >"$out/stryker.log" 2>&1 || status=$?
 [ $status -eq 0 ] || { tail -20 "$out/stryker.log" >&2; exit $status; }
 echo "$area: $(( $(date +%s) - start )) s" | tee "$out/time.txt"

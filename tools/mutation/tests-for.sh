@@ -8,7 +8,7 @@ set -e
 repo=$(cd "$(dirname "$0")/../.." && pwd)
 cd "$repo"
 files=$(for folder in "$@"; do
-    types=$(grep -rhoE "^\s*(public |internal )?(static |sealed |abstract |partial |readonly )*(class|struct|enum|record|interface)( struct| class)? [A-Z][A-Za-z0-9_]*" "$folder" --include=*.cs |
+    types=$(grep -rhoE "^(public |internal )?(static |sealed |abstract |partial |readonly )*(class|struct|enum|record|interface)( struct| class)? [A-Z][A-Za-z0-9_]*" "$folder" --include=*.cs |
         awk '{print $NF}' | sort -u | paste -sd'|')
     [ -d "tests/$folder" ] && find "tests/$folder" -name '*.cs'
     grep -rlwE "$types" tests --include=*.cs
