@@ -11,11 +11,26 @@ config="$repo/tools/mutation/$area.json"
 [ -f "$config" ] || { echo "no configuration tools/mutation/$area.json" >&2; exit 2; }
 rm -rf "$out" && mkdir -p "$out/tree"
 (cd "$repo" && tar --exclude=./.git --exclude=bin --exclude=obj --exclude=StrykerOutput -cf - .) | tar -C "$out/tree" -xf -
+# Stryker compiles a switch for every change it can make in the whole project, also in the files the
+# configuration leaves out, and every one of them is checked each time its code runs: in the copy, the
+# files outside the area are marked to be left alone, so that their code runs as it is.
+patterns=$(grep -o '"\*\*/[^"]*\.cs"' "$config" | sed 's|"\*\*/|*/|; s|/\*\*/\*\.cs"|/*.cs|; s|"$||')
+project=$(grep -o '"project": *"[^"]*"' "$config" | sed 's|.*"\([^"]*\)"$|\1|')
+find "$out/tree" -name "$project" | while read -r csproj; do
+    find "$(dirname "$csproj")" -name '*.cs' -not -path '*/bin/*' -not -path '*/obj/*' | while read -r file; do
+        keep=
+        set -f  # the patterns are matched against the file, not expanded in the working folder
+        for pattern in $patterns; do case "$file" in $pattern) keep=1 ;; esac; done
+        set +f
+        [ -n "$keep" ] || sed -i '1i // Stryker disable all' "$file"
+    done
+done
 cd "$out/tree/tests"
 dotnet tool restore >/dev/null
 set -- -f "../tools/mutation/$area.json" -O "$out/stryker"
 if [ -z "$ALL_TESTS" ]; then
-    folders=$(grep -o '"\*\*/[^"]*/\*\*/\*\.cs"' "$config" | sed 's|"\*\*/||; s|/\*\*/\*\.cs"||')
+    # The folders the configuration mutates: "**/game/fields/**/*.cs" and "**/game/fields/Production.cs" both name game/fields.
+    folders=$(grep -o '"\*\*/[^"]*\.cs"' "$config" | sed 's|"\*\*/||; s|/\*\*/\*\.cs"||; s|/[^/]*\.cs"||' | sort -u)
     set -- "$@" --test-case-filter "($("$repo/tools/mutation/tests-for.sh" $folders))&FullyQualifiedName!~NineFields.Tests.Window."
 fi
 start=$(date +%s)
