@@ -5,6 +5,9 @@ namespace NineFields.Engine;
 /// <summary>Small integer flags kept in the data folder.</summary>
 public static class PlayerPrefs
 {
+    /// <summary>The store's file in the data folder.</summary>
+    public const string FileName = PlayerPrefsStore.FileName;
+
     static PlayerPrefsStore S => World.Current.prefs;
     public static int GetInt(string key, int defaultValue = 0) => S.Get(key, defaultValue);
     public static void SetInt(string key, int value) => S.Set(key, value);
@@ -22,6 +25,12 @@ public static class PlayerPrefs
 
     /// <summary>Whether the file on the disk holds every value set so far.</summary>
     public static bool isOnDisk => S.onDisk;
+
+    /// <summary>
+    /// While set, <see cref="Save"/> writes nothing and the values wait: a change of several files sets its
+    /// values here before its record of the change is on the disk, and the store must not run ahead of it.
+    /// </summary>
+    public static bool writesHeld { get => S.writesHeld; set => S.writesHeld = value; }
 }
 
 /// <summary>
@@ -59,6 +68,7 @@ internal sealed class PlayerPrefsStore
 
     public bool found { get; private set; }
     public bool onDisk => written && !dirty;
+    public bool writesHeld;
 
     void Load()
     {
@@ -153,7 +163,7 @@ internal sealed class PlayerPrefsStore
 
     public void Save()
     {
-        if (keepOffDisk || onDisk) return;
+        if (keepOffDisk || onDisk || writesHeld) return;
         string? temp = null;
         try
         {

@@ -21,10 +21,52 @@ public static class GameFiles
         bool clear = store.SetAsideForFreshStart(GameStateFile);
         clear &= store.SetAsideForFreshStart(ApplicationSettingsFile);
         clear &= store.SetAsideForFreshStart(UnlockablesSaveFile);
+        // An unfinished change of the earlier installation's belongs with its files.
+        clear &= store.SetAsideForFreshStart(ChangeJournal.FileName);
         Debug.Log(clear ? "deleted old data" : "Old data is left where it was");
     }
 
     static readonly Func<Stream, GameState> readGameState = s => SavedValueRules.Checked(GameState.Read(s));
+    static readonly Func<Stream, UnlockablesData> readUnlockables = s => SavedValueRules.Checked(UnlockablesData.Read(s));
+
+    /// <summary>Whether <paramref name="bytes"/> are a save the game would load under <paramref name="fileName"/> (only its three saves are).</summary>
+    public static bool IsSave(string fileName, byte[] bytes)
+    {
+        Func<Stream, object>? read = fileName switch
+        {
+            GameStateFile => readGameState,
+            UnlockablesSaveFile => readUnlockables,
+            ApplicationSettingsFile => GameSettings.Read,
+            _ => null,
+        };
+        if (read == null || bytes.Length > SaveStore.MaxFileBytes) return false;
+        try
+        {
+            read(new MemoryStream(bytes, writable: false));
+            return true;
+        }
+        catch (Exception e) when (e is NrbfReadException or InvalidDataException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The log line that tells a save of <paramref name="fileName"/> was written.</summary>
+    public static void TellSaved(SaveStore store, string fileName)
+    {
+        switch (fileName)
+        {
+            case GameStateFile:
+                Debug.Log("Saved \"Game State\" " + nameof(GameState) + " at -> " + store.folderPath + GameStateFile);
+                break;
+            case UnlockablesSaveFile:
+                Debug.Log("Saved \"Unlockables Values\" at " + store.folderPath + UnlockablesSaveFile);
+                break;
+            case ApplicationSettingsFile:
+                Debug.Log("Saved \"Application Data\"  ");
+                break;
+        }
+    }
 
     /// <summary>The saved game, or a new game when there is none that reads (nothing is written until the first save).</summary>
     public static GameState LoadGameState(SaveStore store)
@@ -53,7 +95,7 @@ public static class GameFiles
     public static bool SaveGameState(SaveStore store, GameState state)
     {
         if (!store.Save(GameStateFile, state)) return false;
-        Debug.Log("Saved \"Game State\" " + state.GetType().Name + " at -> " + store.folderPath + GameStateFile);
+        TellSaved(store, GameStateFile);
         return true;
     }
 
@@ -61,7 +103,7 @@ public static class GameFiles
     public static bool SaveApplicationData(SaveStore store)
     {
         if (!store.Save(ApplicationSettingsFile, GameSettings.gameSettings)) return false;
-        Debug.Log("Saved \"Application Data\"  ");
+        TellSaved(store, ApplicationSettingsFile);
         return true;
     }
 }

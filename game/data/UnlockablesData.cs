@@ -32,7 +32,7 @@ public partial class UnlockablesData
     {
         var target = store ?? throw new InvalidOperationException("briefcase data is saved to the store it was loaded from (LoadData)");
         if (!target.Save(UnlockablesSaveFile, this)) return false;
-        Debug.Log("Saved \"Unlockables Values\" at " + target.folderPath + UnlockablesSaveFile);
+        GameFiles.TellSaved(target, UnlockablesSaveFile);
         return true;
     }
 
