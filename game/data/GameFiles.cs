@@ -21,13 +21,13 @@ public static class GameFiles
         bool clear = store.SetAsideForFreshStart(GameStateFile);
         clear &= store.SetAsideForFreshStart(ApplicationSettingsFile);
         clear &= store.SetAsideForFreshStart(UnlockablesSaveFile);
-        // An unfinished change of the earlier installation's belongs with its files.
+        // An unfinished change of the earlier installation's belongs with its files, and so does the latest time it saw.
         clear &= store.SetAsideForFreshStart(ChangeJournal.FileName);
+        clear &= store.SetAsideForFreshStart(CountedClock.FileName);
         Debug.Log(clear ? "deleted old data" : "Old data is left where it was");
     }
 
     static readonly Func<Stream, GameState> readGameState = s => SavedValueRules.Checked(GameState.Read(s));
-    static readonly Func<Stream, UnlockablesData> readUnlockables = s => SavedValueRules.Checked(UnlockablesData.Read(s));
 
     /// <summary>Whether <paramref name="bytes"/> are a save the game would load under <paramref name="fileName"/> (only its three saves are).</summary>
     public static bool IsSave(string fileName, byte[] bytes)
@@ -35,7 +35,7 @@ public static class GameFiles
         Func<Stream, object>? read = fileName switch
         {
             GameStateFile => readGameState,
-            UnlockablesSaveFile => readUnlockables,
+            UnlockablesSaveFile => UnlockablesData.readChecked,
             ApplicationSettingsFile => GameSettings.Read,
             _ => null,
         };
@@ -90,6 +90,16 @@ public static class GameFiles
         Debug.Log("Loaded \"Game Settings Data\" from -> " + playerData);
         return GameSettings.gameSettings;
     }
+
+    /// <summary>The latest time an earlier session saw, from "clock.json"; null when there is none that reads.</summary>
+    public static DateTime? LoadLatestSeen(SaveStore store)
+    {
+        store.Load(CountedClock.FileName, static s => (object)CountedClock.Read(s), out var seen);
+        return seen as DateTime?;
+    }
+
+    /// <summary>Writes the latest time seen to "clock.json". False when the write failed.</summary>
+    public static bool SaveLatestSeen(SaveStore store, DateTime latest) => store.Save(CountedClock.FileName, CountedClock.Json(latest));
 
     /// <summary>Writes "GameState.dat" now; the throttle is the caller's. False when the write failed.</summary>
     public static bool SaveGameState(SaveStore store, GameState state)

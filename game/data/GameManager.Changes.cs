@@ -41,6 +41,7 @@ public sealed partial class GameManager
         changeFiles.Clear();
         changeFlags.Clear();
         unsavedChanges = false;
+        KeepLatestTime(leaving: false);
     }
 
     INrbfObject SavedObject(string fileName) => fileName switch

@@ -73,9 +73,11 @@ public sealed partial class GameManager : Component
             DontDestroyOnLoad(gameObject);
             // A change a stop cut short is made whole before anything is read.
             TakeOver(journal.CompleteLeftover());
+            ResumeCountedTime();
             Debug.Log("Loading Data . . .");
             unlockablesData = UnlockablesData.LoadData(store);
             LoadGameState();
+            BringSavedTimesUpToNow();
             LoadGameSettings();
             gameManager = this;
             inCharge = true;
@@ -158,6 +160,7 @@ public sealed partial class GameManager : Component
     {
         if (unsavedChanges) WriteGameState();
         RetryUnlockables();
+        KeepLatestTime(leaving: true);
     }
 
     /// <summary>
@@ -180,6 +183,7 @@ public sealed partial class GameManager : Component
         allowedSave = false;
         if (InChange(GameStateFile)) WriteChange();
         else if (GameFiles.SaveGameState(store, gameState)) unsavedChanges = false;
+        if (!unsavedChanges) KeepLatestTime(leaving: false);
     }
 
     IEnumerator SaveBeat()

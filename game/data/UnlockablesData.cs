@@ -36,7 +36,8 @@ public partial class UnlockablesData
         return true;
     }
 
-    static readonly Func<Stream, UnlockablesData> readChecked = s => SavedValueRules.Checked(Read(s));
+    /// <summary>Reads briefcase data and refuses values no game holds.</summary>
+    internal static readonly Func<Stream, UnlockablesData> readChecked = s => SavedValueRules.Checked(Read(s));
 
     /// <summary>Loads "Unlockables.dat", or builds new briefcase data and saves it at once.</summary>
     public static UnlockablesData LoadData(SaveStore store)

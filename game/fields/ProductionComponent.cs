@@ -66,7 +66,7 @@ public sealed class ProductionComponent : Component
             else
             {
                 StartCoroutine(CycleRoutine(timeforOne));
-                b.lastCollectionTime = DeviceClock.Now;
+                b.lastCollectionTime = GameClock.Now();
                 completedOne = false;
             }
             con?.AnimationCoinCollected();
@@ -93,7 +93,7 @@ public sealed class ProductionComponent : Component
     {
         if (sr != null) sr.sprite = fml.pObj?.image;
         var gm = GameManager.gameManager!;
-        var now = DeviceClock.Now;
+        var now = GameClock.Now();
         var count = Production.Count(fml.pObj, building, gm.gameState, now, gm.fourHourBoostfactor);
         completedOne = false;
         seedFactor = count.seedFactor;
@@ -124,7 +124,7 @@ public sealed class ProductionComponent : Component
         if (fml.statusText != null) fml.statusText.text = collectionMoney.ToString();
         if (building.automated)
         {
-            lastGenertationTime = DeviceClock.Now;
+            lastGenertationTime = GameClock.Now();
             StartCoroutine(CycleRoutine(timeforOne));
         }
         else completedOne = true;

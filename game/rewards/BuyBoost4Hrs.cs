@@ -22,7 +22,7 @@ public sealed class BuyBoost4Hrs : Component
     public void Buy()
     {
         var gm = GameManager.gameManager!;
-        gm.gameState.fourHourBoost = DeviceClock.Now;
+        gm.gameState.fourHourBoost = GameClock.Now();
         // The stamp and the flag that keeps the welcome-back popup from the restart go to the disk together: the
         // flag without the stamp would skip the popup and lose the boost.
         gm.SaveTogether((OfflineEarning.RestartBuyBooster, 1));

@@ -48,7 +48,7 @@ public sealed class DailyRewardButton : Component
         type = DailyRewards.KindOf(index);
         var picture = PictureOf(type);
         if (picture != null && img != null) img.sprite = picture;
-        today = DeviceClock.Now;
+        today = GameClock.Now();
         if (PlayerPrefs.GetInt(monthKey) != today.Month)
         {
             PlayerPrefs.SetInt(countKey, 0);
