@@ -5,8 +5,16 @@ namespace NineFields.Desktop;
 
 public static class Program
 {
+    const string BakePictures = "--bake-pictures";
+
     public static int Main(string[] args)
     {
+        // The build's own step (see the project file): the pictures drawn once, into the bundle beside the executable.
+        if (args is [BakePictures, var bundle])
+        {
+            NineFields.Game.Content.Tables.ArtBundle.Write(bundle, NineFields.Game.Content.Tables.GameArt.Draw());
+            return ExitCodes.Ok;
+        }
         DesktopOptions options;
         try { options = OptionParser.Parse(args); }
         catch (OptionError e)

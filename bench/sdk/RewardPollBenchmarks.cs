@@ -37,7 +37,7 @@ public class RewardPollBenchmarks
         canvas.AddComponent<Canvas>();
         for (int i = 0; i < 3; i++)
         {
-            var b = AdUi.Button("Reward" + i, canvas.transform, AdArt.Shared.action, AdUi.Middle, new Vector2(0, i * 150), new Vector2(300, 120));
+            var b = AdUi.Button("Reward" + i, canvas.transform, AdArt.Shared.action, Anchors.Centre, new Vector2(0, i * 150), new Vector2(300, 120));
             b.gameObject.AddComponent<RewardButton>().myRewardType = RewardType.BOOST5MIN;
         }
         sdk = NuvexSdk.Instance!;

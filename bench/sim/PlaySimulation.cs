@@ -152,7 +152,7 @@ public static class PlaySimulation
         double Income(int i, Field f, double gt)
         {
             if (!f.planted) return 0;
-            var row = Balance.Fields[i];
+            var row = Units.Fields[i];
             double cycle = row.baseTime / (f.rate * gt);
             double yield = Money.Purge(row.baseProduction) * f.moneyFactor * f.level * seedFactor;
             if (f.automated) return yield / cycle;
@@ -178,12 +178,12 @@ public static class PlaySimulation
             if (nextField >= 0)
             {
                 int n = nextField;
-                double price = Money.Purge(Balance.Fields[n].plantPrice);
+                double price = Money.Purge(Units.Fields[n].plantPrice);
                 var probe = new Field { planted = true, level = 1 };
                 options.Add((price, Income(n, probe, globalTime) + 1e-9, () =>
                 {
                     fields[n].planted = true; fields[n].level = 1; fields[n].opened = t;
-                    log.Add($"{Clock(t)}  field {n + 1} ({Balance.Fields[n].unit}) planted");
+                    log.Add($"{Clock(t)}  field {n + 1} ({Units.Fields[n].name}) planted");
                 }
                 ));
             }
@@ -192,7 +192,7 @@ public static class PlaySimulation
                 var f = fields[i];
                 if (!f.planted) continue;
                 int k = i;
-                double levelPrice = Money.Purge(LevelPrice.Next(Balance.Fields[i].levelBase, i, f.level, LevelPriceExponent.LevelLessOne));
+                double levelPrice = Money.Purge(LevelPrice.Next(Units.Fields[i].levelBase, i, f.level, LevelPriceExponent.LevelLessOne));
                 double before = Income(i, f, globalTime);
                 f.level++;
                 bool milestone = f.level >= f.nextMilestone;

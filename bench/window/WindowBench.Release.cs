@@ -8,7 +8,8 @@ namespace NineFields.Bench.Window;
 /// replaces: start to the first frame beside the bare Raylib-cs window started with dotnet (and the
 /// game's own JIT build), resident memory after the board has run beside the JIT build, and the size
 /// of the published folder, the native libraries and the game apart. Everything is taken in turns in
-/// one run. Run: dotnet run -c Release --project bench -- --release (--start-runs N, --memory-runs N).
+/// one run. Run: dotnet run -c Release --project bench -- --release (--start-runs N, --memory-runs N;
+/// --only starts,memory,size to measure a part).
 /// </summary>
 public static partial class WindowBench
 {
@@ -23,9 +24,11 @@ public static partial class WindowBench
             string jit = BuildGame(root);
             using var display = new VirtualDisplay();
             Console.WriteLine($"native: {native}\njit: {jit}\ndisplay: {display.display}, {Environment.ProcessorCount} cores");
-            ReleaseStarts(native, jit, display.display, work, startRuns);
-            ReleaseMemory(native, jit, display.display, work, memoryRuns);
-            ReleaseSize(Path.GetDirectoryName(native)!, Path.Combine(work, "nine-fields-linux-x64.tar.gz"));
+            int only = Array.IndexOf(args, "--only");
+            var parts = only >= 0 && only + 1 < args.Length ? args[only + 1].Split(',') : ["starts", "memory", "size"];
+            if (parts.Contains("starts")) ReleaseStarts(native, jit, display.display, work, startRuns);
+            if (parts.Contains("memory")) ReleaseMemory(native, jit, display.display, work, memoryRuns);
+            if (parts.Contains("size")) ReleaseSize(Path.GetDirectoryName(native)!, Path.Combine(work, "nine-fields-linux-x64.tar.gz"));
         }
         finally { Directory.Delete(work, recursive: true); }
         return 0;

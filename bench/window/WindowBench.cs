@@ -12,8 +12,8 @@ namespace NineFields.Bench.Window;
 /// beside a bare Raylib-cs window drawing a like frame in the same run; and the wall time of ten minutes
 /// of scripted play; and the board's frames while the cross-promotion feed and its pictures arrive
 /// from a slow server. Run: dotnet run -c Release --project bench -- --window
-/// (--start-runs N, --frame-runs N, --memory-runs N, --replay-runs N to change how often each is measured;
-/// --only starts,frames,memory,replay to measure a part; --against DIR also builds the game in another checkout, e.g. a clone of main, and measures the two in
+/// (--start-runs N, --frame-runs N, --memory-runs N, --replay-runs N, --player-runs N to change how often each is measured;
+/// --only starts,frames,memory,replay,player to measure a part; player is what the player's machine pays, see <see cref="PlayerBench"/>; --against DIR also builds the game in another checkout, e.g. a clone of main, and measures the two in
 /// turn in the same run, so a change is compared with its baseline under the same load).
 /// </summary>
 public static partial class WindowBench
@@ -35,7 +35,7 @@ public static partial class WindowBench
         quit
         """;
 
-    const string ShopScript = """
+    internal const string ShopScript = """
         # plant the parade, collect it (a coin burst), open the gold shop and watch it with the board cycling
         wait 3
         tap @Field0
@@ -75,6 +75,7 @@ public static partial class WindowBench
     {
         int startRuns = Option(args, "--start-runs", 15), frameRuns = Option(args, "--frame-runs", 3);
         int memoryRuns = Option(args, "--memory-runs", 5), replayRuns = Option(args, "--replay-runs", 3);
+        int playerRuns = Option(args, "--player-runs", 3);
         var games = new List<(string label, string dll)> { ("this", BuildGame(RepositoryRoot())) };
         int against = Array.IndexOf(args, "--against");
         if (against >= 0 && against + 1 < args.Length) games.Add(("against", BuildGame(Path.GetFullPath(args[against + 1]))));
@@ -85,11 +86,12 @@ public static partial class WindowBench
             foreach (var (label, dll) in games) Console.WriteLine($"game ({label}): {dll}");
             Console.WriteLine($"display: {display.display}, {Environment.ProcessorCount} cores");
             int only = Array.IndexOf(args, "--only");
-            var parts = only >= 0 && only + 1 < args.Length ? args[only + 1].Split(',') : ["starts", "frames", "memory", "replay"];
+            var parts = only >= 0 && only + 1 < args.Length ? args[only + 1].Split(',') : ["starts", "frames", "memory", "replay", "player"];
             if (parts.Contains("starts")) Starts(games, display.display, work, startRuns);
             if (parts.Contains("frames")) Frames(games, display.display, work, frameRuns);
             if (parts.Contains("memory")) Memory(games, display.display, work, memoryRuns);
             if (parts.Contains("replay")) foreach (var game in games) TenMinutes(game, display.display, work, replayRuns);
+            if (parts.Contains("player")) PlayerBench.Run(games, display.display, work, playerRuns);
         }
         finally { Directory.Delete(work, recursive: true); }
         return 0;
@@ -138,18 +140,22 @@ public static partial class WindowBench
     /// A game played before: nine automated fields at level 40 and 500M to attack with, just restarted by
     /// the four-hour boost, so no welcome-back popup stands in the way of the first taps.
     /// </summary>
-    static void RichGame(string dataDir)
+    static void RichGame(string dataDir) => RichGame(dataDir, automated: 9, level: 40);
+
+    /// <summary>A game played before, nine fields planted at <paramref name="level"/>, the first <paramref name="automated"/> of them automated.</summary>
+    internal static void RichGame(string dataDir, int automated, int level)
     {
         Directory.CreateDirectory(dataDir);
         File.WriteAllText(Path.Combine(dataDir, "prefs.json"), """{"NotFirstLaunch":1,"RestartBuyBooster":1}""");
         var state = new NineFields.Game.Data.GameState();
         for (int i = 0; i < state.buildings.Length; i++)
         {
-            state.buildings[i].currentLevel = 40;
+            state.buildings[i].currentLevel = level;
             state.buildings[i].pObjID = i;
-            state.buildings[i].automated = true;
+            state.buildings[i].automated = i < automated;
         }
         state.playerData.money = new NineFields.Game.Data.Money(500, NineFields.Game.Data.MoneyPrefix.M);
+        state.playerData.gems = 500;
         if (!new NineFields.Game.Data.SaveStore(dataDir).Save("GameState.dat", state)) throw new IOException("could not write the rich save");
     }
 
@@ -246,7 +252,7 @@ public static partial class WindowBench
     }
 
     /// <summary>Runs the game to its end and returns its --perf summary line.</summary>
-    static string? PerfLine(string dll, string display, params string[] args)
+    internal static string? PerfLine(string dll, string display, params string[] args)
     {
         using var p = Start(dll, display, [.. args, "--perf"]);
         string all = p.StandardOutput.ReadToEnd();
@@ -254,14 +260,14 @@ public static partial class WindowBench
         return all.Split('\n').FirstOrDefault(l => l.StartsWith("perf frames=", StringComparison.Ordinal));
     }
 
-    static double? Figure(string line, string name)
+    internal static double? Figure(string line, string name)
     {
         var m = Regex.Match(line, $@"\b{name}=([0-9.]+)");
         return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
     }
 
     /// <summary>A player past the tutorial, as the figures were taken before it: every HUD button shows and no hand is drawn.</summary>
-    static void SeenTheTutorial(string data)
+    internal static void SeenTheTutorial(string data)
     {
         Directory.CreateDirectory(data);
         string path = Path.Combine(data, "prefs.json");
@@ -271,7 +277,7 @@ public static partial class WindowBench
     }
 
     /// <summary>Starts a program: an assembly with dotnet, anything else (the native release) as it is.</summary>
-    static Process Start(string dll, string display, params string[] args)
+    internal static Process Start(string dll, string display, params string[] args)
     {
         bool managed = dll.EndsWith(".dll", StringComparison.Ordinal);
         var psi = new ProcessStartInfo(managed ? "dotnet" : dll) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -284,12 +290,12 @@ public static partial class WindowBench
         return p;
     }
 
-    static string BenchDll() => typeof(WindowBench).Assembly.Location;
+    internal static string BenchDll() => typeof(WindowBench).Assembly.Location;
 
     static DirectoryInfo Here() => new(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
 
     /// <summary>The checkout this benchmark was built in.</summary>
-    static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         var root = Here();
         while (root != null && !File.Exists(Path.Combine(root.FullName, "NineFields.slnx"))) root = root.Parent;
@@ -327,7 +333,7 @@ public static partial class WindowBench
         return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) && v > 0 ? v : fallback;
     }
 
-    static double Median(List<double> xs)
+    internal static double Median(List<double> xs)
     {
         var s = xs.Order().ToArray();
         return s.Length == 0 ? 0 : s[s.Length / 2];

@@ -21,7 +21,15 @@ public sealed unsafe class TextureCache : IDisposable
         public int lastUsed;
         /// <summary>Uploaded ahead for a scene: kept until the next scene, drawn or not.</summary>
         public bool pinned;
+        /// <summary>A finished picture without a see-through pixel.</summary>
+        public bool opaque;
     }
+
+    /// <summary>The fewest pixels a picture drawn under a whole frame has (a 1080 x 1920 screen's).</summary>
+    const long GroundPixels = 1080 * 1920;
+
+    /// <summary>Whether a picture on the GPU is finished and has no see-through pixel, so it may be drawn without blending.</summary>
+    public bool IsOpaque(EngineTexture t) => entries.TryGetValue(t, out var e) && e.opaque;
 
     readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<EngineTexture> released = new();
@@ -38,7 +46,9 @@ public sealed unsafe class TextureCache : IDisposable
     {
         if (!entries.TryGetValue(t, out var e))
         {
-            e = new Entry { gpu = Upload(t), version = t.Version, smooth = !t.smooth };
+            // Only a picture as large as a screen can be the ground under a whole frame: the others are not looked through.
+            bool opaque = !t.readableAfterUpload && (long)t.width * t.height >= GroundPixels && Opaque(t.pixels);
+            e = new Entry { gpu = Upload(t), version = t.Version, smooth = !t.smooth, opaque = opaque };
             entries.Add(t, e);
             residentBytes += Bytes(t);
         }
@@ -55,6 +65,13 @@ public sealed unsafe class TextureCache : IDisposable
         }
         e.lastUsed = frame;
         return e.gpu;
+    }
+
+    static bool Opaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     static long Bytes(EngineTexture t) => (long)t.width * t.height * 4;
@@ -84,6 +101,57 @@ public sealed unsafe class TextureCache : IDisposable
     public void Unpin()
     {
         foreach (var e in entries.Values) e.pinned = false;
+        warming.Clear();
+    }
+
+    /// <summary>A picture this large or larger is left to its first draw: it would hold much memory for a panel that may never open.</summary>
+    const long WarmUpMaxBytes = 1 << 20;
+    /// <summary>How many waiting pictures a frame takes to the GPU at most (each a copy of a few hundred kilobytes).</summary>
+    const int WarmUpsPerFrame = 2;
+    readonly Queue<EngineTexture> warming = new();
+
+    /// <summary>
+    /// Makes a picture of a panel not yet open ready ahead of its first draw, so the frame the panel opens
+    /// in does not wait for it: a worker inflates its pixels now, and <see cref="WarmUp"/> takes it to the
+    /// GPU a few at a time on the frames that follow. Only finished pictures of modest size.
+    /// </summary>
+    public void Prepare(EngineTexture t)
+    {
+        if (!Preparable(t) || entries.ContainsKey(t) || warming.Contains(t)) return;
+        warming.Enqueue(t);
+    }
+
+    /// <summary>Whether <see cref="Prepare"/> takes a picture: a finished one, not too large (or on the GPU already).</summary>
+    public bool Preparable(EngineTexture t) => entries.ContainsKey(t) || (!t.readableAfterUpload && Bytes(t) < WarmUpMaxBytes);
+
+    /// <summary>Inflates the prepared pictures on a worker, so the frames only copy them.</summary>
+    public void InflatePrepared()
+    {
+        var waiting = warming.ToArray();
+        if (waiting.Length == 0) return;
+        Task.Run(() =>
+        {
+            foreach (var t in waiting)
+            {
+                // A picture drawn meanwhile may have gone to the GPU and let its pixels go.
+                try { if (t.isReadable) _ = t.pixels; }
+                catch (InvalidOperationException) { }
+            }
+        });
+    }
+
+    /// <summary>Takes a few inflated prepared pictures to the GPU; call once a frame.</summary>
+    public void WarmUp(int frame)
+    {
+        for (int n = 0; n < WarmUpsPerFrame && warming.Count > 0; n++)
+        {
+            var t = warming.Peek();
+            if (entries.ContainsKey(t) || !t.isReadable) { warming.Dequeue(); continue; }
+            // Not inflated yet: the worker is still on it, and the frame does not wait.
+            if (!t.isUnpacked) return;
+            warming.Dequeue();
+            Get(t, frame);
+        }
     }
 
     /// <summary>Frees the textures not drawn lately; call now and then, between frames.</summary>

@@ -53,7 +53,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         perf.Phase("window");
         audio = new RaylibAudio();
         perf.Phase("audio");
-        var screen = new Vector2(1080, 1920);
+        var screen = ReferenceScreen.Size;
         renderer = new RaylibRenderer((int)screen.X, (int)screen.Y, FontSet.Finish(fonts));
         perf.Phase("fonts");
 
@@ -68,6 +68,8 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         else clock = new SystemClock(options.clockOffset);
         if (replay == null || options.realtime) Raylib.SetTargetFPS(60);
 
+        // The pictures drawn when the game was built, read rather than drawn again (drawn where the bundle is missing).
+        NineFields.Game.Content.Tables.GameArt.bundlePath = Path.Combine(AppContext.BaseDirectory, NineFields.Game.Content.Tables.ArtBundle.FileName);
         world = new World(new WorldOptions
         {
             clock = clock,
@@ -192,7 +194,9 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         }
 
         bool show = !scriptRunning || options.realtime || options.everyFrame || Stopwatch.GetElapsedTime(lastShown) >= ShowEvery;
-        lastFrameDrawn = show || PictureNeeded();
+        bool picture = PictureNeeded();
+        lastFrameDrawn = show || picture;
+        renderer.NextFrame(box, picture);
         // Without a renderer the world builds no draw list: an unseen frame costs only the game's own work.
         world.renderer = lastFrameDrawn ? renderer : null;
         world.Step(dt, frameInput);
@@ -277,8 +281,9 @@ public sealed class DesktopHost : IReplayStage, IDisposable
     {
         try
         {
-            // The game stopped on a frame nobody was to see (the window closed, the game quit itself): draw it now.
-            if (!lastFrameDrawn)
+            // The game stopped on a frame nobody was to see (the window closed, the game quit itself), or
+            // one drawn in the window only: draw it now at the reference size.
+            if (!lastFrameDrawn || !renderer.pictureHoldsLastFrame)
             {
                 renderer.RenderNow(world);
                 lastFrameDrawn = true;

@@ -9,7 +9,7 @@ public static class DesktopWindow
 
     public static void Open(int width, int height)
     {
-        if (DisplayCheck.WhyNot() is string why) throw new NoDisplayException(why);
+        using var display = new DisplayCheck();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);

@@ -4,30 +4,40 @@ namespace NineFields.Desktop;
 
 /// <summary>
 /// Whether the window can have a display, asked before the window library is: on Linux it draws on an
-/// X display, and without one it does not fail cleanly but takes the process down.
+/// X display, and without one it does not fail cleanly but takes the process down. The connection that
+/// asked is held until the window is open: an X server left by its last client starts over, and for that
+/// moment turns the window library away too.
 /// </summary>
-public static class DisplayCheck
+public sealed class DisplayCheck : IDisposable
 {
-    /// <summary>Why no display can be opened, or null when one can (or the system always has one).</summary>
-    public static string? WhyNot()
+    nint x11, display;
+
+    /// <summary>Connects to the display; throws <see cref="NoDisplayException"/> when none can be opened.</summary>
+    public DisplayCheck()
     {
-        if (!OperatingSystem.IsLinux()) return null;
+        if (!OperatingSystem.IsLinux()) return;
         string? name = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(name)) return "DISPLAY is not set";
-        if (!NativeLibrary.TryLoad("libX11.so.6", out nint x11)) return "the X11 library libX11.so.6 is missing";
-        try
+        if (string.IsNullOrEmpty(name)) throw new NoDisplayException("DISPLAY is not set");
+        if (!NativeLibrary.TryLoad("libX11.so.6", out x11)) throw new NoDisplayException("the X11 library libX11.so.6 is missing");
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out nint open))
         {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out nint open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out nint close))
-                return "libX11.so.6 lacks XOpenDisplay";
-            unsafe
-            {
-                nint display = ((delegate* unmanaged<nint, nint>)open)(0);
-                if (display == 0) return $"DISPLAY '{name}' cannot be reached";
-                ((delegate* unmanaged<nint, int>)close)(display);
-            }
-            return null;
+            Dispose();
+            throw new NoDisplayException("libX11.so.6 lacks XOpenDisplay");
         }
-        finally { NativeLibrary.Free(x11); }
+        unsafe { display = ((delegate* unmanaged<nint, nint>)open)(0); }
+        if (display != 0) return;
+        Dispose();
+        throw new NoDisplayException($"DISPLAY '{name}' cannot be reached");
+    }
+
+    /// <summary>Lets the display go, once the window holds its own connection.</summary>
+    public void Dispose()
+    {
+        if (display != 0 && NativeLibrary.TryGetExport(x11, "XCloseDisplay", out nint close))
+            unsafe { ((delegate* unmanaged<nint, int>)close)(display); }
+        display = 0;
+        if (x11 != 0) NativeLibrary.Free(x11);
+        x11 = 0;
     }
 }
 

@@ -17,7 +17,7 @@ public sealed class WorldOptions
     public RuntimePlatform platform = RuntimePlatformInfo.Current;
     public bool isDevelopmentBuild;
     /// <summary>The logical screen, in reference pixels; the window scales it.</summary>
-    public Vector2 screenSize = new(1080, 1920);
+    public Vector2 screenSize = ReferenceScreen.Size;
 }
 
 /// <summary>

@@ -27,7 +27,7 @@ public sealed class Sprite
 
     /// <summary>The whole texture, pivot at its centre.</summary>
     public static Sprite Create(Texture2D texture, float pixelsPerUnit = 100f) =>
-        new(texture, new RectF(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), pixelsPerUnit);
+        new(texture, new RectF(0, 0, texture.width, texture.height), Anchors.Centre, pixelsPerUnit);
 
     /// <summary>Size in world units.</summary>
     public Vector2 worldSize => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);

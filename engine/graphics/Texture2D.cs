@@ -22,7 +22,10 @@ public sealed class Texture2D
     public byte[] pixels => store ?? Unpack() ?? throw new InvalidOperationException($"the pixels of '{name}' live only on the GPU now");
 
     /// <summary>Whether the managed pixels are still here, whole or put away (false once released to the GPU).</summary>
-    public bool isReadable => store != null || packed != null;
+    public bool isReadable => store != null || packed != null || stored != null;
+
+    /// <summary>Whether the pixels are here whole, so reading them costs nothing (not put away, not released).</summary>
+    public bool isUnpacked => store != null;
 
     /// <summary>The managed bytes this picture holds now: its pixels, their deflated copy, or nothing.</summary>
     public int heldBytes => store?.Length ?? packed?.Length ?? 0;
@@ -38,13 +41,34 @@ public sealed class Texture2D
     public bool smooth = true;
 
     public Texture2D(int width, int height, string name = "")
+        : this(width, height, name, new byte[CheckedSize(width, height) * 4], null) { }
+
+    Texture2D(int width, int height, string name, byte[]? store, byte[]? packed)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
+        CheckedSize(width, height);
         this.width = width;
         this.height = height;
         this.name = name;
-        store = new byte[width * height * 4];
+        this.store = store;
+        this.packed = packed;
     }
+
+    static int CheckedSize(int width, int height) =>
+        width > 0 && height > 0 ? width * height : throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
+
+    /// <summary>
+    /// A finished picture put away elsewhere (a file): <paramref name="read"/> gives its pixels the first
+    /// time they are read, whole or, when <paramref name="deflated"/>, as <see cref="Deflate"/> makes them.
+    /// </summary>
+    public static Texture2D PutAwayIn(int width, int height, string name, Func<byte[]> read, bool deflated) =>
+        new(width, height, name, null, null) { readableAfterUpload = false, stored = read, storedDeflated = deflated };
+
+    /// <summary>Where the pixels of a picture put away elsewhere are read from, and whether deflated.</summary>
+    Func<byte[]>? stored;
+    bool storedDeflated;
+
+    /// <summary>The pixels as deflated while the picture is put away; null when they are whole or gone.</summary>
+    public byte[]? deflatedPixels => packed;
 
     /// <summary>Called by the back end once it holds the picture itself; only for pictures that allow it.</summary>
     public void ReleasePixels()
@@ -54,6 +78,7 @@ public sealed class Texture2D
         {
             store = null;
             packed = null;
+            stored = null;
         }
     }
 
@@ -68,24 +93,39 @@ public sealed class Texture2D
         lock (unpacking)
         {
             if (store == null) return;
-            var deflated = new MemoryStream(store.Length / 8);
-            using (var z = new System.IO.Compression.ZLibStream(deflated, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
-                z.Write(store);
-            packed = deflated.ToArray();
+            packed = Deflate(store);
             store = null;
         }
+    }
+
+    /// <summary>Pixels deflated as a picture put away keeps them.</summary>
+    public static byte[] Deflate(byte[] pixels)
+    {
+        var deflated = new MemoryStream(pixels.Length / 8);
+        using (var z = new System.IO.Compression.ZLibStream(deflated, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+            z.Write(pixels);
+        return deflated.ToArray();
     }
 
     byte[]? Unpack()
     {
         lock (unpacking)
         {
-            if (store != null || packed == null) return store;
+            if (store != null || (packed == null && stored == null)) return store;
+            var bytes = packed ?? stored!();
+            if (packed == null && !storedDeflated)
+            {
+                if (bytes.Length != width * height * 4) throw new InvalidDataException($"the pixels of '{name}' read back at {bytes.Length} bytes");
+                store = bytes;
+                stored = null;
+                return store;
+            }
             var whole = new byte[width * height * 4];
-            using (var z = new System.IO.Compression.ZLibStream(new MemoryStream(packed), System.IO.Compression.CompressionMode.Decompress))
+            using (var z = new System.IO.Compression.ZLibStream(new MemoryStream(bytes), System.IO.Compression.CompressionMode.Decompress))
                 z.ReadExactly(whole);
             store = whole;
             packed = null;
+            stored = null;
             return store;
         }
     }

@@ -30,16 +30,40 @@ public static class Application
     /// <summary>Ends the game after this frame through the normal quit path.</summary>
     public static void Quit() => W.RequestQuit();
 
-    /// <summary>Opens an http or https link in the user's browser; anything else is refused and logged.</summary>
-    public static void OpenURL(string url)
+    static readonly WorldLocal<Action<Uri>?> linkNotOpenedLocal = new();
+
+    /// <summary>
+    /// Raised with a link that could not be opened (the desktop has no program to open links with), so
+    /// the game can tell the player, who would otherwise see nothing happen.
+    /// </summary>
+    public static event Action<Uri>? linkNotOpened
+    {
+        add => linkNotOpenedLocal.Value += value;
+        remove => linkNotOpenedLocal.Value -= value;
+    }
+
+    /// <summary>
+    /// Opens an http or https link in the user's browser; anything else is refused and logged. False when
+    /// it was refused or could not be opened.
+    /// </summary>
+    public static bool OpenURL(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Debug.LogWarning("Refused to open a link that is not http or https: " + url);
-            return;
+            return false;
         }
-        try { W.options.linkOpener.Open(uri); }
-        catch (Exception e) { Debug.LogWarning("Could not open link " + uri + ": " + e.Message); }
+        try
+        {
+            W.options.linkOpener.Open(uri);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Debug.LogWarning("Could not open link " + uri + ": " + e.Message);
+            linkNotOpenedLocal.Value?.Invoke(uri);
+            return false;
+        }
     }
 }
 

@@ -36,6 +36,27 @@ public struct DrawCommand
     /// <summary>Nine slices: the middle is left out.</summary>
     public bool hollow;
 
+    /// <summary>
+    /// Keeps an unrotated quad inside a rectangle of the screen: its part outside is cut off, texture and
+    /// all. False when nothing of it is left (or it is turned, and crosses the edge).
+    /// </summary>
+    public bool ClipTo(RectF clip)
+    {
+        float left = position.X - pivot.X * size.X, top = position.Y - pivot.Y * size.Y;
+        float right = left + size.X, bottom = top + size.Y;
+        if (left >= clip.x && right <= clip.xMax && top >= clip.y && bottom <= clip.yMax) return true;
+        if (rotation != 0 || size.X <= 0 || size.Y <= 0) return false;
+        float l = Math.Max(left, clip.x), r = Math.Min(right, clip.xMax), t = Math.Max(top, clip.y), b = Math.Min(bottom, clip.yMax);
+        if (l >= r || t >= b) return false;
+        // The source shrinks by the same fractions (a mirrored source has a negative width or height and follows).
+        float fl = (l - left) / size.X, fr = (right - r) / size.X, ft = (t - top) / size.Y, fb = (bottom - b) / size.Y;
+        source = new RectF(source.x + source.width * fl, source.y + source.height * ft, source.width * (1 - fl - fr), source.height * (1 - ft - fb));
+        position = new Vector2(l, t);
+        size = new Vector2(r - l, b - t);
+        pivot = Vector2.Zero;
+        return true;
+    }
+
     /// <summary>Mirrors the quad left to right about its pivot.</summary>
     public void MirrorX()
     {
@@ -169,7 +190,7 @@ public sealed class DrawList
             while (j >= 0 && canvasOrder.Compare(canvases[j], c) > 0) { canvases[j + 1] = canvases[j]; j--; }
             canvases[j + 1] = c;
         }
-        for (int i = 0; i < canvases.Count; i++) EmitUI(canvases[i].gameObject, 1f, default, 1f);
+        for (int i = 0; i < canvases.Count; i++) EmitUI(canvases[i].gameObject, 1f, default, 1f, null);
     }
 
     void Collect(GameObject go)
@@ -211,7 +232,10 @@ public sealed class DrawList
         r.Emit(this, new WorldPlacement(projection, screen, scale, -rot * 180f / MathF.PI, mirrored));
     }
 
-    void EmitUI(GameObject go, float alpha, Vector2 squashCenter, float squash)
+    /// <summary>What a mask keeps its contents inside: its rectangle on the screen, and the width of the band inside its sides where they fade.</summary>
+    readonly record struct Clip(RectF rect, float fade);
+
+    void EmitUI(GameObject go, float alpha, Vector2 squashCenter, float squash, Clip? clip)
     {
         if (go.destroyed || !go.activeSelfFlag) return;
         var comps = go.components;
@@ -221,6 +245,7 @@ public sealed class DrawList
             var c = comps[i];
             if (c is CanvasGroup g && g.enabled) alpha *= g.alpha;
             else if (c is Selectable s && s.running) selectable = s;
+            else if (c is RectMask mask && mask.running && go.transform is RectTransform masked) clip = Within(clip, masked.screenBounds, mask.fade);
         }
         if (alpha <= 0.001f) return;
         if (selectable != null && selectable.pressed && go.transform is RectTransform sq)
@@ -235,10 +260,94 @@ public sealed class DrawList
             if (selectable != null && selectable.targetGraphic == graphic) tint *= selectable.currentTint;
             tint.a *= alpha;
             if (tint.a <= 0.001f) continue;
+            int first = count;
             EmitGraphic(graphic, tint, squashCenter, squash);
+            if (clip is Clip c) ClipFrom(first, c);
         }
         var ch = go.transform.childList;
-        for (int i = 0; i < ch.Count; i++) EmitUI(ch[i].gameObject, alpha, squashCenter, squash);
+        for (int i = 0; i < ch.Count; i++) EmitUI(ch[i].gameObject, alpha, squashCenter, squash, clip);
+    }
+
+    static Clip Within(Clip? outer, RectF rect, float fade)
+    {
+        if (outer is not Clip o) return new Clip(rect, fade);
+        float l = Math.Max(o.rect.x, rect.x), t = Math.Max(o.rect.y, rect.y);
+        float r = Math.Max(l, Math.Min(o.rect.xMax, rect.xMax)), b = Math.Max(t, Math.Min(o.rect.yMax, rect.yMax));
+        return new Clip(new RectF(l, t, r - l, b - t), Math.Max(o.fade, fade));
+    }
+
+    DrawCommand[] masked = new DrawCommand[8];
+
+    /// <summary>
+    /// Keeps the commands from <paramref name="first"/> on inside the mask. A quad is cut at its edges and,
+    /// across the fading bands, into strips that fade one after the other; a text (or a picture in nine
+    /// slices) fades as a whole by how near it is to a side and is left out once it would cross one.
+    /// </summary>
+    void ClipFrom(int first, Clip clip)
+    {
+        int n = count - first;
+        if (masked.Length < n) masked = new DrawCommand[Math.Max(n, masked.Length * 2)];
+        Array.Copy(commands, first, masked, 0, n);
+        count = first;
+        var r = clip.rect;
+        for (int i = 0; i < n; i++)
+        {
+            var cmd = masked[i];
+            if (cmd.kind == DrawKind.Sprite)
+            {
+                if (cmd.ClipTo(r)) AddFading(cmd, clip);
+                continue;
+            }
+            float left = cmd.position.X - cmd.pivot.X * cmd.size.X, top = cmd.position.Y - cmd.pivot.Y * cmd.size.Y;
+            float room = Math.Min(Math.Min(left - r.x, r.xMax - (left + cmd.size.X)), Math.Min(top - r.y, r.yMax - (top + cmd.size.Y)));
+            float keep = clip.fade > 0 ? Fade(room / clip.fade) : room >= 0 ? 1 : 0;
+            if (keep <= 0) continue;
+            cmd.color.a *= keep;
+            if (cmd.kind == DrawKind.Text) cmd.outline.a *= keep;
+            Add() = cmd;
+        }
+    }
+
+    const int FadeStrips = 8;
+
+    /// <summary>An unturned quad inside the mask, in strips across the fading bands it reaches, each as clear as the band is there.</summary>
+    void AddFading(DrawCommand cmd, Clip clip)
+    {
+        float left = cmd.position.X - cmd.pivot.X * cmd.size.X, right = left + cmd.size.X;
+        float band = clip.fade, inner = clip.rect.x + band, outer = clip.rect.xMax - band;
+        if (band <= 0 || cmd.rotation != 0 || (left >= inner && right <= outer))
+        {
+            Add() = cmd;
+            return;
+        }
+        float step = band / FadeStrips;
+        float x = left;
+        while (x < right - 0.01f)
+        {
+            // The next cut: a strip's edge inside a band, or where the quad leaves the band.
+            float next;
+            if (x < inner) next = Math.Min(inner, clip.rect.x + step * (MathF.Floor((x - clip.rect.x) / step + 1e-3f) + 1));
+            else if (x < outer) next = outer;
+            else next = Math.Min(clip.rect.xMax, outer + step * (MathF.Floor((x - outer) / step + 1e-3f) + 1));
+            next = Math.Min(next, right);
+            float middle = (x + next) / 2;
+            float a = Fade(Math.Min(middle - clip.rect.x, clip.rect.xMax - middle) / band);
+            if (a > 0)
+            {
+                var strip = cmd;
+                strip.ClipTo(new RectF(x, float.MinValue / 4, next - x, float.MaxValue / 2));
+                strip.color.a *= a;
+                Add() = strip;
+            }
+            x = next;
+        }
+    }
+
+    /// <summary>How much of a thing shows at a fraction of the fading band in from the edge: smoothly from none to all.</summary>
+    static float Fade(float f)
+    {
+        f = Math.Clamp(f, 0, 1);
+        return f * f * (3 - 2 * f);
     }
 
     void EmitGraphic(Graphic g, Color tint, Vector2 squashCenter, float squash)

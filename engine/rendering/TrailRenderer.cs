@@ -34,7 +34,7 @@ public sealed class TrailRenderer : Renderer
             cmd.source = dot.rect;
             cmd.position = at.projection.ToScreen(p);
             cmd.size = new Vector2(width, width);
-            cmd.pivot = new Vector2(0.5f, 0.5f);
+            cmd.pivot = Anchors.Centre;
             cmd.color = Color.LerpUnclamped(startColor, endColor, age);
         }
     }

@@ -19,9 +19,11 @@ public abstract class Selectable : Component, ISelectHandler, IDeselectHandler
     }
 
     /// <summary>Interactable and not gated by a canvas group.</summary>
-    public bool IsInteractable()
+    public bool IsInteractable() => interactableValue && GroupsAllow();
+
+    /// <summary>No canvas group above it holds its controls (a pop-up open over them, say).</summary>
+    internal bool GroupsAllow()
     {
-        if (!interactableValue) return false;
         for (Transform? t = transform; t != null; t = t.parent)
         {
             var g = t.gameObject.GetComponent<CanvasGroup>();
@@ -47,6 +49,11 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
     public readonly UIEvent onClick = new();
     public readonly UIEvent onPointerDown = new();
     public readonly UIEvent onPointerUp = new();
+    /// <summary>
+    /// A click on the button while it is switched off (not interactable, though nothing else holds it):
+    /// a greyed button can still say why it does nothing.
+    /// </summary>
+    public readonly UIEvent onRefusedClick = new();
 
     public void OnPointerDown(PointerEventData e)
     {

@@ -9,7 +9,7 @@ namespace NineFields.Engine;
 public sealed class Canvas : Component
 {
     public int sortingOrder;
-    public Vector2 referenceResolution = new(1080, 1920);
+    public Vector2 referenceResolution = ReferenceScreen.Size;
 
     public float scaleFactor => Screen.height / referenceResolution.Y;
 }

@@ -11,6 +11,8 @@ public sealed class EventSystem
 {
     readonly World world;
     GameObject? pressedObject;
+    /// <summary>The switched-off button the finger went down on, if it did.</summary>
+    GameObject? refusedObject;
     GameObject? selected;
     readonly List<(Graphic g, int order, int index)> candidates = new();
     int walkIndex;
@@ -44,7 +46,12 @@ public sealed class EventSystem
                 lastHitUI = hit != null;
                 var target = hit == null ? null : FindHandler<IPointerDownHandler>(hit.gameObject)
                     ?? FindHandler<IPointerClickHandler>(hit.gameObject);
-                if (target != null && !IsGateOpen(target)) target = null;
+                if (target != null && !IsGateOpen(target))
+                {
+                    refusedObject = IsSwitchedOff(target) ? target : null;
+                    target = null;
+                }
+                else refusedObject = null;
                 pressedObject = target;
                 if (target != null)
                 {
@@ -64,6 +71,10 @@ public sealed class EventSystem
                 lastHitUI = hit != null;
                 GameObject? over = hit == null ? null : FindHandler<IPointerClickHandler>(hit.gameObject);
                 Release(over, click: touch.phase == TouchPhase.Ended);
+                var refused = refusedObject;
+                refusedObject = null;
+                if (touch.phase == TouchPhase.Ended && refused != null && over == refused && refused.IsLive && refused.activeInHierarchy && IsSwitchedOff(refused))
+                    foreach (var b in refused.GetComponents<Button>()) Safely(b.onRefusedClick.Invoke);
                 break;
             }
         }
@@ -85,6 +96,9 @@ public sealed class EventSystem
         var sel = go.GetComponent<Selectable>();
         return sel == null || (sel.isActiveAndEnabled && sel.IsInteractable());
     }
+
+    /// <summary>A button switched off by itself, not by a pop-up over it: a click on it is refused, and told as such.</summary>
+    static bool IsSwitchedOff(GameObject go) => go.GetComponent<Selectable>() is { isActiveAndEnabled: true, interactable: false } sel && sel.GroupsAllow();
 
     public void SetSelectedGameObject(GameObject? go) => Select(go);
 

@@ -109,7 +109,7 @@ public sealed class Image : Graphic
         var s = cmd.size;
         var fitted = s.X / s.Y > aspect ? new Vector2(s.Y * aspect, s.Y) : new Vector2(s.X, s.X / aspect);
         // keep the centre of the rectangle where it was
-        cmd.pivot = new Vector2(0.5f, 0.5f) + (cmd.pivot - new Vector2(0.5f, 0.5f)) * (s / fitted);
+        cmd.pivot = Anchors.Centre + (cmd.pivot - Anchors.Centre) * (s / fitted);
         cmd.size = fitted;
     }
 

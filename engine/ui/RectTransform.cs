@@ -10,7 +10,7 @@ namespace NineFields.Engine;
 /// </summary>
 public sealed class RectTransform : Transform
 {
-    Vector2 anchorMinValue = new(0.5f, 0.5f), anchorMaxValue = new(0.5f, 0.5f), pivotValue = new(0.5f, 0.5f);
+    Vector2 anchorMinValue = Anchors.Centre, anchorMaxValue = Anchors.Centre, pivotValue = Anchors.Centre;
     Vector2 anchoredPositionValue, sizeDeltaValue = new(100, 100);
     float z;
 
@@ -41,7 +41,7 @@ public sealed class RectTransform : Transform
     {
         anchorMinValue = Vector2.Zero;
         anchorMaxValue = Vector2.One;
-        pivotValue = new Vector2(0.5f, 0.5f);
+        pivotValue = Anchors.Centre;
         sizeDeltaValue = new Vector2(-(left + right), -(top + bottom));
         anchoredPositionValue = new Vector2((left - right) / 2, (top - bottom) / 2);
         MarkDirty();
@@ -116,4 +116,21 @@ public sealed class RectTransform : Transform
 
     /// <summary>The centre of the rectangle in screen pixels.</summary>
     public Vector2 screenCenter => Vector2.Transform(rect.center, localToWorld);
+
+    /// <summary>The screen rectangle the rectangle covers (its bounds, when it is turned).</summary>
+    public RectF screenBounds
+    {
+        get
+        {
+            var r = rect;
+            var m = localToWorld;
+            var a = Vector2.Transform(new Vector2(r.x, r.y), m);
+            var b = Vector2.Transform(new Vector2(r.xMax, r.y), m);
+            var c = Vector2.Transform(new Vector2(r.x, r.yMax), m);
+            var d = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
+            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+            return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+    }
 }

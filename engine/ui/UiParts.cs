@@ -9,8 +9,6 @@ namespace NineFields.Engine;
 /// </summary>
 public static class UiParts
 {
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     public static GameObject Canvas(string name, int sortingOrder, Transform? parent = null)
     {
         var go = GameObject.CreateUI(name, parent);
@@ -21,7 +19,7 @@ public static class UiParts
     public static GameObject Rect(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var go = GameObject.CreateUI(name, parent);
-        go.rectTransform.Place(anchor, Centre, offset, size);
+        go.rectTransform.Place(anchor, Anchors.Centre, offset, size);
         return go;
     }
 

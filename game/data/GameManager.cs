@@ -16,8 +16,11 @@ public sealed partial class GameManager : Component
     public const int TotalFields = 9;
     /// <remarks>Formerly <c>TOTAL_UPGRADES</c>.</remarks>
     public const int TotalUpgrades = 3;
+    /// <summary>The briefcases' rarity bands: common below this, rare from it (formerly <c>CommonThresHold</c>).</summary>
     public const float CommonThreshold = 0.65f;
+    /// <summary>Legendary from this (formerly <c>RareThresHold</c>).</summary>
     public const float RareThreshold = 0.85f;
+    /// <summary>The top of a briefcase's draw (formerly <c>LegendThresHold</c>).</summary>
     public const float LegendThreshold = 1.0f;
     public const string ApplicationSettingsFile = GameFiles.ApplicationSettingsFile;
     public const string GameStateFile = GameFiles.GameStateFile;

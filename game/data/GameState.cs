@@ -56,7 +56,7 @@ public partial class GameState
     {
         playerData.money = new Money(0, MoneyPrefix.EMPTY);
         playerData.seedBoost = 1f;
-        playerData.gloabalMoneyBoost = 1f;
+        playerData.globalMoneyBoost = 1f;
         playerData.globalTimeBoost = bulletData.TimeBoostBought();
         playerData.upgradeIndex = 0;
         playerData.AddBullets(rewardedBullets);

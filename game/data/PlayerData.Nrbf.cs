@@ -22,7 +22,7 @@ public partial class PlayerData : INrbfObject
     void INrbfObject.WriteNrbfMembers(NrbfGraphWriter w)
     {
         w.Object(money);
-        w.Single(gloabalMoneyBoost);
+        w.Single(globalMoneyBoost);
         w.Single(globalTimeBoost);
         w.Object(bullets);
         w.Int32(gems);
@@ -30,13 +30,13 @@ public partial class PlayerData : INrbfObject
         w.Int32(gemsBoostLevel);
         w.Single(seedBoost);
         w.Int32(level);
-        w.Int32(currentExperiance);
+        w.Int32(currentExperience);
     }
 
     PlayerData(NrbfObjectView r)
     {
         money = Money.ReadNrbf(r.Object("money", Money.Layout.name));
-        gloabalMoneyBoost = r.Single("gloabalMoneyBoost");
+        globalMoneyBoost = r.Single("gloabalMoneyBoost");
         globalTimeBoost = r.Single("globalTimeBoost");
         bullets = Money.ReadNrbf(r.Object("bullets", Money.Layout.name));
         gems = r.Int32("gems");
@@ -44,7 +44,7 @@ public partial class PlayerData : INrbfObject
         gemsBoostLevel = r.Int32("gemsBoostLevel");
         seedBoost = r.Single("seedBoost");
         level = r.Int32("level");
-        currentExperiance = r.Int32("currentExperiance");
+        currentExperience = r.Int32("currentExperiance");
     }
 
     internal static PlayerData ReadNrbf(NrbfObjectView r) => new(r);

@@ -10,15 +10,9 @@ namespace NineFields.Game.Data;
 [Serializable]
 public partial class PlayerData
 {
-    /// <summary>
-    /// Set by the HUD: the refresh that the subtract, bullet and gem operations ask for after notifying.
-    /// A hook keeps the data from knowing its presentation.
-    /// </summary>
-    static readonly WorldLocal<Action?> HudRefreshLocal = new();
-    public static Action? HudRefresh { get => HudRefreshLocal.Value; set => HudRefreshLocal.Value = value; }
-
     public Money money;
-    public float gloabalMoneyBoost;
+    /// <remarks>Saved as <c>gloabalMoneyBoost</c>.</remarks>
+    public float globalMoneyBoost;
     public float globalTimeBoost;
     public Money bullets;
     public int gems;
@@ -29,7 +23,8 @@ public partial class PlayerData
     [field: NonSerialized]
     public event Action? onMoneyChanged;
     public int level;
-    public int currentExperiance;
+    /// <remarks>Saved as <c>currentExperiance</c>.</remarks>
+    public int currentExperience;
 
     /// <summary>Purchases in turn under way: their notifications wait for the last (<see cref="BuyInTurn"/>).</summary>
     [NonSerialized]
@@ -40,22 +35,20 @@ public partial class PlayerData
     public PlayerData()
     {
         money = new Money(0);
-        gloabalMoneyBoost = 1f;
+        globalMoneyBoost = 1f;
         globalTimeBoost = 1f;
         bullets = new Money(0);
         gems = 0;
         upgradeIndex = 0;
         gemsBoostLevel = 1;
         level = 1;
-        currentExperiance = 0;
+        currentExperience = 0;
     }
 
     public void AddMoney(Money m)
     {
         money = Checked(money, money + m);
-        if (heldBack > 0) changedWhileHeld = true;
-        // The HUD listens to the notification itself, so no separate refresh here.
-        else onMoneyChanged?.Invoke();
+        Notify();
     }
 
     /// <summary>Pays <paramref name="m"/>; false, and nothing changes, when the balance does not cover it.</summary>
@@ -63,14 +56,14 @@ public partial class PlayerData
     {
         if (!Covers(Price.InMoney(m))) return Refused("money", money, m);
         money = Checked(money, money - m);
-        NotifyAndRefresh();
+        Notify();
         return true;
     }
 
     public void AddBullets(Money m)
     {
         bullets = Checked(bullets, bullets + m);
-        NotifyAndRefresh();
+        Notify();
     }
 
     /// <summary>Pays <paramref name="m"/> bullets; false, and nothing changes, when they do not cover it.</summary>
@@ -78,7 +71,7 @@ public partial class PlayerData
     {
         if (!Covers(Price.InBullets(m))) return Refused("bullets", bullets, m);
         bullets = Checked(bullets, bullets - m);
-        NotifyAndRefresh();
+        Notify();
         return true;
     }
 
@@ -86,7 +79,7 @@ public partial class PlayerData
     {
         // Saturates rather than wrapping round to a negative balance.
         gems = (int)Math.Min((long)gems + _gems, int.MaxValue);
-        NotifyAndRefresh();
+        Notify();
     }
 
     /// <summary>Pays <paramref name="_gems"/> gems; false, and nothing changes, when there are fewer.</summary>
@@ -94,7 +87,7 @@ public partial class PlayerData
     {
         if (!Covers(Price.InGems(_gems))) return Refused("gems", gems, _gems);
         gems -= _gems;
-        NotifyAndRefresh();
+        Notify();
         return true;
     }
 
@@ -143,7 +136,7 @@ public partial class PlayerData
             if (heldBack == 0 && changedWhileHeld)
             {
                 changedWhileHeld = false;
-                NotifyAndRefresh();
+                Notify();
             }
         }
         return made;
@@ -177,16 +170,10 @@ public partial class PlayerData
         return false;
     }
 
-    void NotifyAndRefresh()
+    /// <summary>Tells whoever follows the balances (the save, the HUD, every price tint), or keeps it for the end of purchases in turn.</summary>
+    void Notify()
     {
-        if (heldBack > 0)
-        {
-            changedWhileHeld = true;
-            return;
-        }
-        var handlers = onMoneyChanged;
-        if (handlers == null) return;
-        handlers();
-        HudRefresh?.Invoke();
+        if (heldBack > 0) changedWhileHeld = true;
+        else onMoneyChanged?.Invoke();
     }
 }

@@ -19,14 +19,14 @@ public static class SavedValueRules
         var p = state.playerData;
         Amount("PlayerData.money", p.money);
         Amount("PlayerData.bullets", p.bullets);
-        Factor("PlayerData.gloabalMoneyBoost", p.gloabalMoneyBoost, zeroAllowed: true);
+        Factor("PlayerData.gloabalMoneyBoost", p.globalMoneyBoost, zeroAllowed: true);
         Factor("PlayerData.globalTimeBoost", p.globalTimeBoost, zeroAllowed: false);
         Factor("PlayerData.seedBoost", p.seedBoost, zeroAllowed: true);
         Count("PlayerData.gems", p.gems);
         Count("PlayerData.upgradeIndex", p.upgradeIndex);
         Count("PlayerData.gemsBoostLevel", p.gemsBoostLevel);
         Count("PlayerData.level", p.level);
-        Count("PlayerData.currentExperiance", p.currentExperiance);
+        Count("PlayerData.currentExperiance", p.currentExperience);
         for (int i = 0; i < state.bulletData.bulletUpdateIndexes.Length; i++)
             Count($"BulletData.bulletUpdateIndexes[{i}]", state.bulletData.bulletUpdateIndexes[i]);
         Count("BulletData.bonusPerBullet", state.bulletData.bonusPerBullet);

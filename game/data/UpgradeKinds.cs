@@ -16,7 +16,7 @@ public static class UpgradeKinds
     {
         [UpgradeType.AUTOMATE_PRODUCTION] = new(_ => "Automate Production of ", onField: (b, _) => b.automated = true),
         [UpgradeType.INCREASE_MONEY] = new(f => "Increase the production rate by " + f + "x for ", onField: (b, f) => b.moneyBoostFactor *= f),
-        [UpgradeType.DECRESE_TIME] = new(f => "Decrease the production time by " + f + " for ", onField: (b, f) => b.rateBoostFactor *= f),
+        [UpgradeType.DECREASE_TIME] = new(f => "Decrease the production time by " + f + " for ", onField: (b, f) => b.rateBoostFactor *= f),
         [UpgradeType.G_INCREASE_MONEY] = new(f => "Increase production rate of all troops by " + f + "x. "),
         [UpgradeType.G_DECREASE_TIME] = new(_ => "Cut production time of all troops by 50%", onGame: (g, f) => g.playerData.globalTimeBoost *= f),
         [UpgradeType.INCREASE_BULLET_PROFIT] = new(_ => Undefined, onGame: (g, _) => g.bulletData.bonusPerBullet += 2),

@@ -5,7 +5,8 @@ public enum UpgradeType
 {
     AUTOMATE_PRODUCTION = 0,
     INCREASE_MONEY = 1,
-    DECRESE_TIME = 2,
+    /// <remarks>Formerly <c>DECRESE_TIME</c>.</remarks>
+    DECREASE_TIME = 2,
     G_INCREASE_MONEY = 3,
     G_DECREASE_TIME = 4,
     INCREASE_BULLET_PROFIT = 5,

@@ -21,7 +21,7 @@ public static class BriefcaseDraws
     /// <summary>The full draw of a briefcase whose rarity starts at <paramref name="loadedfloat"/>. Balances are read, not changed.</summary>
     public static UnlockedBriefCaseReward GetRandomUnlock(this UnlockablesData data, float loadedfloat)
     {
-        float rarity = GameRandom.Range(loadedfloat, 1f);
+        float rarity = GameRandom.Range(loadedfloat, GameManager.LegendThreshold);
         // Below the legendary band only money or bullets come out; from it, any of the four.
         int type = rarity < GameManager.RareThreshold ? GameRandom.Range(0, 2) : GameRandom.Range(0, 4);
         return data.DetermineValue((UnlockablesTypes)type, rarity);

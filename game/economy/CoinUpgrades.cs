@@ -1,6 +1,7 @@
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Data;
+using static NineFields.Engine.Anchors;
 
 namespace NineFields.Game.Economy;
 
@@ -69,7 +70,7 @@ public sealed class CoinUpgrades : Component
         var button = Instantiate(ButtonPrefab, DataContainer);
         button.name = RowItemName + index;
         rt = button.rectTransform;
-        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0, 0.5f);
+        rt.anchorMin = rt.anchorMax = rt.pivot = Left;
         // Screen space runs downwards: the row's buttons sit a little below its middle.
         rt.anchoredPosition = new Vector2(index * ItemStep + FirstItemX, ItemDrop);
         sb = Configure(button, sprite, money, detailsText);

@@ -52,8 +52,8 @@ public sealed class XPBarComponent : Component
     public void AddXp(int _xp)
     {
         var p = player;
-        p.currentExperiance += _xp;
-        if (neededXP < p.currentExperiance) LevelUp(p);
+        p.currentExperience += _xp;
+        if (neededXP < p.currentExperience) LevelUp(p);
         SetFill(p);
     }
 
@@ -71,7 +71,7 @@ public sealed class XPBarComponent : Component
         p.level++;
         p.AddGems(ExperienceCurve.GemsPerLevel);
         ShowPopUp(p.level);
-        p.currentExperiance = 0;
+        p.currentExperience = 0;
         AnimateLevelNumber(p.level);
         neededXP = ExperienceCurve.NeededXP(p.level);
         AudioManager.Play(static a => a.levelUpClip);
@@ -104,6 +104,6 @@ public sealed class XPBarComponent : Component
 
     void SetFill(PlayerData p)
     {
-        if (xpBar != null) xpBar.fillAmount = neededXP > 0 ? p.currentExperiance / (float)neededXP : 0;
+        if (xpBar != null) xpBar.fillAmount = neededXP > 0 ? p.currentExperience / (float)neededXP : 0;
     }
 }

@@ -38,7 +38,7 @@ public sealed class InputManager : Component
         if (!allowInput) return;
         // Over a pop-up the back key closes the pop-up instead.
         if (Input.GetKeyDown(KeyCode.Escape) && !ModalPanel.ownsBackKey)
-            UIManager.Instance?.gameExistPopUp?.GetComponent<GameExitScript>()?.Open();
+            UIManager.Instance?.gameExitPopUp?.GetComponent<GameExitScript>()?.Open();
         if (Input.touchCount != 1 || cam == null) return;
         var touch = Input.GetTouch(0);
         // A finger on a button or a pop-up is the UI's, not the fields' under it.

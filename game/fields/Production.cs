@@ -42,7 +42,7 @@ public static class Production
     public static Money Yield(ProductionObject? unit, BuildingState building, PlayerData player, float seedFactor)
     {
         var baseProduction = unit?.baseProduction ?? new Money(0);
-        return baseProduction * building.moneyBoostFactor * player.gloabalMoneyBoost * (float)building.currentLevel
+        return baseProduction * building.moneyBoostFactor * player.globalMoneyBoost * (float)building.currentLevel
                * seedFactor * (float)player.gemsBoostLevel;
     }
 

@@ -26,7 +26,8 @@ public sealed class ProductionComponent : Component
     public Money collectionMoney = new();
     public SpriteRenderer? sr;
     /// <summary>When the running cycle began: the end of the last whole cycle at a recount, then each automated cycle's end.</summary>
-    public DateTime lastGenertationTime;
+    /// <remarks>Formerly <c>lastGenertationTime</c>.</remarks>
+    public DateTime lastGenerationTime;
     public float seedFactor;
     public FieldManager fml = null!;
     public Renderer? rendr;
@@ -62,7 +63,7 @@ public sealed class ProductionComponent : Component
             fml.animator?.SetTrigger("touch");
             PlayFieldSound();
             var b = building;
-            if (b.automated || !completedOne) b.lastCollectionTime = lastGenertationTime;
+            if (b.automated || !completedOne) b.lastCollectionTime = lastGenerationTime;
             else
             {
                 StartCoroutine(CycleRoutine(timeforOne));
@@ -102,7 +103,7 @@ public sealed class ProductionComponent : Component
         collectionMoney = count.pending;
         // The running cycle began where the last whole one ended: a collection moves the reference time
         // there, so what the running cycle has made so far is kept.
-        lastGenertationTime = count.lastCycleEnd;
+        lastGenerationTime = count.lastCycleEnd;
         fml.HideCoinsInfo();
         if (count.wholeCycles >= 1) fml.ShowCoinsInfo();
         if (count.waitingForCollection)
@@ -124,7 +125,7 @@ public sealed class ProductionComponent : Component
         if (fml.statusText != null) fml.statusText.text = collectionMoney.ToString();
         if (building.automated)
         {
-            lastGenertationTime = GameClock.Now();
+            lastGenerationTime = GameClock.Now();
             StartCoroutine(CycleRoutine(timeforOne));
         }
         else completedOne = true;
@@ -171,25 +172,7 @@ public sealed class ProductionComponent : Component
         }
     }
 
-    void PlayFieldSound()
-    {
-        var audio = AudioManager.instance;
-        if (!audio.Live()) return;
-        var clip = fml.fieldNo switch
-        {
-            0 => audio!.paradeMarchClip,
-            1 => audio!.carClip,
-            2 => audio!.campClip,
-            3 => audio!.tankClip,
-            4 => audio!.ambulanceClip,
-            5 => audio!.helicopterClip,
-            6 => audio!.antiAirClip,
-            7 => audio!.nuclearClip,
-            8 => audio!.untankClip,
-            _ => null,
-        };
-        if (clip != null) audio!.PlaySound(clip);
-    }
+    void PlayFieldSound() => AudioManager.Play(audio => audio.FieldClip(fml.fieldNo));
 
     void SetBar(float cutoff) => rendr?.material.SetFloat(Material.CutoffProperty, cutoff);
 }

@@ -3,12 +3,16 @@ using NineFields.Game.Data;
 
 namespace NineFields.Game.Fields;
 
-/// <summary>The HUD: the money, gems and bullets counters, redrawn on every balance change.</summary>
+/// <summary>
+/// The HUD: the money, gems and bullets counters, redrawn on every balance change through the one
+/// notification, and whenever the HUD is shown again (it heard nothing while hidden).
+/// </summary>
 public sealed class UIManager : Component
 {
     static readonly WorldLocal<UIManager?> InstanceLocal = new();
     public static UIManager? Instance { get => InstanceLocal.Value; set => InstanceLocal.Value = value; }
-    public GameObject? gameExistPopUp;
+    /// <remarks>Formerly <c>gameExistPopUp</c>.</remarks>
+    public GameObject? gameExitPopUp;
     public GameObject? clouds;
     public Text? money;
     public Text? gems;
@@ -18,7 +22,6 @@ public sealed class UIManager : Component
     {
         Instance = this;
         clouds?.SetActive(true);
-        PlayerData.HudRefresh = UpdateUI;
     }
 
     protected override void OnEnable()
@@ -27,6 +30,7 @@ public sealed class UIManager : Component
         if (p == null) return;
         p.onMoneyChanged -= UpdateUI;
         p.onMoneyChanged += UpdateUI;
+        UpdateUI();
     }
 
     protected override void Start() => UpdateUI();
@@ -39,9 +43,7 @@ public sealed class UIManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance != this) return;
-        Instance = null;
-        PlayerData.HudRefresh = null;
+        if (Instance == this) Instance = null;
     }
 
     public void UpdateUI()

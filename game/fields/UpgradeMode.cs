@@ -7,8 +7,9 @@ using NineFields.Game.Events;
 namespace NineFields.Game.Fields;
 
 /// <summary>
-/// A field's level-up panel in upgrade mode: the level, the next level's price and the way to the next
-/// milestone. Tapping the field buys one level, at most one every 0.2 seconds.
+/// A field's level-up panel in upgrade mode: the level, the price of what a tap buys and the way to the
+/// next milestone. A tap on the field buys as many levels as the player chose (x1, x10, x100 or Max), one
+/// tap every 0.2 seconds at most.
 /// </summary>
 public sealed class UpgradeMode : Component
 {
@@ -21,8 +22,11 @@ public sealed class UpgradeMode : Component
     public Money baseMoney = new(25, MoneyPrefix.EMPTY);
     public FieldManager? fieldObj;
     public WorldText? money;
+    /// <summary>How many levels a tap buys, when the player chose more than one ("+10").</summary>
+    public WorldText? levels;
     public WorldText? currentLevel;
-    public GameObject? loadinBar;
+    /// <remarks>Formerly <c>loadinBar</c>.</remarks>
+    public GameObject? loadingBar;
     public SpriteRenderer? upgradeSprite;
     public int nextUpdate = Milestones.First;
     public Money currentMoney = new();
@@ -30,13 +34,27 @@ public sealed class UpgradeMode : Component
     public bool allowUpdate = true;
 
     static readonly WaitForSeconds rateLimit = new(waitTime);
+    readonly LevelQuotes quotes = new();
+    Action<BuyAmountChosen>? amountChosen;
 
     /// <summary>The panel prices the level after L at the ratio's power L − 1.</summary>
     LevelPricing Pricing => new(baseMoney, fieldNo, LevelPriceExponent.LevelLessOne);
     BuildingState building => GameManager.gameManager!.gameState.buildings[fieldNo];
     PlayerData player => GameManager.gameManager!.gameState.playerData;
 
-    protected override void Awake() => upgradeSprite ??= GetComponent<SpriteRenderer>();
+    /// <summary>What a tap buys now, at the chosen amount.</summary>
+    public LevelQuote quote => quotes.For(player.money, building.currentLevel, Pricing, BuyAmounts.Current);
+
+    protected override void Awake()
+    {
+        upgradeSprite ??= GetComponent<SpriteRenderer>();
+        amountChosen = _ =>
+        {
+            UpdateMoney();
+            UpdateState();
+            CheckOnEnable();
+        };
+    }
 
     protected override void OnEnable()
     {
@@ -53,6 +71,7 @@ public sealed class UpgradeMode : Component
             player.onMoneyChanged += UpdateState;
             player.onMoneyChanged -= CheckOnEnable;
             player.onMoneyChanged += CheckOnEnable;
+            GameEvents.Subscribe(amountChosen!);
             fieldObj.HideUIforUpgrade();
         }
         CheckOnEnable();
@@ -66,14 +85,17 @@ public sealed class UpgradeMode : Component
             gm.gameState.playerData.onMoneyChanged -= UpdateState;
             gm.gameState.playerData.onMoneyChanged -= CheckOnEnable;
         }
+        GameEvents.Unsubscribe(amountChosen!);
         StopAllCoroutines();
         if (gm != null && building.currentLevel > 0) fieldObj!.ShowNormalUI();
     }
 
-    /// <summary>Buys one level if the player can pay and the last one was long enough ago.</summary>
+    /// <summary>Buys what the panel quotes if the player can pay for all of it and the last tap was long enough ago.</summary>
     public void OnClick()
     {
-        if (!allowUpdate || LevelPurchase.Buy(player, building, Pricing, 1, ref nextUpdate, TellLevelBought) == 0) return;
+        if (!allowUpdate) return;
+        var q = quote;
+        if (!q.covered || LevelPurchase.Buy(player, building, Pricing, q.levels, ref nextUpdate, TellLevelBought) == 0) return;
         UpdateLoadingBar();
         UpdateMoney();
         allowUpdate = false;
@@ -87,7 +109,15 @@ public sealed class UpgradeMode : Component
     public void UpdateMoney()
     {
         currentMoney = Pricing.PriceAt(building.currentLevel);
-        if (money != null) money.text = LevelPrice.PanelText(currentMoney);
+        ShowQuote();
+    }
+
+    /// <summary>The price of what a tap buys, and how many levels that is when more than one was chosen.</summary>
+    void ShowQuote()
+    {
+        var q = quote;
+        if (money != null) money.text = LevelPrice.PanelText(q.total);
+        if (levels != null) levels.text = LevelQuote.CountText(q, BuyAmounts.Current);
     }
 
     public void UpdateLoadingBar()
@@ -95,19 +125,21 @@ public sealed class UpgradeMode : Component
         int level = building.currentLevel;
         if (currentLevel != null) currentLevel.text = level.ToString();
         float p = Math.Max(0f, Milestones.Progress(level, nextUpdate));
-        if (loadinBar != null) loadinBar.transform.localScale = new Vector3(p, 1, 0);
+        if (loadingBar != null) loadingBar.transform.localScale = new Vector3(p, 1, 0);
     }
 
+    /// <summary>The price's ink by whether the money covers it; Max's count and price follow the money too.</summary>
     public void UpdateState()
     {
+        ShowQuote();
         if (money == null) return;
-        money.color = PriceInk.For(player.Covers(Price.InMoney(currentMoney)));
+        money.color = PriceInk.For(quote.covered);
     }
 
     public void CheckOnEnable()
     {
         if (upgradeSprite == null) return;
-        upgradeSprite.color = player.Covers(Price.InMoney(currentMoney)) ? Color.white : Unaffordable;
+        upgradeSprite.color = quote.covered ? Color.white : Unaffordable;
     }
 
     IEnumerator SpeedLimiter()

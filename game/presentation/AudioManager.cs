@@ -9,7 +9,8 @@ public sealed class AudioManager : Component
     static readonly WorldLocal<AudioManager?> instanceLocal = new();
     public static AudioManager? instance { get => instanceLocal.Value; set => instanceLocal.Value = value; }
     public AudioSource? OneShotSource;
-    public AudioClip? paradeMarchClip, carClip, campClip, tankClip, ambulanceClip, helicopterClip, antiAirClip, nuclearClip, untankClip;
+    /// <summary>What a collection on each field plays, by field number.</summary>
+    public AudioClip?[] fieldClips = [];
     /// <summary>The economy's sounds: a purchase, a level reached, a briefcase opened.</summary>
     public AudioClip? purchaseClip, levelUpClip, briefcaseClip;
 
@@ -28,6 +29,9 @@ public sealed class AudioManager : Component
     {
         if (instance == this) instance = null;
     }
+
+    /// <summary>The clip of a field, or none for a number no field has.</summary>
+    public AudioClip? FieldClip(int field) => (uint)field < (uint)fieldClips.Length ? fieldClips[field] : null;
 
     /// <summary>Plays one of the manager's clips, when there is a manager and the clip is set.</summary>
     public static void Play(Func<AudioManager, AudioClip?> pick)

@@ -6,16 +6,17 @@ namespace NineFields.Game.Presentation;
 
 /// <summary>
 /// One toast: pops in, stands, fades out and leaves, all timed from <see cref="duration"/> (a life of
-/// 3.2 seconds of game time); slides aside when a newer toast arrives. Kept by the notification system and
-/// played again for later toasts.
+/// 3.2 seconds of game time); slides to the place the notification system gives it when a newer toast
+/// or an opened pop-up needs its place. Kept by the notification system and played again for later toasts.
 /// </summary>
 /// <remarks>Formerly <c>NotficationPrefabBehaviour</c>.</remarks>
 public sealed class NotificationPrefabBehaviour : Component
 {
     /// <summary>Every timing of a toast is a fraction of this.</summary>
     public const float duration = 4f;
-    public const float SlideDistance = 650f;
     public const float SlideTime = 0.25f;
+    /// <summary>The largest a toast grows (as it pops in), for keeping room around it.</summary>
+    public const float PopScale = 1.25f;
     /// <summary>The newest toast's name; the ones sent aside are named <see cref="AsideName"/>.</summary>
     public const string LiveName = "Toast";
     public const string AsideName = "ToastAside";
@@ -23,7 +24,6 @@ public sealed class NotificationPrefabBehaviour : Component
     const float PopTime = duration / 5 * 0.5f;   // 0.4 s up, 0.4 s back
     const float StandTime = duration / 5 * 3;    // fading starts 2.4 s in
     const float FadeTime = duration / 5;         // 0.8 s
-    const float PopScale = 1.25f;
 
     public Text? _text;
     public Image? _image;
@@ -33,7 +33,7 @@ public sealed class NotificationPrefabBehaviour : Component
     Vector3 restScale, homePosition;
     float imageAlpha = 1, textAlpha = 1;
     double born;
-    Motion slide;
+    Motion slideX, slideY;
     bool sliding, captured;
 
     /// <summary>Game seconds since this toast appeared.</summary>
@@ -55,16 +55,7 @@ public sealed class NotificationPrefabBehaviour : Component
         textAlpha = _text?.color.a ?? 1;
     }
 
-    protected override void OnEnable()
-    {
-        var system = NotificationSystem.instance;
-        if (system != null)
-        {
-            system.onNewButtonAdded -= MoveAway;
-            system.onNewButtonAdded += MoveAway;
-        }
-        Animate();
-    }
+    protected override void OnEnable() => Animate();
 
     protected override void Update()
     {
@@ -75,19 +66,14 @@ public sealed class NotificationPrefabBehaviour : Component
         if (sliding)
         {
             var p = transform.localPosition;
-            p.X = slide.At(now);
+            p.X = slideX.At(now);
+            p.Y = slideY.At(now);
             transform.localPosition = p;
-            sliding = now < slide.end;
+            sliding = now < slideX.end;
         }
         float fade = Fade.At(t);
         SetAlpha(fade);
         if (t >= StandTime + FadeTime) gameObject.SetActive(false);
-    }
-
-    protected override void OnDisable()
-    {
-        var system = NotificationSystem.instance;
-        if (system != null) system.onNewButtonAdded -= MoveAway;
     }
 
     static readonly Motion Up = new(1, PopScale, 0, PopTime);
@@ -104,17 +90,53 @@ public sealed class NotificationPrefabBehaviour : Component
         gameObject.name = LiveName;
     }
 
-    /// <summary>Slides aside to make room for a newer toast.</summary>
-    public void MoveAway()
+    /// <summary>Where the toast stands or is headed, in its parent's space.</summary>
+    public Vector2 place => sliding ? new Vector2(slideX.to, slideY.to) : new Vector2(transform.localPosition.X, transform.localPosition.Y);
+
+    /// <summary>Where the toast stood when it was made: the toast position.</summary>
+    public Vector2 home => new(homePosition.X, homePosition.Y);
+
+    /// <summary>Stands the toast at once where it first shows (the notification system chose a place clear of what must stay in sight).</summary>
+    public void StandAt(Vector2 local)
     {
-        var p = transform.localPosition;
-        // Aside from where it is headed, so quick toasts stand a whole slide apart.
-        float fromX = p.X, toX = (sliding ? slide.to : p.X) - SlideDistance;
-        slide = new Motion(fromX, toX, Time.timeAsDouble, SlideTime);
-        sliding = true;
-        gameObject.name = AsideName;
-        Debug.Log("Position : " + toX.ToString(CultureInfo.InvariantCulture));
+        sliding = false;
+        transform.localPosition = new Vector3(local, homePosition.Z);
     }
+
+    /// <summary>Slides to another place (making room for a newer toast, or for a pop-up opened under it).</summary>
+    public void MoveTo(Vector2 local)
+    {
+        var from = transform.localPosition;
+        double now = Time.timeAsDouble;
+        slideX = new Motion(from.X, local.X, now, SlideTime);
+        slideY = new Motion(from.Y, local.Y, now, SlideTime);
+        sliding = true;
+        Debug.Log("Position : " + local.X.ToString(CultureInfo.InvariantCulture) + ", " + local.Y.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Newer toasts are no longer the newest: this one is named as one that stands aside.</summary>
+    public void StandAside() => gameObject.name = AsideName;
+
+    /// <summary>When the toast appeared, in game seconds.</summary>
+    public double shownAt => born;
+
+    /// <summary>Where the toast's centre is on the screen when it stands at <see cref="home"/>, and its size there at rest.</summary>
+    public Vector2 homeCentre { get; private set; }
+    public Vector2 restSize { get; private set; }
+    bool measured;
+
+    /// <summary>Measures the toast where it first shows, standing at its home at its rest size; once.</summary>
+    public void Measure()
+    {
+        if (measured) return;
+        measured = true;
+        var b = gameObject.rectTransform.screenBounds;
+        homeCentre = b.center - (new Vector2(transform.localPosition.X, transform.localPosition.Y) - home);
+        restSize = new Vector2(b.width, b.height);
+    }
+
+    /// <summary>Has no room left on the screen beside newer toasts: leaves now rather than cover them or what must stay in sight.</summary>
+    public void GiveWay() => gameObject.SetActive(false);
 
     /// <summary>The toast's life: pop in, stand, fade out, leave.</summary>
     public void Animate()

@@ -26,4 +26,31 @@ public static class NotificationTexts
 
     /// <summary>The text of a kind, or null for a value outside the enumeration (the toast keeps its template's text).</summary>
     public static string? For(NotificationType type) => (int)type >= 0 && (int)type < texts.Length ? texts[(int)type] : null;
+
+    /// <summary>The longest line of a link a toast shows, so the link keeps a readable size.</summary>
+    const int LinkLine = 30;
+
+    /// <summary>A link the desktop could not open, written out (without its scheme) over lines broken after a '/' or before a '?'.</summary>
+    public static string LinkNotOpened(Uri link)
+    {
+        string address = link.AbsoluteUri[(link.Scheme.Length + 3)..];
+        var lines = new List<string> { "No web browser could be opened for" };
+        var line = new System.Text.StringBuilder();
+        int start = 0;
+        for (int i = 0; i <= address.Length; i++)
+        {
+            bool cut = i == address.Length || address[i] == '?' || (i > 0 && address[i - 1] == '/');
+            if (!cut || i == start) continue;
+            string piece = address[start..i];
+            if (line.Length > 0 && line.Length + piece.Length > LinkLine)
+            {
+                lines.Add(line.ToString());
+                line.Clear();
+            }
+            line.Append(piece);
+            start = i;
+        }
+        if (line.Length > 0) lines.Add(line.ToString());
+        return string.Join('\n', lines);
+    }
 }

@@ -1,6 +1,7 @@
 using NineFields.Engine;
 using NineFields.Game.Data;
 using NineFields.Game.Presentation;
+using NineFields.Sdk;
 
 namespace NineFields.Game.Rewards;
 
@@ -12,12 +13,9 @@ namespace NineFields.Game.Rewards;
 public sealed class BuyBoost4Hrs : Component
 {
     /// <summary>The drones' hire button is a rewarded video: a watched one buys the boost.</summary>
-    protected override void Awake() => AdRewards.hireDrones = Buy;
+    protected override void Awake() => RewardHandlers.Register(RewardType.BOOST5MIN, Buy);
 
-    protected override void OnDestroy()
-    {
-        if (AdRewards.hireDrones == (Action)Buy) AdRewards.hireDrones = null;
-    }
+    protected override void OnDestroy() => RewardHandlers.Unregister(RewardType.BOOST5MIN, Buy);
 
     public void Buy()
     {
@@ -26,6 +24,8 @@ public sealed class BuyBoost4Hrs : Component
         // The stamp and the flag that keeps the welcome-back popup from the restart go to the disk together: the
         // flag without the stamp would skip the popup and lose the boost.
         gm.SaveTogether((OfflineEarning.RestartBuyBooster, 1));
+        // Said on the board that comes back from behind the clouds.
+        NotificationSystem.NotifyAfterLoad(RewardTexts.DronesGiven);
         var clouds = CloudsManager.Instance;
         if (clouds.Live()) clouds!.AnimateInRestart(true);
         else SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);

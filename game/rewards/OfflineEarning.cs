@@ -3,6 +3,7 @@ using NineFields.Engine;
 using NineFields.Game.Data;
 using NineFields.Game.Fields;
 using NineFields.Game.Presentation;
+using NineFields.Sdk;
 
 namespace NineFields.Game.Rewards;
 
@@ -34,12 +35,9 @@ public sealed class OfflineEarning : Component
     bool showingAsked;
 
     /// <summary>The popup's double button is a rewarded video: a watched one collects twice over.</summary>
-    protected override void Awake() => AdRewards.doubleOffline = Collect2xOfflineReward;
+    protected override void Awake() => RewardHandlers.Register(RewardType.DOUBLEOFFLINE, Collect2xOfflineReward);
 
-    protected override void OnDestroy()
-    {
-        if (AdRewards.doubleOffline == (Action)Collect2xOfflineReward) AdRewards.doubleOffline = null;
-    }
+    protected override void OnDestroy() => RewardHandlers.Unregister(RewardType.DOUBLEOFFLINE, Collect2xOfflineReward);
 
     protected override void OnEnable()
     {
@@ -102,13 +100,16 @@ public sealed class OfflineEarning : Component
         afterAd = true;
         Hide();
         Invoke(nameof(SetDelay), AdGuardSeconds);
+        var collected = new Money(0, MoneyPrefix.EMPTY);
         for (int i = 0; i < fm.Count && i < allFields.Count; i++)
         {
             if (fm[i].state != FieldState.Unlocked) continue;
             var field = allFields[i];
             field.collectionMoney = field.collectionMoney * 2f;
+            collected = collected + field.collectionMoney;
             field.CollectMoney();
         }
+        NotificationSystem.Notify(RewardTexts.OfflineGiven(collected));
     }
 
     void SetDelay() => afterAd = false;

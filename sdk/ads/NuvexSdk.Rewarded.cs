@@ -55,13 +55,13 @@ public sealed partial class NuvexSdk
     public void ShowRewardedPriority(RewardButton rewardCaller)
     {
         rewardCallerReference = rewardCaller;
-        foreach (var (ready, line, show) in RewardedByPriority())
+        foreach (var network in RewardedPriority)
         {
-            if (!ready()) continue;
-            Debug.Log(line);
+            if (!network.ready(this)) continue;
+            Debug.Log(network.showingLine);
             try
             {
-                if (show()) return;
+                if (network.show(this)) return;
             }
             catch (Exception e)
             {
@@ -71,26 +71,14 @@ public sealed partial class NuvexSdk
         }
     }
 
-    /// <summary>The rewarded networks in the fixed order a click tries them: AdMob, Facebook, the video-ads service.</summary>
-    IEnumerable<(Func<bool> ready, string line, Func<bool> show)> RewardedByPriority()
-    {
-        yield return (() => adMob.rewardedLoaded, "showing isAdmobRew available", ShowAdmobRewardedVideo);
-        yield return (() => fbRewardedVideoAd != null && fbRewardedVideoAd.isLoaded, "showing isFbRew available", ShowFbRewardedVideo);
-        yield return (IsVideoAdsRewardedAvailable, "showing Video Ads rewarded video available", ShowVideoAdsRewardedAd);
-    }
-
     /// <summary>An AdMob or video-ads rewarded video is ready (a Facebook one alone does not count).</summary>
     /// <remarks>Formerly <c>isRewAvailable</c>.</remarks>
     public bool IsRewardedAvailable()
     {
-        if (adMob.rewardedLoaded)
+        foreach (var network in RewardedPriority)
         {
-            Debug.Log("Checking isAdmobRew available");
-            return true;
-        }
-        if (IsVideoAdsRewardedAvailable())
-        {
-            Debug.Log("Checking Video Ads rewarded video available");
+            if (network.availableLine == null || !network.ready(this)) continue;
+            Debug.Log(network.availableLine);
             return true;
         }
         return false;

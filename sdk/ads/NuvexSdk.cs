@@ -118,19 +118,6 @@ public sealed partial class NuvexSdk : Component
         initialized = true;
     }
 
-    void InitAdNetwork(AdNetwork network)
-    {
-        switch (network)
-        {
-            case AdNetwork.ADMOBINTERSTITIAL: InitializeAdmobInterstitial(); break;
-            case AdNetwork.ADMOBREWARDEDVIDEO: InitializeAdmobRewardedVideo(); break;
-            case AdNetwork.VideoAdsVideo or AdNetwork.VideoAdsRewardedVideo: InitializeVideoAds(); break;
-            case AdNetwork.FBInterstitial: InitializeFbInterstitial(); break;
-            case AdNetwork.FBRewardedVideo: InitializeFbRewarded(); break;
-                // NUVEXINTERSTITIAL loads itself; EMPTY and anything else loads nothing.
-        }
-    }
-
     void InitializeAdmobInterstitial()
     {
         if (initAdmobInterstitial) return;
@@ -207,38 +194,7 @@ public sealed partial class NuvexSdk : Component
         }
     }
 
-    /// <summary>Tries one network now; true means the sequence stops here.</summary>
-    public bool ShowAdNetwork(AdNetwork currNetwork)
-    {
-        switch (currNetwork)
-        {
-            case AdNetwork.ADMOBINTERSTITIAL:
-                Debug.Log("Looking for Admob Interstitial");
-                return ShowAdmobInterstitial();
-            case AdNetwork.NUVEXINTERSTITIAL:
-                Debug.Log("Looking for Nuvex Interstitial");
-                ShowNuvexInterstitial();
-                return true; // whether or not the cross-promotion had something to show
-            case AdNetwork.ADMOBREWARDEDVIDEO:
-                Debug.Log("Looking for Admob Rewarded");
-                return ShowAdmobRewardedVideo();
-            case AdNetwork.VideoAdsVideo:
-                Debug.Log("Looking for Video Ads video");
-                return ShowVideoAd();
-            case AdNetwork.VideoAdsRewardedVideo:
-                Debug.Log("Looking for Video Ads rewarded video");
-                return ShowVideoAdsRewardedAd();
-            case AdNetwork.FBInterstitial:
-                Debug.Log("Looking for FB interstitial");
-                return ShowFbInterstitial();
-            case AdNetwork.FBRewardedVideo:
-                Debug.Log("Looking for FB Rewarded");
-                return ShowFbRewardedVideo();
-            default:
-                return true;
-        }
-    }
-
+    /// <summary>Shows the cross-promotion interstitial; it counts as shown whether or not it had something to show.</summary>
     bool ShowNuvexInterstitial()
     {
         crossPromo?.ShowNuvexAds();

@@ -24,11 +24,16 @@ public sealed class RewardButton : Component
     public RewardType myRewardType;
     /// <summary>The button whose interactable flag the ad layer switches; this object's own button when not set.</summary>
     public Button? Rewardedbutton;
+    /// <summary>When set, a click asks the player first (saying what the video gives); the video shows when the game calls the action it is handed.</summary>
+    public Action<Action>? askFirst;
+    /// <summary>The button was tapped while it is off because no video is ready: the game says so rather than nothing happening.</summary>
+    public event Action? tappedWithoutVideo;
 
     protected override void Awake()
     {
         Rewardedbutton ??= GetComponent<Button>();
         Rewardedbutton?.onClick.AddListener(OnButtonClick);
+        Rewardedbutton?.onRefusedClick.AddListener(() => tappedWithoutVideo?.Invoke());
         DisableMe();
         // The orchestrator's list follows the buttons that exist, screens that come and go included.
         NuvexSdk.Instance?.AddRewardButton(this);
@@ -54,7 +59,13 @@ public sealed class RewardButton : Component
         }
     }
 
-    public void OnButtonClick() => NuvexSdk.Instance?.ShowRewardedPriority(GetComponent<RewardButton>()!);
+    public void OnButtonClick()
+    {
+        if (askFirst != null) askFirst(ShowVideo);
+        else ShowVideo();
+    }
+
+    void ShowVideo() => NuvexSdk.Instance?.ShowRewardedPriority(GetComponent<RewardButton>()!);
 
     /// <summary>The network reported this button's video completed: pay its reward.</summary>
     public void Rewarded()

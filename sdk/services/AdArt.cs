@@ -15,7 +15,7 @@ public sealed class AdArt
 
     public const int CardWidth = 920, CardHeight = 1400;
     public const int SceneWidth = 840, SceneHeight = 760;
-    public const int BannerWidth = 1080, BannerHeight = 170;
+    public const int BannerWidth = ReferenceScreen.Width, BannerHeight = 170;
 
     static readonly Color Ink = Hex("#1d2330");
     static readonly Color Badge = Hex("#ffd23f");

@@ -65,7 +65,7 @@ public sealed class AdPresenter : Component
         if (show)
         {
             var top = banner!.bannerPosition is AdPosition.Top or AdPosition.TopLeft or AdPosition.TopRight;
-            bannerCanvas.transform.GetChild(0).gameObject.rectTransform.Place(top ? AdUi.TopMiddle : AdUi.BottomMiddle,
+            bannerCanvas.transform.GetChild(0).gameObject.rectTransform.Place(top ? Anchors.Top : Anchors.Bottom,
                 new Vector2(0.5f, top ? 0f : 1f), Vector2.Zero, new Vector2(AdArt.BannerWidth, AdArt.BannerHeight));
             bannerText!.text = "Advertisement · test banner · " + banner.network;
         }
@@ -76,8 +76,8 @@ public sealed class AdPresenter : Component
     {
         var art = AdArt.Shared;
         bannerCanvas = UiParts.Canvas("AdBannerCanvas", OverlayOrder - 1, transform);
-        var strip = UiParts.Picture("AdBanner", bannerCanvas.transform, art.banner, AdUi.BottomMiddle, Vector2.Zero, new Vector2(AdArt.BannerWidth, AdArt.BannerHeight), catchesRays: true);
-        bannerText = UiParts.Label("AdBannerText", strip.transform, "", 40, AdUi.Middle, Vector2.Zero, new Vector2(1000, 120));
+        var strip = UiParts.Picture("AdBanner", bannerCanvas.transform, art.banner, Anchors.Bottom, Vector2.Zero, new Vector2(AdArt.BannerWidth, AdArt.BannerHeight), catchesRays: true);
+        bannerText = UiParts.Label("AdBannerText", strip.transform, "", 40, Anchors.Centre, Vector2.Zero, new Vector2(1000, 120));
         bannerCanvas.SetActive(false);
     }
 }

@@ -104,7 +104,9 @@ public sealed class AdsWindowTests(DesktopApp app) : IDisposable
         File.WriteAllText(script, "wait 8\nquit\n");
 
         ReturningPlayer.SeenTheTutorial(data);
-        var run = app.Run("--data-dir", data, "--replay", script);
+        // Paced, so the run lasts long enough on the wall clock for the first request to reach the server:
+        // a fast replay that starts quickly can be over before the worker has sent it.
+        var run = app.Run("--data-dir", data, "--replay", script, "--realtime");
 
         Assert.True(run.exitCode == 0, run.ToString());
         Assert.True(server.Hits("/nuvexstudioads/nx_ios_ads_settings.xml") == 1, "the settings document was asked for");

@@ -94,6 +94,8 @@ public sealed class AttackWindowTests(DesktopApp app) : IDisposable
             tap @DailyClose
             wait 0.5
             tap @DroneHire
+            wait 0.5
+            tap @RewardOfferWatch
             wait 6.5
             tap @AdClose
             wait 3

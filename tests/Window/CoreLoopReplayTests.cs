@@ -54,5 +54,55 @@ public sealed class CoreLoopReplayTests(DesktopApp app) : IDisposable
         Assert.Contains("Saving Data", log);
     }
 
+    [WindowFact]
+    public void TenLevelsInOneTapAndTheChoiceKeptForTheNextStart()
+    {
+        string shot = folder.File("ten.png"), script = folder.File("ten.txt");
+        ReturningPlayer.SeenTheTutorial(data);
+        File.WriteAllText(script, $"""
+            wait 3
+            tap @Field0
+            wait 0.5
+            tap @PlantSlot0
+            # 4 a cycle of a second and a half: enough for the ten levels after the first (about 400)
+            # and the ten after those (about 1030)
+            down @Field0
+            wait 560
+            up
+            tap @UpgradeModeToggle
+            wait 1.2
+            tap @BuyAmountButton
+            wait 0.5
+            tap @Field0
+            wait 0.5
+            screenshot {shot}
+            quit
+            """);
+
+        var run = app.Run("--data-dir", data, "--replay", script);
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        using (var file = File.OpenRead(Path.Combine(data, "GameState.dat")))
+            Assert.Equal(11, GameState.Read(file).buildings[0].currentLevel);
+        Assert.Contains("\"buyAmount\":1", File.ReadAllText(Path.Combine(data, "prefs.json")));
+        Assert.True(PngImage.Read(shot).LawnShare() > 0.2, "the screenshot shows the board");
+
+        // The next start reads the choice back: one more tap buys ten more.
+        File.WriteAllText(script, """
+            wait 3
+            tap @OfflineClose
+            wait 0.6
+            tap @UpgradeModeToggle
+            wait 1.2
+            tap @Field0
+            wait 0.5
+            quit
+            """);
+        var again = app.Run("--data-dir", data, "--replay", script, "--clock-offset", "+1h");
+        Assert.True(again.exitCode == 0, again.ToString());
+        using (var file = File.OpenRead(Path.Combine(data, "GameState.dat")))
+            Assert.Equal(21, GameState.Read(file).buildings[0].currentLevel);
+    }
+
     public void Dispose() => folder.Dispose();
 }

@@ -11,16 +11,16 @@ namespace NineFields.Tests.Window;
 public sealed partial class SmallDisk : IDisposable
 {
     public readonly string path;
+    readonly TempFolder mountPoint = new();
     bool mounted;
 
     public SmallDisk(int kilobytes)
     {
-        path = Path.Combine(Path.GetTempPath(), "ninefields-disk-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(path);
+        path = mountPoint.dir;
         string? failure = Mount(path, kilobytes);
         if (failure != null)
         {
-            Directory.Delete(path);
+            mountPoint.Dispose();
             throw new InvalidOperationException("could not mount a tmpfs: " + failure);
         }
         mounted = true;
@@ -44,16 +44,11 @@ public sealed partial class SmallDisk : IDisposable
     {
         if (!OperatingSystem.IsLinux()) return "a tmpfs can only be mounted on Linux";
         if (geteuid() != 0) return "mounting a small tmpfs needs root";
-        string probe = Path.Combine(Path.GetTempPath(), "ninefields-disk-probe-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(probe);
-        try
-        {
-            string? failure = Mount(probe, 64);
-            if (failure != null) return "mounting a tmpfs failed here (" + failure.Trim() + ")";
-            Unmount(probe);
-            return null;
-        }
-        finally { Directory.Delete(probe); }
+        using var probe = new TempFolder();
+        string? failure = Mount(probe.dir, 64);
+        if (failure != null) return "mounting a tmpfs failed here (" + failure.Trim() + ")";
+        Unmount(probe.dir);
+        return null;
     }
 
     static string? Mount(string at, int kilobytes) => Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k,mode=0777", "tmpfs", at);
@@ -83,7 +78,7 @@ public sealed partial class SmallDisk : IDisposable
         if (!mounted) return;
         Unmount(path);
         mounted = false;
-        try { Directory.Delete(path, recursive: true); } catch (IOException) { }
+        mountPoint.Dispose();
     }
 }
 

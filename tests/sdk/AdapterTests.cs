@@ -1,3 +1,4 @@
+using NineFields.Engine;
 using NineFields.Sdk;
 
 namespace NineFields.Tests.Sdk;
@@ -156,7 +157,7 @@ public sealed class AdapterTests
     [Fact]
     public void ANativeAdPanelHidesUntilItsAdLoadsThenShowsItMarkedAsAnAd()
     {
-        using var ads = new AdsWorld(AdsWorld.Settings(), build: ui => NativeAdPanel.Build(ui, "native-placement", AdUi.Middle, System.Numerics.Vector2.Zero));
+        using var ads = new AdsWorld(AdsWorld.Settings(), build: ui => NativeAdPanel.Build(ui, "native-placement", Anchors.Centre, System.Numerics.Vector2.Zero));
         Assert.True(ads.Logged("FB Native ad ready to load."));
         Assert.True(ads.Logged("FB Native ad loading..."));
         Assert.False(ads.Object("NativeAdPanel").activeSelf);
@@ -178,7 +179,7 @@ public sealed class AdapterTests
     [Fact]
     public void ANativeAdThatDoesNotFillLeavesThePanelHidden()
     {
-        using var ads = new AdsWorld(AdsWorld.Settings(facebook: 0), build: ui => NativeAdPanel.Build(ui, "native-placement", AdUi.Middle, System.Numerics.Vector2.Zero));
+        using var ads = new AdsWorld(AdsWorld.Settings(facebook: 0), build: ui => NativeAdPanel.Build(ui, "native-placement", Anchors.Centre, System.Numerics.Vector2.Zero));
         ads.Run(1.2f);
 
         Assert.False(ads.Object("NativeAdPanel").activeSelf);

@@ -32,10 +32,10 @@ public sealed class CrossPromoTests : IDisposable
         ui =>
         {
             if (!icon) return;
-            var holder = UiParts.Rect("Icon", ui, AdUi.Middle, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200, 200));
+            var holder = UiParts.Rect("Icon", ui, Anchors.Centre, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200, 200));
             holder.AddComponent<CanvasGroup>();
             var promo = holder.AddComponent<PromoIcon2>();
-            promo.promoImage = UiParts.Rect("IconPicture", holder.transform, AdUi.Middle, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200, 200)).AddComponent<RawImage>();
+            promo.promoImage = UiParts.Rect("IconPicture", holder.transform, Anchors.Centre, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200, 200)).AddComponent<RawImage>();
             promo.promoImage.gameObject.AddComponent<Button>().onClick.AddListener(promo.GoPromoGame);
         });
 

@@ -17,7 +17,7 @@ public sealed class RewardTests
     /// <summary>A screen places a reward button: a button and the kind it pays.</summary>
     static void Place(Transform ui, string name, RewardType kind, float y)
     {
-        var button = AdUi.Button(name, ui, AdArt.Shared.action, AdUi.Middle, new System.Numerics.Vector2(0, y), new System.Numerics.Vector2(400, 120), "Watch");
+        var button = AdUi.Button(name, ui, AdArt.Shared.action, Anchors.Centre, new System.Numerics.Vector2(0, y), new System.Numerics.Vector2(400, 120), "Watch");
         button.gameObject.AddComponent<RewardButton>().myRewardType = kind;
     }
 
@@ -220,7 +220,7 @@ public sealed class RewardTests
     {
         using var ads = new AdsWorld(AdsWorld.Settings(), sdk => sdk.RewPriority = new AdSequence(false, AdNetwork.ADMOBREWARDEDVIDEO), ui =>
         {
-            UiParts.Rect("Broken", ui, AdUi.Middle, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(10, 10)).AddComponent<RewardButton>();
+            UiParts.Rect("Broken", ui, Anchors.Centre, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(10, 10)).AddComponent<RewardButton>();
             Place(ui, "HireDrones", RewardType.BOOST5MIN, 300);
         });
         ads.Run(1.5f);
@@ -254,7 +254,7 @@ public sealed class RewardTests
             sdk => sdk.RewPriority = new AdSequence(false, AdNetwork.ADMOBREWARDEDVIDEO),
             ui =>
             {
-                screen = UiParts.Rect("LaterScreen", ui, AdUi.Middle, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(600, 600));
+                screen = UiParts.Rect("LaterScreen", ui, Anchors.Centre, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(600, 600));
                 Place(screen.transform, "Later", RewardType.BOOST5MIN, 0);
                 screen.SetActive(false);
             });

@@ -21,7 +21,7 @@ public static class Graphs
         state.bulletData.bonusPerBullet = 14;
         var p = state.playerData;
         p.money = new Money(123.456, MoneyPrefix.bb);
-        p.gloabalMoneyBoost = 1.25f;
+        p.globalMoneyBoost = 1.25f;
         p.globalTimeBoost = 0.3f;
         p.bullets = new Money(42.5, MoneyPrefix.K);
         p.gems = -3;
@@ -29,7 +29,7 @@ public static class Graphs
         p.gemsBoostLevel = 4;
         p.seedBoost = 1f;
         p.level = 23;
-        p.currentExperiance = 512;
+        p.currentExperience = 512;
         for (int i = 0; i < state.buildings.Length; i++)
         {
             var b = state.buildings[i];

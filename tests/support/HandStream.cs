@@ -165,8 +165,8 @@ public sealed class HandStream
 
     static Obj Of(PlayerData p) => new(PlayerData.Layout,
     [
-        Of(p.money), p.gloabalMoneyBoost, p.globalTimeBoost, Of(p.bullets),
-        p.gems, p.upgradeIndex, p.gemsBoostLevel, p.seedBoost, p.level, p.currentExperiance,
+        Of(p.money), p.globalMoneyBoost, p.globalTimeBoost, Of(p.bullets),
+        p.gems, p.upgradeIndex, p.gemsBoostLevel, p.seedBoost, p.level, p.currentExperience,
     ]);
 
     static Obj Of(Money m) => new(Money.Layout, [m.value, new EnumValue(Money.PrefixLayout, (int)m.moneyPrefix)]);

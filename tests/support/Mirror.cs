@@ -24,7 +24,7 @@ public static class Mirror
             playerData = new mirror::PlayerData
             {
                 money = OfMoney(g.playerData.money),
-                gloabalMoneyBoost = g.playerData.gloabalMoneyBoost,
+                gloabalMoneyBoost = g.playerData.globalMoneyBoost,
                 globalTimeBoost = g.playerData.globalTimeBoost,
                 bullets = OfMoney(g.playerData.bullets),
                 gems = g.playerData.gems,
@@ -32,7 +32,7 @@ public static class Mirror
                 gemsBoostLevel = g.playerData.gemsBoostLevel,
                 seedBoost = g.playerData.seedBoost,
                 level = g.playerData.level,
-                currentExperiance = g.playerData.currentExperiance,
+                currentExperiance = g.playerData.currentExperience,
             },
             buildings = g.buildings.Select(b => Once(b, Of)).ToArray(),
             fourHourBoost = g.fourHourBoost,
@@ -67,7 +67,7 @@ public static class Mirror
         g.bulletData.bonusPerBullet = m.bulletData.bonusPerBullet;
         var p = m.playerData;
         g.playerData.money = ToGame(p.money);
-        g.playerData.gloabalMoneyBoost = p.gloabalMoneyBoost;
+        g.playerData.globalMoneyBoost = p.gloabalMoneyBoost;
         g.playerData.globalTimeBoost = p.globalTimeBoost;
         g.playerData.bullets = ToGame(p.bullets);
         g.playerData.gems = p.gems;
@@ -75,7 +75,7 @@ public static class Mirror
         g.playerData.gemsBoostLevel = p.gemsBoostLevel;
         g.playerData.seedBoost = p.seedBoost;
         g.playerData.level = p.level;
-        g.playerData.currentExperiance = p.currentExperiance;
+        g.playerData.currentExperience = p.currentExperiance;
         g.buildings = m.buildings.Select(b => new BuildingState
         {
             currentLevel = b.currentLevel,

@@ -19,7 +19,7 @@ public static class Same
     public static void Player(PlayerData e, PlayerData a)
     {
         Amount(e.money, a.money);
-        Assert.Equal(e.gloabalMoneyBoost, a.gloabalMoneyBoost);
+        Assert.Equal(e.globalMoneyBoost, a.globalMoneyBoost);
         Assert.Equal(e.globalTimeBoost, a.globalTimeBoost);
         Amount(e.bullets, a.bullets);
         Assert.Equal(e.gems, a.gems);
@@ -27,7 +27,7 @@ public static class Same
         Assert.Equal(e.gemsBoostLevel, a.gemsBoostLevel);
         Assert.Equal(e.seedBoost, a.seedBoost);
         Assert.Equal(e.level, a.level);
-        Assert.Equal(e.currentExperiance, a.currentExperiance);
+        Assert.Equal(e.currentExperience, a.currentExperience);
     }
 
     public static void Building(BuildingState e, BuildingState a)

@@ -11,6 +11,9 @@ public sealed class TempFolder : IDisposable
 
     public string path { get; }
 
+    /// <summary>The folder's path without the closing separator, as a data folder is named.</summary>
+    public string dir => path.TrimEnd(Path.DirectorySeparatorChar);
+
     public string File(string name) => path + name;
 
     public string[] Names() => Directory.GetFileSystemEntries(path).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;

@@ -21,7 +21,7 @@ public static class Values
         ("money at step 2^31-1", s => s.playerData.money = new Money { value = 1, moneyPrefix = (MoneyPrefix)int.MaxValue }),
         ("money at step -1", s => s.playerData.money = new Money { value = 1, moneyPrefix = (MoneyPrefix)(-1) }),
         ("bullets of 1e308", s => s.playerData.bullets = new Money { value = 1e308 }),
-        ("an infinite money boost", s => s.playerData.gloabalMoneyBoost = float.PositiveInfinity),
+        ("an infinite money boost", s => s.playerData.globalMoneyBoost = float.PositiveInfinity),
         ("a time boost of zero", s => s.playerData.globalTimeBoost = 0),
         ("a time boost not a number", s => s.playerData.globalTimeBoost = float.NaN),
         ("a negative field level", s => s.buildings[0].currentLevel = -1),
@@ -43,7 +43,7 @@ public static class Values
         ("a field at level 1,677,721,600", s => s.buildings[0].currentLevel = 1_677_721_600),
         ("a field at the largest level", s => s.buildings[0].currentLevel = int.MaxValue),
         ("the largest gem count", s => s.playerData.gems = int.MaxValue),
-        ("a money boost of 1e38", s => s.playerData.gloabalMoneyBoost = 1e38f),
+        ("a money boost of 1e38", s => s.playerData.globalMoneyBoost = 1e38f),
         ("a collection a thousand years ago", s => s.buildings[0].lastCollectionTime = DateTime.Now.AddYears(-1000)),
     ];
 

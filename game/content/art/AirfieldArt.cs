@@ -11,7 +11,7 @@ namespace NineFields.Game.Content.Art;
 /// </summary>
 public static class AirfieldArt
 {
-    public const int Width = 1080, Height = 900;
+    public const int Width = ReferenceScreen.Width, Height = 900;
     /// <summary>The runway's middle, in pixels from the left; the planes stand at its foot.</summary>
     public const float RunwayX = 540, RunwayWidth = 250;
     /// <summary>Where the radar dish turns on the tower, in pixels from the picture's top-left.</summary>

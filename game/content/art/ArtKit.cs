@@ -9,6 +9,18 @@ namespace NineFields.Game.Content.Art;
 /// </summary>
 internal static class ArtKit
 {
+    /// <summary>
+    /// Draws what follows a tenth smaller in the unit design square, standing where it stood (its foot
+    /// in the middle of the square's bottom edge): for the units whose tall part would rise over the top
+    /// of the field's frame.
+    /// </summary>
+    public static void StandSmaller(Painter p)
+    {
+        p.Translate(UnitArt.Design / 2, UnitArt.Design);
+        p.Scale(0.9f);
+        p.Translate(-UnitArt.Design / 2, -UnitArt.Design);
+    }
+
     /// <summary>Outline width of a part in design units (about 3 px on a 240 px unit).</summary>
     public const float Line = 3f;
 

@@ -60,6 +60,8 @@ public static class BarArt
     public static readonly RectF PlaqueBar = new(126, 39, 156, 30);
     public static readonly RectF PlaquePill = new(20, 100, 262, 66);
     public static readonly Vector2 PlaqueCoin = new(54, 133);
+    /// <summary>Under the bar, over the pill: how many levels a tap buys, when more than one.</summary>
+    public static readonly RectF PlaqueCount = new(126, 70, 156, 30);
     /// <summary>The room for the price, right of the coin.</summary>
     public static readonly RectF PlaquePrice = new(86, 104, 190, 58);
 

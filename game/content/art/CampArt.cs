@@ -12,6 +12,8 @@ internal static class CampArt
 {
     public static void Draw(Painter p, int variant, UnitScheme s)
     {
+        // Its tall part (an aerial, a pole, a rotor) must stay inside the field's frame.
+        StandSmaller(p);
         switch (variant)
         {
             case 0:

@@ -24,7 +24,11 @@ public static class CloudArt
         for (float y = -60; y < Height + 80; y += 95 + (float)rng.NextDouble() * 40)
         {
             float edge = 90 + (float)rng.NextDouble() * 70;
-            puffs.Add((new Vector2(edge, y), 70 + (float)rng.NextDouble() * 55));
+            float r = 70 + (float)rng.NextDouble() * 55;
+            // Each heap of the leading edge stays whole inside the picture: one cut by its side would end
+            // in a straight seam where the two banks meet.
+            edge = Math.Max(edge, r + 8);
+            puffs.Add((new Vector2(edge, y), r));
             for (float x = edge + 110; x < Width + 120; x += 150 + (float)rng.NextDouble() * 60)
                 puffs.Add((new Vector2(x, y + ((float)rng.NextDouble() - 0.5f) * 60), 95 + (float)rng.NextDouble() * 70));
         }

@@ -32,7 +32,7 @@ public static class GameIconArt
         Gloss(p, RoundRect(60, 34, 392, 40, 20), 0.3f);
 
         Place(p.canvas, GroundArt.Plot(Pixels(360, k)), new Vector2(256, 266), k);
-        Place(p.canvas, PixelCanvas.FromTexture(UnitArt.Build(3, 0, Pixels(330, k))), new Vector2(256, 262), k);
+        Place(p.canvas, PixelCanvas.FromTexture(UnitArt.Build(TankArt.Draw, 0, UnitScheme.Olive, flies: false, Pixels(330, k))), new Vector2(256, 262), k);
         Place(p.canvas, PixelCanvas.FromTexture(IconArt.Coin(Pixels(170, k))), new Vector2(392, 396), k);
         return p.ToTexture();
     }

@@ -10,7 +10,7 @@ namespace NineFields.Game.Content.Art;
 public static class GroundArt
 {
     /// <summary>The lawn covers the whole reference screen.</summary>
-    public const int LawnWidth = 1080, LawnHeight = 1920;
+    public const int LawnWidth = ReferenceScreen.Width, LawnHeight = ReferenceScreen.Height;
 
     /// <summary>Where the nine plots are expected on the lawn (reference pixels); decorations keep clear of it.</summary>
     public static readonly RectF Board = new(60, 470, 960, 980);

@@ -14,6 +14,8 @@ internal static class HelicopterArt
 
     public static void Draw(Painter p, int variant, UnitScheme s)
     {
+        // Its tall part (an aerial, a pole, a rotor) must stay inside the field's frame.
+        StandSmaller(p);
         Color skid = Darken(s.trim, 0.2f);
         // The airframe is drawn a size up round the mast so it holds its own under the rotor.
         p.Save();

@@ -10,7 +10,7 @@ namespace NineFields.Game.Content.Art;
 /// </summary>
 public static class HudArt
 {
-    public const int TopBarWidth = 1080, TopBarHeight = 200, TopBarShadow = 24;
+    public const int TopBarWidth = ReferenceScreen.Width, TopBarHeight = 200, TopBarShadow = 24;
     public const int PillWidth = 320, PillHeight = 88;
     public const int RoundButtonSize = 160;
     public const int PillButtonWidth = 360, PillButtonHeight = 128;

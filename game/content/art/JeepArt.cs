@@ -12,6 +12,8 @@ internal static class JeepArt
 {
     public static void Draw(Painter p, int variant, UnitScheme s)
     {
+        // Its tall part (an aerial, a pole, a rotor) must stay inside the field's frame.
+        StandSmaller(p);
         Color side = Darken(s.body, 0.24f);
         // Far wheels under the body.
         Part(p, RoundRect(54, 76, 34, 22, 9), Tyre);

@@ -16,6 +16,8 @@ internal static class PeacekeeperArt
 
     public static void Draw(Painter p, int variant, UnitScheme s)
     {
+        // Its tall part (an aerial, a pole, a rotor) must stay inside the field's frame.
+        StandSmaller(p);
         switch (variant)
         {
             case 0: Tank(p, round: true); break;

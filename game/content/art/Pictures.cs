@@ -1,21 +1,19 @@
 using System.Numerics;
 using NineFields.Engine;
-using NineFields.Game.Data;
-using NineFields.Game.Fields;
 using NineFields.Game.Rewards;
+using static NineFields.Engine.Anchors;
 
 namespace NineFields.Game.Content.Art;
 
 /// <summary>
-/// Every picture of the board, each declared once: its name, its drawing, its pivot. <see cref="GameArt"/>
-/// draws them and hands out their sprites (<c>art[Pictures.Coin]</c>). They are declared the slowest to
-/// draw first, so the parallel build is not left waiting on one at the end.
+/// Every picture of the board but the units (each unit's row declares its own), each declared once: its
+/// name, its drawing, its pivot. <c>GameArt</c> draws them and hands out their sprites
+/// (<c>art[Pictures.Coin]</c>). They are declared the slowest to draw first, so the parallel build is not
+/// left waiting on one at the end.
 /// </summary>
 public static class Pictures
 {
     static readonly List<Picture> all = [];
-    static readonly Vector2 Centre = new(0.5f, 0.5f);
-    static readonly Vector2 Left = new(0, 0.5f);
 
     /// <summary>Every picture, in the order declared.</summary>
     public static IReadOnlyList<Picture> All => all;
@@ -28,9 +26,6 @@ public static class Pictures
     public static readonly Picture CloudBank = Declare("cloud_bank", () => CloudArt.Bank());
     public static readonly PictureSet<int> Area =
         Each(Enumerable.Range(0, AttackMapArt.Areas), a => "attack_area_" + a, a => AttackMapArt.Area(a));
-    /// <summary>The unit of a field 0..8 and a variant 0..2 (240 px, pivot centre).</summary>
-    public static readonly PictureSet<(int field, int variant)> Unit =
-        Each(UnitKeys(), u => $"unit_{u.field}_{u.variant}", u => UnitArt.Build(u.field, u.variant));
 
     public static readonly Picture TopBar = Declare("hud_topbar", () => HudArt.TopBar(), new Vector2(0.5f, 0));
     /// <summary>Every pop-up's panel, in nine slices (any size); its stitching goes over it, tiled.</summary>
@@ -97,9 +92,6 @@ public static class Pictures
     public static readonly PictureSet<ButtonColor> Card =
         Each(Enum.GetValues<ButtonColor>(), c => "card_open_" + Lower(c), c => ShopArt.Card(true, c));
 
-    /// <summary>The unit of a production object id (field + 9 × variant).</summary>
-    public static Picture UnitOfObject(int id) => Unit[(ProductionObjectReference.FieldOf(id), ProductionObjectReference.VariantOf(id))];
-
     static Picture Declare(string name, Func<Texture2D> draw, Vector2? pivot = null, SliceBorders border = default)
     {
         var picture = new Picture(name, draw, pivot ?? Centre, border);
@@ -109,12 +101,6 @@ public static class Pictures
 
     static PictureSet<T> Each<T>(IEnumerable<T> keys, Func<T, string> name, Func<T, Texture2D> draw) where T : notnull =>
         new(keys, key => Declare(name(key), () => draw(key)));
-
-    static IEnumerable<(int field, int variant)> UnitKeys()
-    {
-        for (int f = 0; f < GameManager.TotalFields; f++)
-            for (int v = 0; v < GameManager.TotalUpgrades; v++) yield return (f, v);
-    }
 
     static string Lower<T>(T value) where T : struct, Enum => value.ToString().ToLowerInvariant();
 }

@@ -12,6 +12,8 @@ internal static class TankArt
 {
     public static void Draw(Painter p, int variant, UnitScheme s)
     {
+        // Its tall part (an aerial, a pole, a rotor) must stay inside the field's frame.
+        StandSmaller(p);
         Tracks(p, s, 26, 188);
         Hull(p, s, variant);
         switch (variant)

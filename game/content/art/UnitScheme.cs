@@ -4,7 +4,7 @@ using static NineFields.Game.Content.Art.ArtKit;
 namespace NineFields.Game.Content.Art;
 
 /// <summary>The colours of one unit variant: body, two camouflage shades, a trim colour and a flag.</summary>
-internal sealed record UnitScheme(string name, Color body, Color camoA, Color camoB, Color trim, Color flagA, Color flagB)
+public sealed record UnitScheme(string name, Color body, Color camoA, Color camoB, Color trim, Color flagA, Color flagB)
 {
     public Color[] camo => new[] { camoA, camoB };
 

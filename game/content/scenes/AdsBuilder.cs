@@ -1,9 +1,10 @@
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
 using NineFields.Game.Fields;
-using NineFields.Game.Presentation;
 using NineFields.Sdk;
+using static NineFields.Engine.Anchors;
 
 namespace NineFields.Game.Content.Scenes;
 
@@ -42,7 +43,6 @@ internal static class AdsBuilder
         PromoIcon(art);
 
         LevelsManager.ShowAdSequence = () => NuvexSdk.Instance?.ShowSequence(LevelsMenuSequence);
-        AdRewards.Register();
     }
 
     /// <summary>The cross-promotion icon, on the lawn between the sandbags and the gem shop; hidden until its picture arrives.</summary>
@@ -52,18 +52,18 @@ internal static class AdsBuilder
         var holder = UiParts.Rect("PromoIcon", canvas.transform, new Vector2(0f, 0f), new Vector2(770, 330), new Vector2(170, 210));
         holder.AddComponent<CanvasGroup>().alpha = 0;
         var icon = holder.AddComponent<PromoIcon2>();
-        var picture = UiParts.Rect("PromoIconPicture", holder.transform, new Vector2(0.5f, 0f), new Vector2(0, 75), new Vector2(150, 150)).AddComponent<RawImage>();
+        var picture = UiParts.Rect("PromoIconPicture", holder.transform, Top, new Vector2(0, 75), new Vector2(150, 150)).AddComponent<RawImage>();
         icon.promoImage = picture;
         picture.gameObject.AddComponent<Button>().onClick.AddListener(icon.GoPromoGame);
-        UiParts.Label("PromoIconLabel", holder.transform, "More games", 30, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(220, 44));
+        UiParts.Label("PromoIconLabel", holder.transform, "More games", 30, Bottom, new Vector2(0, -20), new Vector2(220, 44));
     }
 
     /// <summary>Rate us and more games, in the exit prompt where a leaving player sees them.</summary>
     public static void StoreLinks(GameArt art, Transform prompt)
     {
-        var rate = UiKit.Button("RateUs", prompt, art[Pictures.PillButton[ButtonColor.Khaki]], new Vector2(0.5f, 0f), new Vector2(-175, 272), new Vector2(310, 96), label: "Rate us", fontSize: 40);
+        var rate = UiKit.Button("RateUs", prompt, art[Pictures.PillButton[ButtonColor.Khaki]], Top, new Vector2(-175, 272), new Vector2(310, 96), label: "Rate us", fontSize: 40);
         rate.onClick.AddListener(() => Open(sdk => sdk.RateUsURL()));
-        var more = UiKit.Button("MoreGames", prompt, art[Pictures.PillButton[ButtonColor.Khaki]], new Vector2(0.5f, 0f), new Vector2(175, 272), new Vector2(310, 96), label: "More games", fontSize: 40);
+        var more = UiKit.Button("MoreGames", prompt, art[Pictures.PillButton[ButtonColor.Khaki]], Top, new Vector2(175, 272), new Vector2(310, 96), label: "More games", fontSize: 40);
         more.onClick.AddListener(() => Open(sdk => sdk.MoreFunURL()));
     }
 

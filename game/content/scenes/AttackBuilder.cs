@@ -5,6 +5,7 @@ using NineFields.Game.Content.Art;
 using NineFields.Game.Content.Tables;
 using NineFields.Game.Fields;
 using NineFields.Game.Presentation;
+using static NineFields.Engine.Anchors;
 
 namespace NineFields.Game.Content.Scenes;
 
@@ -15,7 +16,6 @@ namespace NineFields.Game.Content.Scenes;
 internal static class AttackBuilder
 {
     const int PanelWidth = 1040, PanelHeight = 1790;
-    static readonly Vector2 Top = new(0.5f, 0f), Bottom = new(0.5f, 1f), TopLeft = Vector2.Zero;
     /// <summary>Where the map board's top edge lies below the panel's top.</summary>
     const float MapTop = 150;
     /// <summary>The map's margin inside its board.</summary>
@@ -57,12 +57,12 @@ internal static class AttackBuilder
         button.disabledColor = new Color(0.78f, 0.78f, 0.78f, 1f);
         button.pressedScale = 0.98f;
 
-        var middle = new Vector2(0.5f, 0.5f);
-        var name = UiKit.InkLabel("Name", go.transform, row.name, 40, middle, new Vector2(0, 92), new Vector2(260, 52));
+        var name = UiKit.InkLabel("Name", go.transform, row.name, 40, Centre, new Vector2(0, 92), new Vector2(260, 52));
         name.outlineColor = new Color(1, 1, 0.9f, 0.7f);
-        var price = UiParts.Label("Price", go.transform, "", 38, middle, new Vector2(0, 136), new Vector2(240, 48));
+        var price = UiParts.Label("Price", go.transform, "", 38, Centre, new Vector2(0, 136), new Vector2(240, 48));
         price.outlineColor = new Color(0, 0, 0, 0.85f);
-        var flag = UiParts.Picture("Taken", go.transform, art[Pictures.TakenFlag], middle, new Vector2(0, 128), new Vector2(96, 96));
+        // Planted beside the area's landmark, above its name: it covers neither the name nor a price.
+        var flag = UiParts.Picture("Taken", go.transform, art[Pictures.TakenFlag], Centre, new Vector2(96, -4), new Vector2(96, 96));
         flag.gameObject.SetActive(false);
 
         var area = go.AddComponent<AreaComponent>();

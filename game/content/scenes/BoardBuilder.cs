@@ -69,7 +69,7 @@ internal static class BoardBuilder
 
         var fm = root.AddComponent<FieldManager>();
         fm.fieldNo = index;
-        fm.fieldPlantMoney = Balance.Fields[index].plantPrice;
+        fm.fieldPlantMoney = Units.Fields[index].plantPrice;
         fm.progressBar = fill.transform;
         fm.CoinsImage = coins.gameObject;
         fm.CoinsText = amountObject;
@@ -92,7 +92,7 @@ internal static class BoardBuilder
         pop.mainImage = animationRoot.transform;
         pop.overlays = overlays;
         panel.fieldObj = fm;
-        panel.baseMoney = Balance.Fields[index].levelBase;
+        panel.baseMoney = Units.Fields[index].levelBase;
         return fm;
     }
 
@@ -123,11 +123,15 @@ internal static class BoardBuilder
         Sprite("Coin", go.transform, art[Pictures.Coin], OnPlaque(BarArt.PlaqueCoin), PlaqueOrder + 1).transform.localScale = new Vector3(0.5f, 0.5f, 1);
         var price = Text("Price", go.transform, OnPlaque(BarArt.PlaquePrice.center), 0.42f, PlaqueOrder + 1);
         price.boxSize = WorldSize(BarArt.PlaquePrice);
+        var levels = Text("Levels", go.transform, OnPlaque(BarArt.PlaqueCount.center), 0.3f, PlaqueOrder + 1);
+        levels.boxSize = WorldSize(BarArt.PlaqueCount);
+        levels.anchor = TextAnchor.MiddleRight;
 
         var panel = go.AddComponent<UpgradeMode>();
         panel.money = price;
+        panel.levels = levels;
         panel.currentLevel = level;
-        panel.loadinBar = bar.gameObject;
+        panel.loadingBar = bar.gameObject;
         panel.upgradeSprite = plaque;
         return panel;
     }

@@ -9,6 +9,9 @@ namespace NineFields.Game.Content.Scenes;
 /// <summary>The bullet shop: five time upgrades paid in bullets, each with its own saved counter.</summary>
 internal static class BulletShopBuilder
 {
+    /// <summary>Each offer's own picture, in the order of the table, so no two cards look alike.</summary>
+    static readonly Picture[] Offers = [Pictures.Medal, Pictures.Boost, Pictures.AttackIcon, Pictures.AmmoCrate, Pictures.DroneIcon];
+
     public static CoinUpgrades Build(GameArt art, Button opener)
     {
         var panel = ShopPanelKit.Panel(art, "BulletShop", "Bullet Shop", 15, opener, out var root);
@@ -19,7 +22,7 @@ internal static class BulletShopBuilder
             var row = Balance.SeedUpgrades[i];
             var source = holder.AddComponent<SeedUpgrades>();
             source.textToShow = row.text;
-            source.displayImage = art[Pictures.AmmoCrate];
+            source.displayImage = art[Offers[i % Offers.Length]];
             source.cu = list;
             source.indexInSave = i;
             source.all_Prices = row.prices.ToList();

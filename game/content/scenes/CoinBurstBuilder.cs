@@ -1,6 +1,7 @@
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
 using NineFields.Game.Fields;
 using NineFields.Game.Presentation;
 

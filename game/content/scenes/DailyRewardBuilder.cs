@@ -2,9 +2,11 @@ using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
 using NineFields.Game.Content.Sounds;
+using NineFields.Game.Content.Tables;
 using NineFields.Game.Fields;
 using NineFields.Game.Presentation;
 using NineFields.Game.Rewards;
+using static NineFields.Engine.Anchors;
 
 namespace NineFields.Game.Content.Scenes;
 
@@ -40,20 +42,20 @@ internal static class DailyRewardBuilder
                 200 + RewardArt.DayHeight / 2f + i / Columns * (RewardArt.DayHeight + RowGap));
             calendar.days.Add(Day(art, panel.transform, day, at, popUp));
         }
-        UiParts.Label("DailyHint", panel.transform, "Come back every day for a new reward", 38, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(900, 60))
+        UiParts.Label("DailyHint", panel.transform, "Come back every day for a new reward", 38, Bottom, new Vector2(0, -80), new Vector2(900, 60))
             .color = HudArt.Ink;
     }
 
     static DailyRewardButton Day(GameArt art, Transform panel, int day, Vector2 at, DailyRewardPopUp popUp)
     {
         var kind = DailyRewards.KindOf(day);
-        var card = UiKit.Button("Day" + day, panel, art[Pictures.DayCard[kind]], new Vector2(0.5f, 0f), at, new Vector2(RewardArt.DayWidth, RewardArt.DayHeight));
+        var card = UiKit.Button("Day" + day, panel, art[Pictures.DayCard[kind]], Top, at, new Vector2(RewardArt.DayWidth, RewardArt.DayHeight));
         card.pressedScale = 0.9f;
-        UiParts.Label("Number", card.transform, "Day " + day, 26, new Vector2(0.5f, 0f), new Vector2(0, 25), new Vector2(116, 36));
-        var collected = UiParts.Picture("Collected", card.transform, art[Pictures.DayCollected], UiKit.Center, new Vector2(0, 18), new Vector2(96, 96));
+        UiParts.Label("Number", card.transform, "Day " + day, 26, Top, new Vector2(0, 25), new Vector2(116, 36));
+        var collected = UiParts.Picture("Collected", card.transform, art[Pictures.DayCollected], Centre, new Vector2(0, 18), new Vector2(96, 96));
         collected.gameObject.SetActive(false);
-        var ribbon = UiParts.Picture("Tomorrow", card.transform, art[Pictures.DayRibbon], new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(132, 40));
-        UiParts.Label("Label", ribbon.transform, "Tomorrow", 22, UiKit.Center, new Vector2(0, -3), new Vector2(120, 32));
+        var ribbon = UiParts.Picture("Tomorrow", card.transform, art[Pictures.DayRibbon], Bottom, new Vector2(0, -22), new Vector2(132, 40));
+        UiParts.Label("Label", ribbon.transform, "Tomorrow", 22, Centre, new Vector2(0, -3), new Vector2(120, 32));
         ribbon.gameObject.SetActive(false);
 
         var button = card.gameObject.AddComponent<DailyRewardButton>();
@@ -71,11 +73,11 @@ internal static class DailyRewardBuilder
     static DailyRewardPopUp RewardPopUp(GameArt art, Transform layer)
     {
         // After the calendar's panel, so it is drawn over the cards.
-        var holder = UiParts.Rect("DailyRewardPopUp", layer, UiKit.Center, Vector2.Zero, new Vector2(10, 10));
-        var panel = UiKit.Panel("RewardPanel", holder.transform, art, UiKit.Center, new Vector2(0, 0), new Vector2(760, 380), catchesRays: true);
+        var holder = UiParts.Rect("DailyRewardPopUp", layer, Centre, Vector2.Zero, new Vector2(10, 10));
+        var panel = UiKit.Panel("RewardPanel", holder.transform, art, Centre, new Vector2(0, 0), new Vector2(760, 380), catchesRays: true);
         panel.transform.localScale = Vector3.Zero;
         UiKit.PanelTitle(panel.transform, "Reward!", 64, closeButton: false);
-        var text = UiKit.InkLabel("RewardText", panel.transform, "", 52, UiKit.Center, new Vector2(0, 60), new Vector2(680, 120));
+        var text = UiKit.InkLabel("RewardText", panel.transform, "", 52, Centre, new Vector2(0, 60), new Vector2(680, 120));
         var popUp = holder.AddComponent<DailyRewardPopUp>();
         popUp.rewardText = text;
         popUp.popUp = panel.gameObject;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
 using NineFields.Game.Fields;
 using NineFields.Game.Rewards;
 using NineFields.Sdk;
@@ -13,15 +14,22 @@ internal static class DroneBuilder
     const int Drones = 3;
     const float Scale = 0.75f;
 
-    /// <summary>The places over the board the drones fly between (world units, the board's middle at 0, 0).</summary>
+    /// <summary>
+    /// The places over the board the drones rest at between flights (world units, the board's middle at
+    /// 0, 0): in the lanes between the fields, where they cover no field's price or amount.
+    /// </summary>
     static readonly Vector3[] Places =
     [
-        new(-3.2f, 3.6f, 0), new(0, 4.4f, 0), new(3.2f, 3.6f, 0),
-        new(-3.6f, 0.2f, 0), new(0, -0.6f, 0), new(3.6f, 0.2f, 0),
-        new(-2.4f, -3.8f, 0), new(2.4f, -3.8f, 0), new(0, 2f, 0),
+        new(-Lane, BoardBuilder.RowStep, 0), new(0, BoardBuilder.RowStep / 2, 0), new(Lane, BoardBuilder.RowStep, 0),
+        new(-Lane, 0, 0), new(0, -BoardBuilder.RowStep / 2, 0), new(Lane, 0, 0),
+        new(-Lane, -BoardBuilder.RowStep, 0), new(Lane, -BoardBuilder.RowStep, 0), new(-Lane, BoardBuilder.RowStep / 2, 0),
     ];
 
-    public static void Build(GameArt art, Button hire, Text status, ToggleUpgradeMode upgradeToggle)
+    /// <summary>The lanes between the columns of fields.</summary>
+    const float Lane = BoardBuilder.ColumnStep / 2;
+
+    /// <returns>The hire button's reward.</returns>
+    public static RewardButton Build(GameArt art, Button hire, Text status, ToggleUpgradeMode upgradeToggle)
     {
         var group = new GameObject("Drones");
         var drones = new List<GameObject>();
@@ -45,6 +53,8 @@ internal static class DroneBuilder
         manager.statusText = status;
         manager.drones = drones;
         managerObject.AddComponent<BuyBoost4Hrs>();
-        hire.gameObject.AddComponent<RewardButton>().myRewardType = RewardType.BOOST5MIN;
+        var reward = hire.gameObject.AddComponent<RewardButton>();
+        reward.myRewardType = RewardType.BOOST5MIN;
+        return reward;
     }
 }

@@ -31,7 +31,7 @@ public sealed class GameScene : SceneDefinition
         new GameObject("GameManager").AddComponent<GameManager>();
 
         var catalogue = new GameObject("ProductionCatalogue").AddComponent<ProductionObjectReference>();
-        catalogue.allBuildings = ProductionCatalogue.Build((f, v) => art[Pictures.Unit[(f, v)]]);
+        catalogue.allBuildings = ProductionCatalogue.Build(art);
 
         var audio = new GameObject("AudioManager");
         var manager = audio.AddComponent<AudioManager>();
@@ -53,11 +53,12 @@ public sealed class GameScene : SceneDefinition
         var star = XpBarBuilder.Build(art, hud);
         CoinBurstBuilder.Build(art, fields, hud.Find("MoneyCounter/Icon")!.gameObject.rectTransform, star);
         var planes = AirfieldBuilder.Build(art);
-        DroneBuilder.Build(art, Button(hud, "DroneHire"), Part<Text>(hud, "DroneHire/DroneStatus"), Part<ToggleUpgradeMode>(hud, "UpgradeModeToggle"));
+        var hireDrones = DroneBuilder.Build(art, Button(hud, "DroneHire"), Part<Text>(hud, "DroneHire/DroneStatus"), Part<ToggleUpgradeMode>(hud, "UpgradeModeToggle"));
         var attack = AttackBuilder.Build(art, Button(hud, "AttackButton"));
         DailyRewardBuilder.Build(art, board, Button(hud, "DailyRewardButton"));
-        OfflinePopupBuilder.Build(art, fields);
-        ResetShowBuilder.Build(art, attack, planes, camera);
+        var (offline, doubleOffline) = OfflinePopupBuilder.Build(art, fields);
+        RewardOfferBuilder.Build(art, hireDrones, doubleOffline, offline);
+        ResetShowBuilder.Build(art, attack, planes, camera, hud);
         ToastBuilder.Build(art);
         AdsBuilder.Build(art);
         TutorialBuilder.Build(art, hud, fields);
@@ -70,15 +71,7 @@ public sealed class GameScene : SceneDefinition
 
     static void AssignFieldClips(AudioManager a)
     {
-        a.paradeMarchClip = GameSounds.ForField(0);
-        a.carClip = GameSounds.ForField(1);
-        a.campClip = GameSounds.ForField(2);
-        a.tankClip = GameSounds.ForField(3);
-        a.ambulanceClip = GameSounds.ForField(4);
-        a.helicopterClip = GameSounds.ForField(5);
-        a.antiAirClip = GameSounds.ForField(6);
-        a.nuclearClip = GameSounds.ForField(7);
-        a.untankClip = GameSounds.ForField(8);
+        a.fieldClips = Units.Fields.Select(kind => GameSounds.Get(kind.sound)).ToArray();
         a.purchaseClip = GameSounds.Get(GameSounds.purchase);
         a.levelUpClip = GameSounds.Get(GameSounds.levelUp);
         a.briefcaseClip = GameSounds.Get(GameSounds.briefcase);

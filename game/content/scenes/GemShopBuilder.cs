@@ -4,13 +4,13 @@ using NineFields.Game.Content.Art;
 using NineFields.Game.Content.Tables;
 using NineFields.Game.Economy;
 using NineFields.Game.Presentation;
+using static NineFields.Engine.Anchors;
 
 namespace NineFields.Game.Content.Scenes;
 
 /// <summary>The gem shop: the time skip, the global boost and three briefcases, with the reward screen they open.</summary>
 internal static class GemShopBuilder
 {
-    static readonly Vector2 Top = new(0.5f, 0f), Bottom = new(0.5f, 1f), Middle = UiKit.Center;
     static readonly Color Ink = new(0.36f, 0.26f, 0.08f);
 
     public static void Build(GameArt art, Button opener)
@@ -35,8 +35,8 @@ internal static class GemShopBuilder
         var button = UiKit.Button(name, panel, art[Pictures.Card[ButtonColor.Violet]], Top, at, ShopPanelKit.CardSize);
         button.disabledColor = Color.white;
         var face = button.GetComponent<Image>()!;
-        UiParts.Picture("Picture", button.transform, picture, Middle, new Vector2(0, -127), new Vector2(200, 200)).preserveAspect = true;
-        var description = UiParts.Label("Details", button.transform, "", 36, Middle, new Vector2(0, 75), new Vector2(330, 120));
+        UiParts.Picture("Picture", button.transform, picture, Centre, new Vector2(0, -127), new Vector2(200, 200)).preserveAspect = true;
+        var description = UiParts.Label("Details", button.transform, "", 36, Centre, new Vector2(0, 75), new Vector2(330, 120));
         description.color = new Color(0.24f, 0.18f, 0.06f);
         description.outlineColor = new Color(0, 0, 0, 0);
         var price = ShopPanelKit.PricePill(button.transform, art[Pictures.Gem], new Vector2(0, 204));
@@ -75,13 +75,13 @@ internal static class GemShopBuilder
         var row = Balance.Briefcases[index];
         var rarity = (ShopArt.Rarity)index;
         var button = UiKit.Button("Briefcase" + index, panel, art[Pictures.Card[ButtonColor.Violet]], Top, at, new Vector2(300, 440));
-        UiParts.Picture("Case", button.transform, art[Pictures.Briefcase[rarity]], Middle, new Vector2(0, -90), new Vector2(250, 214)).preserveAspect = true;
-        var name = UiParts.Label("Name", button.transform, "", 40, Middle, new Vector2(0, 60), new Vector2(260, 60));
+        UiParts.Picture("Case", button.transform, art[Pictures.Briefcase[rarity]], Centre, new Vector2(0, -90), new Vector2(250, 214)).preserveAspect = true;
+        var name = UiParts.Label("Name", button.transform, "", 40, Centre, new Vector2(0, 60), new Vector2(260, 60));
         TextFit.ShowAsIs(name, row.name, 40);
         name.color = new Color(0.24f, 0.18f, 0.06f);
         name.outlineColor = new Color(0, 0, 0, 0);
-        UiParts.Picture("PriceIcon", button.transform, art[Pictures.Gem], Middle, new Vector2(-80, 160), new Vector2(64, 64)).preserveAspect = true;
-        var price = UiParts.Label("Price", button.transform, "", 50, Middle, new Vector2(30, 160), new Vector2(160, 80));
+        UiParts.Picture("PriceIcon", button.transform, art[Pictures.Gem], Centre, new Vector2(-80, 160), new Vector2(64, 64)).preserveAspect = true;
+        var price = UiParts.Label("Price", button.transform, "", 50, Centre, new Vector2(30, 160), new Vector2(160, 80));
         var briefcase = button.gameObject.AddComponent<BriefcaseBuyButtonComponent>();
         briefcase.gemsNeeded = row.gems;
         briefcase.loadedFloat = row.rarityFloor;
@@ -106,16 +106,16 @@ internal static class GemShopBuilder
     static RewardParts RewardScreen(GameArt art)
     {
         var canvas = UiKit.Canvas("RewardCanvas", 16);
-        var root = UiParts.Rect("RewardScreen", canvas.transform, Middle, Vector2.Zero, new Vector2(1080, 1920));
+        var root = UiParts.Rect("RewardScreen", canvas.transform, Centre, Vector2.Zero, ReferenceScreen.Size);
         root.SetActive(false);
         UiKit.Backdrop(root.transform);
-        var frame = UiParts.Picture("RewardFrame", root.transform, art[Pictures.RewardFrame[ShopArt.Rarity.Common]], Middle, new Vector2(0, 40),
+        var frame = UiParts.Picture("RewardFrame", root.transform, art[Pictures.RewardFrame[ShopArt.Rarity.Common]], Centre, new Vector2(0, 40),
             new Vector2(ShopArt.FrameWidth, ShopArt.FrameHeight), catchesRays: true);
         frame.gameObject.AddComponent<PopIn>();
-        UiParts.Label("Title", frame.transform, "You found", 64, Top, new Vector2(0, 90), new Vector2(700, 100));
-        var picture = UiParts.Picture("RewardPicture", frame.transform, null, Middle, new Vector2(0, -110), new Vector2(300, 300));
+        UiParts.Label("Title", frame.transform, "You found", 64, Top, new Vector2(0, 90), new Vector2(700, 100)).gameObject.AddComponent<Heading>();
+        var picture = UiParts.Picture("RewardPicture", frame.transform, null, Centre, new Vector2(0, -110), new Vector2(300, 300));
         picture.preserveAspect = true;
-        var message = UiParts.Label("RewardMessage", frame.transform, "", 50, Middle, new Vector2(0, 170), new Vector2(700, 200));
+        var message = UiParts.Label("RewardMessage", frame.transform, "", 50, Centre, new Vector2(0, 170), new Vector2(700, 200));
         message.color = new Color(0.24f, 0.18f, 0.06f);
         message.outlineColor = new Color(0, 0, 0, 0);
         var close = UiKit.Button("RewardScreenClose", frame.transform, art[Pictures.PillButton[ButtonColor.Green]], Bottom, new Vector2(0, -110),

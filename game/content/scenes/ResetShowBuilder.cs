@@ -3,8 +3,10 @@ using NineFields.Engine;
 using NineFields.Game.Attack;
 using NineFields.Game.Content.Art;
 using NineFields.Game.Content.Sounds;
+using NineFields.Game.Content.Tables;
 using NineFields.Game.Data;
 using NineFields.Game.Presentation;
+using static NineFields.Engine.Anchors;
 
 namespace NineFields.Game.Content.Scenes;
 
@@ -14,7 +16,10 @@ namespace NineFields.Game.Content.Scenes;
 /// </summary>
 internal static class ResetShowBuilder
 {
-    public static void Build(GameArt art, AreaSelectionSystem selection, List<Animator> planes, CustomCameraController camera)
+    /// <summary>How long the HUD's buttons take to fade away as the show starts.</summary>
+    const float ButtonsFade = 0.3f;
+
+    public static void Build(GameArt art, AreaSelectionSystem selection, List<Animator> planes, CustomCameraController camera, Transform hud)
     {
         var showObject = new GameObject("ResetShow");
         var show = showObject.AddComponent<ResetAnimationSystem>();
@@ -23,12 +28,21 @@ internal static class ResetShowBuilder
 
         // Nothing is played while the show runs: a clear sheet takes every touch.
         var blockCanvas = UiKit.Canvas("ShowCanvas", 45);
-        var blocker = UiParts.Picture("ShowBlocker", blockCanvas.transform, UiKit.White, UiKit.Center, Vector2.Zero, new Vector2(1080, 1920), catchesRays: true);
+        var blocker = UiParts.Picture("ShowBlocker", blockCanvas.transform, UiKit.White, Centre, Vector2.Zero, ReferenceScreen.Size, catchesRays: true);
         blocker.color = Color.clear;
         blocker.gameObject.SetActive(false);
 
+        // The HUD's buttons belong to the board: over the airfield they would stand on its pictures and
+        // prices. They fade away as the camera rises (the board starts again after the show anyway).
+        var buttons = hud.children.Where(c => c.gameObject.GetComponent<Button>() != null).Select(c => c.gameObject).ToList();
         show.onShowStarted.AddListener(() =>
         {
+            foreach (var b in buttons)
+            {
+                var group = b.GetComponent<CanvasGroup>() ?? b.AddComponent<CanvasGroup>();
+                group.interactable = group.blocksRaycasts = false;
+                Tween.Fade(group, 0, ButtonsFade);
+            }
             blocker.gameObject.SetActive(true);
             camera.GoTo(CameraRig.AirfieldView);
             if (AudioManager.instance.Live()) AudioManager.instance!.PlaySound(GameSounds.Get(GameSounds.planesTakeOff));
@@ -44,8 +58,8 @@ internal static class ResetShowBuilder
         var canvas = UiKit.Canvas("CloudCanvas", 50);
         var clouds = canvas.AddComponent<CloudsManager>();
         var size = new Vector2(CloudArt.ShownWidth, CloudArt.ShownHeight);
-        var right = UiParts.Picture("RightCloud", canvas.transform, art[Pictures.CloudBank], UiKit.Center, new Vector2(CloudsManager.RightClosed, 0), size, catchesRays: true);
-        var left = UiParts.Picture("LeftCloud", canvas.transform, art[Pictures.CloudBank], UiKit.Center, new Vector2(CloudsManager.LeftClosed, 0), size, catchesRays: true);
+        var right = UiParts.Picture("RightCloud", canvas.transform, art[Pictures.CloudBank], Centre, new Vector2(CloudsManager.RightClosed, 0), size, catchesRays: true);
+        var left = UiParts.Picture("LeftCloud", canvas.transform, art[Pictures.CloudBank], Centre, new Vector2(CloudsManager.LeftClosed, 0), size, catchesRays: true);
         left.transform.localScale = new Vector3(-1, 1, 1); // the same bank, its bumpy edge facing right
         clouds.leftCloud = left.gameObject;
         clouds.rightCloud = right.gameObject;
@@ -59,12 +73,12 @@ internal static class ResetShowBuilder
         var dialogue = layer.gameObject;
         // The clouds already cover the game: the dialogue's backdrop takes the touches without dimming them.
         dialogue.transform.Find("Backdrop")!.GetComponent<Image>()!.color = Color.clear;
-        var panel = UiKit.Panel("ContinuePanel", dialogue.transform, art, UiKit.Center, new Vector2(0, -40), new Vector2(880, 820), catchesRays: true);
+        var panel = UiKit.Panel("ContinuePanel", dialogue.transform, art, Centre, new Vector2(0, -40), new Vector2(880, 820), catchesRays: true);
         panel.gameObject.AddComponent<PopIn>().duration = 0.45f;
         UiKit.PanelTitle(panel.transform, "Victory!", 76, closeButton: false);
-        UiParts.Picture("Medal", panel.transform, art[Pictures.Medal], new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(220, 220)).preserveAspect = true;
-        var info = UiKit.InkLabel("RewardInfo", panel.transform, "", 50, new Vector2(0.5f, 0f), new Vector2(0, 510), new Vector2(780, 140));
-        var continueButton = UiKit.Button("ContinueButton", panel.transform, art[Pictures.PillButton[ButtonColor.Green]], new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(440, 150), label: "Continue", fontSize: 60);
+        UiParts.Picture("Medal", panel.transform, art[Pictures.Medal], Top, new Vector2(0, 290), new Vector2(220, 220)).preserveAspect = true;
+        var info = UiKit.InkLabel("RewardInfo", panel.transform, "", 50, Top, new Vector2(0, 510), new Vector2(780, 140));
+        var continueButton = UiKit.Button("ContinueButton", panel.transform, art[Pictures.PillButton[ButtonColor.Green]], Bottom, new Vector2(0, -110), new Vector2(440, 150), label: "Continue", fontSize: 60);
         continueButton.gameObject.AddComponent<OnClickContinue>();
         // The back key does what the only button does.
         layer.onBack.AddListener(() => GameManager.gameManager?.ResetProgress());

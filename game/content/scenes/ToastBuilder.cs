@@ -1,7 +1,9 @@
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
 using NineFields.Game.Presentation;
+using static NineFields.Engine.Anchors;
 
 namespace NineFields.Game.Content.Scenes;
 
@@ -22,10 +24,10 @@ internal static class ToastBuilder
     static GameObject Toast(GameArt art, Transform parent)
     {
         var size = new Vector2(HudArt.ToastWidth, HudArt.ToastHeight);
-        var image = UiParts.Picture(NotificationPrefabBehaviour.LiveName, parent, art[Pictures.Toast], new Vector2(0.5f, 0f), ToastPosition, size);
+        var image = UiParts.Picture(NotificationPrefabBehaviour.LiveName, parent, art[Pictures.Toast], Top, ToastPosition, size);
         image.gameObject.SetActive(false);
         float textWidth = HudArt.ToastWidth - HudArt.ToastBadgeWidth - 40;
-        var text = UiParts.Label("Text", image.transform, "Done!", 46, UiKit.Center,
+        var text = UiParts.Label("Text", image.transform, "Done!", 46, Centre,
             new Vector2(HudArt.ToastBadgeWidth / 2f - 10, -6), new Vector2(textWidth, HudArt.ToastHeight - 50));
         var toast = image.gameObject.AddComponent<NotificationPrefabBehaviour>();
         toast._text = text;

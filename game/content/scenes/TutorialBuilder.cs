@@ -1,9 +1,11 @@
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
 using NineFields.Game.Fields;
 using NineFields.Game.Presentation;
 using NineFields.Game.Tutorial;
+using static NineFields.Engine.Anchors;
 
 namespace NineFields.Game.Content.Scenes;
 
@@ -95,14 +97,14 @@ internal static class TutorialBuilder
     /// </summary>
     static GameObject Hand(GameArt art, Transform canvas)
     {
-        var root = UiParts.Rect("TutorialHand", canvas, UiKit.Center, Vector2.Zero, Vector2.One);
+        var root = UiParts.Rect("TutorialHand", canvas, Centre, Vector2.Zero, Vector2.One);
         root.SetActive(false);
         var group = root.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
         root.AddComponent<TutorialHand>().group = group;
 
-        var ring = UiParts.Picture("TapRing", root.transform, art[Pictures.TapRing], UiKit.Center, Vector2.Zero, new Vector2(HandArt.RingSize, HandArt.RingSize));
-        var picture = UiParts.Picture("HandPicture", root.transform, art[Pictures.TutorialHand], UiKit.Center, Vector2.Zero, new Vector2(HandArt.ShownWidth, HandArt.ShownHeight));
+        var ring = UiParts.Picture("TapRing", root.transform, art[Pictures.TapRing], Centre, Vector2.Zero, new Vector2(HandArt.RingSize, HandArt.RingSize));
+        var picture = UiParts.Picture("HandPicture", root.transform, art[Pictures.TutorialHand], Centre, Vector2.Zero, new Vector2(HandArt.ShownWidth, HandArt.ShownHeight));
         picture.rectTransform.pivot = HandArt.Fingertip;
         picture.gameObject.AddComponent<Animator>().runtimeAnimatorController = HandMotion.Controller;
         var ripple = ring.gameObject.AddComponent<TapRipple>();

@@ -1,7 +1,9 @@
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
 using NineFields.Game.Presentation;
+using static NineFields.Engine.Anchors;
 using static NineFields.Engine.UiParts;
 
 namespace NineFields.Game.Content.Scenes;
@@ -9,7 +11,6 @@ namespace NineFields.Game.Content.Scenes;
 /// <summary>The game's own UI builders on the engine's <see cref="UiParts"/>: backdrops, pop-up layers and panels, ink labels and buttons.</summary>
 internal static class UiKit
 {
-    public static readonly Vector2 Center = UiParts.Centre;
 
     /// <summary>A plain white square, tinted by whatever shows it.</summary>
     public static readonly Sprite White = MakeWhite();
@@ -24,7 +25,7 @@ internal static class UiKit
     /// <summary>Dims everything behind a pop-up and catches the touches meant for it.</summary>
     public static Image Backdrop(Transform parent)
     {
-        var img = Picture("Backdrop", parent, White, Center, Vector2.Zero, new Vector2(1080, 1920), catchesRays: true);
+        var img = Picture("Backdrop", parent, White, Centre, Vector2.Zero, ReferenceScreen.Size, catchesRays: true);
         img.color = new Color(0.05f, 0.08f, 0.03f, 0.6f);
         return img;
     }
@@ -35,7 +36,7 @@ internal static class UiKit
     /// </summary>
     public static ModalPanel ModalLayer(string name, Transform canvas)
     {
-        var layer = Rect(name, canvas, Center, Vector2.Zero, new Vector2(1080, 1920));
+        var layer = Rect(name, canvas, Centre, Vector2.Zero, ReferenceScreen.Size);
         layer.SetActive(false);
         Backdrop(layer.transform);
         return layer.AddComponent<ModalPanel>();
@@ -57,7 +58,7 @@ internal static class UiKit
     {
         var panel = Picture(name, parent, art[Pictures.Panel], anchor, offset, size, catchesRays);
         panel.type = ImageType.Sliced;
-        var stitches = Picture("Stitches", panel.transform, art[Pictures.PanelStitches], Center, Vector2.Zero, size);
+        var stitches = Picture("Stitches", panel.transform, art[Pictures.PanelStitches], Centre, Vector2.Zero, size);
         stitches.rectTransform.Stretch();
         stitches.type = ImageType.Tiled;
         stitches.fillCenter = false;
@@ -68,8 +69,9 @@ internal static class UiKit
     public static Text PanelTitle(Transform panel, string text, float fontSize, bool closeButton)
     {
         float width = ((RectTransform)panel).rect.width - 2 * HudArt.PanelMargin - (closeButton ? 2 * 140 : 40);
-        var title = Label("Title", panel, text, fontSize, new Vector2(0.5f, 0f), new Vector2(0, HudArt.PanelMargin + HudArt.PanelHeaderHeight / 2),
+        var title = Label("Title", panel, text, fontSize, Top, new Vector2(0, HudArt.PanelMargin + HudArt.PanelHeaderHeight / 2),
             new Vector2(width, HudArt.PanelHeaderHeight - 16));
+        title.gameObject.AddComponent<Heading>();
         return title;
     }
 
@@ -96,12 +98,12 @@ internal static class UiKit
         {
             float s = Math.Min(size.X, size.Y) * (label == null ? 0.62f : 0.5f);
             var iconOffset = label == null ? Vector2.Zero : new Vector2(-size.X / 2 + s * 0.75f, 0);
-            Picture("Icon", go.transform, icon, Center, iconOffset, new Vector2(s, s)).preserveAspect = true;
+            Picture("Icon", go.transform, icon, Centre, iconOffset, new Vector2(s, s)).preserveAspect = true;
         }
         if (label != null)
         {
             var labelOffset = icon == null ? Vector2.Zero : new Vector2(Math.Min(size.X, size.Y) * 0.25f, 0);
-            Label("Label", go.transform, label, fontSize, Center, labelOffset, size);
+            Label("Label", go.transform, label, fontSize, Centre, labelOffset, size);
         }
         return button;
     }

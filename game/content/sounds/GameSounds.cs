@@ -54,13 +54,6 @@ public static class GameSounds
         (briefcase, BriefcaseSound.Draw),
     };
 
-    /// <summary>The field clips in field order: index 0 is the parade ground, 8 the last field.</summary>
-    public static IReadOnlyList<string> fieldClipNames { get; } = new[]
-    {
-        paradeMarchClip, carClip, campClip, tankClip, ambulanceClip,
-        helicopterClip, antiAirClip, nuclearClip, untankClip,
-    };
-
     /// <summary>Every clip name, field clips first.</summary>
     public static IReadOnlyList<string> names { get; } = Array.ConvertAll(recipes, r => r.name);
 
@@ -78,10 +71,6 @@ public static class GameSounds
         clip = null!;
         return false;
     }
-
-    /// <summary>The clip of a field by its index, or null for an index no field has.</summary>
-    public static AudioClip? ForField(int index) =>
-        index >= 0 && index < fieldClipNames.Count ? Get(fieldClipNames[index]) : null;
 
     /// <summary>Renders every clip afresh, bypassing the cache (for checks and measurements).</summary>
     internal static IReadOnlyDictionary<string, AudioClip> Build()

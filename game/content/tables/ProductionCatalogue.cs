@@ -1,5 +1,4 @@
 using System.Numerics;
-using NineFields.Engine;
 using NineFields.Game.Data;
 using NineFields.Game.Fields;
 
@@ -11,22 +10,22 @@ public static class ProductionCatalogue
     /// <summary>Where the unit stands on its plot, above the bar and the amount.</summary>
     static readonly Vector2 UnitOffset = new(0, 0.42f);
 
-    public static ProductionObject[] Build(Func<int, int, Sprite> unitPicture)
+    public static ProductionObject[] Build(GameArt art)
     {
         var all = new ProductionObject[GameManager.TotalFields * GameManager.TotalUpgrades];
         for (int v = 0; v < GameManager.TotalUpgrades; v++)
             for (int f = 0; f < GameManager.TotalFields; f++)
             {
-                var row = Balance.Fields[f];
-                var (production, time) = Balance.Variants[v];
+                var kind = Units.Fields[f];
+                var (production, time) = Units.VariantFactors[v];
                 all[ProductionObjectReference.IdOf(f, v)] = new ProductionObject
                 {
-                    name = Balance.VariantNames[f][v],
+                    name = kind.variants[v].name,
                     positionOffseT = UnitOffset,
                     scalE = Vector2.One,
-                    image = unitPicture(f, v),
-                    baseProduction = row.baseProduction * production,
-                    baseTime = row.baseTime * time,
+                    image = art[Units.Picture(f, v)],
+                    baseProduction = kind.baseProduction * production,
+                    baseTime = kind.baseTime * time,
                     runtimeAnimatorController = UnitAnimations.For(f),
                 };
             }

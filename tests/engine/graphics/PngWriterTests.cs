@@ -42,17 +42,10 @@ public class PngWriterTests
     [Fact]
     public void SaveCreatesTheFolderAndWritesTheFile()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "nf-png-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            string file = Path.Combine(dir, "shots", "board.png");
-            var t = Make("gradient", 20, 10);
-            PngWriter.Save(t, file);
-            Assert.Equal(t.pixels, PngDecoder.Decode(File.ReadAllBytes(file)).rgba);
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
-        }
+        using var temp = new TempFolder();
+        string file = Path.Combine(temp.dir, "shots", "board.png");
+        var t = Make("gradient", 20, 10);
+        PngWriter.Save(t, file);
+        Assert.Equal(t.pixels, PngDecoder.Decode(File.ReadAllBytes(file)).rgba);
     }
 }

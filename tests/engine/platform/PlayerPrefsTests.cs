@@ -4,14 +4,11 @@ namespace NineFields.Tests.Engine.Platform;
 
 public sealed class PlayerPrefsTests : IDisposable
 {
-    readonly string folder = EngineWorld.NewFolder();
-    string MainFile => Path.Combine(folder, "prefs.json");
+    readonly TempFolder temp = new();
+    string folder => temp.dir;
+    string MainFile => temp.File("prefs.json");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { /* a leftover temp folder is harmless */ }
-    }
+    public void Dispose() => temp.Dispose();
 
     readonly FaultyDisk disk = new();
 

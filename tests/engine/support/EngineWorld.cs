@@ -11,13 +11,13 @@ public sealed class EngineWorld : IDisposable
     public readonly string folder;
     public readonly HeadlessHost host;
     public readonly CallLog log = new();
-    readonly bool ownsFolder;
+    readonly TempFolder? ownFolder;
 
     public EngineWorld(Action? buildScene = null, IReadOnlyList<SceneDefinition>? scenes = null,
         Action<WorldOptions>? configure = null, string? dataFolder = null)
     {
-        ownsFolder = dataFolder == null;
-        folder = dataFolder ?? NewFolder();
+        if (dataFolder == null) ownFolder = new TempFolder();
+        folder = dataFolder ?? ownFolder!.dir;
         scenes ??= [new CodeScene("Test", buildScene ?? (() => { }))];
         host = new HeadlessHost(scenes, folder, configure: configure);
         host.Load(0);
@@ -25,13 +25,6 @@ public sealed class EngineWorld : IDisposable
 
     public World world => host.world;
     public GameTime time => host.world.time;
-
-    public static string NewFolder()
-    {
-        string path = Path.Combine(Path.GetTempPath(), "ninefields-engine-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(path);
-        return path;
-    }
 
     public void Frame(float dt = HeadlessHost.FrameTime) => host.Frame(dt);
     public void Frames(int n) => host.Frames(n);
@@ -47,8 +40,6 @@ public sealed class EngineWorld : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        if (!ownsFolder) return;
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { /* a leftover temp folder is harmless */ }
+        ownFolder?.Dispose();
     }
 }

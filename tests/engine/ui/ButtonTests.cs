@@ -7,28 +7,32 @@ public sealed class ButtonTests
 {
     static readonly Vector2 OnButton = new(300, 400), Elsewhere = new(800, 1500), OnOther = new(300, 700);
 
+    /// <param name="refused">clicks told to the button as refused: a tap on it while it is switched off by itself</param>
     [Theory]
-    [InlineData("tap on it", 1, 1, 1)]
-    [InlineData("released elsewhere", 1, 1, 0)]
-    [InlineData("released over another button", 1, 1, 0)]
-    [InlineData("slid off and back before release", 1, 1, 1)]
-    [InlineData("not interactable", 0, 0, 0)]
-    [InlineData("made not interactable while held", 1, 1, 0)]
-    [InlineData("canvas group not interactable", 0, 0, 0)]
-    [InlineData("canvas group lets rays through", 0, 0, 0)]
-    [InlineData("button component disabled", 0, 0, 0)]
-    [InlineData("canvas group faded out but interactable", 1, 1, 1)]
-    public void ButtonClicksOnlyOnPressAndReleaseOverIt(string scenario, int downs, int ups, int clicks)
+    [InlineData("tap on it", 1, 1, 1, 0)]
+    [InlineData("released elsewhere", 1, 1, 0, 0)]
+    [InlineData("released over another button", 1, 1, 0, 0)]
+    [InlineData("slid off and back before release", 1, 1, 1, 0)]
+    [InlineData("not interactable", 0, 0, 0, 1)]
+    [InlineData("not interactable, released elsewhere", 0, 0, 0, 0)]
+    [InlineData("made not interactable while held", 1, 1, 0, 0)]
+    [InlineData("canvas group not interactable", 0, 0, 0, 0)]
+    [InlineData("canvas group lets rays through", 0, 0, 0, 0)]
+    [InlineData("button component disabled", 0, 0, 0, 0)]
+    [InlineData("canvas group faded out but interactable", 1, 1, 1, 0)]
+    public void ButtonClicksOnlyOnPressAndReleaseOverIt(string scenario, int downs, int ups, int clicks, int refused)
     {
         using var w = new EngineWorld();
         var ui = new UiScene();
         var b = ui.Button("Button", OnButton, new Vector2(200, 100));
         var other = ui.Button("Other", OnOther, new Vector2(200, 100));
         var finger = w.host.finger;
+        int refusals = 0;
+        b.button.onRefusedClick.AddListener(() => refusals++);
 
         switch (scenario)
         {
-            case "not interactable": b.button.interactable = false; break;
+            case "not interactable" or "not interactable, released elsewhere": b.button.interactable = false; break;
             case "canvas group not interactable": ui.canvas.gameObject.AddComponent<CanvasGroup>().interactable = false; break;
             case "canvas group lets rays through": b.button.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false; break;
             case "button component disabled": b.button.enabled = false; break;
@@ -39,7 +43,7 @@ public sealed class ButtonTests
         w.Frame();
         switch (scenario)
         {
-            case "released elsewhere": finger.MoveTo(Elsewhere); w.Frame(); break;
+            case "released elsewhere" or "not interactable, released elsewhere": finger.MoveTo(Elsewhere); w.Frame(); break;
             case "released over another button": finger.MoveTo(OnOther); w.Frame(); break;
             case "slid off and back before release":
                 finger.MoveTo(Elsewhere); w.Frame();
@@ -51,6 +55,7 @@ public sealed class ButtonTests
         w.Frames(2);
 
         Assert.Equal((downs, ups, clicks), b.counts);
+        Assert.Equal(refused, refusals);
         Assert.Equal((0, 0, 0), other.counts);
     }
 

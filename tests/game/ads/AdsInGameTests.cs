@@ -1,5 +1,6 @@
 using NineFields.Engine;
 using NineFields.Game.Presentation;
+using NineFields.Game.Rewards;
 using NineFields.Sdk;
 
 namespace NineFields.Tests.Game;
@@ -23,36 +24,37 @@ public sealed class AdsInGameTests
             }
         }
 
-        Assert.True(game.host.world.FindObject("AdOverlay")!.activeSelf);
+        Assert.True(game.Shown("AdOverlay"));
         Assert.Equal(1, game.LogCount("Network Successful : Break"));
         game.Frame();
         Assert.Equal(1, game.LogCount("Interstitial is Opened"));
         game.Tap("AdClose");
-        Assert.False(game.host.world.FindObject("AdOverlay")!.activeSelf);
+        Assert.False(game.Shown("AdOverlay"));
         Assert.Contains("\"Game Start\"", File.ReadAllText(game.PathOf(AdServices.AnalyticsFile)));
     }
 
     [Fact]
-    public void TheGameRegistersWhatItsTwoRewardsPayAndTheScreensFillTheHooks()
+    public void TheScreensThatPayTheTwoRewardsRegisterThemselvesAndAVideoPaysThemInOneStep()
     {
         using var game = new GameHarness();
-        int hired = 0;
         game.host.world.MakeCurrent();
         Assert.True(RewardHandlers.IsRegistered(RewardType.BOOST5MIN));
         Assert.True(RewardHandlers.IsRegistered(RewardType.DOUBLEOFFLINE));
-        AdRewards.hireDrones = () => hired++;
-
         var button = new GameObject("TestRewardButton").AddComponent<RewardButton>();
-        button.myRewardType = RewardType.BOOST5MIN;
-        button.Rewarded();
 
-        Assert.Equal(1, hired);
-        // The offline popup fills its hook; emptied, a reward is said, not thrown.
-        Assert.NotNull(AdRewards.doubleOffline);
-        AdRewards.doubleOffline = null;
+        // The offline popup pays its kind while it lives; gone, a reward is said, not thrown.
+        NineFields.Engine.Object.Destroy(game.Object<OfflineEarning>("OfflinePopup"));
+        game.Frame();
+        Assert.False(RewardHandlers.IsRegistered(RewardType.DOUBLEOFFLINE));
         button.myRewardType = RewardType.DOUBLEOFFLINE;
         button.Rewarded();
         Assert.Contains(game.log, l => l == "A DOUBLEOFFLINE reward was earned, but nothing in this scene pays it");
+
+        var before = game.state.fourHourBoost;
+        button.myRewardType = RewardType.BOOST5MIN;
+        button.Rewarded();
+        Assert.Equal(game.Now, game.state.fourHourBoost, TimeSpan.FromSeconds(0.05));
+        Assert.NotEqual(before, game.state.fourHourBoost);
     }
 
     [Fact]
@@ -69,6 +71,31 @@ public sealed class AdsInGameTests
 
         Assert.True(icon.isShowing);
         Assert.Equal("https://play.google.com/store/apps/details?id=com.ninefields.tankrush", icon.link);
+    }
+
+    /// <summary>A desktop with no program to open links with (no xdg-open): the start fails at once.</summary>
+    sealed class NoOpener : ILinkOpener
+    {
+        public void Open(Uri link) => throw new System.ComponentModel.Win32Exception(2, "An error occurred trying to start process 'xdg-open': No such file or directory");
+    }
+
+    [Theory]
+    [InlineData("RateUs", "play.google.com/store/apps/details?id=com.ninefields.game")]
+    [InlineData("MoreGames", "play.google.com/store/apps/developer?id=Nine+Fields+Studio")]
+    public void WhereNoLinkCanBeOpenedTheStoreLinksSaySoWithTheLink(string button, string link)
+    {
+        using var game = new GameHarness(linkOpener: new NoOpener());
+        game.host.PressKey(KeyCode.Escape);
+        game.Run(1f);
+
+        game.Tap(button);
+        game.Frame();
+
+        var toast = Assert.Single(NotificationSystem.instance!.Showing());
+        string said = toast._text!.text;
+        Assert.StartsWith("No web browser could be opened", said);
+        Assert.Contains(link, said.Replace("\n", ""));
+        Assert.DoesNotContain(ScreenLayout.Faults("the toast of " + button), f => f.Contains(said.Split('\n')[0]));
     }
 
     [Fact]

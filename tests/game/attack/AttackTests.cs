@@ -66,10 +66,10 @@ public class AttackTests
     public void ChoosingHillWritesItsNameInGreenInThePriceLine()
     {
         using var g = WithScreenOpen(0);
-        Assert.False(g.host.world.FindObject("AttackDescription")!.activeSelf);
+        Assert.False(g.Shown("AttackDescription"));
         g.Tap("Hill");
-        Assert.True(g.host.world.FindObject("AttackDescription")!.activeSelf);
-        Assert.False(g.host.world.FindObject("AttackHint")!.activeSelf);
+        Assert.True(g.Shown("AttackDescription"));
+        Assert.False(g.Shown("AttackHint"));
         Assert.Equal("Amount Needed For attack on <color=#42f778>Hill</color> : <color=#ffffff> 100.0M</color>",
             Unwrapped(Label(g, "AttackDescription").text));
         Assert.Equal("<color=red>Congratulations</color>\nYou have recieved : <color=green> + 100</color> Bullets", Label(g, "RewardInfo").text);
@@ -133,6 +133,35 @@ public class AttackTests
         Assert.True(Area(g, "Forest").button!.interactable);
     }
 
+    static bool Below(Transform t, Transform root)
+    {
+        for (Transform? p = t; p != null; p = p.parent)
+            if (p == root) return true;
+        return false;
+    }
+
+    [Fact]
+    public void TheFlagOfATakenAreaCoversNoneOfTheMapsTexts()
+    {
+        using var g = new GameHarness();
+        g.host.world.MakeCurrent();
+        foreach (var area in NineFields.Game.Content.Tables.Balance.Areas) PlayerPrefs.SetInt(area.name, 1);
+        g.Open("AttackButton");
+
+        var screen = g.host.world.FindObject("AttackScreen")!.transform;
+        var texts = NineFields.Engine.Object.FindObjectsOfType<Text>().Where(t => t.gameObject.activeInHierarchy && t.text.Length > 0 && Below(t.transform, screen)).ToList();
+        var faults = new List<string>();
+        foreach (var area in NineFields.Game.Content.Tables.Balance.Areas)
+        {
+            var flag = g.host.world.FindObject(area.name)!.transform.Find("Taken")!.gameObject;
+            Assert.True(flag.activeInHierarchy);
+            foreach (var t in texts)
+                if (flag.rectTransform.screenBounds.OverlapArea(t.rectTransform.screenBounds) > 0)
+                    faults.Add($"the flag of {area.name} covers '{t.text}'");
+        }
+        Assert.Empty(faults);
+    }
+
     [Fact]
     public void TheCloseButtonClosesTheScreenAndReopeningShowsTheChoiceWithTheMoneyAsItIsNow()
     {
@@ -140,7 +169,7 @@ public class AttackTests
         g.Tap("Hill");
         Assert.False(AttackButton(g).interactable);
         g.Tap("AttackClose");
-        Assert.False(g.host.world.FindObject("AttackScreen")!.activeSelf);
+        Assert.False(g.Shown("AttackScreen"));
         g.player.AddMoney(new Money(50, MoneyPrefix.M));
         g.Open("AttackButton");
         Assert.True(AttackButton(g).interactable);
@@ -164,7 +193,7 @@ public class AttackTests
         s.playerData.globalTimeBoost = 1.5f;
         s.playerData.gemsBoostLevel = 7;
         s.playerData.level = 5;
-        s.playerData.currentExperiance = 12;
+        s.playerData.currentExperience = 12;
         s.bulletData.bonusPerBullet = 4;
         s.playerData.AddGems(33);
         s.playerData.AddMoney(new Money(120, MoneyPrefix.M));
@@ -184,7 +213,7 @@ public class AttackTests
         using var g = Rich();
         var money = Money.Purge(g.player.money);
         Attack(g);
-        Assert.False(g.host.world.FindObject("AttackScreen")!.activeSelf);
+        Assert.False(g.Shown("AttackScreen"));
         Assert.True(g.gm.resetPending);
         Assert.Equal(money, Money.Purge(g.player.money));
         Assert.Equal(0, Money.Purge(g.player.bullets));
@@ -201,6 +230,26 @@ public class AttackTests
         Assert.Equal(0, Money.Purge(g.player.bullets));
     }
 
+    /// <summary>Over the airfield the board's buttons are gone: none stands on the airfield's pictures or the board's prices.</summary>
+    [Fact]
+    public void DuringTheShowTheHudsButtonsFadeAway()
+    {
+        using var g = Rich();
+        var hud = g.host.world.FindObject("HUD")!.transform;
+        var buttons = hud.children.Where(c => c.gameObject.GetComponent<Button>() != null && c.gameObject.activeInHierarchy).Select(c => c.gameObject).ToList();
+        Assert.NotEmpty(buttons);
+
+        Attack(g);
+        g.Run(1.5f);
+
+        var list = new DrawList();
+        list.Build(g.host.world);
+        var pictures = buttons.Select(b => b.GetComponent<Image>()!.sprite!.texture).ToHashSet();
+        Assert.DoesNotContain(list.Commands.ToArray(), c => c.color.a > 0.01f && c.texture != null && pictures.Contains(c.texture) && c.kind != DrawKind.Text);
+        g.Tap("LevelsMenuButton");
+        Assert.False(g.host.world.FindObject("LevelsMenu")!.activeSelf);
+    }
+
     [Fact]
     public void ContinuingResetsTheBoardCreditsTheBulletsAndTakesTheAreaForGood()
     {
@@ -215,9 +264,9 @@ public class AttackTests
         Assert.Equal(0, Money.Purge(p.money));
         Assert.Equal(100, Money.Purge(p.bullets));
         Assert.All(g.state.buildings, b => Assert.Equal((0, false, 1f, 1f, 0, 0), (b.currentLevel, b.automated, b.moneyBoostFactor, b.rateBoostFactor, b.MainUpgradesIndex, b.pObjID)));
-        Assert.Equal((0, 1f, 1f, 1f), (p.upgradeIndex, p.globalTimeBoost, p.gloabalMoneyBoost, p.seedBoost));
+        Assert.Equal((0, 1f, 1f, 1f), (p.upgradeIndex, p.globalTimeBoost, p.globalMoneyBoost, p.seedBoost));
         // What a reset keeps.
-        Assert.Equal((33, 7, 5, 12, 4), (p.gems, p.gemsBoostLevel, p.level, p.currentExperiance, g.state.bulletData.bonusPerBullet));
+        Assert.Equal((33, 7, 5, 12, 4), (p.gems, p.gemsBoostLevel, p.level, p.currentExperience, g.state.bulletData.bonusPerBullet));
         Assert.Equal(times, g.state.buildings.Select(b => b.lastCollectionTime));
         Assert.False(g.gm.resetPending);
         Assert.Equal(FieldState.Locked, g.Field(0).state); // the board came back fresh
@@ -259,7 +308,7 @@ public class AttackTests
         g.Run(0.5f);
         g.Tap("LevelsMenuButton");
         g.Tap("DailyRewardButton");
-        Assert.False(g.host.world.FindObject("LevelsMenu")!.activeSelf);
-        Assert.False(g.host.world.FindObject("DailyCalendar")!.activeSelf);
+        Assert.False(g.Shown("LevelsMenu"));
+        Assert.False(g.Shown("DailyCalendar"));
     }
 }

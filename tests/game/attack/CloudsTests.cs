@@ -57,7 +57,7 @@ public class CloudsTests
         Assert.Same(board, g.host.world.FindObject("Board"));
         // Closed, they take the touches meant for the buttons beneath.
         g.Tap("LevelsMenuButton");
-        Assert.False(g.host.world.FindObject("LevelsMenu")!.activeSelf);
+        Assert.False(g.Shown("LevelsMenu"));
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public class CloudsTests
     {
         using var g = new GameHarness();
         g.Tap("LevelsMenuButton");
-        Assert.True(g.host.world.FindObject("LevelsMenu")!.activeSelf);
+        Assert.True(g.Shown("LevelsMenu"));
     }
 
     sealed class ApproxPair(float tolerance) : IEqualityComparer<(float, float)>

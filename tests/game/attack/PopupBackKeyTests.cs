@@ -15,12 +15,12 @@ public class PopupBackKeyTests
     {
         using var g = new GameHarness();
         g.Open(button);
-        Assert.True(g.host.world.FindObject(screen)!.activeSelf);
+        Assert.True(g.Shown(screen));
         g.Tap("LevelsMenuButton"); // the HUD waits behind the screen
-        Assert.False(g.host.world.FindObject("LevelsMenu")!.activeSelf);
+        Assert.False(g.Shown("LevelsMenu"));
         g.host.PressKey(KeyCode.Escape);
         g.Run(0.6f);
-        Assert.False(g.host.world.FindObject(screen)!.activeSelf);
+        Assert.False(g.Shown(screen));
         Assert.Equal(0f, g.host.world.FindObject("ExitPanel")!.transform.localScale.X);
     }
 

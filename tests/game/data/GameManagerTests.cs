@@ -18,12 +18,12 @@ public class GameManagerTests
     }
 
     /// <summary>A folder that already went through a first launch, with the given files in it.</summary>
-    static string LaunchedFolder(params (string name, byte[] bytes)[] files)
+    static TempFolder LaunchedFolder(params (string name, byte[] bytes)[] files)
     {
-        var dir = Directory.CreateTempSubdirectory("ninefields-").FullName;
-        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"NotFirstLaunch\":1}");
-        foreach (var (name, bytes) in files) File.WriteAllBytes(Path.Combine(dir, name), bytes);
-        return dir;
+        var folder = new TempFolder();
+        File.WriteAllText(folder.File("prefs.json"), "{\"NotFirstLaunch\":1}");
+        foreach (var (name, bytes) in files) File.WriteAllBytes(folder.File(name), bytes);
+        return folder;
     }
 
     [Fact]
@@ -46,7 +46,8 @@ public class GameManagerTests
     [Fact]
     public void FirstLaunchWipesLeftoverFilesAndStartsANewGame()
     {
-        var dir = Directory.CreateTempSubdirectory("ninefields-").FullName;
+        using var folder = new TempFolder();
+        var dir = folder.dir;
         using (var earlier = new GameHarness(dir))
         {
             earlier.GiveMoney(5000);
@@ -58,7 +59,6 @@ public class GameManagerTests
         Assert.Contains("No player save data found? First load?", g.log);
         Assert.Equal(0, Money.Purge(g.player.money));
         Assert.True(File.Exists(g.PathOf("Unlockables.dat")), "briefcase data is written on its first load");
-        Directory.Delete(dir, true);
     }
 
     [Fact]
@@ -184,7 +184,7 @@ public class GameManagerTests
     {
         using var g = new GameHarness();
         g.player.level = 7;
-        g.player.currentExperiance = 33;
+        g.player.currentExperience = 33;
         g.player.gemsBoostLevel = 3;
         g.state.bulletData.bulletUpdateIndexes[2] = 4;
         g.state.bulletData.bonusPerBullet = 6;
@@ -193,7 +193,7 @@ public class GameManagerTests
         g.gm.ResetProgress();
         g.Frames(2);
         var saved = ReadSaved(g);
-        Assert.Equal((7, 33, 3), (saved.playerData.level, saved.playerData.currentExperiance, saved.playerData.gemsBoostLevel));
+        Assert.Equal((7, 33, 3), (saved.playerData.level, saved.playerData.currentExperience, saved.playerData.gemsBoostLevel));
         Assert.Equal((4, 6), (saved.bulletData.bulletUpdateIndexes[2], saved.bulletData.bonusPerBullet));
         Assert.False(g.gm.upgradeMode, "the new board comes up out of upgrade mode, as its toggle shows");
     }
@@ -238,7 +238,8 @@ public class GameManagerTests
     [MemberData(nameof(BadFiles))]
     public void AnUnreadableSaveIsKeptAsideAndTheGameStarts(string kind, byte[] bytes)
     {
-        var dir = LaunchedFolder(("GameState.dat", bytes));
+        using var folder = LaunchedFolder(("GameState.dat", bytes));
+        var dir = folder.dir;
         using (var g = new GameHarness(dir))
         {
             Assert.Equal(FieldState.Locked, g.Field(0).state);
@@ -248,13 +249,13 @@ public class GameManagerTests
         var aside = Directory.GetFiles(dir, "GameState.dat.corrupt-*");
         Assert.True(aside.Length == 1, kind + ": the bad file is kept aside");
         Assert.Equal(bytes, File.ReadAllBytes(aside[0]));
-        Directory.Delete(dir, true);
     }
 
     [Fact]
     public void AnUnreadableSaveFallsBackToTheBackup()
     {
-        var dir = Directory.CreateTempSubdirectory("ninefields-").FullName;
+        using var folder = new TempFolder();
+        var dir = folder.dir;
         using (var g = new GameHarness(dir))
         {
             g.GiveMoney(300);
@@ -266,13 +267,13 @@ public class GameManagerTests
         File.WriteAllText(Path.Combine(dir, "GameState.dat"), "scrambled");
         using (var g = new GameHarness(dir))
             Assert.True(Money.Purge(g.player.money) >= 300, "the previous good save is loaded");
-        Directory.Delete(dir, true);
     }
 
     [Fact]
     public void AKilledWriteLosesNothing()
     {
-        var dir = Directory.CreateTempSubdirectory("ninefields-").FullName;
+        using var folder = new TempFolder();
+        var dir = folder.dir;
         using (var g = new GameHarness(dir))
         {
             g.GiveMoney(777);
@@ -282,7 +283,6 @@ public class GameManagerTests
         File.WriteAllBytes(Path.Combine(dir, "GameState.dat.tmp"), [0, 1, 2]);
         using (var g = new GameHarness(dir))
             Assert.Equal(777, Money.Purge(g.player.money), 6);
-        Directory.Delete(dir, true);
     }
 
     [Fact]

@@ -47,8 +47,8 @@ public class GameStateModelTests : IDisposable
         Assert.Equal(1, p.gemsBoostLevel);
         Assert.Equal(0, p.gems);
         Assert.Equal(0, p.upgradeIndex);
-        Assert.Equal(0, p.currentExperiance);
-        Assert.Equal(1f, p.gloabalMoneyBoost);
+        Assert.Equal(0, p.currentExperience);
+        Assert.Equal(1f, p.globalMoneyBoost);
         Assert.Equal(1f, p.globalTimeBoost);
     }
 
@@ -76,81 +76,49 @@ public class GameStateModelTests : IDisposable
         Assert.Null(asset.image);
         Assert.Equal((0.0, MoneyPrefix.EMPTY), (asset.baseProduction.value, asset.baseProduction.moneyPrefix));
         Assert.Equal(1f, asset.baseTime);
-        var upgrade = new MainUpgrades(UpgradeType.DECRESE_TIME, 1.5f);
-        Assert.Equal((UpgradeType.DECRESE_TIME, 1.5f), (upgrade.upgradeType, upgrade.factor));
+        var upgrade = new MainUpgrades(UpgradeType.DECREASE_TIME, 1.5f);
+        Assert.Equal((UpgradeType.DECREASE_TIME, 1.5f), (upgrade.upgradeType, upgrade.factor));
     }
 
-    public static TheoryData<string, double, MoneyPrefix, double, MoneyPrefix, int, bool> Operations => new()
-    {
-        // operation, money after, bullets after, gems after, whether the HUD is asked to refresh
-        { "AddMoney", 2.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 10, false },
-        { "SubtractMoney", 500, MoneyPrefix.EMPTY, 3, MoneyPrefix.EMPTY, 10, true },
-        { "AddBullets", 1.5, MoneyPrefix.K, 1.003, MoneyPrefix.K, 10, true },
-        { "SubtractBullets", 1.5, MoneyPrefix.K, 1, MoneyPrefix.EMPTY, 10, true },
-        { "AddGems", 1.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 17, true },
-        { "SubtractGems", 1.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 6, true },
-    };
+    /// <summary>Each balance operation on a player holding 1.5K money, 3 bullets and 10 gems, and the balances after it.</summary>
+    static readonly (string name, Action<PlayerData> run, double money, MoneyPrefix moneyStep, double bullets, MoneyPrefix bulletStep, int gems)[] operations =
+    [
+        ("AddMoney", p => p.AddMoney(new Money(1, MoneyPrefix.K)), 2.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 10),
+        ("SubtractMoney", p => p.SubtractMoney(new Money(1, MoneyPrefix.K)), 500, MoneyPrefix.EMPTY, 3, MoneyPrefix.EMPTY, 10),
+        ("AddBullets", p => p.AddBullets(new Money(1, MoneyPrefix.K)), 1.5, MoneyPrefix.K, 1.003, MoneyPrefix.K, 10),
+        ("SubtractBullets", p => p.SubtractBullets(new Money(2)), 1.5, MoneyPrefix.K, 1, MoneyPrefix.EMPTY, 10),
+        ("AddGems", p => p.AddGems(7), 1.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 17),
+        ("SubtractGems", p => p.SubtractGems(4), 1.5, MoneyPrefix.K, 3, MoneyPrefix.EMPTY, 6),
+    ];
 
-    static void Run(PlayerData p, string operation)
+    /// <summary>Every operation with a subscriber, and without any.</summary>
+    public static TheoryData<string, bool> Operations()
     {
-        switch (operation)
+        var cases = new TheoryData<string, bool>();
+        foreach (var o in operations)
         {
-            case "AddMoney": p.AddMoney(new Money(1, MoneyPrefix.K)); break;
-            case "SubtractMoney": p.SubtractMoney(new Money(1, MoneyPrefix.K)); break;
-            case "AddBullets": p.AddBullets(new Money(1, MoneyPrefix.K)); break;
-            case "SubtractBullets": p.SubtractBullets(new Money(2)); break;
-            case "AddGems": p.AddGems(7); break;
-            case "SubtractGems": p.SubtractGems(4); break;
+            cases.Add(o.name, true);
+            cases.Add(o.name, false);
         }
+        return cases;
     }
 
     static PlayerData Holding() => new() { money = new Money(1.5, MoneyPrefix.K), bullets = new Money(3), gems = 10 };
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void BalanceOperationsNotifyAndAskForTheHud(string operation, double money, MoneyPrefix moneyStep, double bullets, MoneyPrefix bulletStep, int gems, bool refreshesHud)
+    public void BalanceOperationsChangeTheBalanceAndNotifyTheirSubscribersOnce(string operation, bool subscribed)
     {
+        var o = operations.Single(x => x.name == operation);
         var p = Holding();
         var calls = new List<string>();
-        p.onMoneyChanged += () => calls.Add("changed " + p.money + " " + p.bullets + " " + p.gems);
-        PlayerData.HudRefresh = () => calls.Add("hud");
-        try
-        {
-            Run(p, operation);
-        }
-        finally
-        {
-            PlayerData.HudRefresh = null;
-        }
-        Assert.Equal(money, p.money.value, 1e-9);
-        Assert.Equal(moneyStep, p.money.moneyPrefix);
-        Assert.Equal(bullets, p.bullets.value, 1e-9);
-        Assert.Equal(bulletStep, p.bullets.moneyPrefix);
-        Assert.Equal(gems, p.gems);
-        var changed = "changed " + p.money + " " + p.bullets + " " + p.gems;
-        Assert.Equal(refreshesHud ? [changed, "hud"] : new[] { changed }, calls);
-    }
-
-    [Theory]
-    [MemberData(nameof(Operations))]
-    public void WithoutSubscribersBalancesChangeSilently(string operation, double money, MoneyPrefix moneyStep, double bullets, MoneyPrefix bulletStep, int gems, bool refreshesHud)
-    {
-        _ = refreshesHud;
-        var p = Holding();
-        int hud = 0;
-        PlayerData.HudRefresh = () => hud++;
-        try
-        {
-            Run(p, operation);
-        }
-        finally
-        {
-            PlayerData.HudRefresh = null;
-        }
-        Assert.Equal((money, moneyStep), (Math.Round(p.money.value, 9), p.money.moneyPrefix));
-        Assert.Equal((bullets, bulletStep), (Math.Round(p.bullets.value, 9), p.bullets.moneyPrefix));
-        Assert.Equal(gems, p.gems);
-        Assert.Equal(0, hud);
+        if (subscribed) p.onMoneyChanged += () => calls.Add("changed " + p.money + " " + p.bullets + " " + p.gems);
+        o.run(p);
+        Assert.Equal((o.money, o.moneyStep), (Math.Round(p.money.value, 9), p.money.moneyPrefix));
+        Assert.Equal((o.bullets, o.bulletStep), (Math.Round(p.bullets.value, 9), p.bullets.moneyPrefix));
+        Assert.Equal(o.gems, p.gems);
+        // One notification is the HUD's one refresh too: it listens to it like everyone else.
+        Assert.Equal(subscribed ? ["changed " + p.money + " " + p.bullets + " " + p.gems] : Array.Empty<string>(), calls);
     }
 
     public static TheoryData<string, Func<PlayerData, bool>> Overdrafts => new()
@@ -230,10 +198,10 @@ public class GameStateModelTests : IDisposable
         Assert.Equal((0.0, MoneyPrefix.EMPTY), (p.money.value, p.money.moneyPrefix));
         // What the bullet shop bought stays in force: 2 to the power of its purchases; the gold upgrades are gone.
         float bought = MathF.Pow(2, kept.bulletData.bulletUpdateIndexes.Sum());
-        Assert.Equal((1f, 1f, bought, 0), (p.seedBoost, p.gloabalMoneyBoost, p.globalTimeBoost, p.upgradeIndex));
+        Assert.Equal((1f, 1f, bought, 0), (p.seedBoost, p.globalMoneyBoost, p.globalTimeBoost, p.upgradeIndex));
         Assert.Equal(Money.Purge(kept.playerData.bullets) + 2000, Money.Purge(p.bullets), 1e-9);
-        Assert.Equal((kept.playerData.gems, kept.playerData.gemsBoostLevel, kept.playerData.level, kept.playerData.currentExperiance),
-            (p.gems, p.gemsBoostLevel, p.level, p.currentExperiance));
+        Assert.Equal((kept.playerData.gems, kept.playerData.gemsBoostLevel, kept.playerData.level, kept.playerData.currentExperience),
+            (p.gems, p.gemsBoostLevel, p.level, p.currentExperience));
         Assert.Equal(kept.bulletData.bulletUpdateIndexes, state.bulletData.bulletUpdateIndexes);
         Assert.Equal(kept.bulletData.bonusPerBullet, state.bulletData.bonusPerBullet);
         Assert.Equal(kept.fourHourBoost, state.fourHourBoost);

@@ -48,7 +48,7 @@ public sealed class SaveFaultTests : IDisposable
         return NineFields.Game.Data.Money.Purge(GameState.Read(f).playerData.money);
     }
 
-    static bool NoticeShown(GameHarness g) => g.host.world.FindObject("SaveNotice")?.activeInHierarchy == true;
+    static bool NoticeShown(GameHarness g) => g.Shown("SaveNotice");
 
     static string NoticeText(GameHarness g) => g.Object<Text>("SaveNoticeText").text;
 
@@ -328,7 +328,7 @@ public sealed class SaveFaultTests : IDisposable
             case "money has the largest step": p.money = new Money { value = 1, moneyPrefix = (MoneyPrefix)int.MaxValue }; break;
             case "money is not in normal form": p.money = new Money { value = 5e6 }; break;
             case "bullets of 1e308": p.bullets = new Money { value = 1e308 }; break;
-            case "an infinite money boost": p.gloabalMoneyBoost = float.PositiveInfinity; break;
+            case "an infinite money boost": p.globalMoneyBoost = float.PositiveInfinity; break;
             case "a time boost of zero": p.globalTimeBoost = 0; break;
             case "a time boost that is not a number": p.globalTimeBoost = float.NaN; break;
             case "a negative field level": s.buildings[3].currentLevel = -1; break;

@@ -3,6 +3,7 @@ using NineFields.Game.Data;
 using NineFields.Game.Economy;
 using NineFields.Game.Presentation;
 using NineFields.Game.Rewards;
+using NineFields.Sdk;
 
 namespace NineFields.Tests.Game;
 
@@ -82,7 +83,7 @@ public sealed class WholeChangeKillTests
             make: g =>
             {
                 g.host.world.MakeCurrent();
-                AdRewards.hireDrones!();
+                g.Object<RewardButton>("DroneHire").Rewarded();
                 g.Run(2.1f); // the clouds close and the board loads again
             },
             // Bought, the boost is whole whether the restart it asks for has come (the popup is back) or not (a

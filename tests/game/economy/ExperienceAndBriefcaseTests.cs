@@ -1,5 +1,6 @@
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
 using NineFields.Game.Data;
 using NineFields.Game.Economy;
 using NineFields.Game.Fields;
@@ -29,7 +30,7 @@ public class ExperienceTests
         xp.AddXp(1);
         Assert.Equal(2, g.player.level);
         Assert.Equal(25, g.player.gems);
-        Assert.Equal(0, g.player.currentExperiance);
+        Assert.Equal(0, g.player.currentExperience);
         Assert.Equal(0f, xp.xpBar.fillAmount);
         Assert.Equal(57, xp.neededXP);
         // The old number shows enlarged until the enlargement ends, then the new one.
@@ -52,7 +53,7 @@ public class ExperienceTests
         using var g = new GameHarness();
         XPBarComponent.XPSystem!.AddXp(100);
         Assert.Equal(2, g.player.level);
-        Assert.Equal(0, g.player.currentExperiance);
+        Assert.Equal(0, g.player.currentExperience);
         g.Restart();
         Assert.Equal(2, g.player.level);
         Assert.Equal(25, g.player.gems);
@@ -162,7 +163,7 @@ public class BriefcaseTests
             g.Tap("Briefcase2");
             var r = legendary.lastReward;
             Assert.Equal(gems - 400 + (r.type == UnlockablesTypes.Gems ? r.gems : 0), g.player.gems);
-            Assert.True(g.host.world.FindObject("RewardScreen")!.activeSelf);
+            Assert.True(g.Shown("RewardScreen"));
             Assert.Same(GameArt.Shared[Pictures.RewardFrame[ShopArt.Rarity.Legendary]], g.Object<Image>("RewardFrame").sprite);
             string message = g.Object<Text>("RewardMessage").text.Replace('\n', ' ');
             if (r.type == UnlockablesTypes.Unlockbuilding)
@@ -178,7 +179,7 @@ public class BriefcaseTests
             }
             g.Run(GameHarness.PopUp);
             g.Tap("RewardScreenClose");
-            Assert.False(g.host.world.FindObject("RewardScreen")!.activeSelf);
+            Assert.False(g.Shown("RewardScreen"));
         }
     }
 }

@@ -1,5 +1,6 @@
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
 using NineFields.Game.Data;
 using NineFields.Game.Economy;
 using NineFields.Game.Fields;

@@ -120,7 +120,7 @@ public class MainUpgradeTests
     [InlineData(UpgradeType.AUTOMATE_PRODUCTION, 2f, "Automate Production of ")]
     [InlineData(UpgradeType.INCREASE_MONEY, 2f, "Increase the production rate by 2x for ")]
     [InlineData(UpgradeType.INCREASE_MONEY, 2.5f, "Increase the production rate by 2.5x for ")]
-    [InlineData(UpgradeType.DECRESE_TIME, 3f, "Decrease the production time by 3 for ")]
+    [InlineData(UpgradeType.DECREASE_TIME, 3f, "Decrease the production time by 3 for ")]
     [InlineData(UpgradeType.G_INCREASE_MONEY, 4f, "Increase production rate of all troops by 4x. ")]
     [InlineData(UpgradeType.G_DECREASE_TIME, 7f, "Cut production time of all troops by 50%")]
     [InlineData(UpgradeType.INCREASE_BULLET_PROFIT, 2f, "Undefined Upgrade")]

@@ -20,8 +20,6 @@ public class OpenShopTests
         return g;
     }
 
-    static bool Active(GameHarness g, string name) => g.host.world.FindObject(name)!.activeInHierarchy;
-
     [Theory]
     [InlineData("UpgradeModeToggle")]
     [InlineData("LevelsMenuButton")]
@@ -32,9 +30,9 @@ public class OpenShopTests
         g.Object<Button>(control).Press();
         g.Run(GameHarness.PopUp);
         Assert.False(g.gm.upgradeMode);
-        Assert.False(Active(g, "LevelsMenu"));
-        Assert.False(Active(g, "Board"), "the board stays hidden under the shop");
-        Assert.True(Active(g, "PlantingShop"));
+        Assert.False(g.Shown("LevelsMenu"));
+        Assert.False(g.Shown("Board"), "the board stays hidden under the shop");
+        Assert.True(g.Shown("PlantingShop"));
     }
 
     [Fact]
@@ -84,9 +82,9 @@ public class OpenShopTests
         using var g = ShopOfTheJeepOpen();
         g.host.PressKey(KeyCode.Escape);
         g.Run(0.6f);
-        Assert.False(Active(g, "PlantingShop"));
-        Assert.True(Active(g, "Board"));
-        Assert.False(Active(g, "ExitPrompt"));
+        Assert.False(g.Shown("PlantingShop"));
+        Assert.True(g.Shown("Board"));
+        Assert.False(g.Shown("ExitPrompt"));
         Assert.Equal(0, g.state.buildings[1].currentLevel);
     }
 
@@ -130,15 +128,15 @@ public class OpenShopTests
         using var g = new GameHarness();
         g.Plant(0);
         g.Open(opener);
-        Assert.True(Active(g, shop));
+        Assert.True(g.Shown(shop));
         g.Object<Button>("UpgradeModeToggle").Press();
         g.Object<Button>("LevelsMenuButton").Press();
         Assert.False(g.gm.upgradeMode);
-        Assert.False(Active(g, "LevelsMenu"));
+        Assert.False(g.Shown("LevelsMenu"));
         g.host.PressKey(KeyCode.Escape);
         g.Run(0.6f);
-        Assert.False(Active(g, shop));
-        Assert.False(Active(g, "ExitPrompt"));
+        Assert.False(g.Shown(shop));
+        Assert.False(g.Shown("ExitPrompt"));
         g.Object<Button>("UpgradeModeToggle").Press();
         Assert.True(g.gm.upgradeMode);
     }

@@ -128,7 +128,7 @@ public class PaymentTests
         {
             g.Tap("Briefcase0");
             g.Object<BriefcaseBuyButtonComponent>("Briefcase0").OnClickPurchase();
-            Assert.False(g.host.world.FindObject("RewardScreen")!.activeSelf, "no reward is drawn");
+            Assert.False(g.Shown("RewardScreen"), "no reward is drawn");
         }),
         new("planting a field", g =>
         {

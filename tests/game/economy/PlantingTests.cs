@@ -6,7 +6,7 @@ namespace NineFields.Tests.Game;
 
 public class PlantingTests
 {
-    static bool Offered(GameHarness g, int slot) => g.host.world.FindObject("PlantSlot" + slot)?.activeSelf == true;
+    static bool Offered(GameHarness g, int slot) => g.Shown("PlantSlot" + slot);
 
     [Fact]
     public void PlantingPaysExactlyThePriceAndStartsTheCycle()
@@ -23,7 +23,7 @@ public class PlantingTests
         Assert.Equal(1, b.pObjID);
         Assert.Equal(plantedAt, b.lastCollectionTime, TimeSpan.FromSeconds(0.05));
         Assert.Equal(FieldState.Unlocked, g.Field(1).state);
-        Assert.False(g.host.world.FindObject("PlantingShop")!.activeSelf);
+        Assert.False(g.Shown("PlantingShop"));
         g.Run(4.1f); // the jeep's cycle
         Assert.True(g.Object<ProductionComponent>("Field1").completedOne);
     }

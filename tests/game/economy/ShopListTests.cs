@@ -121,7 +121,7 @@ public class ShopListTests
         g.Tap("ShopClose");
         g.Frame();
         Assert.Null(g.host.world.FindObject(CoinUpgrades.FeaturedName));
-        Assert.False(g.host.world.FindObject("CoinShop")!.activeSelf);
+        Assert.False(g.Shown("CoinShop"));
         g.Open("CoinShopButton");
         Assert.NotNull(g.host.world.FindObject(CoinUpgrades.FeaturedName));
     }
@@ -183,10 +183,12 @@ public class ShopListTests
         g.Swipe(from, from - new System.Numerics.Vector2(300, 0));
         Assert.Empty(bought);
         Assert.InRange(before - row.anchoredPosition.X, 250, 350);
-        // The row stops where its last offer meets the right edge.
+        // The row stops where its last offer meets the right edge of the part of the panel it shows in.
         var middle = g.ScreenOf("ShopItem2");
         g.Swipe(middle, middle - new System.Numerics.Vector2(900, 0), middle - new System.Numerics.Vector2(2000, 0));
-        Assert.Equal(1080 - row.sizeDelta.X / 2, row.anchoredPosition.X, 1);
+        float shown = ((RectTransform)row.parent!).rect.width;
+        Assert.InRange(shown, 900, 1040);
+        Assert.Equal(shown - row.sizeDelta.X / 2, row.anchoredPosition.X, 1);
         g.Tap("ShopItem5");
         Assert.Equal([5], bought);
     }

@@ -41,7 +41,7 @@ public class LevelPriceTests
             price = g.Object<LevelsManagerButton>("LevelButton8").currentMoney;
             exponent = level;
         }
-        double expected = Money.Purge(Balance.Fields[8].levelBase) * Math.Pow(NinthRatio, exponent);
+        double expected = Money.Purge(Units.Fields[8].levelBase) * Math.Pow(NinthRatio, exponent);
         Assert.True(Relative(expected, Money.Purge(price)) < 1e-9, $"level {level}: {price} against {expected:E6}");
         Assert.True(price.value >= 1 && price.value < 1000, $"kept in normal form: {price.value}");
     }

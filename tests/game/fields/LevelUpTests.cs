@@ -9,26 +9,41 @@ public class LevelUpTests
 {
     static BuildingState F0(GameHarness g) => g.state.buildings[0];
 
-    /// <summary>Field 0 planted, with money, at the given level, in upgrade mode.</summary>
-    static GameHarness InUpgradeMode(int level = 1, double money = 1e6)
+    /// <summary>The two ways to buy field 0's levels: its panel on the board in upgrade mode, and its row in the levels menu.</summary>
+    public enum Way { UpgradeMode, LevelsMenu }
+
+    /// <summary>Field 0 planted, with money, at the given level, with its level control open the given way.</summary>
+    static GameHarness Buying(Way way, int level = 1, double money = 1e6)
     {
         var g = new GameHarness();
         g.Plant(0);
         F0(g).currentLevel = level;
         g.GiveMoney(money);
-        g.Tap("UpgradeModeToggle");
+        if (way == Way.UpgradeMode) g.Tap("UpgradeModeToggle");
+        else g.Open("LevelsMenuButton");
         return g;
     }
 
-    static GameHarness WithMenuOpen(int level = 1, double money = 1e6)
+    static GameHarness InUpgradeMode(int level = 1, double money = 1e6) => Buying(Way.UpgradeMode, level, money);
+
+    static GameHarness WithMenuOpen(int level = 1, double money = 1e6) => Buying(Way.LevelsMenu, level, money);
+
+    /// <summary>What field 0's level control shows, read the same either way.</summary>
+    readonly record struct Control(string tapped, Money price, int nextMilestone, float bar, Color priceInk, bool offered);
+
+    static Control Read(GameHarness g, Way way)
     {
-        var g = new GameHarness();
-        g.Plant(0);
-        F0(g).currentLevel = level;
-        g.GiveMoney(money);
-        g.Open("LevelsMenuButton");
-        return g;
+        if (way == Way.UpgradeMode)
+        {
+            var panel = g.Object<UpgradeMode>("UpdateUI");
+            return new("Field0", panel.currentMoney, panel.nextUpdate, panel.loadingBar!.transform.localScale.X, panel.money!.color,
+                panel.upgradeSprite!.color == Color.white);
+        }
+        var row = g.Object<LevelsManagerButton>("LevelButton0");
+        return new("LevelButton0", row.currentMoney, row.nextUpdate, row.loadingBar!.fillAmount, row.money!.color, row.but!.interactable);
     }
+
+    public static TheoryData<Way> Ways => new() { Way.UpgradeMode, Way.LevelsMenu };
 
     [Fact]
     public void UpgradeModeShowsThePanelInPlaceOfTheUnitWhileProductionGoesOn()
@@ -59,11 +74,11 @@ public class LevelUpTests
     {
         using var g = new GameHarness();
         g.Open("LevelsMenuButton");
-        Assert.False(g.host.world.FindObject("LevelButton0")!.activeSelf);
+        Assert.False(g.Shown("LevelButton0"));
         g.Tap("LevelsMenuClose");
         g.Plant(0);
         g.Open("LevelsMenuButton");
-        Assert.True(g.host.world.FindObject("LevelButton0")!.activeSelf);
+        Assert.True(g.Shown("LevelButton0"));
         Assert.Equal("Level : 1", g.Object<LevelsManagerButton>("LevelButton0").currentLevel!.text);
     }
 
@@ -148,37 +163,27 @@ public class LevelUpTests
         var row = g.Object<LevelsManagerButton>("LevelButton0");
         Assert.Equal(25 * LevelPrice.Ratio(0), Money.Purge(row.currentMoney), 9);
         Assert.Equal("Level : 1", row.currentLevel!.text);
-        Assert.False(g.host.world.FindObject("LevelButton1")!.activeSelf, "an empty field has no row");
+        Assert.False(g.Shown("LevelButton1"), "an empty field has no row");
     }
 
     [Theory]
-    [InlineData("upgrade mode", 24, 1f, 3f, 50, 0f)]    // passes the first milestone
-    [InlineData("upgrade mode", 49, 3f, 5f, 100, 0f)]   // and the second (1 + 2 + 2)
-    [InlineData("upgrade mode", 30, 3f, 3f, 50, 0.24f)] // between milestones: no bonus
-    [InlineData("levels menu", 24, 1f, 3f, 50, 0f)]
-    [InlineData("levels menu", 49, 3f, 5f, 100, 0f)]
-    [InlineData("levels menu", 99, 5f, 7f, 200, 0f)]
-    [InlineData("levels menu", 30, 3f, 3f, 50, 0.24f)]
-    public void BuyingAcrossAMilestoneSpeedsTheFieldUp(string way, int from, float factorBefore, float factorAfter, int nextMilestone, float bar)
+    [InlineData(Way.UpgradeMode, 24, 1f, 3f, 50, 0f)]    // passes the first milestone
+    [InlineData(Way.UpgradeMode, 49, 3f, 5f, 100, 0f)]   // and the second (1 + 2 + 2)
+    [InlineData(Way.UpgradeMode, 30, 3f, 3f, 50, 0.24f)] // between milestones: no bonus
+    [InlineData(Way.LevelsMenu, 24, 1f, 3f, 50, 0f)]
+    [InlineData(Way.LevelsMenu, 49, 3f, 5f, 100, 0f)]
+    [InlineData(Way.LevelsMenu, 99, 5f, 7f, 200, 0f)]
+    [InlineData(Way.LevelsMenu, 30, 3f, 3f, 50, 0.24f)]
+    public void BuyingAcrossAMilestoneSpeedsTheFieldUp(Way way, int from, float factorBefore, float factorAfter, int nextMilestone, float bar)
     {
-        bool upgradeMode = way == "upgrade mode";
-        using var g = upgradeMode ? InUpgradeMode(level: from, money: 1e12) : WithMenuOpen(level: from, money: 1e12);
+        using var g = Buying(way, level: from, money: 1e12);
         F0(g).rateBoostFactor = factorBefore;
-        g.Tap(upgradeMode ? "Field0" : "LevelButton0");
+        g.Tap(Read(g, way).tapped);
         Assert.Equal(from + 1, F0(g).currentLevel);
         Assert.Equal(factorAfter, F0(g).rateBoostFactor);
-        if (upgradeMode)
-        {
-            var panel = g.Object<UpgradeMode>("UpdateUI");
-            Assert.Equal(nextMilestone, panel.nextUpdate);
-            Assert.Equal(bar, panel.loadinBar!.transform.localScale.X, 4);
-        }
-        else
-        {
-            var row = g.Object<LevelsManagerButton>("LevelButton0");
-            Assert.Equal(nextMilestone, row.nextUpdate);
-            Assert.Equal(bar, row.loadinBar!.fillAmount, 4);
-        }
+        var control = Read(g, way);
+        Assert.Equal(nextMilestone, control.nextMilestone);
+        Assert.Equal(bar, control.bar, 4);
     }
 
     [Fact]
@@ -187,7 +192,7 @@ public class LevelUpTests
         using var g = InUpgradeMode(level: 49);
         var panel = g.Object<UpgradeMode>("UpdateUI");
         Assert.Equal(50, panel.nextUpdate);
-        Assert.Equal(0.96f, panel.loadinBar!.transform.localScale.X, 5);
+        Assert.Equal(0.96f, panel.loadingBar!.transform.localScale.X, 5);
         Assert.Equal("49", panel.currentLevel!.text);
     }
 
@@ -276,11 +281,22 @@ public class LevelUpTests
     }
 
     [Fact]
+    public void TheHudShownAgainShowsWhatChangedWhileItWasHidden()
+    {
+        using var g = new GameHarness();
+        var hud = g.Object<UIManager>("HUD");
+        hud.enabled = false;
+        g.player.AddMoney(new Money(1500));
+        hud.enabled = true;
+        Assert.Equal("1.5K", g.Object<Text>("MoneyText").text);
+    }
+
+    [Fact]
     public void AMenuPurchaseShowsTheNextLevelsPrice()
     {
         using var g = WithMenuOpen();
         var row = g.Object<LevelsManagerButton>("LevelButton0");
-        var baseMoney = Balance.Fields[0].levelBase;
+        var baseMoney = Units.Fields[0].levelBase;
         g.Tap("LevelButton0");
         Assert.Equal(2, F0(g).currentLevel);
         var next = LevelPrice.Of(baseMoney, 0, 2);
@@ -292,27 +308,20 @@ public class LevelUpTests
     }
 
     [Theory]
-    [InlineData(25, 50)]
-    [InlineData(50, 100)]
-    [InlineData(100, 200)]
-    public void APanelOrRowOpenedAtExactlyAMilestoneAimsAtTheNextAndGrantsNothing(int level, int next)
+    [InlineData(Way.UpgradeMode, 25, 50)]
+    [InlineData(Way.UpgradeMode, 50, 100)]
+    [InlineData(Way.UpgradeMode, 100, 200)]
+    [InlineData(Way.LevelsMenu, 25, 50)]
+    [InlineData(Way.LevelsMenu, 50, 100)]
+    [InlineData(Way.LevelsMenu, 100, 200)]
+    public void APanelOrRowOpenedAtExactlyAMilestoneAimsAtTheNextAndGrantsNothing(Way way, int level, int next)
     {
-        using (var g = InUpgradeMode(level: level))
-        {
-            F0(g).rateBoostFactor = 7;
-            var panel = g.Object<UpgradeMode>("UpdateUI");
-            Assert.Equal(next, panel.nextUpdate);
-            Assert.Equal(0f, panel.loadinBar!.transform.localScale.X);
-            Assert.Equal(7, F0(g).rateBoostFactor);
-        }
-        using (var g = WithMenuOpen(level: level))
-        {
-            F0(g).rateBoostFactor = 7;
-            var row = g.Object<LevelsManagerButton>("LevelButton0");
-            Assert.Equal(next, row.nextUpdate);
-            Assert.Equal(0f, row.loadinBar!.fillAmount);
-            Assert.Equal(7, F0(g).rateBoostFactor);
-        }
+        using var g = Buying(way, level: level);
+        F0(g).rateBoostFactor = 7;
+        var control = Read(g, way);
+        Assert.Equal(next, control.nextMilestone);
+        Assert.Equal(0f, control.bar);
+        Assert.Equal(7, F0(g).rateBoostFactor);
     }
 
     [Fact]
@@ -329,31 +338,20 @@ public class LevelUpTests
         Assert.Equal("8", g.Object<Text>("MoneyText").text);
     }
 
-    [Fact]
-    public void ABalanceOfExactlyThePanelsPriceBuysTheLevel()
+    /// <summary>The panel asks 25 for level 2, the menu's row 27.5…: a balance of exactly that buys it and leaves nothing.</summary>
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void ABalanceOfExactlyThePriceBuysTheLevel(Way way)
     {
-        using var g = InUpgradeMode(money: 0);
-        var panel = g.Object<UpgradeMode>("UpdateUI");
-        g.player.AddMoney(panel.currentMoney); // 25, exactly the price
-        Assert.Equal(Color.white, panel.upgradeSprite!.color);
-        Assert.Equal(PriceInk.Affordable, panel.money!.color);
-        g.Tap("Field0");
+        using var g = Buying(way, money: 0);
+        Assert.False(Read(g, way).offered);
+        g.player.AddMoney(Read(g, way).price);
+        var control = Read(g, way);
+        Assert.True(control.offered);
+        Assert.Equal(PriceInk.Affordable, control.priceInk);
+        g.Tap(control.tapped);
         Assert.Equal(2, F0(g).currentLevel);
         Assert.Equal(0, Money.Purge(g.player.money));
         Assert.Equal("0", g.Object<Text>("MoneyText").text);
-    }
-
-    [Fact]
-    public void ABalanceOfExactlyTheRowsPriceBuysTheLevel()
-    {
-        using var g = WithMenuOpen(money: 0);
-        var row = g.Object<LevelsManagerButton>("LevelButton0");
-        Assert.False(row.but!.interactable);
-        g.player.AddMoney(row.currentMoney); // 27.5…, exactly the price
-        Assert.True(row.but.interactable);
-        Assert.Equal(PriceInk.Affordable, row.money!.color);
-        g.Tap("LevelButton0");
-        Assert.Equal(2, F0(g).currentLevel);
-        Assert.Equal(0, Money.Purge(g.player.money));
     }
 }

@@ -56,7 +56,7 @@ public class ProductionRulesTests
     {
         { "level at the top of the range", (b, _) => b.currentLevel = int.MaxValue },
         { "negative level", (b, _) => b.currentLevel = int.MinValue },
-        { "huge factors", (b, s) => { b.moneyBoostFactor = float.MaxValue; s.playerData.gloabalMoneyBoost = float.MaxValue; s.playerData.gemsBoostLevel = int.MaxValue; } },
+        { "huge factors", (b, s) => { b.moneyBoostFactor = float.MaxValue; s.playerData.globalMoneyBoost = float.MaxValue; s.playerData.gemsBoostLevel = int.MaxValue; } },
         { "zero rate", (b, _) => b.rateBoostFactor = 0 },
         { "tiny rate", (b, _) => b.rateBoostFactor = float.Epsilon },
         { "huge rate", (b, s) => { b.rateBoostFactor = float.MaxValue; s.playerData.globalTimeBoost = float.MaxValue; } },

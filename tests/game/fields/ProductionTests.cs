@@ -261,7 +261,7 @@ public class ProductionTests
             Assert.Equal(cycle * Yield, Money.Purge(p.collectionMoney), 6);
             Assert.False(p.completedOne);
             Assert.True(Bar(g) > 0.9f, $"cycle {cycle + 1} starts with an empty bar, not {Bar(g)}");
-            Assert.Equal(g.Now, p.lastGenertationTime, TimeSpan.FromSeconds(0.15));
+            Assert.Equal(g.Now, p.lastGenerationTime, TimeSpan.FromSeconds(0.15));
         }
         Assert.Equal(new Money(3 * Yield).ToString(), g.Field(0).statusText!.text);
     }

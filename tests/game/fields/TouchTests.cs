@@ -53,11 +53,25 @@ public class TouchTests
     }
 
     [Fact]
+    public void ACollectedUnitHopsAndThenGoesBackToItsIdleLoop()
+    {
+        using var g = new GameHarness();
+        g.Plant(0);
+        g.Run(1.6f);
+        var unit = g.Field(0).animator!;
+        Assert.Equal("March", unit.currentClip);
+        g.Tap("Field0");
+        Assert.Equal("Touch", unit.currentClip);
+        g.Run(0.4f);
+        Assert.Equal("March", unit.currentClip);
+    }
+
+    [Fact]
     public void AnEmptyFieldThePlayerCannotAffordIgnoresTheTouch()
     {
         using var g = new GameHarness();
         g.Tap("Field1"); // 250 to plant, nothing in hand
-        Assert.False(g.host.world.FindObject("PlantingShop")!.activeSelf);
+        Assert.False(g.Shown("PlantingShop"));
         Assert.DoesNotContain("Touched Field1", g.log);
         Assert.Same(g.Field(1).locked, g.Field(1).lowerGround!.sprite);
     }
@@ -71,7 +85,7 @@ public class TouchTests
         Assert.Same(g.Field(1).unlocked, g.Field(1).lowerGround!.sprite);
         Assert.True(g.Field(1).glow!.activeSelf);
         g.Tap("Field1");
-        Assert.True(g.host.world.FindObject("PlantingShop")!.activeSelf);
+        Assert.True(g.Shown("PlantingShop"));
         Assert.Equal(1, g.gm.currentlySelectedField);
     }
 
@@ -83,9 +97,9 @@ public class TouchTests
         g.Frames(1);
         var lawn = g.ScreenOf("Field1") + new Vector2(0, 330 * 0.5f + 40);
         g.Swipe(lawn, g.ScreenOf("Field1"), g.ScreenOf("Field1") - new Vector2(0, 400));
-        Assert.False(g.host.world.FindObject("PlantingShop")!.activeSelf);
+        Assert.False(g.Shown("PlantingShop"));
         g.Tap("Field1");
-        Assert.True(g.host.world.FindObject("PlantingShop")!.activeSelf);
+        Assert.True(g.Shown("PlantingShop"));
     }
 
     [Fact]
@@ -108,9 +122,9 @@ public class TouchTests
         Assert.Equal(before, Money.Purge(g.player.money));
         g.host.PressKey(KeyCode.Escape);
         g.Run(0.6f);
-        Assert.False(g.host.world.FindObject("ExitPrompt")!.activeSelf);
+        Assert.False(g.Shown("ExitPrompt"));
         Assert.Equal(Vector3.Zero, g.host.world.FindObject("ExitPanel")!.transform.localScale);
-        Assert.False(g.host.world.FindObject("LevelsMenu")!.activeSelf);
+        Assert.False(g.Shown("LevelsMenu"));
         Assert.True(g.Object<InputManager>("InputManager").allowInput);
     }
 
@@ -150,7 +164,7 @@ public class TouchTests
         g.Swipe(g.ScreenOf("Field0") + above, g.ScreenOf("Field2") + above);
         g.host.Tap(g.ScreenOf("Field1") + above);
         Assert.Equal(before, Money.Purge(g.player.money));
-        Assert.True(g.host.world.FindObject("ExitPrompt")!.activeSelf);
+        Assert.True(g.Shown("ExitPrompt"));
     }
 
     [Fact]
@@ -181,7 +195,7 @@ public class TouchTests
         g.Run(0.6f);
         g.Tap(button);
         Assert.DoesNotContain(g.log, l => l.StartsWith("Touched Field"));
-        Assert.False(g.host.world.FindObject("PlantingShop")!.activeSelf);
+        Assert.False(g.Shown("PlantingShop"));
     }
 
 

@@ -35,9 +35,9 @@ public class CoinAnimationTests
         burst.AnimateXpGiven();
         Assert.Equal(0, burst.threshold);
         Assert.Contains("Xp Triggered.", g.log);
-        Assert.Equal(0, g.player.currentExperiance);
+        Assert.Equal(0, g.player.currentExperience);
         g.Run(0.26f * burst.xpItems.Count);
-        Assert.Equal(burst.xpItems.Count, g.player.currentExperiance);
+        Assert.Equal(burst.xpItems.Count, g.player.currentExperience);
     }
 
     [Fact]

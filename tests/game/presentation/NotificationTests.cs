@@ -8,6 +8,17 @@ public class NotificationTests
 {
     static List<NotificationPrefabBehaviour> Showing() => NotificationSystem.instance!.Showing().ToList();
 
+    /// <summary>
+    /// The board as it stays: the cross-promotion icon, which appears whenever its picture has arrived
+    /// (a toast makes room for it too), is taken away, so what a toast must keep clear of holds still.
+    /// </summary>
+    static GameHarness StillBoard()
+    {
+        var g = new GameHarness();
+        g.host.world.FindObject("PromoIcon")!.SetActive(false);
+        return g;
+    }
+
     static float X(NotificationPrefabBehaviour t) => t.transform.localPosition.X;
 
     [Theory]
@@ -28,23 +39,49 @@ public class NotificationTests
         Assert.True(toast.gameObject.activeInHierarchy);
     }
 
-    [Fact]
-    public void TwoToastsASecondApartStandAsideAndEachLeavesAfterItsOwnLife()
+    /// <summary>A toast's rectangle on the screen at its full size (as it pops in), wherever it is headed.</summary>
+    static RectF Room(NotificationPrefabBehaviour t)
     {
-        using var g = new GameHarness();
+        var centre = t.homeCentre + (t.place - t.home);
+        var size = t.restSize * NotificationPrefabBehaviour.PopScale;
+        return new RectF(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y);
+    }
+
+    static void AssertApart(List<NotificationPrefabBehaviour> toasts)
+    {
+        for (int i = 0; i < toasts.Count; i++)
+            for (int j = i + 1; j < toasts.Count; j++)
+                Assert.True(Room(toasts[i]).OverlapArea(Room(toasts[j])) == 0, $"toasts {i} and {j} overlap: {Room(toasts[i])} and {Room(toasts[j])}");
+        foreach (var t in toasts) Assert.True(Room(t).y >= 0 && Room(t).yMax <= 1920, $"a toast off the screen: {Room(t)}");
+    }
+
+    /// <summary>What a toast must leave in sight: every button and title of the pop-up open on top, or the board's buttons.</summary>
+    static void AssertClearOf(GameHarness g, NotificationPrefabBehaviour toast, params string[] names)
+    {
+        foreach (var name in names)
+        {
+            var r = g.host.world.FindObject(name)!.rectTransform.screenBounds;
+            Assert.True(Room(toast).OverlapArea(r) == 0, $"the toast {Room(toast)} covers {name} {r}");
+        }
+    }
+
+    [Fact]
+    public void TwoToastsASecondApartStandApartTheNewestNearestTheToastPositionAndEachLeavesAfterItsOwnLife()
+    {
+        using var g = StillBoard();
         NotificationSystem.Notify(NotificationType.Money);
         g.Frame();
         var first = Showing().Single();
-        float home = X(first);
+        var alone = first.place;
         g.Run(1f);
         NotificationSystem.Notify(NotificationType.Seed_Update);
         g.Frame();
         var second = Showing().Single(t => t != first);
-        Assert.Equal(home, X(second));
+        Assert.Equal(alone, second.place);
         Assert.Equal("Seed Upgrade Bought.", g.Object<NotificationPrefabBehaviour>("Toast")._text!.text);
         g.Run(0.3f);
-        Assert.Equal(home - 650, X(first), 3);
-        Assert.Equal(home, X(second));
+        AssertApart([first, second]);
+        Assert.Contains(g.log, l => l.StartsWith("Position : "));
         // The first was made 1 s before the second: it goes 3.2 s after its own start, the second 1 s later.
         g.Run(3.2f - 1f - 0.3f - 0.1f);
         Assert.Equal(2, Showing().Count);
@@ -55,25 +92,72 @@ public class NotificationTests
     }
 
     [Fact]
-    public void QuickToastsStandAWholeSlideApart()
+    public void QuickToastsNeverOverlapAndCoverNoButtonOfTheBoard()
     {
         using var g = new GameHarness();
-        NotificationSystem.Notify(NotificationType.Money);
-        g.Frame();
-        var first = Showing().Single();
-        float home = X(first);
-        NotificationSystem.Notify(NotificationType.Money);
-        g.Frames(3);
-        NotificationSystem.Notify(NotificationType.Money);
+        for (int i = 0; i < 3; i++)
+        {
+            NotificationSystem.Notify(NotificationType.Money);
+            g.Frames(3);
+        }
         g.Run(0.5f);
-        var xs = Showing().Select(X).ToArray();
-        Assert.Equal([home - 1300, home - 650, home], xs);
+
+        var toasts = Showing();
+        Assert.Equal(3, toasts.Count);
+        AssertApart(toasts);
+        foreach (var t in toasts)
+            AssertClearOf(g, t, "BulletShopButton", "DailyRewardButton", "DroneHire", "GemShopButton", "AttackButton", "UpgradeModeToggle", "CoinShopButton", "LevelsMenuButton");
+    }
+
+    /// <summary>A toast over a pop-up keeps clear of its title and its buttons, and one already showing moves out of the way when a pop-up opens.</summary>
+    [Theory]
+    [InlineData("CoinShopButton", "before")]
+    [InlineData("CoinShopButton", "after")]
+    [InlineData("BulletShopButton", "after")]
+    [InlineData("GemShopButton", "after")]
+    [InlineData("LevelsMenuButton", "after")]
+    [InlineData("DailyRewardButton", "after")]
+    [InlineData("AttackButton", "after")]
+    public void AToastCoversNoTitleOrButtonOfTheOpenPopUp(string opener, string toastComes)
+    {
+        using var g = new GameHarness();
+        g.GiveMoney(1e6);
+        if (toastComes == "before") NotificationSystem.Notify(NotificationType.Money);
+        g.Open(opener);
+        g.Run(0.6f);
+        if (toastComes == "after")
+        {
+            NotificationSystem.Notify(NotificationType.Money);
+            NotificationSystem.Notify(NotificationType.Seed_Update);
+        }
+        g.Run(0.4f);
+
+        var toasts = Showing();
+        AssertApart(toasts);
+        var top = NineFields.Game.Presentation.ModalPanel.top!;
+        var keep = new List<(string name, RectF at)>();
+        Collect(top.transform.parent!, keep);
+        Assert.NotEmpty(keep);
+        foreach (var t in toasts)
+            foreach (var (name, at) in keep)
+                Assert.True(Room(t).OverlapArea(at) == 0, $"a toast {Room(t)} covers {name} {at}");
+    }
+
+    static void Collect(Transform t, List<(string, RectF)> keep)
+    {
+        if (!t.gameObject.activeInHierarchy || t.localScale.X < 0.01f) return;
+        if (t.gameObject.GetComponent<Button>() != null || t.gameObject.GetComponent<Heading>() != null)
+        {
+            keep.Add((t.gameObject.name, t.gameObject.rectTransform.screenBounds));
+            return;
+        }
+        foreach (var c in t.children) Collect(c, keep);
     }
 
     [Fact]
     public void AToastAloneMovesNothingAndOneThatLeftIsNotMoved()
     {
-        using var g = new GameHarness();
+        using var g = StillBoard();
         NotificationSystem.Notify(NotificationType.Money);
         g.Frame();
         Assert.DoesNotContain(g.log, l => l.StartsWith("Position : "));

@@ -4,6 +4,7 @@ using NineFields.Game.Data;
 using NineFields.Game.Fields;
 using NineFields.Game.Presentation;
 using NineFields.Game.Rewards;
+using NineFields.Sdk;
 
 namespace NineFields.Tests.Game.Rewards;
 
@@ -160,7 +161,7 @@ public sealed class ClockHistoryTests
     {
         using var g = AutomatedField();
         g.host.world.MakeCurrent();
-        AdRewards.hireDrones!();
+        g.Object<RewardButton>("DroneHire").Rewarded();
         g.Run(2.1f); // the clouds close and the board loads again, with the boost in force
         g.Tap("Field0");
         double before = Money(g);
@@ -189,7 +190,7 @@ public sealed class ClockHistoryTests
     {
         using var g = new GameHarness();
         g.host.world.MakeCurrent();
-        AdRewards.hireDrones!();
+        g.Object<RewardButton>("DroneHire").Rewarded();
         g.Run(2.1f);
 
         foreach (var away in History(steps)) g.Restart(away);

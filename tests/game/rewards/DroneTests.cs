@@ -10,8 +10,8 @@ public class DroneTests
 {
     static DroneManager Manager(GameHarness g) => g.Object<DroneManager>("DroneManager");
     static string Status(GameHarness g) => g.Object<Text>("DroneStatus").text;
-    static bool Flying(GameHarness g) => Enumerable.Range(0, 3).All(i => g.host.world.FindObject("Drone" + i)!.activeSelf);
-    static bool Resting(GameHarness g) => Enumerable.Range(0, 3).All(i => !g.host.world.FindObject("Drone" + i)!.activeSelf);
+    static bool Flying(GameHarness g) => Enumerable.Range(0, 3).All(i => g.Shown("Drone" + i));
+    static bool Resting(GameHarness g) => Enumerable.Range(0, 3).All(i => !g.Shown("Drone" + i));
 
     /// <summary>A game whose boost started <paramref name="minutesAgo"/> minutes before it starts.</summary>
     static GameHarness BoostedAgo(double minutesAgo)
@@ -23,34 +23,32 @@ public class DroneTests
         return g;
     }
 
-    [Fact]
-    public void ANewGameStandsByWithTheDronesHome()
+    /// <summary>A new game, and a game whose boost started 31 minutes ago (the drones' half hour is over).</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData(31.0)]
+    public void WithoutABoostAtWorkTheDronesStandByAtHome(double? boostMinutesAgo)
     {
-        using var g = new GameHarness();
+        using var g = boostMinutesAgo is double ago ? BoostedAgo(ago) : new GameHarness();
         Assert.Equal(DroneStatus.STAND_BY, Manager(g).status);
         Assert.True(Resting(g));
         Assert.Equal("Click to Hire", Status(g));
     }
 
-    [Fact]
-    public void ABoostStartedTenMinutesAgoSendsTheDronesOutAndCountsDown()
+    /// <summary>Each reading after the one before: the clock counts down a second a second.</summary>
+    [Theory]
+    [InlineData(new[] { 1f, 2f }, new[] { "00:19:59", "00:19:57" })]
+    [InlineData(new[] { 60f }, new[] { "00:19:00" })]
+    public void ABoostStartedTenMinutesAgoSendsTheDronesOutAndCountsDownWithTheClock(float[] waits, string[] shown)
     {
         using var g = BoostedAgo(10);
         Assert.Equal(DroneStatus.WORKING, Manager(g).status);
         Assert.True(Flying(g));
-        g.Run(1.0f);
-        Assert.Equal("00:19:59", Status(g));
-        g.Run(2.0f);
-        Assert.Equal("00:19:57", Status(g));
-    }
-
-    [Fact]
-    public void ABoostStartedThirtyOneMinutesAgoStandsBy()
-    {
-        using var g = BoostedAgo(31);
-        Assert.Equal(DroneStatus.STAND_BY, Manager(g).status);
-        Assert.True(Resting(g));
-        Assert.Equal("Click to Hire", Status(g));
+        for (int i = 0; i < waits.Length; i++)
+        {
+            g.Run(waits[i]);
+            Assert.Equal(shown[i], Status(g));
+        }
     }
 
     [Fact]
@@ -64,14 +62,6 @@ public class DroneTests
         g.Run(5.0f);
         var later = TimeSpan.Parse(Status(g));
         Assert.Equal(TimeSpan.Parse(first) - TimeSpan.FromSeconds(5), later);
-    }
-
-    [Fact]
-    public void TheCountdownKeepsTimeWithTheClockOverAMinute()
-    {
-        using var g = BoostedAgo(10);
-        g.Run(60.0f);
-        Assert.Equal("00:19:00", Status(g));
     }
 
     [Fact]

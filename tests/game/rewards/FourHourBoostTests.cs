@@ -16,7 +16,7 @@ public class FourHourBoostTests
     static void Hire(GameHarness g)
     {
         g.host.world.MakeCurrent();
-        AdRewards.hireDrones!();
+        g.Object<RewardButton>("DroneHire").Rewarded();
         g.Run(2.1f); // the clouds close and the board loads again
     }
 
@@ -65,7 +65,8 @@ public class FourHourBoostTests
         g.Tap("DroneHire"); // no video is ready yet: the button rests
         g.Run(1.5f);
         Assert.True(g.Object<Button>("DroneHire").interactable);
-        g.Tap("DroneHire");
+        Videos.Ask(g, "DroneHire");
+        g.Tap("RewardOfferWatch");
         g.Run(3f); // half-way through the video
         Assert.Equal(before, g.state.fourHourBoost);
         g.Tap("AdClose"); // closed early: no reward

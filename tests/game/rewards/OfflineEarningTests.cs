@@ -14,7 +14,7 @@ public class OfflineEarningTests
 {
     static OfflineEarning Popup(GameHarness g) => g.Object<OfflineEarning>("OfflinePopup");
     static string Message(GameHarness g) => g.Object<Text>("OfflineMessage").text;
-    static bool Shown(GameHarness g) => g.OfflinePopupShown && g.host.world.FindObject("OfflineBackdrop")!.activeSelf;
+    static bool Shown(GameHarness g) => g.OfflinePopupShown && g.Shown("OfflineBackdrop");
 
     /// <summary>Two automated fields, planted, and the game closed.</summary>
     static GameHarness TwoAutomated()

@@ -18,10 +18,12 @@ public sealed class GameHarness : IDisposable
     public readonly string dataDir;
     public HeadlessHost host { get; private set; }
     public readonly List<string> log = new();
-    readonly bool ownsFolder;
+    /// <summary>The folder the harness made for itself, gone with it; a folder it was given is its owner's.</summary>
+    readonly TempFolder? ownFolder;
     readonly LogSink sink;
     /// <summary>The disk the game saves to: the real one, or one that fails on call.</summary>
     public readonly IFileSystem disk;
+    public readonly ILinkOpener linkOpener;
 
     /// <param name="tutorialSeen">
     /// The player has been through the tutorial before, so every HUD button shows and the hand stays
@@ -29,11 +31,14 @@ public sealed class GameHarness : IDisposable
     /// it: a new player's, or whatever a test wrote there.
     /// </param>
     /// <param name="disk">The disk the game saves to; the real one unless a test makes it fail.</param>
-    public GameHarness(string? dataDir = null, DateTime? start = null, bool load = true, bool tutorialSeen = true, IFileSystem? disk = null)
+    /// <param name="linkOpener">What opens links; one that keeps them unless a test needs another, so no test starts a browser.</param>
+    public GameHarness(string? dataDir = null, DateTime? start = null, bool load = true, bool tutorialSeen = true, IFileSystem? disk = null,
+        ILinkOpener? linkOpener = null)
     {
-        ownsFolder = dataDir == null;
+        this.linkOpener = linkOpener ?? new Tests.Engine.Platform.RecordingLinkOpener();
+        if (dataDir == null) ownFolder = new TempFolder();
         this.disk = disk ?? DiskFileSystem.Instance;
-        this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("ninefields-").FullName;
+        this.dataDir = dataDir ?? ownFolder!.dir;
         sink = (_, line) => { lock (log) log.Add(line); };
         host = NewHost(start ?? Start);
         if (tutorialSeen) SeeTheTutorial();
@@ -48,7 +53,11 @@ public sealed class GameHarness : IDisposable
 
     HeadlessHost NewHost(DateTime start)
     {
-        var h = new HeadlessHost(GameScenes.Create(), dataDir, start, o => o.fileSystem = disk);
+        var h = new HeadlessHost(GameScenes.Create(), dataDir, start, o =>
+        {
+            o.fileSystem = disk;
+            o.linkOpener = linkOpener;
+        });
         h.world.AddLogSink(sink);
         return h;
     }
@@ -65,6 +74,12 @@ public sealed class GameHarness : IDisposable
     public DateTime Now => host.clock.Now;
 
     public FieldManager Field(int i) => Object<FieldManager>("Field" + i);
+
+    /// <summary>The scene object of that name; a test that names one the scene lacks fails here, saying so.</summary>
+    public GameObject Find(string name) => host.world.FindObject(name) ?? throw new InvalidOperationException("the scene has no " + name);
+
+    /// <summary>Whether the scene object of that name shows: it and every object above it are active.</summary>
+    public bool Shown(string name) => Find(name).activeInHierarchy;
 
     public T Object<T>(string name) where T : class =>
         host.world.FindObject(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on '{name}'");
@@ -177,6 +192,6 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        if (ownsFolder) try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        ownFolder?.Dispose();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
 using NineFields.Game.Data;
 
 namespace NineFields.Tests.Game;
@@ -118,6 +119,15 @@ public static class ScreenLayout
         var m = rt.localToWorld;
         return Bounds(Vector2.Transform(new Vector2(r.x, r.y), m), Vector2.Transform(new Vector2(r.xMax, r.yMax), m));
     }
+
+    /// <summary>Where a world picture lands on the screen.</summary>
+    public static RectF OnScreen(SpriteRenderer r) => Rect(r);
+
+    /// <summary>Where the letters of a world text land on the screen.</summary>
+    public static RectF OnScreen(WorldText t) => Block(t, Camera.main!);
+
+    /// <summary>Whether two rectangles on the screen overlap by more than a graze.</summary>
+    public static bool Overlaps(RectF a, RectF b) => Overlap(a, b);
 
     static RectF Rect(SpriteRenderer r)
     {

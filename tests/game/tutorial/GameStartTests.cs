@@ -22,9 +22,10 @@ public sealed class GameStartTests
     ];
 
     /// <summary>A data folder as a game played before leaves it: a save with this money and these bullets, and this key-value store.</summary>
-    public static string SavedGame(Money money, Money bullets, Dictionary<string, int>? store = null)
+    public static TempFolder SavedGame(Money money, Money bullets, Dictionary<string, int>? store = null)
     {
-        var dir = Directory.CreateTempSubdirectory("ninefields-").FullName;
+        var folder = new TempFolder();
+        var dir = folder.dir;
         var prefs = new Dictionary<string, int>(store ?? new()) { ["NotFirstLaunch"] = 1 };
         File.WriteAllText(Path.Combine(dir, "prefs.json"), JsonSerializer.Serialize(prefs));
         var state = new GameState();
@@ -33,7 +34,7 @@ public sealed class GameStartTests
         state.playerData.money = money;
         state.playerData.bullets = bullets;
         Assert.True(new SaveStore(dir).Save("GameState.dat", state));
-        return dir;
+        return folder;
     }
 
     public static TheoryData<double, MoneyPrefix, double, bool, GameStart> Classifications() => new()

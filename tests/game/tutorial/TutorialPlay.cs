@@ -11,11 +11,17 @@ public sealed class TutorialPlay : IDisposable
 {
     public readonly GameHarness g;
 
+    /// <summary>A folder a test made for this play, gone with it.</summary>
+    readonly TempFolder? folder;
+
     public TutorialPlay(string? dataDir = null, bool load = true)
     {
         g = new GameHarness(dataDir, load: load, tutorialSeen: false);
         if (load) CloseWelcomeBack();
     }
+
+    /// <summary>A play on a folder made for it (a saved game, say), which goes when the play ends.</summary>
+    public TutorialPlay(TempFolder folder, bool load = true) : this(folder.dir, load) => this.folder = folder;
 
     /// <summary>Quits and starts again on the same folder, past the welcome-back popup.</summary>
     public void Restart()
@@ -45,9 +51,9 @@ public sealed class TutorialPlay : IDisposable
         return PlayerPrefs.GetInt(key);
     }
 
-    public GameObject Find(string name) => g.host.world.FindObject(name) ?? throw new InvalidOperationException("no object " + name);
+    public GameObject Find(string name) => g.Find(name);
 
-    public bool Shows(string name) => Find(name).activeInHierarchy;
+    public bool Shows(string name) => g.Shown(name);
 
     public Transform Field0LevelUp => g.Field(0).UpdateUI!.transform;
 
@@ -103,6 +109,8 @@ public sealed class TutorialPlay : IDisposable
         WaitForAVideo();
         g.Tap(TutorialBuilder.BoostSystem);
         g.Run(0.5f);
+        g.Tap("RewardOfferWatch");
+        g.Run(0.5f);
         g.Tap("AdClose");
         g.Frame();
     }
@@ -142,5 +150,9 @@ public sealed class TutorialPlay : IDisposable
         g.Frames(3);
     }
 
-    public void Dispose() => g.Dispose();
+    public void Dispose()
+    {
+        g.Dispose();
+        folder?.Dispose();
+    }
 }

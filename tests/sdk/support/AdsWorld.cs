@@ -64,11 +64,11 @@ public sealed class AdsWorld : IDisposable
     public static Prefab PromoTemplate() => new("TestCrossPromo", parent =>
     {
         var canvas = UiParts.Canvas("PromoCanvas", 5, parent);
-        var root = UiParts.Rect("CrossPromo", canvas.transform, AdUi.Middle, Vector2.Zero, new Vector2(1080, 1920));
+        var root = UiParts.Rect("CrossPromo", canvas.transform, Anchors.Centre, Vector2.Zero, new Vector2(1080, 1920));
         root.AddComponent<CanvasGroup>().alpha = 0;
         var promo = root.AddComponent<CrossPromo>();
-        promo.txtTitle = UiParts.Label("_t8t_title", root.transform, "", 40, AdUi.Middle, Vector2.Zero, new Vector2(800, 100));
-        promo.imgPromo512 = UiParts.Rect("_promo512", root.transform, AdUi.Middle, Vector2.Zero, new Vector2(512, 512)).AddComponent<RawImage>();
+        promo.txtTitle = UiParts.Label("_t8t_title", root.transform, "", 40, Anchors.Centre, Vector2.Zero, new Vector2(800, 100));
+        promo.imgPromo512 = UiParts.Rect("_promo512", root.transform, Anchors.Centre, Vector2.Zero, new Vector2(512, 512)).AddComponent<RawImage>();
         return canvas;
     });
 

@@ -1,5 +1,6 @@
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
 using NineFields.Tests.Engine.Graphics;
 
 namespace NineFields.Tests.Game.Content.Art;
@@ -12,7 +13,7 @@ public class ArtDrawingTests
     [InlineData(0, 0)]
     public void UnitDrawsTheSamePixelsEveryTime(int field, int variant)
     {
-        Assert.Equal(UnitArt.Build(field, variant).pixels, UnitArt.Build(field, variant).pixels);
+        Assert.Equal(Units.Draw(field, variant).pixels, Units.Draw(field, variant).pixels);
     }
 
     [Fact]
@@ -27,7 +28,7 @@ public class ArtDrawingTests
     [InlineData(480)]
     public void UnitCanBeDrawnAtAnySize(int size)
     {
-        var t = UnitArt.Build(7, 0, size);
+        var t = Units.Draw(7, 0, size);
         Assert.Equal((size, size), (t.width, t.height));
         Assert.True(t.GetPixel(0, 0).a < 0.02f);
         Assert.True(t.GetPixel(size / 2, size / 2).a > 0.5f);
@@ -39,7 +40,7 @@ public class ArtDrawingTests
     [InlineData(0, 3)]
     public void UnitOutsideTheBoardIsRefused(int field, int variant)
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => UnitArt.Build(field, variant));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Units.Draw(field, variant));
     }
 
     [Fact]
@@ -47,23 +48,17 @@ public class ArtDrawingTests
     {
         // Set NINEFIELDS_ART_DIR to keep the pictures somewhere to look at them.
         string? keep = Environment.GetEnvironmentVariable("NINEFIELDS_ART_DIR");
-        string dir = keep ?? Path.Combine(Path.GetTempPath(), "nf-art-" + Guid.NewGuid().ToString("N"));
-        try
+        using var temp = keep == null ? new TempFolder() : null;
+        string dir = keep ?? temp!.dir;
+        var art = GameArt.Draw();
+        var files = ArtGallery.WriteAll(art, dir);
+        Assert.Equal(art.Names.Count + 1, files.Count);
+        foreach (var name in art.Names)
         {
-            var art = GameArt.Build();
-            var files = ArtGallery.WriteAll(art, dir);
-            Assert.Equal(art.Names.Count + 1, files.Count);
-            foreach (var name in art.Names)
-            {
-                var image = PngDecoder.Decode(File.ReadAllBytes(Path.Combine(dir, name + ".png")));
-                Assert.Equal(art.Get(name).texture.pixels, image.rgba);
-            }
-            var sheet = PngDecoder.Decode(File.ReadAllBytes(Path.Combine(dir, ArtGallery.UnitSheetFile)));
-            Assert.Equal((9 * 250 + 10, 3 * 250 + 10), (sheet.width, sheet.height));
+            var image = PngDecoder.Decode(File.ReadAllBytes(Path.Combine(dir, name + ".png")));
+            Assert.Equal(art.Get(name).texture.pixels, image.rgba);
         }
-        finally
-        {
-            if (keep == null && Directory.Exists(dir)) Directory.Delete(dir, true);
-        }
+        var sheet = PngDecoder.Decode(File.ReadAllBytes(Path.Combine(dir, ArtGallery.UnitSheetFile)));
+        Assert.Equal((9 * 250 + 10, 3 * 250 + 10), (sheet.width, sheet.height));
     }
 }

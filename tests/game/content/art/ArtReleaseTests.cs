@@ -1,4 +1,5 @@
 using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
 using NineFields.Game.Data;
 
 namespace NineFields.Tests.Game.Content.Art;
@@ -22,8 +23,8 @@ public class ArtReleaseTests
     [Fact]
     public void TheGamesPicturesWaitDeflatedAndReadBackAsDrawn()
     {
-        var art = GameArt.Build();
-        var recipes = Pictures.All;
+        var art = GameArt.Draw();
+        var recipes = GameArt.All;
         long whole = recipes.Sum(r => { var t = art.Get(r.name).texture; return (long)t.width * t.height * 4; });
 
         long held = art.Names.Sum(n => (long)art.Get(n).texture.heldBytes);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
 using NineFields.Game.Data;
 
 namespace NineFields.Tests.Game.Content.Art;
@@ -14,7 +15,7 @@ public class GameArtTests : IClassFixture<GameArtFixture>
     public static TheoryData<string> AllNames()
     {
         var data = new TheoryData<string>();
-        foreach (var r in Pictures.All) data.Add(r.name);
+        foreach (var r in GameArt.All) data.Add(r.name);
         return data;
     }
 
@@ -25,7 +26,7 @@ public class GameArtTests : IClassFixture<GameArtFixture>
     public static TheoryData<string> CutOutNames()
     {
         var data = new TheoryData<string>();
-        foreach (var r in Pictures.All)
+        foreach (var r in GameArt.All)
             if (!FullBleed.Contains(r.name)) data.Add(r.name);
         return data;
     }
@@ -91,7 +92,7 @@ public class GameArtTests : IClassFixture<GameArtFixture>
     {
         var units = new List<(string name, byte[] px)>();
         for (int f = 0; f < GameManager.TotalFields; f++)
-            for (int v = 0; v < GameManager.TotalUpgrades; v++) units.Add((Pictures.Unit[(f, v)].name, art[Pictures.Unit[(f, v)]].texture.pixels));
+            for (int v = 0; v < GameManager.TotalUpgrades; v++) units.Add((Units.Picture(f, v).name, art[Units.Picture(f, v)].texture.pixels));
         for (int i = 0; i < units.Count; i++)
             for (int j = i + 1; j < units.Count; j++)
             {
@@ -118,7 +119,7 @@ public class GameArtTests : IClassFixture<GameArtFixture>
         for (int v = 0; v < GameManager.TotalUpgrades; v++)
             for (int w = v + 1; w < GameManager.TotalUpgrades; w++)
             {
-                var a = art[Pictures.Unit[(field, v)]].texture.pixels; var b = art[Pictures.Unit[(field, w)]].texture.pixels;
+                var a = art[Units.Picture(field, v)].texture.pixels; var b = art[Units.Picture(field, w)].texture.pixels;
                 int both = 0, either = 0;
                 for (int k = 3; k < a.Length; k += 4)
                 {
@@ -134,9 +135,9 @@ public class GameArtTests : IClassFixture<GameArtFixture>
     [Fact]
     public void UnitOfAnObjectIdIsItsFieldPlusNineTimesItsVariant()
     {
-        Assert.Same(art[Pictures.Unit[(4, 1)]], art[Pictures.UnitOfObject(13)]);
-        Assert.Same(art[Pictures.Unit[(0, 0)]], art[Pictures.UnitOfObject(0)]);
-        Assert.Same(art[Pictures.Unit[(8, 2)]], art[Pictures.UnitOfObject(26)]);
+        Assert.Same(art[Units.Picture(4, 1)], art[Units.PictureOfObject(13)]);
+        Assert.Same(art[Units.Picture(0, 0)], art[Units.PictureOfObject(0)]);
+        Assert.Same(art[Units.Picture(8, 2)], art[Units.PictureOfObject(26)]);
     }
 
     [Fact]

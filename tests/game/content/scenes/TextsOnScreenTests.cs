@@ -2,6 +2,7 @@ using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
 using NineFields.Game.Content.Scenes;
+using NineFields.Game.Content.Tables;
 using NineFields.Game.Data;
 using NineFields.Game.Fields;
 using NineFields.Game.Presentation;

@@ -1,5 +1,6 @@
 using NineFields.Engine;
 using NineFields.Game.Content.Sounds;
+using NineFields.Game.Content.Tables;
 using NineFields.Game.Data;
 using NineFields.Tests.Engine.Audio;
 
@@ -111,7 +112,7 @@ public sealed class GameSoundsTests : IDisposable
     [InlineData(9, null)]
     public void FieldIndexPicksItsClipAndOtherIndexesPickNone(int index, string? expected)
     {
-        Assert.Equal(expected, GameSounds.ForField(index)?.name);
+        Assert.Equal(expected, Units.SoundOf(index)?.name);
     }
 
     [Fact]

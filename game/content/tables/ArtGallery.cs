@@ -1,7 +1,8 @@
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
 using NineFields.Game.Data;
 
-namespace NineFields.Game.Content.Art;
+namespace NineFields.Game.Content.Tables;
 
 /// <summary>Writes the pictures out as PNG files, to look at them outside the game.</summary>
 public static class ArtGallery
@@ -17,7 +18,7 @@ public static class ArtGallery
         for (int f = 0; f < GameManager.TotalFields; f++)
             for (int v = 0; v < GameManager.TotalUpgrades; v++)
             {
-                var t = art[Pictures.Unit[(f, v)]].texture;
+                var t = art[Units.Picture(f, v)].texture;
                 sheet.DrawCanvas(PixelCanvas.FromTexture(t), 10 + f * cell + (cell - 10 - t.width) / 2, 10 + v * cell + (cell - 10 - t.height) / 2);
             }
         return sheet.ToTexture(UnitSheetName);
