@@ -17,6 +17,7 @@ internal static class AdsBuilder
 {
     /// <summary>The sequence the levels menu shows: AdMob, then Facebook, then our own cross-promotion.</summary>
     public const int LevelsMenuSequence = 0;
+    public const string PromoIconCanvas = "PromoIconCanvas";
 
     public static void Build(GameArt art)
     {
@@ -48,7 +49,7 @@ internal static class AdsBuilder
     /// <summary>The cross-promotion icon, on the lawn between the sandbags and the gem shop; hidden until its picture arrives.</summary>
     static void PromoIcon(GameArt art)
     {
-        var canvas = UiKit.Canvas("PromoIconCanvas", 1);
+        var canvas = UiKit.Canvas(PromoIconCanvas, 1);
         var holder = UiParts.Rect("PromoIcon", canvas.transform, new Vector2(0f, 0f), new Vector2(770, 330), new Vector2(170, 210));
         holder.AddComponent<CanvasGroup>().alpha = 0;
         var icon = holder.AddComponent<PromoIcon2>();

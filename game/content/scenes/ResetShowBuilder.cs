@@ -37,7 +37,9 @@ internal static class ResetShowBuilder
         var buttons = hud.children.Where(c => c.gameObject.GetComponent<Button>() != null).Select(c => c.gameObject).ToList();
         show.onShowStarted.AddListener(() =>
         {
-            foreach (var b in buttons)
+            // The cross-promotion icon stands on the board's lawn too (its own canvas, made later).
+            var promo = GameObject.Find(AdsBuilder.PromoIconCanvas);
+            foreach (var b in promo == null ? buttons : buttons.Append(promo))
             {
                 var group = b.GetComponent<CanvasGroup>() ?? b.AddComponent<CanvasGroup>();
                 group.interactable = group.blocksRaycasts = false;

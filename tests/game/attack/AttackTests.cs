@@ -246,6 +246,7 @@ public class AttackTests
         list.Build(g.host.world);
         var pictures = buttons.Select(b => b.GetComponent<Image>()!.sprite!.texture).ToHashSet();
         Assert.DoesNotContain(list.Commands.ToArray(), c => c.color.a > 0.01f && c.texture != null && pictures.Contains(c.texture) && c.kind != DrawKind.Text);
+        Assert.Equal(0, g.host.world.FindObject("PromoIconCanvas")!.GetComponent<CanvasGroup>()!.alpha, 3);
         g.Tap("LevelsMenuButton");
         Assert.False(g.host.world.FindObject("LevelsMenu")!.activeSelf);
     }
