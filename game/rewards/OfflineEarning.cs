@@ -23,7 +23,6 @@ public sealed class OfflineEarning : Component
     public const float PopSeconds = 0.5f;
 
     public List<ProductionComponent> allFields = new();
-    public List<FieldManager> fm = new();
     public Money offlineMoney = new(0, MoneyPrefix.EMPTY);
     public Text? offlineEarningText;
     public bool isMoneyAvailable;
@@ -71,7 +70,7 @@ public sealed class OfflineEarning : Component
         isMoneyAvailable = false;
         foreach (var field in allFields)
         {
-            if (!field.Live() || !field.isActiveAndEnabled) continue;
+            if (!Producing(field)) continue;
             isMoneyAvailable = true;
             offlineMoney = offlineMoney + field.collectionMoney;
         }
@@ -91,8 +90,8 @@ public sealed class OfflineEarning : Component
     public void CollectOfflineReward()
     {
         Hide();
-        for (int i = 0; i < fm.Count && i < allFields.Count; i++)
-            if (fm[i].state == FieldState.Unlocked) allFields[i].CollectMoney();
+        foreach (var field in allFields)
+            if (Producing(field)) field.CollectMoney();
     }
 
     public void Collect2xOfflineReward()
@@ -101,16 +100,22 @@ public sealed class OfflineEarning : Component
         Hide();
         Invoke(nameof(SetDelay), AdGuardSeconds);
         var collected = new Money(0, MoneyPrefix.EMPTY);
-        for (int i = 0; i < fm.Count && i < allFields.Count; i++)
+        foreach (var field in allFields)
         {
-            if (fm[i].state != FieldState.Unlocked) continue;
-            var field = allFields[i];
+            if (!Producing(field)) continue;
             field.collectionMoney = field.collectionMoney * 2f;
             collected = collected + field.collectionMoney;
             field.CollectMoney();
         }
         NotificationSystem.Notify(RewardTexts.OfflineGiven(collected));
     }
+
+    /// <summary>
+    /// A field the popup counts and pays: its production runs, whether the field shows its unit or, in
+    /// upgrade mode, its level-up panel. Paying only the fields that show their unit left the popup
+    /// offering in upgrade mode what its buttons (the video's too) then paid nothing of.
+    /// </summary>
+    static bool Producing(ProductionComponent field) => field.Live() && field.isActiveAndEnabled;
 
     void SetDelay() => afterAd = false;
 

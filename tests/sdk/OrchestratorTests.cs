@@ -9,7 +9,7 @@ public sealed class OrchestratorTests
     const string Next = "NO Network : trying next", Stop = "Network Successful : Break";
 
     public sealed record Walk(string name, AdNetwork[] networks, double admobFill, double facebookFill, bool skipFirst, int requests,
-        string[] lines, string? shownBy)
+        string[] lines, string? shownBy, double videoAdsFill = 1)
     {
         public override string ToString() => name;
     }
@@ -34,13 +34,21 @@ public sealed class OrchestratorTests
             [AdMobLook, Stop], AdMobService.Name),
         new("an empty sequence does nothing", [], 1, 1, false, 1,
             [], null),
+        new("AdMob's rewarded video not loaded: the video service's shows", [AdNetwork.ADMOBREWARDEDVIDEO, AdNetwork.VideoAdsRewardedVideo], 0, 1, false, 1,
+            ["Looking for Admob Rewarded", Next, "Looking for Video Ads rewarded video", Stop], VideoAdsService.Name),
+        new("the video service's rewarded video not ready: Facebook's shows", [AdNetwork.VideoAdsRewardedVideo, AdNetwork.FBRewardedVideo], 1, 1, false, 1,
+            ["Looking for Video Ads rewarded video", Next, "Looking for FB Rewarded", Stop], AudienceNetworkService.Name, videoAdsFill: 0),
+        new("Facebook's rewarded video not loaded: AdMob's interstitial shows", [AdNetwork.FBRewardedVideo, AdNetwork.ADMOBINTERSTITIAL], 1, 0, false, 1,
+            ["Looking for FB Rewarded", Next, AdMobLook, Stop], AdMobService.Name),
+        new("the video service's video not ready: AdMob's rewarded video shows", [AdNetwork.VideoAdsVideo, AdNetwork.ADMOBREWARDEDVIDEO], 1, 1, false, 1,
+            ["Looking for Video Ads video", Next, "Looking for Admob Rewarded", Stop], AdMobService.Name, videoAdsFill: 0),
     };
 
     [Theory]
     [MemberData(nameof(Walks))]
     public void ARequestWalksItsSequenceUntilANetworkShows(Walk walk)
     {
-        using var ads = new AdsWorld(AdsWorld.Settings(walk.admobFill, walk.facebookFill),
+        using var ads = new AdsWorld(AdsWorld.Settings(walk.admobFill, walk.facebookFill, walk.videoAdsFill),
             sdk => sdk.adSequences.Add(new AdSequence(walk.skipFirst, walk.networks)));
         ads.Run(1.5f); // every network has answered its first load
         for (int i = 0; i < walk.requests - 1; i++) ads.Do(() => ads.sdk.ShowSequence(0));
@@ -110,6 +118,22 @@ public sealed class OrchestratorTests
             Assert.Contains("showing failed", f.GetProperty("stackTrace").GetString());
             Assert.Contains(" at ", f.GetProperty("stackTrace").GetString()); // the full text with its stack trace
         }
+    }
+
+    [Fact]
+    public void ANetworkNamedInSeveralSequencesIsLoadedOnce()
+    {
+        using var ads = new AdsWorld(AdsWorld.Settings(), sdk =>
+        {
+            sdk.adSequences.Add(new AdSequence(false, AdNetwork.ADMOBINTERSTITIAL, AdNetwork.ADMOBREWARDEDVIDEO));
+            sdk.adSequences.Add(new AdSequence(false, AdNetwork.ADMOBREWARDEDVIDEO, AdNetwork.ADMOBINTERSTITIAL));
+            sdk.RewPriority = new AdSequence(false, AdNetwork.ADMOBREWARDEDVIDEO);
+        });
+        ads.Run(1.5f);
+
+        Assert.Equal(1, ads.Count("Interstitial is Loaded Now, Ready To be Displayed"));
+        Assert.Equal(1, ads.Count("Requesting new reward based video"));
+        Assert.Equal(1, ads.Count("admob rewarded call back initialized once only"));
     }
 
     [Fact]

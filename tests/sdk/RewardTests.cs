@@ -191,6 +191,23 @@ public sealed class RewardTests
     }
 
     [Fact]
+    public void AFacebookVideoShownIsFollowedByTheRequestOfTheNextFiveSecondsLater()
+    {
+        using var ads = WithButtons(AdsWorld.Settings(admob: 0, facebook: 1, videoAds: 0, videoLength: 20));
+        ads.Run(1.5f);
+        var button = ads.Object("HireDrones").GetComponent<RewardButton>()!;
+        const string load = "FB Loading rewardedVideo ad...";
+        int loads = ads.Count(load);
+
+        ads.Do(() => ads.sdk.ShowRewardedPriority(button));
+        ads.Run(4.9f);
+        Assert.Equal(loads, ads.Count(load));
+        ads.Run(0.2f);
+
+        Assert.Equal(loads + 1, ads.Count(load));
+    }
+
+    [Fact]
     public void TheRememberedButtonIsPaidAgainByAVideoShownLaterFromASequence()
     {
         using var ads = new AdsWorld(AdsWorld.Settings(videoLength: 1),

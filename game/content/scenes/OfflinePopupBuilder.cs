@@ -36,11 +36,7 @@ internal static class OfflinePopupBuilder
         var offline = popup.gameObject.AddComponent<OfflineEarning>();
         offline.offlineEarningText = message;
         offline.backdrop = backdrop.gameObject;
-        foreach (var field in fields)
-        {
-            offline.fm.Add(field);
-            offline.allFields.Add(field.GetComponent<ProductionComponent>()!);
-        }
+        foreach (var field in fields) offline.allFields.Add(field.GetComponent<ProductionComponent>()!);
         collect.onClick.AddListener(offline.CollectOfflineReward);
         close.onClick.AddListener(offline.ClosePopUp);
         modal.onBack.AddListener(offline.ClosePopUp);

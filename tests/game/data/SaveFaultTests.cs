@@ -309,7 +309,9 @@ public sealed class SaveFaultTests : IDisposable
         "bullets are below zero", "money is infinite", "money has step 128", "money has the largest step",
         "money is not in normal form", "bullets of 1e308", "an infinite money boost", "a time boost of zero", "a time boost that is not a number",
         "a negative field level", "a negative player level", "negative gems", "an infinite rate factor", "a negative money factor",
-        "the boost starts at the end of time", "a collection at the start of time",
+        "the boost starts at the end of time", "a collection at the start of time", "a negative gold upgrade index",
+        "a negative gem boost level", "negative experience", "a negative count of the last bullet upgrade", "a negative bonus per bullet",
+        "a negative main upgrade index on the last field", "a rate factor of zero",
     };
 
     static void MakeAbsurd(GameState s, string what)
@@ -338,6 +340,13 @@ public sealed class SaveFaultTests : IDisposable
             case "a negative money factor": s.buildings[5].moneyBoostFactor = -1; break;
             case "the boost starts at the end of time": s.fourHourBoost = DateTime.MaxValue; break;
             case "a collection at the start of time": s.buildings[2].lastCollectionTime = DateTime.MinValue; break;
+            case "a negative gold upgrade index": p.upgradeIndex = -1; break;
+            case "a negative gem boost level": p.gemsBoostLevel = -3; break;
+            case "negative experience": p.currentExperience = -1; break;
+            case "a negative count of the last bullet upgrade": s.bulletData.bulletUpdateIndexes[^1] = -1; break;
+            case "a negative bonus per bullet": s.bulletData.bonusPerBullet = -2; break;
+            case "a negative main upgrade index on the last field": s.buildings[^1].MainUpgradesIndex = -1; break;
+            case "a rate factor of zero": s.buildings[1].rateBoostFactor = 0; break;
         }
     }
 

@@ -154,6 +154,38 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal([4, 5, 6], File.ReadAllBytes(folder.File("GameState.dat.bak.corrupt-" + Stamp)));
     }
 
+    /// <summary>
+    /// A file that reads but is refused, and what was found beside it: the outcome the store reports and
+    /// the gems of the game it hands back (none when it hands back nothing).
+    /// </summary>
+    [Theory]
+    [InlineData("a good backup", SaveLoadOutcome.LoadedBackup, 111)]
+    [InlineData("no backup", SaveLoadOutcome.Unreadable, null)]
+    [InlineData("a damaged backup", SaveLoadOutcome.Unreadable, null)]
+    [InlineData("a file that cannot be moved aside and no backup", SaveLoadOutcome.Held, null)]
+    [InlineData("a file that cannot be moved aside and a good backup", SaveLoadOutcome.LoadedBackup, 111)]
+    [InlineData("a backup that cannot be opened", SaveLoadOutcome.Held, null)]
+    public void ARefusedFileReportsWhatTheStoreCouldDoInstead(string beside, SaveLoadOutcome outcome, int? gems)
+    {
+        Saved(s => s.playerData.gems = 111);
+        Saved(s => s.playerData.gems = 222);
+        var refused = Graphs.LateGame();
+        refused.playerData.gems = -1;
+        File.WriteAllBytes(folder.File(StateFile), BytesOf(refused));
+        switch (beside)
+        {
+            case "no backup" or "a file that cannot be moved aside and no backup": File.Delete(folder.File(StateFile + ".bak")); break;
+            case "a damaged backup": File.WriteAllBytes(folder.File(StateFile + ".bak"), [4, 5, 6]); break;
+            case "a backup that cannot be opened": disk.Fail(FaultyDisk.Op.Read, StateFile + ".bak", () => FaultyDisk.Denied); break;
+        }
+        if (beside.StartsWith("a file that cannot be moved aside")) disk.Fail(FaultyDisk.Op.Move, StateFile, () => FaultyDisk.Denied);
+
+        var reported = store.Load(StateFile, s => SavedValueRules.Checked(GameState.Read(s)), out var loaded);
+
+        Assert.Equal(outcome, reported);
+        Assert.Equal(gems, loaded?.playerData.gems);
+    }
+
     [Fact]
     public void BackupIsUsedWhenTheFileIsGone()
     {

@@ -47,6 +47,25 @@ public class ExperienceTests
         Assert.False(popup.activeSelf);
     }
 
+    /// <summary>The bar shows the share of the level's threshold the player's experience has reached.</summary>
+    [Theory]
+    [InlineData(1, 0, 0f)]
+    [InlineData(1, 13, 0.5f)]
+    [InlineData(1, 26, 1f)]
+    [InlineData(2, 19, 1f / 3)]
+    [InlineData(5, 79, 0.5f)]
+    public void TheBarFillsWithTheShareOfTheThresholdReached(int level, int points, float fill)
+    {
+        using var g = new GameHarness();
+        g.player.level = level;
+        g.Persist();
+        g.Restart();
+        var xp = XPBarComponent.XPSystem!;
+        for (int i = 0; i < points; i++) xp.AddXp(1);
+        Assert.Equal(level, g.player.level);
+        Assert.Equal(fill, xp.xpBar!.fillAmount, 5);
+    }
+
     [Fact]
     public void OneCallLevelsUpOnceAndDropsWhatIsBeyond()
     {
@@ -150,18 +169,22 @@ public class BriefcaseTests
     public void OpeningABriefcaseCreditsTheRewardAndShowsItInItsFrame()
     {
         using var g = new GameHarness();
-        g.player.AddGems(1000);
+        g.player.AddGems(40 * 400);
         g.Frame();
         g.Open("GemShopButton");
         var legendary = g.Object<BriefcaseBuyButtonComponent>("Briefcase2");
+        var kinds = new HashSet<UnlockablesTypes>();
         for (int seed = 1; seed < 40; seed++)
         {
             GameRandom.UseSeed(seed);
             int gems = g.player.gems;
             if (gems < 400) break;
             var money = g.player.money.Purge();
+            var bullets = g.player.bullets.Purge();
+            var units = (int[])Data(g).UpgradesUnlocked.Clone();
             g.Tap("Briefcase2");
             var r = legendary.lastReward;
+            kinds.Add(r.type);
             Assert.Equal(gems - 400 + (r.type == UnlockablesTypes.Gems ? r.gems : 0), g.player.gems);
             Assert.True(g.Shown("RewardScreen"));
             Assert.Same(GameArt.Shared[Pictures.RewardFrame[ShopArt.Rarity.Legendary]], g.Object<Image>("RewardFrame").sprite);
@@ -171,15 +194,47 @@ public class BriefcaseTests
                 var unit = ProductionObjectReference.Instance!.allBuildings[r.buildingNo + 9 * (r.upgradeNo - 1)]!;
                 Assert.Equal("Congratulations you can now build " + unit.name + ".", message);
                 Assert.Same(unit.image, g.Object<Image>("RewardPicture").sprite);
+                units[r.buildingNo]++;
             }
+            Assert.Equal(units, Data(g).UpgradesUnlocked); // a unit won is one more the planting shop offers for its field
             if (r.type == UnlockablesTypes.Money)
             {
                 Assert.Equal("You have recieved " + r.value + " money.", message);
                 Assert.Equal(money + r.value!.Purge(), g.player.money.Purge(), 3);
             }
+            else Assert.Equal(money, g.player.money.Purge());
+            if (r.type == UnlockablesTypes.Bullets)
+            {
+                Assert.Equal("You have recieved " + r.value + " bullets.", message);
+                Assert.Equal(bullets + r.value!.Purge(), g.player.bullets.Purge(), 3);
+            }
+            else Assert.Equal(bullets, g.player.bullets.Purge());
+            if (r.type == UnlockablesTypes.Gems) Assert.Equal("You have recieved " + r.gems + " gems.", message);
             g.Run(GameHarness.PopUp);
             g.Tap("RewardScreenClose");
             Assert.False(g.Shown("RewardScreen"));
         }
+        Assert.Equal(4, kinds.Count); // every kind of reward came out and was checked
+    }
+
+    /// <summary>
+    /// The legendary briefcase's lowest draw is the floor of its band itself, where every kind of reward
+    /// can still come out. These seeds draw exactly that rarity and then a unit or gems.
+    /// </summary>
+    [Theory]
+    [InlineData(7_416_653, UnlockablesTypes.Unlockbuilding)]
+    [InlineData(15_170_502, UnlockablesTypes.Gems)]
+    public void TheFloorOfTheLegendaryBandDrawsFromEveryKind(int seed, UnlockablesTypes kind)
+    {
+        using var g = new GameHarness();
+        g.player.AddGems(400);
+        g.Frame();
+        g.Open("GemShopButton");
+        GameRandom.UseSeed(seed);
+        g.Tap("Briefcase2");
+        var r = g.Object<BriefcaseBuyButtonComponent>("Briefcase2").lastReward;
+        Assert.Equal(Balance.Briefcases[2].rarityFloor, r.rarityf);
+        Assert.Equal(kind, r.type);
+        Assert.Same(GameArt.Shared[Pictures.RewardFrame[ShopArt.Rarity.Legendary]], g.Object<Image>("RewardFrame").sprite);
     }
 }

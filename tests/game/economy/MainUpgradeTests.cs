@@ -67,6 +67,7 @@ public class MainUpgradeTests
         Assert.Null(g.host.world.FindObject("ShopItem1")); // only the gold time upgrade is left
         Assert.Equal("Cut production time of all troops by 50%", g.Object<ShopButton>("ShopItem0").detailsText);
         Assert.Equal("Gold Upgrade Bought.", g.Object<NotificationPrefabBehaviour>("Toast")._text!.text);
+        Assert.Empty(g.errors); // the last rung was bought cleanly, not cut short by a fault the game logged
     }
 
     [Fact]

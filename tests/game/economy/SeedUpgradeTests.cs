@@ -52,6 +52,28 @@ public class SeedUpgradeTests
     }
 
     [Fact]
+    public void TheLastRungOfAnItemIsBoughtAndTheItemLeavesTheShop()
+    {
+        using var g = new GameHarness();
+        for (int i = 0; i < 5; i++) g.state.bulletData.bulletUpdateIndexes[i] = Balance.SeedUpgrades[i].prices.Length - 1;
+        g.Persist();
+        g.Restart();
+        GiveBullets(g, 1e12);
+        OpenBulletShop(g);
+        var cheapest = Balance.SeedUpgrades.Select((row, i) => (price: row.prices[^1].Purge(), i)).Min();
+
+        g.Tap(CoinUpgrades.FeaturedName);
+        g.Frame();
+
+        Assert.Equal(Balance.SeedUpgrades[cheapest.i].prices.Length, g.state.bulletData.bulletUpdateIndexes[cheapest.i]);
+        Assert.Equal(1e12 - cheapest.price, g.player.bullets.Purge(), 6);
+        Assert.Equal("Seed Upgrade Bought.", g.Object<NotificationPrefabBehaviour>("Toast")._text!.text);
+        var offered = Enumerable.Range(0, 5).Select(i => g.host.world.FindObject("ShopItem" + i)?.GetComponent<ShopButton>()?.buttonPrice.Purge()).OfType<double>();
+        Assert.DoesNotContain(cheapest.price, offered);
+        Assert.Empty(g.errors);
+    }
+
+    [Fact]
     public void WhatBulletsBoughtStaysInForceAfterAnAttackAndGoldUpgradesAreTakenBack()
     {
         using var g = new GameHarness();

@@ -157,6 +157,27 @@ public class LevelUpTests
     }
 
     [Fact]
+    public void AMenuPurchaseBanksWhatTheFieldMadeAtItsOldLevelFirst()
+    {
+        using var g = new GameHarness();
+        g.Plant(0);
+        g.Run(1.6f); // one cycle of 4 waits on the field
+        g.GiveMoney(100);
+        g.Open("LevelsMenuButton");
+        var price = Money.Purge(g.Object<LevelsManagerButton>("LevelButton0").currentMoney);
+
+        g.Tap("LevelButton0");
+
+        Assert.Equal(2, F0(g).currentLevel);
+        Assert.Equal(100 + 4 - price, Money.Purge(g.player.money), 6);
+        g.Tap("LevelsMenuClose");
+        g.Frame();
+        // Banked, not counted again at the new level's yield when the board shows the field.
+        Assert.Equal(0, Money.Purge(g.Object<ProductionComponent>("Field0").collectionMoney));
+        Assert.Equal(100 + 4 - price, Money.Purge(g.player.money), 6);
+    }
+
+    [Fact]
     public void TheMenuPriceUsesTheLevelAsItsExponent()
     {
         using var g = WithMenuOpen();
@@ -186,14 +207,17 @@ public class LevelUpTests
         Assert.Equal(bar, control.bar, 4);
     }
 
-    [Fact]
-    public void TheBarShowsTheWayToTheNextMilestone()
+    [Theory]
+    [InlineData(1, 25, 0f)]    // from level 1 towards the first milestone
+    [InlineData(13, 25, 0.5f)]
+    [InlineData(49, 50, 0.96f)]
+    public void TheBarShowsTheWayToTheNextMilestone(int level, int next, float bar)
     {
-        using var g = InUpgradeMode(level: 49);
+        using var g = InUpgradeMode(level: level);
         var panel = g.Object<UpgradeMode>("UpdateUI");
-        Assert.Equal(50, panel.nextUpdate);
-        Assert.Equal(0.96f, panel.loadingBar!.transform.localScale.X, 5);
-        Assert.Equal("49", panel.currentLevel!.text);
+        Assert.Equal(next, panel.nextUpdate);
+        Assert.Equal(bar, panel.loadingBar!.transform.localScale.X, 5);
+        Assert.Equal(level.ToString(), panel.currentLevel!.text);
     }
 
     [Fact]

@@ -132,6 +132,24 @@ public class DailyRewardTests
     }
 
     [Fact]
+    public void ATimeDayIsOnTheDiskWithinTheSaveBeatWithoutWaitingForTheQuit()
+    {
+        using var g = OnDay(3);
+        g.GiveMoney(250);
+        g.Plant(0);
+        g.Run(2.1f); // the planting is saved; nothing else is waiting to be written
+        var moved = g.state.buildings[0].lastCollectionTime - TimeSpan.FromHours(4);
+        g.Open("DailyRewardButton");
+        g.Tap("Day3");
+
+        g.Run(2.1f);
+
+        // A game killed now (no quit to save it) still has the four hours it was given.
+        using var file = File.OpenRead(g.PathOf("GameState.dat"));
+        Assert.Equal(moved, GameState.Read(file).buildings[0].lastCollectionTime);
+    }
+
+    [Fact]
     public void LaterTheSameDayNothingIsCollectableAfterAReload()
     {
         using var g = CalendarOpen();

@@ -51,6 +51,21 @@ public class DroneTests
         }
     }
 
+    /// <summary>The game comes back to the front this long after the boost started: the drones' half hour is over exactly at its end.</summary>
+    [Theory]
+    [InlineData(29 * 60 + 59, DroneStatus.WORKING)]
+    [InlineData(30 * 60, DroneStatus.STAND_BY)]
+    public void TheHalfHourEndsExactlyThirtyMinutesAfterTheBoostStarted(int secondsAgo, DroneStatus status)
+    {
+        using var g = new GameHarness();
+        g.state.fourHourBoost = g.Now.AddSeconds(-secondsAgo);
+        g.host.world.SetFocus(false);
+        g.host.world.SetFocus(true);
+        Assert.Equal(status, Manager(g).status);
+        Assert.Equal(status == DroneStatus.WORKING, Flying(g));
+        Assert.Equal(status == DroneStatus.STAND_BY, Resting(g));
+    }
+
     [Fact]
     public void EnablingFollowedByAFocusReturnLeavesOneCountdownRunning()
     {

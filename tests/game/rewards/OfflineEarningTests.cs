@@ -74,6 +74,50 @@ public class OfflineEarningTests
     }
 
     [Fact]
+    public void AResumeWithoutAFocusEventShowsThePopup()
+    {
+        using var g = TwoAutomated();
+        g.Run(0.6f);
+        g.Tap("OfflineClose");
+        g.host.Pause();
+        g.host.JumpClock(TimeSpan.FromMinutes(20));
+        g.host.Resume();
+        g.Run(0.6f);
+        Assert.True(Shown(g));
+        Assert.True(Money.Purge(Popup(g).offlineMoney) >= 800 * 4 + 300 * 30);
+    }
+
+    /// <summary>
+    /// Back from the background in upgrade mode, where the planted fields stand under their level-up
+    /// panels and go on producing: the popup pays what it shows (twice over after the video), as anywhere else.
+    /// </summary>
+    [Theory]
+    [InlineData("OfflineCollect", 1)]
+    [InlineData("OfflineCollect2x", 2)]
+    public void InUpgradeModeThePopupPaysWhatItShows(string button, int times)
+    {
+        using var g = TwoAutomated();
+        g.Run(0.6f);
+        g.Tap("OfflineClose");
+        g.Tap("UpgradeModeToggle");
+        g.host.Pause();
+        g.host.JumpClock(TimeSpan.FromMinutes(20));
+        g.host.Resume();
+        g.Run(0.6f);
+        Assert.True(Shown(g));
+        double before = Money.Purge(g.player.money);
+        double shown = Money.Purge(Popup(g).offlineMoney);
+        Assert.True(shown >= 800 * 4 + 300 * 30, "the popup offers the twenty minutes");
+
+        if (times == 1) g.Tap(button);
+        else Videos.WatchFor(g, button);
+
+        // The video runs a few seconds, so the fields have made a little more by the time it pays.
+        Assert.InRange(Money.Purge(g.player.money) - before, times * shown, times * (shown + 4 * 30 * 4));
+        Assert.Equal(0, Pending(g), 1e-6 + 4 * 30 * 4);
+    }
+
+    [Fact]
     public void ShowingTwiceWithNothingNewInBetweenShowsTheSameTotal()
     {
         using var g = TwoAutomated();

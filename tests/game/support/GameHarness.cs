@@ -18,6 +18,8 @@ public sealed class GameHarness : IDisposable
     public readonly string dataDir;
     public HeadlessHost host { get; private set; }
     public readonly List<string> log = new();
+    /// <summary>The lines logged as errors (what "game.log" marks ERROR): a fault the game caught and went on from.</summary>
+    public readonly List<string> errors = new();
     /// <summary>The folder the harness made for itself, gone with it; a folder it was given is its owner's.</summary>
     readonly TempFolder? ownFolder;
     readonly LogSink sink;
@@ -39,7 +41,14 @@ public sealed class GameHarness : IDisposable
         if (dataDir == null) ownFolder = new TempFolder();
         this.disk = disk ?? DiskFileSystem.Instance;
         this.dataDir = dataDir ?? ownFolder!.dir;
-        sink = (_, line) => { lock (log) log.Add(line); };
+        sink = (level, line) =>
+        {
+            lock (log)
+            {
+                log.Add(line);
+                if (level == LogLevel.Error) errors.Add(line);
+            }
+        };
         host = NewHost(start ?? Start);
         if (tutorialSeen) SeeTheTutorial();
         if (load) Load();
