@@ -24,6 +24,8 @@ public static class GameFiles
         // An unfinished change of the earlier installation's belongs with its files, and so does the latest time it saw.
         clear &= store.SetAsideForFreshStart(ChangeJournal.FileName);
         clear &= store.SetAsideForFreshStart(CountedClock.FileName);
+        // The numbers about the earlier game go with it.
+        clear &= store.SetAsideForFreshStart(Statistics.FileName);
         Debug.Log(clear ? "deleted old data" : "Old data is left where it was");
     }
 

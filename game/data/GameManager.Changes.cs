@@ -51,6 +51,13 @@ public sealed partial class GameManager
         _ => GameSettings.gameSettings,
     };
 
+    void ForgetUnfinishedChange()
+    {
+        changeFiles.Clear();
+        changeFlags.Clear();
+        PlayerPrefs.writesHeld = false;
+    }
+
     /// <summary>A change the start could not finish: this session writes it at its first chance.</summary>
     void TakeOver(ChangeJournal.Change? unfinished)
     {

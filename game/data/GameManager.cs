@@ -1,5 +1,6 @@
 using System.Collections;
 using NineFields.Engine;
+using NineFields.Game.Events;
 
 namespace NineFields.Game.Data;
 
@@ -153,6 +154,7 @@ public sealed partial class GameManager : Component
         // a reset whose area is still open would pay again.
         if (ObjectName != null) SaveTogether((ObjectName, 1));
         else SaveTogether();
+        GameEvents.Raise(new AttackMade(ObjectName));
         // The reloaded board starts as any board does: out of upgrade mode (the toggle comes up off).
         upgradeMode = false;
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);

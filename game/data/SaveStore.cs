@@ -80,7 +80,9 @@ public sealed class SaveStore
 
     /// <summary>
     /// Writes <paramref name="bytes"/> as <paramref name="fileName"/>, keeping the file it replaces as the backup
-    /// unless <paramref name="keepBackup"/> is off; false (and a log line) when the write failed.
+    /// unless <paramref name="keepBackup"/> is off: a file of the game's own that is not an object graph (the
+    /// statistics, the latest time seen, a change's journal) saves the same way; false (and a log line) when the
+    /// write failed.
     /// </summary>
     public bool Save(string fileName, ReadOnlySpan<byte> bytes, bool keepBackup = true)
     {

@@ -26,6 +26,17 @@ public static class SafeXml
         return doc;
     }
 
+    /// <summary>
+    /// Reads a document once on the worker that fetched it, for nothing but its cost: the first document
+    /// read loads the XML reader's code, milliseconds that the frame reading it would otherwise pay.
+    /// Whether it reads is told when the game reads it.
+    /// </summary>
+    public static void ReadAhead(string text)
+    {
+        try { Parse(text); }
+        catch (XmlException) { }
+    }
+
     /// <summary>The integer value of an attribute, as a 16-bit integer text, like the documents give it.</summary>
     public static int IntAttribute(XmlNode node, string name)
     {

@@ -31,7 +31,11 @@ public static class WebFetch
     {
         var limits = AdServices.Current.settings.fetch;
         return new WebRequest(url, Task.Run(() => Fetch(url, limits, limits.maxDocumentBytes, (bytes, at) =>
-            new WebResult(null, text: Decode(bytes), finalAddress: at))));
+        {
+            string text = Decode(bytes);
+            SafeXml.ReadAhead(text);
+            return new WebResult(null, text: text, finalAddress: at);
+        })));
     }
 
     /// <summary>A picture, decoded to a texture within the size and dimension limits.</summary>

@@ -25,7 +25,7 @@ public class GemBoostTests
         using var g = new GameHarness();
         GiveGems(g, 20_000);
         g.Open("GemShopButton");
-        for (int i = 0; i < purchases; i++) g.Tap("GlobalBoostButton");
+        for (int i = 0; i < purchases; i++) g.SpendGems("GlobalBoostButton");
         var button = g.Object<GlobalGemBoostButton>("GlobalBoostButton");
         Assert.Equal(boost, g.player.gemsBoostLevel);
         Assert.EndsWith(" " + boost + "x.", button.description!.text.Replace('\n', ' '));
@@ -39,10 +39,30 @@ public class GemBoostTests
         using var g = new GameHarness();
         GiveGems(g, 400);
         g.Open("GemShopButton");
-        g.Tap("GlobalBoostButton");
+        g.SpendGems("GlobalBoostButton");
         Assert.Equal(50, g.player.gems);
         Assert.Equal(4, g.player.gemsBoostLevel);
         Assert.False(g.Object<Button>("GlobalBoostButton").interactable);
+    }
+
+    [Fact]
+    public void AClosedGemShopsButtonsFollowTheBalanceOnlyOnceItOpensAgain()
+    {
+        using var g = new GameHarness();
+        var skip = g.Object<Button>("TimeSkipButton");
+        for (int i = 0; i < 3; i++)
+        {
+            g.Open("GemShopButton");
+            Assert.False(skip.interactable);
+            g.Tap("ShopClose");
+            g.Frame();
+        }
+
+        GiveGems(g, 100);
+
+        Assert.False(skip.interactable); // closed, it is not looked after
+        g.Open("GemShopButton");
+        Assert.True(skip.interactable);
     }
 
     [Theory]

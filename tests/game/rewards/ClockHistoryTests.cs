@@ -82,7 +82,7 @@ public sealed class ClockHistoryTests
         double paid = (Money(g) - before) / Yield;
         double expected = hours * CyclesAnHour;
         Assert.True(paid >= expected * (1 - 1e-6) && paid <= expected * (1 + 1e-6) + PlayPerStart * history.Length,
-            $"{name}: paid {paid:N0} cycles, the clock gave {expected:N0}");
+            $"{name}: paid {paid:N0} cycles, the clock gave {expected:N0}; the log ends:\n" + string.Join("\n", g.log.TakeLast(80)));
     }
 
     [Theory]
