@@ -1,13 +1,15 @@
 using NineFields.Engine;
 using NineFields.Game.Data;
+using NineFields.Game.Events;
 
 namespace NineFields.Game.Fields;
 
 /// <summary>
 /// The line beside a price that says how long until the player can pay it at today's income ("in 3m 20s",
 /// "--" when nothing comes in). It shows only while the price is in money, the balance does not cover it and
-/// the player has not switched the times off. It looks again when the balance or the income changes, and once
-/// a second, and writes its text only when the words change, so a frame with it costs nothing.
+/// the player has not switched the times off. It looks again when the balance, the income or the display
+/// settings change, and once a second, and writes its text only when the words change, so a frame with it
+/// costs nothing.
 /// </summary>
 public sealed class AffordLabel : Component
 {
@@ -22,11 +24,16 @@ public sealed class AffordLabel : Component
 
     long shownKey = Hidden;
     int seenIncome = -1;
-    bool balanceChanged;
+    bool stale;
     float sinceLook;
     Action? onMoneyChanged;
+    Action<DisplaySettingsChanged>? settingsChanged;
 
-    protected override void Awake() => onMoneyChanged = () => balanceChanged = true;
+    protected override void Awake()
+    {
+        onMoneyChanged = () => stale = true;
+        settingsChanged = _ => stale = true;
+    }
 
     protected override void OnEnable()
     {
@@ -36,6 +43,7 @@ public sealed class AffordLabel : Component
             player.onMoneyChanged -= onMoneyChanged;
             player.onMoneyChanged += onMoneyChanged;
         }
+        GameEvents.Subscribe(settingsChanged!);
         Look();
     }
 
@@ -43,6 +51,7 @@ public sealed class AffordLabel : Component
     {
         var gm = GameManager.gameManager;
         if (gm != null) gm.gameState.playerData.onMoneyChanged -= onMoneyChanged;
+        GameEvents.Unsubscribe(settingsChanged!);
     }
 
     protected override void Update()
@@ -50,14 +59,14 @@ public sealed class AffordLabel : Component
         sinceLook += Time.unscaledDeltaTime;
         var meter = IncomeMeter.current;
         // What it times can change without telling (a field planted, an area taken): a look a second finds it.
-        if (balanceChanged || (meter != null && meter.version != seenIncome) || sinceLook >= LookEvery) Look();
+        if (stale || (meter != null && meter.version != seenIncome) || sinceLook >= LookEvery) Look();
     }
 
     /// <summary>Works the label out now.</summary>
     public void Look()
     {
         sinceLook = 0;
-        balanceChanged = false;
+        stale = false;
         var meter = IncomeMeter.current;
         seenIncome = meter?.version ?? -1;
         Show(KeyNow(meter));

@@ -22,6 +22,8 @@ public sealed class IncomeMeter : Component
     public int version { get; private set; }
 
     float sinceCount;
+    int countedFrom;
+    bool counted;
 
     protected override void Awake() => current = this;
 
@@ -44,7 +46,14 @@ public sealed class IncomeMeter : Component
         sinceCount = 0;
         var gm = GameManager.gameManager;
         if (gm == null) return;
-        var now = Income.Of(gm.gameState, unitOf, DeviceClock.Now, gm.fourHourBoostfactor, gm.hourlyBoost);
+        var clock = DeviceClock.Now;
+        // Counting makes amounts (objects) for every field: a second whose inputs are those of the last
+        // count keeps it, so an idle board allocates nothing.
+        int inputs = InputsOf(gm.gameState, clock, gm.fourHourBoostfactor, gm.hourlyBoost);
+        if (counted && inputs == countedFrom) return;
+        counted = true;
+        countedFrom = inputs;
+        var now = Income.Of(gm.gameState, unitOf, clock, gm.fourHourBoostfactor, gm.hourlyBoost);
         if (now == income) return;
         income = now;
         version++;
@@ -61,4 +70,29 @@ public sealed class IncomeMeter : Component
     }
 
     static readonly Func<int, ProductionObject?> unitOf = UnitOf;
+
+    /// <summary>Everything <see cref="Income.Of"/> reads, as one number: the fields, the player's factors and whether the four-hour boost runs.</summary>
+    static int InputsOf(GameState game, DateTime now, float fourHourBoostFactor, float hourlyBoost)
+    {
+        var h = new HashCode();
+        foreach (var b in game.buildings)
+        {
+            h.Add(b.currentLevel);
+            h.Add(b.pObjID);
+            h.Add(b.automated);
+            h.Add(b.moneyBoostFactor);
+            h.Add(b.rateBoostFactor);
+        }
+        var player = game.playerData;
+        h.Add(player.bullets.value);
+        h.Add(player.bullets.moneyPrefix);
+        h.Add(player.globalMoneyBoost);
+        h.Add(player.globalTimeBoost);
+        h.Add(player.gemsBoostLevel);
+        h.Add(game.bulletData.bonusPerBullet);
+        h.Add(Production.FourHourBoostApplies(now, game.fourHourBoost));
+        h.Add(fourHourBoostFactor);
+        h.Add(hourlyBoost);
+        return h.ToHashCode();
+    }
 }

@@ -90,7 +90,7 @@ internal static class DailyRewardBuilder
         var popUp = holder.AddComponent<DailyRewardPopUp>();
         popUp.rewardText = text;
         popUp.popUp = panel.gameObject;
-        popUp.showSound = GameSounds.Get(GameSounds.rewardFanfare);
+        popUp.showSound = GameSounds.Get(GameSounds.RewardFanfare);
         return popUp;
     }
 }

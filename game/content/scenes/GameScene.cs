@@ -82,8 +82,8 @@ public sealed class GameScene : SceneDefinition
     static void AssignFieldClips(AudioManager a)
     {
         a.fieldClips = Units.Fields.Select(kind => GameSounds.Get(kind.sound)).ToArray();
-        a.purchaseClip = GameSounds.Get(GameSounds.purchase);
-        a.levelUpClip = GameSounds.Get(GameSounds.levelUp);
-        a.briefcaseClip = GameSounds.Get(GameSounds.briefcase);
+        a.purchaseClip = GameSounds.Get(GameSounds.Purchase);
+        a.levelUpClip = GameSounds.Get(GameSounds.LevelUp);
+        a.briefcaseClip = GameSounds.Get(GameSounds.Briefcase);
     }
 }

@@ -8,11 +8,14 @@ using static NineFields.Engine.Anchors;
 
 namespace NineFields.Game.Content.Scenes;
 
-/// <summary>The settings: the cog on the HUD and the pop-up it opens (sound, how amounts are written, time to afford, the list of keys).</summary>
+/// <summary>
+/// The settings: the cog on the HUD and the pop-up it opens (sound, how amounts are written, time to afford,
+/// the list of keys, and the save code's export and import at its foot).
+/// </summary>
 internal static class SettingsBuilder
 {
     public const int CanvasOrder = 16;
-    const int PanelWidth = 900, PanelHeight = 900;
+    const int PanelWidth = 900, PanelHeight = 1150;
     const float RowTop = 250, RowStep = 170;
 
     /// <summary>Builds both; the list of keys is opened from the settings.</summary>
@@ -38,8 +41,9 @@ internal static class SettingsBuilder
         (settings.notationToggle, settings.notationState) = Row(art, panel.transform, 1, "Numbers", "N", "NotationToggle", ButtonColor.Gold);
         (settings.timeToAffordToggle, settings.timeToAffordState) = Row(art, panel.transform, 2, "Time to afford", "T", "TimeToAffordToggle", ButtonColor.Green);
 
-        var keys = UiKit.Button("KeysButton", panel.transform, art[Pictures.PillButton[ButtonColor.Khaki]], Bottom, new Vector2(0, -110), new Vector2(460, 120), label: "All keys  (F1)", fontSize: 46);
+        var keys = UiKit.Button("KeysButton", panel.transform, art[Pictures.PillButton[ButtonColor.Khaki]], Top, new Vector2(0, RowTop + 3 * RowStep), new Vector2(460, 120), label: "All keys  (F1)", fontSize: 46);
         keys.onClick.AddListener(() => keysPanel.SetActive(true));
+        SaveCodeBuilder.Build(art, panel.transform);
     }
 
     /// <summary>A setting's line: its name with its key on a keycap at the left, its switch at the right.</summary>

@@ -12,7 +12,7 @@ namespace NineFields.Game.Content.Scenes;
 /// <summary>The numbers about the player's game: a pop-up of figures and the plot of the income, opened from the HUD.</summary>
 internal static class StatsBuilder
 {
-    const int Width = 960, Height = 1480;
+    const int Width = 960, Height = 1200;
     const float FirstRow = 200, RowStep = 84, Margin = 80;
 
     public static StatsPanel Build(GameArt art, Button opener)
@@ -41,8 +41,6 @@ internal static class StatsBuilder
         var frame = UiParts.Picture("PlotFrame", at, UiKit.White, Top, new Vector2(0, plotTop + 40 + 170), new Vector2(Width - 2 * Margin + 16, 356));
         frame.color = HudArt.Ink;
         stats.plotImage = UiParts.Rect("IncomePlot", frame.transform, Centre, Vector2.Zero, new Vector2(Width - 2 * Margin, 340)).AddComponent<RawImage>();
-        // Until the settings panel hosts them, the save code's buttons stand at the foot of this one.
-        SaveCodeBuilder.Build(art, panel.transform);
         return stats;
     }
 

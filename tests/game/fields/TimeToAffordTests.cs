@@ -150,4 +150,22 @@ public class TimeToAffordTests
         g.Run(1.1f);
         Assert.All(labels, l => Assert.StartsWith("in ", l.words));
     }
+
+    [Fact]
+    public void TheSettingsSwitchHidesAndShowsTheTimesOnTheNextFrame()
+    {
+        using var g = new GameHarness();
+        g.Plant(0);
+        g.Run(1.1f);
+        var labels = g.Find("Board").GetComponentsInChildren<AffordLabel>().Where(l => l.words != "").ToList();
+        Assert.NotEmpty(labels);
+
+        DisplaySettings.ShowTimeToAfford = false;
+        g.Frame();
+        Assert.All(labels, l => Assert.Equal("", l.words));
+
+        DisplaySettings.ShowTimeToAfford = true;
+        g.Frame();
+        Assert.All(labels, l => Assert.StartsWith("in ", l.words));
+    }
 }

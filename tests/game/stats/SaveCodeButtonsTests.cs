@@ -27,7 +27,7 @@ public class SaveCodeButtonsTests
     public void ExportPutsTheGameAsItStandsOnTheClipboard()
     {
         using var g = Rich();
-        g.Open("StatsButton");
+        g.Open("SettingsButton");
         g.Tap("ExportButton");
         Assert.Equal(SaveCodeButtons.Copied, Status(g));
         var files = SaveCode.Decode(ClipboardOf(g).GetText()!);
@@ -44,7 +44,7 @@ public class SaveCodeButtonsTests
         string code;
         using (var rich = Rich())
         {
-            rich.Open("StatsButton");
+            rich.Open("SettingsButton");
             rich.Tap("ExportButton");
             code = ClipboardOf(rich).GetText()!;
         }
@@ -52,7 +52,7 @@ public class SaveCodeButtonsTests
         g.GiveMoney(42);
         g.Plant(0);
         ClipboardOf(g).SetText(code);
-        g.Open("StatsButton");
+        g.Open("SettingsButton");
         g.Tap("ImportButton");
         g.Run(GameHarness.PopUp);
 
@@ -87,7 +87,7 @@ public class SaveCodeButtonsTests
         g.Frames(2);
         if (text != null) ClipboardOf(g).SetText(text);
         var before = SaveCode.FileNames.Where(n => File.Exists(g.PathOf(n))).ToDictionary(n => n, n => File.ReadAllBytes(g.PathOf(n)));
-        g.Open("StatsButton");
+        g.Open("SettingsButton");
         g.Tap("ImportButton");
         Assert.Contains(said, Status(g));
         Assert.False(g.Shown("ImportConfirm"));
@@ -100,7 +100,7 @@ public class SaveCodeButtonsTests
     {
         using var g = Rich();
         ClipboardOf(g).SetText(SaveCode.Encode([new SaveCode.File(PlayerPrefs.FileName, "{\"NotFirstLaunch\":1}"u8.ToArray())]));
-        g.Open("StatsButton");
+        g.Open("SettingsButton");
         g.Tap("ImportButton");
         g.Run(GameHarness.PopUp);
         Assert.Contains("replaced by the code's:\n0 money, level 1, 0 fields", g.Object<Text>("ImportQuestion").text);
