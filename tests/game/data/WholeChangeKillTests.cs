@@ -22,16 +22,26 @@ public sealed class WholeChangeKillTests
     /// <summary>A seed whose first draw from the dearest briefcase unlocks a unit.</summary>
     static readonly Lazy<int> UnlockingSeed = new(() =>
     {
-        for (int seed = 1; ; seed++)
+        for (int seed = 1; seed <= 200; seed++)
         {
             using var g = new GameHarness();
             g.player.AddGems(1000);
             g.Open("GemShopButton");
+            AskedToSpend(g);
             GameRandom.UseSeed(seed);
-            g.Tap("Briefcase2");
+            g.Tap("GemConfirmYes");
             if (g.Object<BriefcaseBuyButtonComponent>("Briefcase2").lastReward.type == UnlockablesTypes.Unlockbuilding) return seed;
         }
+        throw new InvalidOperationException("no seed of the first 200 unlocks a unit from the dearest briefcase");
     });
+
+    /// <summary>The dearest briefcase tapped: the game asks before it spends its 400 gems.</summary>
+    static void AskedToSpend(GameHarness g)
+    {
+        g.Tap("Briefcase2");
+        g.Run(GameHarness.PopUp);
+        Assert.True(g.Shown("GemConfirm"), "the dearest briefcase asks before it spends");
+    }
 
     /// <summary>One step that changes several files: how its folder is prepared, what leads up to it, the step, and what a start sees of it.</summary>
     sealed record Change(string name, Action<GameHarness> prepare, Action<GameHarness> leadUp, Action<GameHarness> make, Func<GameHarness, string> seen);
@@ -63,9 +73,10 @@ public sealed class WholeChangeKillTests
                 int seed = UnlockingSeed.Value;
                 g.host.world.MakeCurrent();
                 g.Open("GemShopButton");
+                AskedToSpend(g);
                 GameRandom.UseSeed(seed);
             },
-            make: g => g.Tap("Briefcase2"),
+            make: g => g.Tap("GemConfirmYes"),
             seen: g => $"gems {g.player.gems}, units unlocked {string.Join(" ", g.gm.unlockablesData.UpgradesUnlocked)}"),
         new("the daily reward",
             prepare: g => g.GiveMoney(40),
