@@ -75,8 +75,11 @@ public static partial class WindowBench
                     inside[c].Add(double.Parse(line.Split(' ')[5], CultureInfo.InvariantCulture));
                     break;
                 }
-                p.StandardOutput.ReadToEnd();
+                string rest = p.StandardOutput.ReadToEnd();
                 p.WaitForExit();
+                // Whether the game read the pictures drawn when it was built or drew them as it started.
+                if (i == 0 && rest.Split('\n').FirstOrDefault(l => l.StartsWith("perf pictures ", StringComparison.Ordinal)) is { } pictures)
+                    Console.WriteLine($"  {contenders[c].label}: {pictures}");
             }
         Console.WriteLine($"start to first frame, {runs} runs each (spawn to the line read; in brackets the process's own count from its start):");
         for (int c = 0; c < contenders.Length; c++)
