@@ -98,13 +98,14 @@ public static partial class WindowBench
         long Bytes(IEnumerable<string> files) => files.Sum(f => new FileInfo(f).Length);
         var all = Directory.GetFiles(folder, "*", SearchOption.AllDirectories);
         var libraries = all.Where(f => f.EndsWith(".so", StringComparison.Ordinal)).ToArray();
-        string game = Path.Combine(folder, "NineFields");
-        var rest = all.Except(libraries).Where(f => f != game).ToArray();
+        string game = Path.Combine(folder, "NineFields"), pictures = Path.Combine(folder, NineFields.Game.Content.Tables.ArtBundle.FileName);
+        var rest = all.Except(libraries).Where(f => f != game && f != pictures).ToArray();
         static string MiB(long b) => string.Create(CultureInfo.InvariantCulture, $"{b / 1048576.0:0.00} MiB");
         Console.WriteLine($"size of the release folder: {MiB(Bytes(all))} in {all.Length} files");
         Console.WriteLine($"  the game (NineFields, native code)  {MiB(new FileInfo(game).Length)}");
         foreach (var lib in libraries.Order(StringComparer.Ordinal))
             Console.WriteLine($"  {Path.GetFileName(lib),-36} {MiB(new FileInfo(lib).Length)}");
+        Console.WriteLine($"  {"the pictures drawn when built (" + Path.GetFileName(pictures) + ")",-36} {(File.Exists(pictures) ? MiB(new FileInfo(pictures).Length) : "none")}");
         Console.WriteLine($"  {"the rest (ads server, icons, entry)",-36} {MiB(Bytes(rest))}");
         if (File.Exists(archive)) Console.WriteLine($"  {Path.GetFileName(archive),-36} {MiB(new FileInfo(archive).Length)}");
     }
