@@ -28,6 +28,8 @@ public static class Program
             return ExitCodes.Ok;
         }
 
+        if (options.exportTo != null || options.importFrom != null) return SaveCodeCommand.Run(options);
+
         try { Directory.CreateDirectory(options.dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -36,16 +38,9 @@ public static class Program
         }
         // Before anything is written: a second copy on the folder must leave the first one's files alone.
         using var folderLock = DataFolderLock.Take(options.dataDir);
-        if (folderLock == null)
+        if (folderLock == null || LockRefusal(folderLock, options.dataDir) is { } refused)
         {
-            Terminal.Say($"NineFields: --data-dir: '{options.dataDir}' is in use by another copy of Nine Fields; " +
-                "close that one first, or give this one a folder of its own with --data-dir");
-            return ExitCodes.Refused;
-        }
-        if (folderLock.inTheWay != null)
-        {
-            Terminal.Say($"NineFields: --data-dir: {folderLock.inTheWay}; it keeps a second copy of Nine Fields off the folder, " +
-                "so the game does not start without it: remove it (or give the game another folder with --data-dir)");
+            Terminal.Say("NineFields: " + LockRefusal(folderLock, options.dataDir));
             return ExitCodes.Refused;
         }
 
@@ -76,6 +71,18 @@ public static class Program
         {
             logging.Result.Dispose();
         }
+    }
+
+    /// <summary>Why the folder may not be played or changed by this copy (another holds it, something is in the lock's way), or null.</summary>
+    internal static string? LockRefusal(DataFolderLock? folderLock, string dataDir)
+    {
+        if (folderLock == null)
+            return $"--data-dir: '{dataDir}' is in use by another copy of Nine Fields; " +
+                   "close that one first, or give this one a folder of its own with --data-dir";
+        if (folderLock.inTheWay != null)
+            return $"--data-dir: {folderLock.inTheWay}; it keeps a second copy of Nine Fields off the folder, " +
+                   "so the game does not start without it: remove it (or give the game another folder with --data-dir)";
+        return null;
     }
 
     /// <summary>The release and the commit it was built from, e.g. "1.0.0+e9b975a1ab34".</summary>

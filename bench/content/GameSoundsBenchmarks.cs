@@ -11,7 +11,7 @@ public class GameSoundsBenchmarks
     public static IEnumerable<string> Names => GameSounds.names;
 
     [ParamsSource(nameof(Names))]
-    public string name { get; set; } = GameSounds.paradeMarchClip;
+    public string name { get; set; } = GameSounds.ParadeMarch.name;
 
     [Benchmark]
     public AudioClip RenderOne() => GameSounds.Render(name);

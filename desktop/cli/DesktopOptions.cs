@@ -22,4 +22,8 @@ public sealed class DesktopOptions
     public NineFields.Sdk.AdFill? ads;
     /// <summary>The ads server's base address for this run.</summary>
     public string? adsServer;
+    /// <summary>Write the folder's game to this file as a save code, and stop.</summary>
+    public string? exportTo;
+    /// <summary>Put the game of this save code in place of the folder's, and stop.</summary>
+    public string? importFrom;
 }

@@ -11,6 +11,7 @@ public static class OptionParser
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
+        var given = new List<string>();
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -22,9 +23,12 @@ public static class OptionParser
                 name = arg[..eq];
                 inline = arg[(eq + 1)..];
             }
+            given.Add(name);
             switch (name)
             {
                 case "--help" or "-h": o.help = true; break;
+                case "--export": o.exportTo = CodeFile(name, Value(name, inline, args, ref i), mustExist: false); break;
+                case "--import": o.importFrom = CodeFile(name, Value(name, inline, args, ref i), mustExist: true); break;
                 case "--realtime": o.realtime = true; break;
                 case "--every-frame": o.everyFrame = true; break;
                 case "--perf": o.perf = true; break;
@@ -45,6 +49,9 @@ public static class OptionParser
             if (inline != null && name is "--help" or "-h" or "--realtime" or "--every-frame" or "--perf")
                 throw new OptionError($"{name} takes no value, got '{inline}'");
         }
+        if ((o.exportTo != null || o.importFrom != null) && given.FirstOrDefault(n => n is not ("--export" or "--import" or "--data-dir")) is { } other)
+            throw new OptionError($"{other} does not go with --export or --import (they take only --data-dir)");
+        if (o.exportTo != null && o.importFrom != null) throw new OptionError("--export and --import go one at a time");
         if (o.replayPath != null && !o.help) o.replay = LoadReplay(o.replayPath);
         return o;
     }
@@ -80,6 +87,22 @@ public static class OptionParser
     {
         string full = ScreenshotFile.Resolve(value, out string? problem);
         if (problem != null) throw new OptionError($"{name}: '{value}' {problem}");
+        return full;
+    }
+
+    /// <summary>A save code's file: one to read that exists, or one to write in a folder that exists.</summary>
+    static string CodeFile(string name, string value, bool mustExist)
+    {
+        string full;
+        try { full = Path.GetFullPath(value); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new OptionError($"{name}: '{value}' is not a usable path ({e.Message})");
+        }
+        if (value.Trim().Length == 0 || Directory.Exists(full)) throw new OptionError($"{name}: '{value}' is not a file");
+        if (mustExist && !File.Exists(full)) throw new OptionError($"{name}: '{value}' does not exist");
+        string? folder = Path.GetDirectoryName(full);
+        if (!mustExist && folder != null && !Directory.Exists(folder)) throw new OptionError($"{name}: '{value}' is in a folder that does not exist");
         return full;
     }
 
@@ -154,6 +177,9 @@ public static class OptionParser
           --perf               print a perf summary line on exit
           --ads fill|nofill    every ad network fills, or none does (over ads.json)
           --ads-server URL     the ads server's base address (http or https)
+          --export FILE        write the whole game of the data folder to FILE as a save code, and stop
+          --import FILE        check the save code in FILE and put its game in place of the data
+                               folder's (kept aside in a dated folder there), and stop
           --help               show this text
 
         Replay script, one command a line (blank lines and # comments allowed):

@@ -3,7 +3,7 @@ using NineFields.Engine;
 
 namespace NineFields.Desktop;
 
-public enum ReplayVerb { Wait, Frames, Down, Move, Up, Key, Screenshot, Quit }
+public enum ReplayVerb { Wait, Frames, Down, Move, Up, Key, KeyDown, KeyUp, Screenshot, Quit }
 
 /// <summary>Where a finger command lands: a point in reference pixels, or the centre of a named scene object.</summary>
 public readonly record struct ReplayTarget(Vector2 point, string? objectName)

@@ -23,7 +23,8 @@ public sealed class ReplayRunError(int line, string reason) : Exception($"replay
 /// <summary>
 /// Steps through a script, one frame at a time: before each frame it carries out the commands that
 /// take no time (screenshots), then the next one that does. Finger and key commands take one frame
-/// each, so a tap is down, one frame, up, one frame.
+/// each, so a tap is down, one frame, up, one frame; a key's press is both at once, which the keyboard
+/// spreads over this frame (down) and the next (up), as it does a quick tap of a real key.
 /// </summary>
 public sealed class ReplayPlayer(ReplayScript script)
 {
@@ -31,7 +32,7 @@ public sealed class ReplayPlayer(ReplayScript script)
     int framesLeft;
 
     /// <summary>Sets up the input of the coming frame, or tells that the script quits or has run out.</summary>
-    public ReplayStep BeforeFrame(Finger finger, List<KeyCode> keys, IReplayStage stage)
+    public ReplayStep BeforeFrame(Finger finger, Keyboard keys, IReplayStage stage)
     {
         while (framesLeft == 0)
         {
@@ -44,7 +45,9 @@ public sealed class ReplayPlayer(ReplayScript script)
                 case ReplayVerb.Down: finger.Down(Resolve(c, stage)); framesLeft = 1; break;
                 case ReplayVerb.Move: finger.MoveTo(Resolve(c, stage)); framesLeft = 1; break;
                 case ReplayVerb.Up: finger.Up(); framesLeft = 1; break;
-                case ReplayVerb.Key: keys.Add(c.key); framesLeft = 1; break;
+                case ReplayVerb.Key: keys.Press(c.key); framesLeft = 1; break;
+                case ReplayVerb.KeyDown: keys.Down(c.key); framesLeft = 1; break;
+                case ReplayVerb.KeyUp: keys.Up(c.key); framesLeft = 1; break;
                 case ReplayVerb.Screenshot: stage.SaveScreenshot(c.file!); break;
                 case ReplayVerb.Quit: next = script.commands.Count; return ReplayStep.Quit;
             }

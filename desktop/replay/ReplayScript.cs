@@ -59,10 +59,13 @@ public sealed class ReplayScript
                 commands.Add(new ReplayCommand(line, ReplayVerb.Up));
                 break;
             case "key":
-                Arity(line, w, 1, "key escape");
-                if (!Enum.TryParse(w[1], ignoreCase: true, out KeyCode key) || key == KeyCode.None || !Enum.IsDefined(key))
-                    throw new ReplayParseError(line, $"unknown key '{w[1]}' (keys: escape, space, return, f12)");
-                commands.Add(new ReplayCommand(line, ReplayVerb.Key, key: key));
+            case "keydown":
+            case "keyup":
+                Arity(line, w, 1, verb + " KEY");
+                if (!KeyNames.TryParse(w[1], out KeyCode key))
+                    throw new ReplayParseError(line, $"unknown key '{w[1]}' (keys: {KeyNames.All})");
+                var keyVerb = verb == "key" ? ReplayVerb.Key : verb == "keydown" ? ReplayVerb.KeyDown : ReplayVerb.KeyUp;
+                commands.Add(new ReplayCommand(line, keyVerb, key: key));
                 break;
             case "screenshot":
                 if (w.Length < 2) throw new ReplayParseError(line, "expected: screenshot FILE");
@@ -78,7 +81,7 @@ public sealed class ReplayScript
                 commands.Add(new ReplayCommand(line, ReplayVerb.Quit));
                 break;
             default:
-                throw new ReplayParseError(line, $"unknown command '{w[0]}' (commands: wait, frames, tap, down, move, up, key, screenshot, quit)");
+                throw new ReplayParseError(line, $"unknown command '{w[0]}' (commands: wait, frames, tap, down, move, up, key, keydown, keyup, screenshot, quit)");
         }
     }
 

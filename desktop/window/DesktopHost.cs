@@ -31,7 +31,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
     readonly MouseFinger mouse;
     readonly KeyReader keys;
     readonly Finger scriptFinger = new();
-    readonly List<KeyCode> scriptKeys = new();
+    readonly Keyboard scriptKeys = new();
     readonly InputFrame frameInput = new();
     readonly PerfRecorder perf = new();
     readonly Stopwatch wall = Stopwatch.StartNew();
@@ -48,7 +48,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         DesktopWindow.Open(options.width, options.height);
         var mouseHook = MouseButtonHook.TryInstall(out string? noHook);
         mouse = new MouseFinger(mouseHook);
-        keys = new KeyReader(ScreenshotKeyHook.TryInstall(out string? noKeyHook));
+        keys = new KeyReader(KeyHook.TryInstall(out string? noKeyHook));
         logging.Wait();
         perf.Phase("window");
         audio = new RaylibAudio();
@@ -77,6 +77,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
             scenes = GameScenes.Create(),
             audio = audio,
             screenSize = screen,
+            clipboard = new WindowClipboard(),
         });
         if (options.seed is int seed) NineFields.Game.Data.GameRandom.UseSeed(seed);
         NineFields.Sdk.AdsOverrides.fill = options.ads;
@@ -99,7 +100,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         Debug.Log($"Nine Fields desktop: window {options.width}x{options.height}, data folder {options.dataDir}, " +
                   $"font {renderer.fonts.description}, sound {(audio.ready ? "on" : "off (no device)")}, " +
                   (noHook == null ? "every click counts, " : $"mouse read once a frame ({noHook}), ") +
-                  (noKeyHook == null ? "" : $"F12 also heard by the window library ({noKeyHook}), ") +
+                  (noKeyHook == null ? "every key press counts, " : $"keys read once a frame and F12 also heard by the window library ({noKeyHook}), ") +
                   (replay != null ? $"replay {options.replayPath} on virtual time" + (options.realtime ? ", paced at 60 frames a second" : "") : "real time") +
                   (options.clockOffset != TimeSpan.Zero ? $", clock shifted by {options.clockOffset}" : "") +
                   (options.seed is int s ? $", seed {s}" : ""));
@@ -171,8 +172,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
             mouse.Skip();
             keys.Skip();
             scriptFinger.Emit(frameInput);
-            frameInput.keysDown.AddRange(scriptKeys);
-            scriptKeys.Clear();
+            scriptKeys.Emit(frameInput);
         }
         else
         {
@@ -190,7 +190,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
             mouse.Read(box);
             mouse.finger.Emit(frameInput);
             frameInput.scroll = MouseFinger.Wheel(box);
-            keys.Read(frameInput.keysDown);
+            keys.Read(frameInput);
         }
 
         bool show = !scriptRunning || options.realtime || options.everyFrame || Stopwatch.GetElapsedTime(lastShown) >= ShowEvery;
@@ -249,7 +249,11 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         if (nowFocused != focused)
         {
             focused = nowFocused;
-            if (!focused) mouse.Cancel();
+            if (!focused)
+            {
+                mouse.Cancel();
+                keys.Cancel();
+            }
             Debug.Log(focused ? "Nine Fields desktop: window focused" : "Nine Fields desktop: window lost focus");
             world.SetFocus(focused);
         }
@@ -257,7 +261,11 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         if (nowMinimized != minimized)
         {
             minimized = nowMinimized;
-            if (minimized) mouse.Cancel();
+            if (minimized)
+            {
+                mouse.Cancel();
+                keys.Cancel();
+            }
             Debug.Log(minimized ? "Nine Fields desktop: window minimised, game paused" : "Nine Fields desktop: window restored, game resumed");
             world.SetPaused(minimized);
         }

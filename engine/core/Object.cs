@@ -55,6 +55,9 @@ public abstract class Object
 
     public static T? FindObjectOfType<T>() where T : class => World.Current.FindObjectOfType<T>();
     public static List<T> FindObjectsOfType<T>() where T : class => World.Current.FindObjectsOfType<T>();
+
+    /// <summary>The same into a list of the caller's (cleared first), for work done every frame.</summary>
+    public static void FindObjectsOfType<T>(List<T> into) where T : class => World.Current.FindObjectsOfType(into);
 }
 
 public static class ObjectExtensions

@@ -262,13 +262,24 @@ public sealed partial class World
     internal List<T> FindObjectsOfType<T>() where T : class
     {
         var list = new List<T>();
-        Walk(go =>
-        {
-            if (!go.activeInHierarchy) return;
-            foreach (var c in go.components)
-                if (c is T t && c.enabled && !c.destroyed) list.Add(t);
-        });
+        FindObjectsOfType(list);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the enabled components of that type, in hierarchy order, allocating nothing.</summary>
+    internal void FindObjectsOfType<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i], into);
+
+        static void Collect(GameObject go, List<T> into)
+        {
+            if (go.destroyed || !go.activeInHierarchy) return;
+            foreach (var c in go.components)
+                if (c is T t && c.enabled && !c.destroyed) into.Add(t);
+            var ch = go.transform.childList;
+            for (int i = 0; i < ch.Count; i++) Collect(ch[i].gameObject, into);
+        }
     }
 
     /// <summary>Every live object, in hierarchy order.</summary>

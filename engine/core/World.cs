@@ -10,6 +10,8 @@ public sealed class WorldOptions
     public required IReadOnlyList<SceneDefinition> scenes;
     public IAudioOutput audio = new SilentAudio();
     public ILinkOpener linkOpener = new SystemLinkOpener();
+    /// <summary>The clipboard of text; one in memory unless the host brings the desktop's.</summary>
+    public IClipboard clipboard = new MemoryClipboard();
     /// <summary>Where the saves and the key-value store read and write; tests put a failing disk here.</summary>
     public IFileSystem fileSystem = DiskFileSystem.Instance;
     public string identifier = "com.ninefields.game";

@@ -1,7 +1,7 @@
 namespace NineFields.Engine;
 
-/// <summary>The CRC-32 that PNG chunks carry (polynomial 0xEDB88320).</summary>
-internal static class Crc32
+/// <summary>The CRC-32 that PNG chunks carry (polynomial 0xEDB88320); the game's own files check themselves with it too.</summary>
+public static class Crc32
 {
     static readonly uint[] Table = BuildTable();
 
@@ -16,6 +16,9 @@ internal static class Crc32
         }
         return t;
     }
+
+    /// <summary>The checksum of <paramref name="data"/>.</summary>
+    public static uint Of(ReadOnlySpan<byte> data) => Update(0xFFFFFFFFu, data) ^ 0xFFFFFFFFu;
 
     /// <summary>Runs the register over <paramref name="data"/>; start with 0xFFFFFFFF and invert at the end.</summary>
     public static uint Update(uint crc, ReadOnlySpan<byte> data)

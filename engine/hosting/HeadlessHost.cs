@@ -13,8 +13,8 @@ public sealed class HeadlessHost : IDisposable
     public readonly World world;
     public readonly ManualClock clock;
     public readonly Finger finger = new();
+    public readonly Keyboard keyboard = new();
     readonly InputFrame frameInput = new();
-    readonly List<KeyCode> keysNextFrame = new();
     float scrollNextFrame;
     /// <summary>Whether frames move the device clock along with game time.</summary>
     public bool clockFollowsFrames = true;
@@ -36,8 +36,7 @@ public sealed class HeadlessHost : IDisposable
         world.MakeCurrent();
         frameInput.Clear();
         finger.Emit(frameInput);
-        frameInput.keysDown.AddRange(keysNextFrame);
-        keysNextFrame.Clear();
+        keyboard.Emit(frameInput);
         frameInput.scroll = scrollNextFrame;
         scrollNextFrame = 0;
         if (clockFollowsFrames) clock.Advance(TimeSpan.FromTicks((long)Math.Round(dt * TimeSpan.TicksPerSecond)));
@@ -65,7 +64,13 @@ public sealed class HeadlessHost : IDisposable
         Frame();
     }
 
-    public void PressKey(KeyCode key) => keysNextFrame.Add(key);
+    /// <summary>A quick tap of a key: down in the next frame, up in the one after.</summary>
+    public void PressKey(KeyCode key) => keyboard.Press(key);
+
+    /// <summary>Holds a key down from the next frame until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(KeyCode key) => keyboard.Down(key);
+
+    public void ReleaseKey(KeyCode key) => keyboard.Up(key);
 
     /// <summary>Turns the mouse wheel by this many notches in the next frame (positive away from the player).</summary>
     public void Scroll(float notches) => scrollNextFrame += notches;

@@ -4,7 +4,14 @@ namespace NineFields.Engine;
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 
-public enum KeyCode { None, Escape, Space, Return, F12 }
+/// <summary>The keys the game reads. The digits are the row above the letters; the keypad's are their own keys.</summary>
+public enum KeyCode
+{
+    None, Escape, Space, Return, F1, F12,
+    Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
+    A, B, D, G, L, M, N, O, S, T, U,
+}
 
 /// <summary>One finger this frame, in screen pixels (origin top-left, y down).</summary>
 public readonly record struct Touch(int fingerId, Vector2 position, TouchPhase phase);
@@ -13,7 +20,8 @@ public readonly record struct Touch(int fingerId, Vector2 position, TouchPhase p
 public sealed class InputFrame
 {
     public readonly List<Touch> touches = new(2);
-    public readonly List<KeyCode> keysDown = new(2);
+    /// <summary>Keys that went down this frame, held this frame (those that went down included) and came up this frame.</summary>
+    public readonly List<KeyCode> keysDown = new(2), keysHeld = new(4), keysUp = new(2);
     public Vector2 pointer;
     public bool pointerHeld;
     /// <summary>How far the mouse wheel turned this frame, in notches: positive away from the player.</summary>
@@ -23,6 +31,8 @@ public sealed class InputFrame
     {
         touches.Clear();
         keysDown.Clear();
+        keysHeld.Clear();
+        keysUp.Clear();
         pointerHeld = false;
         scroll = 0;
     }
@@ -31,7 +41,7 @@ public sealed class InputFrame
 internal sealed class InputState
 {
     readonly List<Touch> touches = new(4);
-    readonly List<KeyCode> keys = new(4);
+    readonly List<KeyCode> down = new(4), held = new(4), up = new(4);
     public Vector2 pointer;
     public bool pointerHeld;
     public float scroll;
@@ -39,11 +49,15 @@ internal sealed class InputState
     public void BeginFrame(InputFrame? f)
     {
         touches.Clear();
-        keys.Clear();
+        down.Clear();
+        held.Clear();
+        up.Clear();
         scroll = 0;
         if (f == null) { pointerHeld = false; return; }
         touches.AddRange(f.touches);
-        keys.AddRange(f.keysDown);
+        down.AddRange(f.keysDown);
+        held.AddRange(f.keysHeld);
+        up.AddRange(f.keysUp);
         pointer = f.pointer;
         pointerHeld = f.pointerHeld;
         scroll = float.IsFinite(f.scroll) ? f.scroll : 0;
@@ -51,7 +65,9 @@ internal sealed class InputState
 
     public int touchCount => touches.Count;
     public Touch GetTouch(int i) => touches[i];
-    public bool KeyDown(KeyCode k) => keys.Contains(k);
+    public bool KeyDown(KeyCode k) => down.Contains(k);
+    public bool KeyHeld(KeyCode k) => held.Contains(k);
+    public bool KeyUp(KeyCode k) => up.Contains(k);
 }
 
 /// <summary>Touches and keys of the current frame.</summary>
@@ -60,7 +76,12 @@ public static class Input
     static InputState S => World.Current.input;
     public static int touchCount => S.touchCount;
     public static Touch GetTouch(int index) => S.GetTouch(index);
+    /// <summary>Whether the key went down this frame.</summary>
     public static bool GetKeyDown(KeyCode key) => S.KeyDown(key);
+    /// <summary>Whether the key is held this frame, the frame it went down included.</summary>
+    public static bool GetKey(KeyCode key) => S.KeyHeld(key);
+    /// <summary>Whether the key came up this frame.</summary>
+    public static bool GetKeyUp(KeyCode key) => S.KeyUp(key);
     public static Vector3 mousePosition => new(S.pointer, 0);
     public static bool GetMouseButton(int button) => button == 0 && S.pointerHeld;
     /// <summary>The wheel's turn this frame in notches (y; positive away from the player); x is always 0.</summary>

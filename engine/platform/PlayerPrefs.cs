@@ -5,6 +5,9 @@ namespace NineFields.Engine;
 /// <summary>Small integer flags kept in the data folder.</summary>
 public static class PlayerPrefs
 {
+    /// <summary>The store's file in the data folder.</summary>
+    public const string FileName = PlayerPrefsStore.FileName;
+
     static PlayerPrefsStore S => World.Current.prefs;
     public static int GetInt(string key, int defaultValue = 0) => S.Get(key, defaultValue);
     public static void SetInt(string key, int value) => S.Set(key, value);
@@ -22,6 +25,18 @@ public static class PlayerPrefs
 
     /// <summary>Whether the file on the disk holds every value set so far.</summary>
     public static bool isOnDisk => S.onDisk;
+
+    /// <summary>
+    /// The values of a store's file, read as a start reads it (at most <see cref="PlayerPrefsStore.MaxBytes"/>,
+    /// a byte order mark allowed); <see cref="InvalidDataException"/> for anything a start would keep aside.
+    /// </summary>
+    public static IReadOnlyDictionary<string, int> ReadFile(ReadOnlySpan<byte> bytes) => PlayerPrefsStore.Parse(bytes);
+
+    /// <summary>
+    /// Forgets the values held and reads the file again, as a start would: the files of the data folder were
+    /// replaced under the running game (an imported game), and what was held belongs to the game before.
+    /// </summary>
+    public static void Reload() => S.Reload();
 }
 
 /// <summary>
@@ -96,16 +111,40 @@ internal sealed class PlayerPrefsStore
         }
         try
         {
-            // Editors on some systems put a byte order mark in front; it is the same store.
-            var json = bytes.AsSpan().StartsWith(ByteOrderMark) ? bytes.AsSpan(ByteOrderMark.Length) : bytes;
-            var read = JsonSerializer.Deserialize(json, PlayerPrefsJson.Default.DictionaryStringInt32) ?? throw new JsonException("it holds null");
-            foreach (var kv in read) values[kv.Key] = kv.Value;
+            foreach (var kv in Parse(bytes)) values[kv.Key] = kv.Value;
             written = true;
         }
-        catch (JsonException e)
+        catch (InvalidDataException e)
         {
             KeepAside(e.Message);
         }
+    }
+
+    /// <summary>The values of a store's file; <see cref="InvalidDataException"/> when it is not one.</summary>
+    public static Dictionary<string, int> Parse(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length > MaxBytes) throw new InvalidDataException($"it is {bytes.Length} bytes, more than a store ever holds");
+        try
+        {
+            // Editors on some systems put a byte order mark in front; it is the same store.
+            var json = bytes.StartsWith(ByteOrderMark) ? bytes[ByteOrderMark.Length..] : bytes;
+            return JsonSerializer.Deserialize(json, PlayerPrefsJson.Default.DictionaryStringInt32) ?? throw new JsonException("it holds null");
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException(e.Message, e);
+        }
+    }
+
+    /// <summary>Starts over from the file as it is on the disk now.</summary>
+    public void Reload()
+    {
+        values.Clear();
+        dirty = false;
+        keepOffDisk = false;
+        written = false;
+        found = false;
+        Load();
     }
 
     /// <summary>Content that is not a store: kept aside under a name no earlier one took, so a new store can be written.</summary>

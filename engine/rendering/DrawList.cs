@@ -48,14 +48,28 @@ public struct DrawCommand
         if (rotation != 0 || size.X <= 0 || size.Y <= 0) return false;
         float l = Math.Max(left, clip.x), r = Math.Min(right, clip.xMax), t = Math.Max(top, clip.y), b = Math.Min(bottom, clip.yMax);
         if (l >= r || t >= b) return false;
-        // The source shrinks by the same fractions (a mirrored source has a negative width or height and follows).
-        float fl = (l - left) / size.X, fr = (right - r) / size.X, ft = (t - top) / size.Y, fb = (bottom - b) / size.Y;
-        source = new RectF(source.x + source.width * fl, source.y + source.height * ft, source.width * (1 - fl - fr), source.height * (1 - ft - fb));
-        position = new Vector2(l, t);
-        size = new Vector2(r - l, b - t);
-        pivot = Vector2.Zero;
+        Keep((l - left) / size.X, (t - top) / size.Y, (right - r) / size.X, (bottom - b) / size.Y);
         return true;
     }
+
+    /// <summary>
+    /// Cuts the given fractions of the quad off its sides (left, top, right, bottom, as it is drawn) and
+    /// keeps the rest where it was, showing the part of the texture it showed there. A mirrored source
+    /// keeps its start at the region's start (its quad's far side shows it), so a cut from the quad's
+    /// left takes the end of the region.
+    /// </summary>
+    public void Keep(float left, float top, float right, float bottom)
+    {
+        float kx = 1 - left - right, ky = 1 - top - bottom;
+        source = new RectF(PartStart(source.x, source.width, left, right), PartStart(source.y, source.height, top, bottom),
+            source.width * kx, source.height * ky);
+        pivot = new Vector2((pivot.X - left) / kx, (pivot.Y - top) / ky);
+        size = new Vector2(size.X * kx, size.Y * ky);
+    }
+
+    /// <summary>Where the kept part of a region starts along one axis, cut by fractions from its quad's near and far sides.</summary>
+    static float PartStart(float start, float length, float nearCut, float farCut) =>
+        length >= 0 ? start + length * nearCut : start - length * farCut;
 
     /// <summary>Mirrors the quad left to right about its pivot.</summary>
     public void MirrorX()
@@ -69,14 +83,6 @@ public struct DrawCommand
     {
         source = source with { height = -source.height };
         pivot.Y = 1 - pivot.Y;
-    }
-
-    /// <summary>Keeps the left fraction f of a quad, leaving its left edge where it was.</summary>
-    public void CutFromRight(float f)
-    {
-        source = source with { width = source.width * f };
-        size.X *= f;
-        pivot.X /= f;
     }
 }
 
@@ -217,11 +223,16 @@ public sealed class DrawList
         return ref cmd;
     }
 
+    /// <summary>
+    /// A transform as sizes, a turn and whether it mirrors, the mirror taken left to right (as the draw
+    /// commands mirror): the turn is read from the x axis once the mirror has turned it back, or a scale
+    /// of -1 across would read as half a turn and the picture, mirrored as well, would stand upside down.
+    /// </summary>
     static void Decompose(in Matrix3x2 m, out Vector2 scale, out float rotationRadians, out bool mirrored)
     {
         scale = new Vector2(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
-        rotationRadians = MathF.Atan2(m.M12, m.M11);
         mirrored = m.M11 * m.M22 - m.M12 * m.M21 < 0;
+        rotationRadians = mirrored ? MathF.Atan2(-m.M12, -m.M11) : MathF.Atan2(m.M12, m.M11);
     }
 
     void EmitWorld(Renderer r, in ScreenProjection projection)

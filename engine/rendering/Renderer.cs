@@ -47,9 +47,10 @@ public sealed class SpriteRenderer : Renderer
         cmd.pivot = sprite.pivot;
         cmd.rotation = at.rotation;
         cmd.color = color;
+        // Cut in the sprite's own space (its own left part), then turned over with the rest of it.
+        if (cut) cmd.Keep(0, 0, 1 - shown, 0);
         if (at.mirrored ^ flipX) cmd.MirrorX();
         if (flipY) cmd.MirrorY();
-        if (cut) cmd.CutFromRight(shown);
     }
 }
 

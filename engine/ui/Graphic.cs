@@ -97,10 +97,14 @@ public sealed class Image : Graphic
         if (type == ImageType.Filled && fillAmount <= 0.0001f) return; // nothing left to draw
         ref var cmd = ref list.Add();
         at.Quad(ref cmd, sprite.texture, sprite.rect);
+        if (isSliced) Slice(ref cmd, at.verticalScale * at.squash);
+        else
+        {
+            if (preserveAspect) FitAspect(ref cmd);
+            if (type == ImageType.Filled) Fill(ref cmd);
+        }
+        // Fitted and filled in the image's own space (a fill from its left starts at its own left), then turned over with the rest of it.
         if (at.mirrored) cmd.MirrorX();
-        if (isSliced) { Slice(ref cmd, at.verticalScale * at.squash); return; }
-        if (preserveAspect) FitAspect(ref cmd);
-        if (type == ImageType.Filled) Fill(ref cmd);
     }
 
     static void FitAspect(ref DrawCommand cmd)
@@ -116,36 +120,16 @@ public sealed class Image : Graphic
     /// <summary>Cuts the quad to the fill amount (above nothing: an empty fill draws no quad).</summary>
     void Fill(ref DrawCommand cmd)
     {
-        float f = fillAmount;
-        if (f >= 1f) return;
-        var src = cmd.source;
+        float cut = 1 - fillAmount;
+        if (cut <= 0f) return;
+        // Radial fills are drawn as horizontal ones.
         if (fillMethod == FillMethod.Vertical)
         {
-            if (fillOrigin == 0) // from the bottom
-            {
-                cmd.source = src with { y = src.y + (1 - f) * src.height, height = src.height * f };
-                cmd.pivot.Y = (cmd.pivot.Y - (1 - f)) / f;
-            }
-            else
-            {
-                cmd.source = src with { height = src.height * f };
-                cmd.pivot.Y /= f;
-            }
-            cmd.size.Y *= f;
-            return;
+            if (fillOrigin == 0) cmd.Keep(0, cut, 0, 0); // from the bottom
+            else cmd.Keep(0, 0, 0, cut);
         }
-        // Horizontal (radial fills are drawn as horizontal ones)
-        if (fillOrigin == 1) // from the right
-        {
-            cmd.source = src with { x = src.x + (1 - f) * src.width, width = src.width * f };
-            cmd.pivot.X = (cmd.pivot.X - (1 - f)) / f;
-        }
-        else
-        {
-            cmd.source = src with { width = src.width * f };
-            cmd.pivot.X /= f;
-        }
-        cmd.size.X *= f;
+        else if (fillOrigin == 1) cmd.Keep(cut, 0, 0, 0); // from the right
+        else cmd.Keep(0, 0, cut, 0);
     }
 
     /// <summary>Where the picture lies in the rectangle: all of it, or centred at its own shape.</summary>
@@ -174,6 +158,7 @@ public sealed class RawImage : Graphic
         if (t == null) return;
         ref var cmd = ref list.Add();
         at.Quad(ref cmd, t, new RectF(uvRect.x * t.width, uvRect.y * t.height, uvRect.width * t.width, uvRect.height * t.height));
+        if (at.mirrored) cmd.MirrorX();
     }
 }
 

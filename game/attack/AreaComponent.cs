@@ -52,7 +52,7 @@ public sealed class AreaComponent : Component, ISelectHandler, IDeselectHandler
         currentMoney = AttackPrice.Of(i);
         var money = GameManager.gameManager?.gameState.playerData.money;
         if (image is { } picture) picture.color = money != null && Money.CanMinus(money, currentMoney) ? Affordable : Color.white;
-        if (moneyText != null) moneyText.text = currentMoney.ToString();
+        if (moneyText != null) moneyText.text = MoneyText.Show(currentMoney);
     }
 
     public void OnButtonClicked() => AreaSelectionSystem.instance?.SelectField(name, bulletsAwarded, index);

@@ -53,14 +53,14 @@ public sealed class AreaSelectionSystem : Component
         rewardDescription?.gameObject.SetActive(true);
         currentMoney = AttackPrice.Of(index);
         currentSeeds = bullets;
-        Show(attackDescription, "Amount Needed For attack on <color=#42f778>" + name + "</color> : <color=#ffffff> " + currentMoney + "</color>");
+        Show(attackDescription, "Amount Needed For attack on <color=#42f778>" + name + "</color> : <color=#ffffff> " + MoneyText.Show(currentMoney) + "</color>");
         if (rewardInfo != null)
-            TextFit.ShowAsIs(rewardInfo, "<color=red>Congratulations</color>\nYou have recieved : <color=green> + " + currentSeeds + "</color> Bullets", rewardInfoSize);
+            TextFit.ShowAsIs(rewardInfo, "<color=red>Congratulations</color>\nYou have recieved : <color=green> + " + MoneyText.Show(currentSeeds) + "</color> Bullets", rewardInfoSize);
         bool affordable = GameManager.gameManager!.gameState.playerData.Covers(Price.InMoney(currentMoney));
         var button = attackButton?.GetComponent<Button>();
         if (button != null) button.interactable = affordable;
         Show(rewardDescription, affordable
-            ? "Reward : <color=green>" + currentSeeds + "</color> \n <color=yellow>Warning</color> : You will loose all of your <color=#f72e6e>money</color> and <color=#f72e6e>army personals</color>."
+            ? "Reward : <color=green>" + MoneyText.Show(currentSeeds) + "</color> \n <color=yellow>Warning</color> : You will loose all of your <color=#f72e6e>money</color> and <color=#f72e6e>army personals</color>."
             : "<color=red> Not enough money !</color>");
     }
 

@@ -20,7 +20,8 @@ public static class DisplaySettings
     {
         get
         {
-            int stored = PlayerPrefs.GetInt(NotationKey, (int)NumberNotation.Suffixes);
+            // Outside a running world (tools, benchmarks) nothing was chosen.
+            int stored = World.HasCurrent ? PlayerPrefs.GetInt(NotationKey, (int)NumberNotation.Suffixes) : (int)NumberNotation.Suffixes;
             return Enum.IsDefined((NumberNotation)stored) ? (NumberNotation)stored : NumberNotation.Suffixes;
         }
         set => Store(NotationKey, (int)value);
@@ -29,7 +30,7 @@ public static class DisplaySettings
     /// <summary>Whether a price the player cannot pay yet says how long until it is paid; on unless switched off.</summary>
     public static bool ShowTimeToAfford
     {
-        get => PlayerPrefs.GetInt(TimeToAffordKey, 1) != 0;
+        get => !World.HasCurrent || PlayerPrefs.GetInt(TimeToAffordKey, 1) != 0;
         set => Store(TimeToAffordKey, value ? 1 : 0);
     }
 

@@ -21,6 +21,8 @@ public static class GameFiles
         bool clear = store.SetAsideForFreshStart(GameStateFile);
         clear &= store.SetAsideForFreshStart(ApplicationSettingsFile);
         clear &= store.SetAsideForFreshStart(UnlockablesSaveFile);
+        // The numbers about the earlier game go with it.
+        clear &= store.SetAsideForFreshStart(Statistics.FileName);
         Debug.Log(clear ? "deleted old data" : "Old data is left where it was");
     }
 

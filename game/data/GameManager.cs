@@ -1,5 +1,6 @@
 using System.Collections;
 using NineFields.Engine;
+using NineFields.Game.Events;
 
 namespace NineFields.Game.Data;
 
@@ -10,7 +11,7 @@ namespace NineFields.Game.Data;
 /// and carries out the prestige reset that an attack asks for.
 /// </summary>
 /// <remarks>Formerly <c>GameManger</c>.</remarks>
-public sealed class GameManager : Component
+public sealed partial class GameManager : Component
 {
     /// <remarks>Formerly <c>TOTAL_FEILDS</c>.</remarks>
     public const int TotalFields = 9;
@@ -147,6 +148,7 @@ public sealed class GameManager : Component
         WriteGameState();
         if (ObjectName != null) PlayerPrefs.SetInt(ObjectName, 1);
         PlayerPrefs.Save();
+        GameEvents.Raise(new AttackMade(ObjectName));
         // The reloaded board starts as any board does: out of upgrade mode (the toggle comes up off).
         upgradeMode = false;
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);

@@ -70,7 +70,13 @@ public sealed class SaveStore
     public bool LastSaveFailed(string fileName) => saveStreaks.TryGetValue(fileName, out var streak) && streak.failing;
 
     /// <summary>Writes <paramref name="root"/> as <paramref name="fileName"/>; false (and a log line) when the write failed.</summary>
-    public bool Save(string fileName, INrbfObject root)
+    public bool Save(string fileName, INrbfObject root) => Save(fileName, writer.Write(root));
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> as <paramref name="fileName"/>, keeping the file it replaces as the backup:
+    /// a file of the game's own that is not an object graph (the statistics) saves the same way; false (and a log line) when the write failed.
+    /// </summary>
+    public bool Save(string fileName, ReadOnlySpan<byte> bytes)
     {
         if (held.ContainsKey(fileName))
         {
@@ -83,7 +89,7 @@ public sealed class SaveStore
         try
         {
             files.CreateFolder(folderPath);
-            temp = SafeFiles.WriteTemporary(files, path, writer.Write(root), flushToDisk);
+            temp = SafeFiles.WriteTemporary(files, path, bytes, flushToDisk);
             // The real name always points at a complete file: the old one until the rename, the new one after.
             Commit(fileName, temp, path);
             temp = null;

@@ -36,6 +36,8 @@ public sealed class BriefcaseBuyButtonComponent : GemPricedButton
 
     protected override Button? ClickTarget => button;
 
+    protected override int GemPrice => gemsNeeded;
+
     protected override void Awake()
     {
         if (price != null) initColor = price.color;
@@ -46,7 +48,7 @@ public sealed class BriefcaseBuyButtonComponent : GemPricedButton
 
     protected override void Start()
     {
-        if (price != null) price.text = gemsNeeded.ToString(CultureInfo.InvariantCulture);
+        if (price != null) price.text = MoneyText.Show(gemsNeeded);
     }
 
     public void OnClickPurchase()
@@ -77,13 +79,13 @@ public sealed class BriefcaseBuyButtonComponent : GemPricedButton
         {
             case UnlockablesTypes.Money:
                 p.AddMoney(reward.value!);
-                return (coins, "You have recieved " + reward.value + " money.");
+                return (coins, "You have recieved " + MoneyText.Show(reward.value!) + " money.");
             case UnlockablesTypes.Bullets:
                 p.AddBullets(reward.value!);
-                return (bullets, "You have recieved " + reward.value + " bullets.");
+                return (bullets, "You have recieved " + MoneyText.Show(reward.value!) + " bullets.");
             case UnlockablesTypes.Gems:
                 p.AddGems(reward.gems);
-                return (gems, "You have recieved " + reward.gems.ToString(CultureInfo.InvariantCulture) + " gems.");
+                return (gems, "You have recieved " + MoneyText.Show(reward.gems) + " gems.");
             case UnlockablesTypes.Unlockbuilding:
             {
                 var unit = ProductionObjectReference.Instance?.GetProductionObjectOfId(ProductionObjectReference.IdOf(reward.buildingNo, reward.upgradeNo - 1));

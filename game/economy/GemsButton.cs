@@ -21,6 +21,8 @@ public sealed class GemsButton : GemPricedButton
 
     protected override Button? ClickTarget => but;
 
+    protected override int GemPrice => gemsValues;
+
     protected override void OnClick() => OnClickBut();
 
     public void OnClickBut()
@@ -47,7 +49,7 @@ public sealed class GemsButton : GemPricedButton
 
     protected override void Refresh()
     {
-        if (buttonPrice != null) buttonPrice.text = gemsValues.ToString(CultureInfo.InvariantCulture);
+        if (buttonPrice != null) buttonPrice.text = MoneyText.Show(gemsValues);
         GemPriceLook.Apply(gemsValues, but, buttonImage, locked, unlocked);
     }
 }

@@ -26,6 +26,8 @@ public sealed class GlobalGemBoostButton : GemPricedButton
 
     protected override Button? ClickTarget => but;
 
+    protected override int GemPrice => price;
+
     protected override void OnClick() => OnClickBut();
 
     public void OnClickBut()
@@ -45,7 +47,7 @@ public sealed class GlobalGemBoostButton : GemPricedButton
         {
             current_boost = boost;
             price = PriceAt(boost);
-            if (buttonPrice != null) buttonPrice.text = price.ToString(CultureInfo.InvariantCulture);
+            if (buttonPrice != null) buttonPrice.text = MoneyText.Show(price);
             string text = "Increase boost of all crops by +3, current boost is " + current_boost + "x.";
             if (description != null) TextFit.Show(description, text, descriptionMaxSize);
         }

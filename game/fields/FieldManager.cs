@@ -1,6 +1,7 @@
 using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Data;
+using NineFields.Game.Events;
 
 namespace NineFields.Game.Fields;
 
@@ -39,6 +40,7 @@ public sealed class FieldManager : Component
     /// <summary>The field's per-field upgrades, when that shop is on the board.</summary>
     public Component? upgradeManager;
     Collider2D? box2d;
+    Action<DisplaySettingsChanged>? notationChanged;
 
     protected override void Awake()
     {
@@ -46,7 +48,10 @@ public sealed class FieldManager : Component
         lm = GetComponent<LockedManager>()!;
         pc = GetComponent<ProductionComponent>()!;
         box2d = GetComponent<Collider2D>();
+        notationChanged = _ => ShowPlantPrice();
     }
+
+    protected override void OnDisable() => GameEvents.Unsubscribe(notationChanged!);
 
     protected override void OnEnable()
     {
@@ -108,12 +113,19 @@ public sealed class FieldManager : Component
                 if (lowerGround != null) lowerGround.sprite = locked;
                 lm.enabled = true;
                 HideBar();
-                if (statusText != null) statusText.text = PlantPrice.FieldText(fieldPlantMoney);
+                ShowPlantPrice();
+                GameEvents.Subscribe(notationChanged!);
                 ShowCoinsInfo();
                 break;
             case FieldState.SUSPENDED:
                 break;
         }
+    }
+
+    /// <summary>An empty field's price, on it.</summary>
+    void ShowPlantPrice()
+    {
+        if (state == FieldState.Locked && statusText != null) statusText.text = PlantPrice.FieldText(fieldPlantMoney);
     }
 
     /// <summary>

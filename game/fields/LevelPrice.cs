@@ -39,9 +39,6 @@ public static class LevelPrice
         return new Money { value = Math.Max(mantissa, 1.0), moneyPrefix = (MoneyPrefix)steps };
     }
 
-    /// <summary>A price as the level-up panel writes it: two decimals and the step name above plain amounts.</summary>
-    public static string PanelText(Money price) =>
-        price.moneyPrefix != MoneyPrefix.EMPTY
-            ? price.value.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + Money.Suffix(price.moneyPrefix)
-            : price.ToString();
+    /// <summary>A price as the level-up panel writes it: in the game's suffixes, two decimals and the step name above plain amounts.</summary>
+    public static string PanelText(Money price) => MoneyText.Show(price, suffixDecimals: 2);
 }

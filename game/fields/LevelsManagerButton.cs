@@ -121,7 +121,7 @@ public sealed class LevelsManagerButton : Component
     void ShowQuote()
     {
         var q = quote;
-        if (money != null) money.text = q.total.ToString();
+        if (money != null) money.text = MoneyText.Show(q.total);
         if (levels != null) levels.text = LevelQuote.CountText(q, BuyAmounts.Current);
     }
 

@@ -9,8 +9,8 @@ public static class PlantPrice
     public static bool IsFree(Money price) => Money.Purge(price) <= 0;
 
     /// <summary>Beside the empty field's coin.</summary>
-    public static string FieldText(Money price) => IsFree(price) ? FreeText : price.ToString();
+    public static string FieldText(Money price) => IsFree(price) ? FreeText : MoneyText.Show(price);
 
     /// <summary>At the foot of the planting shop.</summary>
-    public static string ShopText(Money price) => IsFree(price) ? FreeText : "Price : " + Money.Add(price, new Money(0));
+    public static string ShopText(Money price) => IsFree(price) ? FreeText : "Price : " + MoneyText.Show(Money.Add(price, new Money(0)));
 }

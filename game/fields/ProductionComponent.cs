@@ -44,9 +44,20 @@ public sealed class ProductionComponent : Component
         sr = fml.spRend;
     }
 
-    protected override void OnEnable() => EnableSequence();
+    Action<DisplaySettingsChanged>? notationChanged;
 
-    protected override void OnDisable() => StopAllCoroutines();
+    protected override void OnEnable()
+    {
+        notationChanged ??= _ => ShowAmount();
+        GameEvents.Subscribe(notationChanged);
+        EnableSequence();
+    }
+
+    protected override void OnDisable()
+    {
+        StopAllCoroutines();
+        if (notationChanged != null) GameEvents.Unsubscribe(notationChanged);
+    }
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -76,7 +87,7 @@ public sealed class ProductionComponent : Component
             {
                 Debug.Log("Coin Collected");
             }
-            GameEvents.Raise(new FieldCollected(fml.fieldNo));
+            GameEvents.Raise(new FieldCollected(fml.fieldNo, collectionMoney));
             collectionMoney.ResetMoney();
             fml.HideCoinsInfo();
         }
@@ -113,7 +124,13 @@ public sealed class ProductionComponent : Component
             SetBar(FullBar);
         }
         else StartCoroutine(CycleRoutine(count.timeLeft));
-        if (fml.statusText != null) fml.statusText.text = collectionMoney.ToString();
+        ShowAmount();
+    }
+
+    /// <summary>What the field holds, on it.</summary>
+    void ShowAmount()
+    {
+        if (fml.statusText != null) fml.statusText.text = MoneyText.Show(collectionMoney);
     }
 
     IEnumerator CycleRoutine(float wait)
@@ -122,7 +139,7 @@ public sealed class ProductionComponent : Component
         yield return new WaitForSeconds(wait);
         collectionMoney = collectionMoney + oneTimeProduction * GameManager.gameManager!.hourlyBoost;
         fml.ShowCoinsInfo();
-        if (fml.statusText != null) fml.statusText.text = collectionMoney.ToString();
+        ShowAmount();
         if (building.automated)
         {
             lastGenerationTime = DeviceClock.Now;

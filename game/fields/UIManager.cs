@@ -1,11 +1,13 @@
 using NineFields.Engine;
 using NineFields.Game.Data;
+using NineFields.Game.Events;
 
 namespace NineFields.Game.Fields;
 
 /// <summary>
 /// The HUD: the money, gems and bullets counters, redrawn on every balance change through the one
-/// notification, and whenever the HUD is shown again (it heard nothing while hidden).
+/// notification, whenever the HUD is shown again (it heard nothing while hidden) and when the player
+/// chooses another way of writing amounts.
 /// </summary>
 public sealed class UIManager : Component
 {
@@ -17,6 +19,8 @@ public sealed class UIManager : Component
     public Text? money;
     public Text? gems;
     public Text? bullets;
+
+    Action<DisplaySettingsChanged>? notationChanged;
 
     protected override void Awake()
     {
@@ -30,6 +34,8 @@ public sealed class UIManager : Component
         if (p == null) return;
         p.onMoneyChanged -= UpdateUI;
         p.onMoneyChanged += UpdateUI;
+        notationChanged ??= _ => UpdateUI();
+        GameEvents.Subscribe(notationChanged);
         UpdateUI();
     }
 
@@ -39,6 +45,7 @@ public sealed class UIManager : Component
     {
         var p = GameManager.gameManager?.gameState.playerData;
         if (p != null) p.onMoneyChanged -= UpdateUI;
+        if (notationChanged != null) GameEvents.Unsubscribe(notationChanged);
     }
 
     protected override void OnDestroy()
@@ -50,8 +57,8 @@ public sealed class UIManager : Component
     {
         var p = GameManager.gameManager?.gameState.playerData;
         if (p == null) return;
-        if (money != null) money.text = p.money.ToString();
-        if (gems != null) gems.text = p.gems.ToString();
-        if (bullets != null) bullets.text = p.bullets.ToString();
+        if (money != null) money.text = MoneyText.Show(p.money);
+        if (gems != null) gems.text = MoneyText.Show(p.gems);
+        if (bullets != null) bullets.text = MoneyText.Show(p.bullets);
     }
 }

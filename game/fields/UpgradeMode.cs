@@ -36,6 +36,7 @@ public sealed class UpgradeMode : Component
     static readonly WaitForSeconds rateLimit = new(waitTime);
     readonly LevelQuotes quotes = new();
     Action<BuyAmountChosen>? amountChosen;
+    Action<DisplaySettingsChanged>? notationChanged;
 
     /// <summary>The panel prices the level after L at the ratio's power L − 1.</summary>
     LevelPricing Pricing => new(baseMoney, fieldNo, LevelPriceExponent.LevelLessOne);
@@ -54,6 +55,7 @@ public sealed class UpgradeMode : Component
             UpdateState();
             CheckOnEnable();
         };
+        notationChanged = _ => ShowQuote();
     }
 
     protected override void OnEnable()
@@ -72,6 +74,7 @@ public sealed class UpgradeMode : Component
             player.onMoneyChanged -= CheckOnEnable;
             player.onMoneyChanged += CheckOnEnable;
             GameEvents.Subscribe(amountChosen!);
+            GameEvents.Subscribe(notationChanged!);
             fieldObj.HideUIforUpgrade();
         }
         CheckOnEnable();
@@ -86,6 +89,7 @@ public sealed class UpgradeMode : Component
             gm.gameState.playerData.onMoneyChanged -= CheckOnEnable;
         }
         GameEvents.Unsubscribe(amountChosen!);
+        GameEvents.Unsubscribe(notationChanged!);
         StopAllCoroutines();
         if (gm != null && building.currentLevel > 0) fieldObj!.ShowNormalUI();
     }

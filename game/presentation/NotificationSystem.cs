@@ -91,12 +91,14 @@ public sealed class NotificationSystem : Component
     /// </summary>
     void Place(NotificationPrefabBehaviour? arriving)
     {
+        // A loop rather than Showing(): this runs every frame, and an iterator would be garbage each time.
         placing.Clear();
-        placing.AddRange(Showing());
+        foreach (var t in toasts)
+            if (t.gameObject.activeSelf) placing.Add(t);
         if (placing.Count == 0) return;
         placing.Sort((a, b) => b.shownAt.CompareTo(a.shownAt));
         keepClear.Clear();
-        keepClear.AddRange(ToastRoom.KeepClear(GetComponent<Canvas>()?.sortingOrder ?? int.MaxValue));
+        ToastRoom.KeepClear(GetComponent<Canvas>()?.sortingOrder ?? int.MaxValue, keepClear);
         for (int i = 0; i < placing.Count; i++)
         {
             var toast = placing[i];

@@ -9,7 +9,7 @@ public static class RewardTexts
     public const string DronesOffer = "Watch a video: drones for 30 minutes";
     public const string DronesGiven = "Drones hired for 30 minutes: every field yields twice as much for 4 hours";
 
-    public static string OfflineOffer(Money waiting) => $"Watch a video: {waiting * 2f} coins instead of {waiting}";
+    public static string OfflineOffer(Money waiting) => $"Watch a video: {MoneyText.Show(waiting * 2f)} coins instead of {MoneyText.Show(waiting)}";
 
-    public static string OfflineGiven(Money collected) => $"Collected twice over: {collected} coins";
+    public static string OfflineGiven(Money collected) => $"Collected twice over: {MoneyText.Show(collected)} coins";
 }

@@ -13,20 +13,24 @@ public static class ToastRoom
 {
     const float Margin = 12, Step = 10;
 
-    /// <summary>The screen rectangles a toast must leave in sight now.</summary>
-    public static List<RectF> KeepClear(int toastCanvasOrder)
+    static readonly WorldLocal<List<Canvas>> canvasesLocal = new(() => new List<Canvas>());
+
+    /// <summary>Adds the screen rectangles a toast must leave in sight now to <paramref name="keep"/>.</summary>
+    public static void KeepClear(int toastCanvasOrder, List<RectF> keep)
     {
-        var keep = new List<RectF>();
         var top = ModalPanel.top;
         if (top != null)
         {
             var canvas = CanvasOf(top.transform);
             if (canvas != null) Collect(canvas.transform, keep, board: false);
-            return keep;
+            return;
         }
-        foreach (var canvas in NineFields.Engine.Object.FindObjectsOfType<Canvas>())
+        // Asked every frame a toast shows: the canvases go into a list kept for it.
+        var canvases = canvasesLocal.Value;
+        NineFields.Engine.Object.FindObjectsOfType(canvases);
+        foreach (var canvas in canvases)
             if (canvas.sortingOrder < toastCanvasOrder) Collect(canvas.transform, keep, board: true);
-        return keep;
+        canvases.Clear();
     }
 
     /// <summary>
@@ -73,14 +77,14 @@ public static class ToastRoom
             return;
         }
         if (board && t is RectTransform label && go.GetComponent<Text>() is { text.Length: > 0 }) keep.Add(label.screenBounds);
-        foreach (var child in t.children) Collect(child, keep, board);
+        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i), keep, board);
     }
 
     static void All(Transform t, List<RectF> keep)
     {
         if (!Shown(t)) return;
         if (t is RectTransform rt && t.gameObject.GetComponent<Graphic>() != null) keep.Add(rt.screenBounds);
-        foreach (var child in t.children) All(child, keep);
+        for (int i = 0; i < t.childCount; i++) All(t.GetChild(i), keep);
     }
 
     static bool Shown(Transform t) =>

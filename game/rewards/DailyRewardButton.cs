@@ -96,7 +96,7 @@ public sealed class DailyRewardButton : Component
             {
                 var reward = player.bullets * DailyRewards.BulletShare;
                 player.AddBullets(reward);
-                text = "You Get" + reward.ToString() + " Bullets";
+                text = "You Get" + MoneyText.Show(reward) + " Bullets";
                 break;
             }
             case DailyRewardKind.Coin:

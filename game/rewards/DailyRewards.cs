@@ -23,4 +23,15 @@ public static class DailyRewards
         if (collected) saved--;
         return (saved, collected);
     }
+
+    /// <summary>
+    /// Whether the calendar has a reward to collect today, read as the calendar reads its cards: a counter
+    /// kept in another month counts from day 1 again, and nothing is waiting once today's is collected.
+    /// </summary>
+    public static bool Waiting(int storedMonth, int counter, int lastCollectionDay, DateTime today)
+    {
+        if (storedMonth != today.Month) counter = 0;
+        var (_, collected) = Collectable(counter, lastCollectionDay, today.Day);
+        return !collected;
+    }
 }

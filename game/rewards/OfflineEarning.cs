@@ -74,7 +74,7 @@ public sealed class OfflineEarning : Component
             isMoneyAvailable = true;
             offlineMoney = offlineMoney + field.collectionMoney;
         }
-        if (offlineEarningText != null) offlineEarningText.text = "You Get " + offlineMoney.ToString() + " Coins";
+        if (offlineEarningText != null) offlineEarningText.text = "You Get " + MoneyText.Show(offlineMoney) + " Coins";
         int restart = PlayerPrefs.GetInt(RestartBuyBooster);
         if (isMoneyAvailable && restart == 0)
         {

@@ -13,8 +13,17 @@ public sealed class VideoAdsService
 {
     public const string Name = "Video Ads";
     public const string VideoPlacement = "video", RewardedPlacement = "rewardedVideo";
+
+    /// <summary>The placements a caller shows by name, and what each shows; loaded in this order.</summary>
+    static readonly (string name, AdFormat format)[] Placements =
+    [
+        (VideoPlacement, AdFormat.Interstitial),
+        (RewardedPlacement, AdFormat.RewardedVideo),
+    ];
+
     readonly AdServices services;
-    StandInAd? video, rewardedVideo;
+    /// <summary>Each placement's ad, as <see cref="Placements"/> lists them, once the service is initialized.</summary>
+    readonly StandInAd?[] ads = new StandInAd?[Placements.Length];
 
     internal VideoAdsService(AdServices services) => this.services = services;
 
@@ -27,8 +36,7 @@ public sealed class VideoAdsService
         if (isInitialized) return;
         isInitialized = true;
         this.gameId = gameId;
-        video = Placement(AdFormat.Interstitial, VideoPlacement);
-        rewardedVideo = Placement(AdFormat.RewardedVideo, RewardedPlacement);
+        for (int i = 0; i < Placements.Length; i++) ads[i] = Placement(Placements[i].format, Placements[i].name);
     }
 
     StandInAd Placement(AdFormat format, string placement)
@@ -64,10 +72,14 @@ public sealed class VideoAdsService
         return true;
     }
 
-    StandInAd? Find(string placement) => placement switch
+    /// <summary>
+    /// A placement's ad, or none for a name it does not have. Walked, not hashed: the reward buttons ask
+    /// every frame while nothing fills, and two names are compared quicker than one is hashed.
+    /// </summary>
+    StandInAd? Find(string placement)
     {
-        VideoPlacement => video,
-        RewardedPlacement => rewardedVideo,
-        _ => null,
-    };
+        for (int i = 0; i < Placements.Length; i++)
+            if (Placements[i].name == placement) return ads[i];
+        return null;
+    }
 }

@@ -51,6 +51,25 @@ public sealed class CommandLineTests(DesktopApp app) : IDisposable
         Assert.False(Directory.Exists(data), "the data folder was created");
     }
 
+    /// <summary>A replay names keys by what they are: a number is the digit key, never a key's code.</summary>
+    [Theory]
+    [InlineData("key 0")]
+    [InlineData("key 27")]
+    [InlineData("key kp0")]
+    [InlineData("keydown x")]
+    [InlineData("keyup")]
+    public void AKeyTheGameDoesNotReadIsAnErrorOfItsLine(string line)
+    {
+        string script = folder.File("script.txt");
+        File.WriteAllText(script, $"wait 1\n{line}\nquit\n");
+        var run = app.Run("--data-dir", data, "--replay", script);
+
+        Assert.True(run.exitCode == 2, run.ToString());
+        Assert.Contains("line 2", run.stderr);
+        if (line.StartsWith("key ")) Assert.Contains("1, 2, 3", run.stderr); // it names the keys it knows
+        Assert.False(Directory.Exists(data), "the data folder was created");
+    }
+
     /// <summary>A replay's screenshot lines follow the rules of --screenshot, and are checked before the window opens.</summary>
     [Theory]
     [InlineData("{tmp}missing/shot.png", "is in a folder that does not exist")]

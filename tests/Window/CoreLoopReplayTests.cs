@@ -54,6 +54,70 @@ public sealed class CoreLoopReplayTests(DesktopApp app) : IDisposable
         Assert.Contains("Saving Data", log);
     }
 
+    /// <summary>The same loop played with the keys (a digit is its field, not a key's code), then the settings by their keys.</summary>
+    [WindowFact]
+    public void TheCoreLoopAndTheSettingsPlayedOnTheKeyboard()
+    {
+        string shop = folder.File("shop.png"), upgraded = folder.File("upgraded.png"), settings = folder.File("settings.png"),
+            keys = folder.File("keys.png"), script = folder.File("play.txt");
+        File.WriteAllText(script, $"""
+            wait 3
+            # the first field, top left: its planting shop
+            key 1
+            wait 0.5
+            screenshot {shop}
+            tap @PlantSlot0
+            wait 1.6
+            key 1
+            wait 1.6
+            key kp1
+            keydown 1
+            wait 9.1
+            keyup 1
+            key u
+            wait 1.2
+            key 1
+            wait 0.5
+            screenshot {upgraded}
+            key u
+            wait 1.2
+            key o
+            wait 0.6
+            key n
+            key m
+            wait 0.3
+            screenshot {settings}
+            key f1
+            wait 0.6
+            screenshot {keys}
+            key escape
+            wait 0.3
+            key escape
+            wait 0.5
+            quit
+            """);
+
+        var run = app.Run("--data-dir", data, "--replay", script);
+
+        Assert.True(run.exitCode == 0, run.ToString());
+        using (var file = File.OpenRead(Path.Combine(data, "GameState.dat")))
+        {
+            var saved = GameState.Read(file);
+            Assert.Equal(2, saved.buildings[0].currentLevel);
+            Assert.Equal(0, saved.buildings[0].pObjID);
+        }
+        using (var file = File.OpenRead(Path.Combine(data, "GameSettings.dat")))
+            Assert.False(GameSettings.Read(file).soundOn);
+        using (var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json"))))
+            Assert.Equal(1, prefs.RootElement.GetProperty(DisplaySettings.NotationKey).GetInt32());
+        var pictures = new[] { shop, upgraded, settings, keys }.Select(PngImage.Read).ToArray();
+        for (int i = 1; i < pictures.Length; i++)
+            Assert.True(pictures[i].PixelsDifferentFrom(pictures[i - 1]) > 1080 * 1920 / 20, $"screenshot {i} looks like the one before");
+        string log = File.ReadAllText(Path.Combine(data, "game.log"));
+        Assert.Contains("Touched Field0", log);
+        Assert.Contains("Coin Collected", log);
+    }
+
     [WindowFact]
     public void TenLevelsInOneTapAndTheChoiceKeptForTheNextStart()
     {

@@ -46,29 +46,69 @@ public sealed class WindowControlTests(DesktopApp app) : IDisposable
         Vector2 field;
         using (var headless = new GameHarness()) field = headless.ScreenOf("Field0");
         var inWindow = field * (2f / 3f);
+        int touches = TouchesOfThePlantedField(expected: 20, window =>
+        {
+            Xdotool.Run(app.display, "mousemove", "--window", window.ToString(), ((int)inWindow.X).ToString(), ((int)inWindow.Y).ToString());
+            // Press and release back to back, as a touchpad's tap sends them: both reach the window between two frames.
+            var clicks = new List<string>();
+            for (int i = 0; i < 10; i++) clicks.AddRange(["mousedown", "1", "mouseup", "1", "sleep", "0.15"]);
+            Xdotool.Run(app.display, clicks.ToArray());
+        });
+        // Each click is a touch that begins on the field, then ends on it a frame later: the field hears both.
+        Assert.Equal(20, touches);
+    }
+
+    /// <summary>
+    /// Keys pressed and released back to back, as a quick finger does, all reach the game: the digit each
+    /// time (a touch that begins on the field and ends on it a frame later), Escape each time (the exit
+    /// prompt opens and takes the digits, then closes).
+    /// </summary>
+    [MouseFact]
+    public void KeysPressedAndReleasedWithinOneFrameEachCount()
+    {
+        int touches = TouchesOfThePlantedField(expected: 30, window =>
+        {
+            X11Window.Focus(app.display, window);
+            var keys = new List<string>();
+            void Taps(string key, int n)
+            {
+                // Press and release with nothing between: both reach the window between two frames.
+                for (int i = 0; i < n; i++) keys.AddRange(["keydown", key, "keyup", key, "sleep", "0.15"]);
+            }
+            Taps("1", 10);
+            Taps("Escape", 1);
+            keys.AddRange(["sleep", "1"]); // the prompt pops in
+            Taps("1", 5);   // the exit prompt is open: the field hears none of these
+            Taps("Escape", 1);
+            keys.AddRange(["sleep", "1"]); // and goes away
+            Taps("1", 5);
+            Xdotool.Run(app.display, keys.ToArray());
+        });
+        Assert.Equal(30, touches);
+    }
+
+    /// <summary>
+    /// Plants the first field by a replay, lets <paramref name="play"/> work the window, and counts the touches
+    /// of the field the game heard once it saw at least <paramref name="expected"/> (a busy machine may take a
+    /// while to run the frames they land in). The window closes after them, so by the quit every one is heard.
+    /// </summary>
+    int TouchesOfThePlantedField(int expected, Action<ulong> play)
+    {
         string script = folder.File("script.txt");
         File.WriteAllText(script, Scripts.PlantAndCollect.Replace("quit", "wait 1"));
         var game = Start("--data-dir", folder.File("data"), "--replay", script, "--frames", "100000");
         var stderr = game.StandardError.ReadToEndAsync();
         var lines = new LineReader(game.StandardOutput);
         lines.WaitFor("Replay finished");
-
         ulong window = ulong.Parse(Xdotool.Run(app.display, "search", "--sync", "--name", "^Nine Fields$").Split('\n')[0]);
-        Xdotool.Run(app.display, "mousemove", "--window", window.ToString(), ((int)inWindow.X).ToString(), ((int)inWindow.Y).ToString());
-        // Press and release back to back, as a touchpad's tap sends them: both reach the window between two frames.
-        var clicks = new List<string>();
-        for (int i = 0; i < 10; i++) clicks.AddRange(["mousedown", "1", "mouseup", "1", "sleep", "0.15"]);
-        Xdotool.Run(app.display, clicks.ToArray());
-        // A busy machine may take a while to run the frames those clicks land in: the window closes once the game heard them.
+        play(window);
         int Touches() => lines.SeenSince("Replay finished").Count(l => l == "Touched Field0");
-        lines.WaitUntil(() => Touches() >= 20, "twentieth touch of Field0");
+        lines.WaitUntil(() => Touches() >= expected, $"touch {expected} of Field0");
         X11Window.Close(app.display, window);
         lines.WaitFor("Nine Fields desktop: quit after");
         Assert.True(game.WaitForExit(60_000), "the game did not finish");
         Assert.True(game.ExitCode == 0, stderr.Result);
-
-        // Each click is a touch that begins on the field, then ends on it a frame later: the field hears both.
-        Assert.Equal(20, Touches());
+        return Touches();
     }
 
     [MouseFact]

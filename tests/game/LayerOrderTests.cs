@@ -17,7 +17,7 @@ public class LayerOrderTests
         ["Presentation"],
         ["Fields"],
         ["Economy"],
-        ["Rewards", "Attack"],
+        ["Rewards", "Attack", "Stats"],
         ["Tutorial"],
         ["Content.Sounds", "Content.Art"],
         ["Content.Tables"],

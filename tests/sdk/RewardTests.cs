@@ -51,6 +51,27 @@ public sealed class RewardTests
     }
 
     [Fact]
+    public void AButtonThatJoinsWhileNoVideoIsReadyTurnsEveryButtonOffUntilTheNextLoads()
+    {
+        using var ads = WithButtons(AdsWorld.Settings(admob: 1, facebook: 0, videoAds: 0, videoLength: 3), AdNetwork.ADMOBREWARDEDVIDEO);
+        ads.Run(1f);
+        Assert.True(On(ads, "HireDrones"));
+        ads.Tap("HireDrones");
+        ads.Run(0.5f);
+        ads.CloseAd(); // closed early: the only video is gone, the next one takes half a second to load
+
+        ads.Do(() => Place(ads.Object("TestCanvas").transform, "Continue", RewardType.CONTINUE, 400));
+        ads.Frame();
+
+        Assert.False(On(ads, "HireDrones"));
+        Assert.False(On(ads, "DoubleOffline"));
+        Assert.False(On(ads, "Continue"));
+        ads.Run(1f);
+        Assert.True(On(ads, "HireDrones"));
+        Assert.True(On(ads, "Continue"));
+    }
+
+    [Fact]
     public void AFacebookVideoAloneLeavesTheButtonsOffAndSaysSoOnce()
     {
         using var ads = WithButtons(AdsWorld.Settings(admob: 0, facebook: 1, videoAds: 0));

@@ -1,5 +1,5 @@
 using NineFields.Engine;
-using NineFields.Game.Content.Art;
+using NineFields.Game.Content.Tables;
 
 namespace NineFields.IconWriter;
 

@@ -5,19 +5,35 @@ using static NineFields.Game.Content.Art.ArtKit;
 namespace NineFields.Game.Content.Art;
 
 /// <summary>
-/// The field ambulance: a box body behind a cab, with a first-aid roundel (a white cross on green).
-/// Variant 0 four wheels, 1 a long six-wheeler with a roof rack, 2 a rounded box with a light bar.
+/// The field ambulance: a box body behind a cab, with a first-aid roundel (a white cross on green). Its box
+/// is short, long on a third axle or rounded (<see cref="ShortBox"/> …); on its roof a beacon, a rack with
+/// a stretcher or a light bar.
 /// </summary>
 internal static class AmbulanceArt
 {
     static readonly Color Aid = Hex("#2fa05a");
     static readonly Color Panel = Hex("#f2f0e8");
 
-    public static void Draw(Painter p, int variant, UnitScheme s)
+    /// <summary>The box body: where it starts, how long it is, how round its corners, whether a middle wheel carries it.</summary>
+    public sealed record Box(float x, float width, float corner, bool middleWheel);
+
+    public static readonly Box ShortBox = new(26, 134, 8, middleWheel: false);
+    public static readonly Box LongBox = new(14, 148, 8, middleWheel: true);
+    public static readonly Box RoundBox = new(26, 134, 22, middleWheel: false);
+
+    /// <summary>Something on the roof, placed along the box.</summary>
+    public delegate void RoofFitting(Painter p, Box box);
+
+    /// <summary>The ambulance with its box and what stands on its roof, drawn in this order.</summary>
+    public static UnitShape Ambulance(Box box, params RoofFitting[] roof) => (p, s) =>
     {
-        bool longBox = variant == 1;
-        float bx = longBox ? 14 : 26, bw = longBox ? 148 : 134;
-        float radius = variant == 2 ? 22 : 8;
+        Draw(p, s, box);
+        foreach (var fitting in roof) fitting(p, box);
+    };
+
+    static void Draw(Painter p, UnitScheme s, Box box)
+    {
+        float bx = box.x, bw = box.width, radius = box.corner;
         Color side = Darken(s.body, 0.18f);
         // Far wheels peeking under the body.
         Part(p, RoundRect(bx + 22, 136, 30, 20, 8), Tyre);
@@ -47,14 +63,8 @@ internal static class AmbulanceArt
         p.StrokeCircle(new Vector2(216, 132), 4.5f, 2, Ink(s.body));
         // Near wheels.
         Wheel(p, new Vector2(bx + 36, 154), 19, Metal);
-        if (longBox) Wheel(p, new Vector2(bx + 80, 154), 19, Metal);
+        if (box.middleWheel) Wheel(p, new Vector2(bx + 80, 154), 19, Metal);
         Wheel(p, new Vector2(186, 154), 19, Metal);
-        switch (variant)
-        {
-            case 0: Beacon(p, new Vector2(176, 80), Hex("#f3a533")); break;
-            case 1: RoofRack(p, bx, bw); Beacon(p, new Vector2(176, 80), Hex("#f3a533")); break;
-            default: LightBar(p); break;
-        }
     }
 
     /// <summary>A white cross in a green disc.</summary>
@@ -67,21 +77,26 @@ internal static class AmbulanceArt
         p.Fill(cross, Color.white);
     }
 
-    static void Beacon(Painter p, Vector2 at, Color c)
+    /// <summary>An amber beacon over the cab.</summary>
+    public static void Beacon(Painter p, Box box)
     {
-        Part(p, RoundRect(at.X - 7, at.Y - 12, 14, 12, 5), c, 2);
+        Vector2 at = new(176, 80);
+        Part(p, RoundRect(at.X - 7, at.Y - 12, 14, 12, 5), Hex("#f3a533"), 2);
         Gloss(p, RoundRect(at.X - 5, at.Y - 11, 10, 5, 2), 0.6f);
     }
 
-    static void LightBar(Painter p)
+    /// <summary>A blue and red light bar over the cab.</summary>
+    public static void LightBar(Painter p, Box box)
     {
         Part(p, RoundRect(164, 66, 30, 14, 6), Hex("#3d7de0"), 2);
         Part(p, RoundRect(179, 66, 15, 14, 6), Hex("#e0453d"), 2);
         Gloss(p, RoundRect(166, 67, 26, 5, 2), 0.6f);
     }
 
-    static void RoofRack(Painter p, float bx, float bw)
+    /// <summary>A rack along the box with a stretcher strapped on it.</summary>
+    public static void RoofRack(Painter p, Box box)
     {
+        float bx = box.x, bw = box.width;
         for (int i = 0; i < 5; i++) p.Line(bx + 14 + i * (bw - 28) / 4, 50, bx + 14 + i * (bw - 28) / 4, 80, 2.5f, DarkMetal);
         p.Line(bx + 12, 52, bx + bw - 12, 52, 3, DarkMetal);
         p.Line(bx + 12, 78, bx + bw - 12, 78, 3, DarkMetal);

@@ -5,39 +5,44 @@ using static NineFields.Game.Content.Art.ArtKit;
 namespace NineFields.Game.Content.Art;
 
 /// <summary>
-/// The field camp. Variant 0 two ridge tents by a campfire, 1 a long command tent with a radio mast,
-/// 2 three dome tents round a fire.
+/// The field camp, in one of its layouts: two ridge tents by a campfire (<see cref="TwoTents"/>), a long
+/// command tent with a radio mast (<see cref="CommandTent"/>), three dome tents round a fire (<see cref="Domes"/>).
 /// </summary>
 internal static class CampArt
 {
-    public static void Draw(Painter p, int variant, UnitScheme s)
+    /// <summary>The camp laid out by <paramref name="layout"/>.</summary>
+    public static UnitShape Camp(UnitPart layout) => (p, s) =>
     {
         // Its tall part (an aerial, a pole, a rotor) must stay inside the field's frame.
         StandSmaller(p);
-        switch (variant)
-        {
-            case 0:
-                RidgeTent(p, s.body, 138, 120, 84, 46, 50);
-                Crate(p, s, 8, 176, 30);
-                RidgeTent(p, s.body, 48, 182, 104, 56, 56);
-                Campfire(p, new Vector2(184, 176));
-                break;
-            case 1:
-                Mast(p, new Vector2(204, 112), 92);
-                Flag(p, s, new Vector2(40, 100), 74);
-                RidgeTent(p, s.body, 76, 156, 112, 56, 96);
-                Crate(p, s, 18, 150, 28);
-                Crate(p, s, 42, 166, 24);
-                RidgeTent(p, Darken(s.body, 0.06f), 150, 196, 70, 38, 40);
-                break;
-            default:
-                Dome(p, s.body, new Vector2(70, 98), 82, 56);
-                Dome(p, s.body, new Vector2(170, 104), 74, 50);
-                Campfire(p, new Vector2(124, 156));
-                Dome(p, s.body, new Vector2(60, 186), 90, 60);
-                Flag(p, s, new Vector2(178, 200), 70);
-                break;
-        }
+        layout(p, s);
+    };
+
+    public static void TwoTents(Painter p, UnitScheme s)
+    {
+        RidgeTent(p, s.body, 138, 120, 84, 46, 50);
+        Crate(p, s, 8, 176, 30);
+        RidgeTent(p, s.body, 48, 182, 104, 56, 56);
+        Campfire(p, new Vector2(184, 176));
+    }
+
+    public static void CommandTent(Painter p, UnitScheme s)
+    {
+        Mast(p, new Vector2(204, 112), 92);
+        Flag(p, s, new Vector2(40, 100), 74);
+        RidgeTent(p, s.body, 76, 156, 112, 56, 96);
+        Crate(p, s, 18, 150, 28);
+        Crate(p, s, 42, 166, 24);
+        RidgeTent(p, Darken(s.body, 0.06f), 150, 196, 70, 38, 40);
+    }
+
+    public static void Domes(Painter p, UnitScheme s)
+    {
+        Dome(p, s.body, new Vector2(70, 98), 82, 56);
+        Dome(p, s.body, new Vector2(170, 104), 74, 50);
+        Campfire(p, new Vector2(124, 156));
+        Dome(p, s.body, new Vector2(60, 186), 90, 60);
+        Flag(p, s, new Vector2(178, 200), 70);
     }
 
     /// <summary>

@@ -197,6 +197,26 @@ public static class IconArt
         return Finish(p);
     }
 
+    /// <summary>A chart of three rising bars with a line over them: the numbers of the player's game.</summary>
+    public static Texture2D Stats(int size = 128)
+    {
+        var p = Start(size);
+        var ink = Hex("#3a2a0c");
+        p.Fill(RoundRect(10, 84, 80, 8, 3), Hex("#8a6a3a")); p.Stroke(RoundRect(10, 84, 80, 8, 3), 3, ink);
+        float[] heights = [30, 48, 66];
+        string[] colours = ["#9cd86a", "#f2c94c", "#f28a4c"];
+        for (int i = 0; i < 3; i++)
+        {
+            var bar = RoundRect(16 + i * 25, 84 - heights[i], 19, heights[i], 4);
+            p.Fill(bar, Paint.Vertical(84 - heights[i], 84, Lighten(Hex(colours[i]), 0.25f), Hex(colours[i])));
+            p.Stroke(bar, 3, ink);
+        }
+        var line = new VectorPath().MoveTo(new Vector2(14, 44)).LineTo(new Vector2(40, 30)).LineTo(new Vector2(60, 34)).LineTo(new Vector2(86, 10));
+        p.Stroke(line, 6, Color.white, LineCap.Round, LineJoin.Round);
+        p.Stroke(line, 3, Hex("#2f6fd0"), LineCap.Round, LineJoin.Round);
+        return Finish(p);
+    }
+
     /// <summary>Three rising chevrons over a gem: every yield boosted.</summary>
     public static Texture2D Boost(int size = 128)
     {
@@ -247,5 +267,76 @@ public static class IconArt
         p.Stroke(VectorPath.Circle(c, 18), 3, Hex("#6e4a06"));
         p.Fill(VectorPath.Star(c, 9, 4, 5), Hex("#fff3b0"));
         return Finish(p);
+    }
+
+    /// <summary>A steel cog: the settings.</summary>
+    public static Texture2D Gear(int size = 128)
+    {
+        var p = Start(size);
+        var ink = Hex("#2f3840");
+        var c = new Vector2(50, 50);
+        const int teeth = 8;
+        var outline = new Vector2[teeth * 4];
+        for (int i = 0; i < teeth; i++)
+        {
+            // Each tooth: up the flank, across the top, down the other flank; the root between teeth on the inner circle.
+            float a = i * MathF.Tau / teeth, w = MathF.Tau / teeth;
+            outline[i * 4] = c + Polar(a - w * 0.30f, 32);
+            outline[i * 4 + 1] = c + Polar(a - w * 0.18f, 44);
+            outline[i * 4 + 2] = c + Polar(a + w * 0.18f, 44);
+            outline[i * 4 + 3] = c + Polar(a + w * 0.30f, 32);
+        }
+        var cog = VectorPath.Polygon(outline);
+        p.Fill(cog, Paint.Linear(new Vector2(15, 10), new Vector2(85, 90), Hex("#e6eaee"), Hex("#8a9096")));
+        p.Stroke(cog, 3.5f, ink, LineCap.Round, LineJoin.Round);
+        p.Stroke(VectorPath.Circle(c, 24), 2.5f, Hex("#6a7178"));
+        p.Fill(VectorPath.Circle(c, 13), Hex("#50555c"));
+        p.Stroke(VectorPath.Circle(c, 13), 3, ink);
+        p.Fill(VectorPath.Ellipse(36, 30, 10, 5), new Color(1, 1, 1, 0.6f));
+        return Finish(p);
+    }
+
+    /// <summary>A red dot with a white "!": something waits behind the button it sits on.</summary>
+    public static Texture2D Badge(int size = 64)
+    {
+        var p = Start(size);
+        var c = new Vector2(50, 50);
+        p.Fill(VectorPath.Circle(c, 44), Color.white);
+        p.Fill(VectorPath.Circle(c, 36), Paint.Vertical(14, 86, Hex("#ff6a55"), Hex("#c8281c")));
+        p.Fill(RoundRect(43, 22, 14, 38, 7), Color.white);
+        p.FillCircle(new Vector2(50, 72), 7.5f, Color.white);
+        return Finish(p, shadow: 3);
+    }
+
+    static Vector2 Polar(float angle, float radius) => new(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
+
+    /// <summary>A keyboard key seen from above, wider than tall: the name of the key goes on it.</summary>
+    public static Texture2D Keycap(int width = 160, int height = 80)
+    {
+        var p = new Painter(width, height);
+        var ink = Hex("#3a3f45");
+        p.Fill(RoundRect(2, 4, width - 4, height - 6, 14), Hex("#9aa1a8"));
+        p.Fill(RoundRect(2, 2, width - 4, height - 12, 14), Paint.Vertical(2, height - 10, Hex("#fbfcfd"), Hex("#d9dee3")));
+        p.Stroke(RoundRect(2, 2, width - 4, height - 4, 14), 3, ink);
+        return p.ToTexture();
+    }
+
+    /// <summary>A box to tick, empty.</summary>
+    public static Texture2D TickBox(int size = 96)
+    {
+        var p = Start(size);
+        p.Fill(RoundRect(10, 10, 80, 80, 16), Hex("#fbfaf4"));
+        p.Stroke(RoundRect(10, 10, 80, 80, 16), 6, Hex("#5a4a2a"));
+        return p.ToTexture();
+    }
+
+    /// <summary>The tick that goes in the box.</summary>
+    public static Texture2D Tick(int size = 96)
+    {
+        var p = Start(size);
+        var mark = new VectorPath().MoveTo(22, 52).LineTo(42, 72).LineTo(80, 26);
+        p.Stroke(mark, 16, Hex("#1f5a12"));
+        p.Stroke(mark, 10, Hex("#4cc23a"));
+        return p.ToTexture();
     }
 }

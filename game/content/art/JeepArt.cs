@@ -5,12 +5,15 @@ using static NineFields.Game.Content.Art.ArtKit;
 namespace NineFields.Game.Content.Art;
 
 /// <summary>
-/// The light car, nose to the right. Variant 0 open-topped, 1 with a canvas hood and jerrycans,
-/// 2 with a pintle machine gun and a radio whip.
+/// The light car, nose to the right: open-topped, and fitted with a canvas hood and jerrycans
+/// (<see cref="CanvasHood"/>) or a pintle machine gun and a radio whip (<see cref="Gun"/>).
 /// </summary>
 internal static class JeepArt
 {
-    public static void Draw(Painter p, int variant, UnitScheme s)
+    /// <summary>The jeep with the camouflage pattern <paramref name="camo"/> and its fittings, drawn in this order.</summary>
+    public static UnitShape Jeep(int camo, params UnitPart[] fittings) => (p, s) => Draw(p, s, camo, fittings);
+
+    static void Draw(Painter p, UnitScheme s, int camo, UnitPart[] fittings)
     {
         // Its tall part (an aerial, a pole, a rotor) must stay inside the field's frame.
         StandSmaller(p);
@@ -28,7 +31,7 @@ internal static class JeepArt
         Part(p, body, side);
         // The top: open tub behind, bonnet ahead.
         var top = RoundRect(34, 78, 180, 40, 10);
-        Camo(p, top, s.body, s.camo, 41 + variant, 12);
+        Camo(p, top, s.body, s.camo, camo, 12);
         var bonnet = VectorPath.Poly(150, 80, 208, 82, 214, 116, 150, 116);
         Part(p, bonnet, Lighten(s.body, 0.06f), 2.5f);
         for (int i = 0; i < 3; i++) p.Line(170 + i * 12, 88, 170 + i * 12, 108, 2.5f, Darken(s.body, 0.3f));
@@ -48,14 +51,10 @@ internal static class JeepArt
         p.StrokeCircle(new Vector2(212, 124), 5, 2, Ink(s.body));
         Wheel(p, new Vector2(70, 150), 20, Metal);
         Wheel(p, new Vector2(174, 150), 20, Metal);
-        switch (variant)
-        {
-            case 1: CanvasHood(p, s); break;
-            case 2: Gun(p, s); break;
-        }
+        foreach (var fitting in fittings) fitting(p, s);
     }
 
-    static void CanvasHood(Painter p, UnitScheme s)
+    public static void CanvasHood(Painter p, UnitScheme s)
     {
         Color canvasCloth = Darken(s.camoB, 0.12f);
         var hood = new VectorPath().MoveTo(38, 112).LineTo(38, 72).CubicTo(40, 56, 52, 52, 70, 52)
@@ -68,7 +67,7 @@ internal static class JeepArt
         p.Line(30, 128, 18, 142, 2, Darken(s.trim, 0.4f));
     }
 
-    static void Gun(Painter p, UnitScheme s)
+    public static void Gun(Painter p, UnitScheme s)
     {
         // Pintle post in the tub and the gun over the windscreen.
         p.Line(70, 100, 76, 62, 5, DarkMetal);

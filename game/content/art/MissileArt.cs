@@ -5,8 +5,9 @@ using static NineFields.Game.Content.Art.ArtKit;
 namespace NineFields.Game.Content.Art;
 
 /// <summary>
-/// The strategic missile raised on its launcher truck. Variant 0 one missile, 1 a pair of smaller ones,
-/// 2 one big missile raised steeply on an eight-wheeler.
+/// The strategic missile raised on its launcher truck: one missile (<see cref="OneMissile"/>), a pair of
+/// smaller ones (<see cref="TwoMissiles"/>), or one big missile raised steeply (<see cref="BigMissile"/>),
+/// on a truck with four wheels showing, or an eight-wheeler with five.
 /// </summary>
 internal static class MissileArt
 {
@@ -14,14 +15,24 @@ internal static class MissileArt
     static readonly Color Nose = Hex("#d9443a");
     static readonly Color Hazard = Hex("#f5c735");
 
-    public static void Draw(Painter p, int variant, UnitScheme s)
+    /// <summary>The launcher with the camouflage pattern <paramref name="camo"/> on its bed and what it raises.</summary>
+    public static UnitShape Launcher(int camo, UnitPart load, bool eightWheeler = false) => (p, s) =>
+    {
+        Truck(p, s, camo);
+        load(p, s);
+        int wheels = eightWheeler ? 5 : 4;
+        float step = eightWheeler ? 34 : 44;
+        for (int i = 0; i < wheels; i++) Wheel(p, new Vector2(36 + i * step, 158), 15, Metal);
+    };
+
+    static void Truck(Painter p, UnitScheme s, int camo)
     {
         Color side = Darken(s.body, 0.22f);
         // Far wheels.
         Part(p, RoundRect(30, 132, 150, 18, 8), Tyre);
         // Flat bed: top deck and side.
         Part(p, RoundRect(14, 122, 162, 34, 6), side);
-        Camo(p, RoundRect(14, 110, 162, 22, 6), s.body, s.camo, 81 + variant, 12);
+        Camo(p, RoundRect(14, 110, 162, 22, 6), s.body, s.camo, camo, 12);
         // Cab.
         Part(p, VectorPath.Poly(168, 106, 200, 106, 224, 128, 224, 156, 168, 156), side);
         Part(p, VectorPath.Poly(168, 90, 194, 90, 204, 106, 168, 106), Lighten(s.body, 0.08f), 2.5f);
@@ -38,26 +49,25 @@ internal static class MissileArt
         p.EndLayer();
         p.Restore();
         p.Stroke(RoundRect(20, 138, 140, 10, 2), 2, Hex("#5a4a1a"));
+    }
 
-        switch (variant)
-        {
-            case 0:
-                Erector(p, s, new Vector2(26, 112), 0.32f, 60);
-                Missile(p, new Vector2(18, 112), 0.32f, 168, 11, 16);
-                break;
-            case 1:
-                Missile(p, new Vector2(24, 102), 0.26f, 146, 8, 12);
-                Erector(p, s, new Vector2(26, 112), 0.26f, 54);
-                Missile(p, new Vector2(16, 114), 0.26f, 150, 9, 13);
-                break;
-            default:
-                Erector(p, s, new Vector2(30, 112), 0.5f, 66);
-                Missile(p, new Vector2(20, 112), 0.5f, 170, 13, 22);
-                break;
-        }
-        int wheels = variant == 2 ? 5 : 4;
-        float step = variant == 2 ? 34 : 44;
-        for (int i = 0; i < wheels; i++) Wheel(p, new Vector2(36 + i * step, 158), 15, Metal);
+    public static void OneMissile(Painter p, UnitScheme s)
+    {
+        Erector(p, s, new Vector2(26, 112), 0.32f, 60);
+        Missile(p, new Vector2(18, 112), 0.32f, 168, 11, 16);
+    }
+
+    public static void TwoMissiles(Painter p, UnitScheme s)
+    {
+        Missile(p, new Vector2(24, 102), 0.26f, 146, 8, 12);
+        Erector(p, s, new Vector2(26, 112), 0.26f, 54);
+        Missile(p, new Vector2(16, 114), 0.26f, 150, 9, 13);
+    }
+
+    public static void BigMissile(Painter p, UnitScheme s)
+    {
+        Erector(p, s, new Vector2(30, 112), 0.5f, 66);
+        Missile(p, new Vector2(20, 112), 0.5f, 170, 13, 22);
     }
 
     /// <summary>The lifting arm: a strut from the bed up to the missile's cradle.</summary>

@@ -5,26 +5,27 @@ using static NineFields.Game.Content.Art.ArtKit;
 namespace NineFields.Game.Content.Art;
 
 /// <summary>
-/// A squad of toy soldiers marching to the right behind their flag bearer. Variant 0 three soldiers in
-/// helmets, 1 four, 2 five in peaked parade caps.
+/// A squad of toy soldiers marching to the right behind their flag bearer, in helmets or in peaked parade
+/// caps: three, four or five of them (<see cref="SquadOfThree"/> …).
 /// </summary>
 internal static class ParadeArt
 {
-    public static void Draw(Painter p, int variant, UnitScheme s)
+    /// <summary>Where the soldiers stand: two ranks, the back one first.</summary>
+    public static readonly IReadOnlyList<Vector2> SquadOfThree = [new(72, 136), new(126, 132), new(96, 196)];
+    public static readonly IReadOnlyList<Vector2> SquadOfFour = [new(56, 134), new(106, 132), new(76, 196), new(126, 194)];
+    public static readonly IReadOnlyList<Vector2> SquadOfFive = [new(42, 130), new(88, 128), new(134, 126), new(62, 194), new(110, 192)];
+
+    /// <summary>The squad standing at <paramref name="squad"/>, in helmets or in parade caps.</summary>
+    public static UnitShape Squad(IReadOnlyList<Vector2> squad, bool caps = false) => (p, s) => Draw(p, s, squad, caps);
+
+    static void Draw(Painter p, UnitScheme s, IReadOnlyList<Vector2> squad, bool caps)
     {
-        Vector2[] squad = variant switch
-        {
-            0 => new Vector2[] { new(72, 136), new(126, 132), new(96, 196) },
-            1 => new Vector2[] { new(56, 134), new(106, 132), new(76, 196), new(126, 194) },
-            _ => new Vector2[] { new(42, 130), new(88, 128), new(134, 126), new(62, 194), new(110, 192) },
-        };
         Vector2 bearer = new(176, 168);
         // The figures are small; the squad is drawn a little larger round the middle of the picture.
         p.Save();
         p.Translate(120, 130);
         p.Scale(1.12f);
         p.Translate(-120, -130);
-        bool caps = variant == 2;
         // Back rows first so the front rows stand in front of them.
         var all = squad.Append(bearer).OrderBy(f => f.Y).ToArray();
         int i = 0;

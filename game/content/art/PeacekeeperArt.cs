@@ -5,8 +5,9 @@ using static NineFields.Game.Content.Art.ArtKit;
 namespace NineFields.Game.Content.Art;
 
 /// <summary>
-/// The armoured peacekeeper: white with sky-blue markings. Variant 0 a tracked tank with a round turret,
-/// 1 a six-wheeled armoured carrier, 2 a heavy tank with a box turret and a pennant.
+/// The armoured peacekeeper, white with sky-blue markings whatever the scheme: a tracked tank with a round
+/// turret or a heavy one with a box turret and a pennant (<see cref="Tank"/>), or a six-wheeled armoured
+/// carrier (<see cref="Carrier"/>).
 /// </summary>
 internal static class PeacekeeperArt
 {
@@ -14,19 +15,24 @@ internal static class PeacekeeperArt
     static readonly Color Blue = Hex("#3d8fd8");
     static readonly Color Sky = Hex("#7cc0f0");
 
-    public static void Draw(Painter p, int variant, UnitScheme s)
+    /// <summary>The tracked tank with its turret (<see cref="RoundTurret"/>, <see cref="BoxTurret"/>).</summary>
+    public static UnitShape Tank(UnitPart turret) => (p, s) =>
     {
         // Its tall part (an aerial, a pole, a rotor) must stay inside the field's frame.
         StandSmaller(p);
-        switch (variant)
-        {
-            case 0: Tank(p, round: true); break;
-            case 1: Carrier(p); break;
-            default: Tank(p, round: false); break;
-        }
-    }
+        Hull(p);
+        turret(p, s);
+    };
 
-    static void Tank(Painter p, bool round)
+    /// <summary>The six-wheeled armoured carrier.</summary>
+    public static readonly UnitShape Carrier = (p, s) =>
+    {
+        // Its tall part (an aerial, a pole, a rotor) must stay inside the field's frame.
+        StandSmaller(p);
+        DrawCarrier(p);
+    };
+
+    static void Hull(Painter p)
     {
         var scheme = UnitScheme.Peace;
         TankArt.Tracks(p, scheme, 26, 188);
@@ -36,32 +42,34 @@ internal static class PeacekeeperArt
         var top = VectorPath.Poly(42, 68, 190, 68, 214, 96, 206, 130, 34, 130, 24, 96);
         Part(p, top, White);
         for (int i = 0; i < 4; i++) p.Line(42 + i * 7, 84, 42 + i * 7, 116, 2.5f, Hex("#b9c4ce"));
-        if (round)
-        {
-            Part(p, Tube(new Vector2(156, 96), new Vector2(224, 96), 11), Hex("#dfe5ea"), 2.5f);
-            Part(p, RoundRect(214, 89, 12, 14, 3), Hex("#9aa6b0"), 2.5f);
-            Flat(p, RoundRect(70, 80, 94, 44, 22), Hex("#c9d3dc"));
-            Part(p, RoundRect(70, 64, 94, 48, 24), White);
-            // Sky-blue turret roof.
-            Part(p, RoundRect(84, 66, 66, 30, 15), Sky, 2.5f);
-            Part(p, VectorPath.Circle(104, 80, 9), Hex("#dfe5ea"), 2.5f);
-            Pennant(p, new Vector2(80, 86), 52);
-        }
-        else
-        {
-            Part(p, Tube(new Vector2(160, 92), new Vector2(228, 92), 10), Hex("#dfe5ea"), 2.5f);
-            Part(p, RoundRect(200, 86, 16, 12, 3), Hex("#9aa6b0"), 2.5f);
-            Flat(p, VectorPath.Poly(60, 86, 170, 86, 170, 124, 64, 124), Hex("#c9d3dc"));
-            Part(p, VectorPath.Poly(66, 58, 150, 56, 172, 74, 170, 104, 62, 106, 54, 80), White);
-            // Blue side panels and smoke dischargers.
-            Part(p, VectorPath.Poly(70, 92, 166, 92, 166, 102, 66, 104), Blue, 2);
-            for (int i = 0; i < 3; i++) Part(p, VectorPath.Circle(150 + i * 8, 66 + i * 3, 3.5f), Hex("#9aa6b0"), 1.5f);
-            Part(p, RoundRect(86, 64, 36, 20, 6), Sky, 2.5f);
-            Pennant(p, new Vector2(70, 74), 66);
-        }
     }
 
-    static void Carrier(Painter p)
+    public static void RoundTurret(Painter p, UnitScheme s)
+    {
+        Part(p, Tube(new Vector2(156, 96), new Vector2(224, 96), 11), Hex("#dfe5ea"), 2.5f);
+        Part(p, RoundRect(214, 89, 12, 14, 3), Hex("#9aa6b0"), 2.5f);
+        Flat(p, RoundRect(70, 80, 94, 44, 22), Hex("#c9d3dc"));
+        Part(p, RoundRect(70, 64, 94, 48, 24), White);
+        // Sky-blue turret roof.
+        Part(p, RoundRect(84, 66, 66, 30, 15), Sky, 2.5f);
+        Part(p, VectorPath.Circle(104, 80, 9), Hex("#dfe5ea"), 2.5f);
+        Pennant(p, new Vector2(80, 86), 52);
+    }
+
+    public static void BoxTurret(Painter p, UnitScheme s)
+    {
+        Part(p, Tube(new Vector2(160, 92), new Vector2(228, 92), 10), Hex("#dfe5ea"), 2.5f);
+        Part(p, RoundRect(200, 86, 16, 12, 3), Hex("#9aa6b0"), 2.5f);
+        Flat(p, VectorPath.Poly(60, 86, 170, 86, 170, 124, 64, 124), Hex("#c9d3dc"));
+        Part(p, VectorPath.Poly(66, 58, 150, 56, 172, 74, 170, 104, 62, 106, 54, 80), White);
+        // Blue side panels and smoke dischargers.
+        Part(p, VectorPath.Poly(70, 92, 166, 92, 166, 102, 66, 104), Blue, 2);
+        for (int i = 0; i < 3; i++) Part(p, VectorPath.Circle(150 + i * 8, 66 + i * 3, 3.5f), Hex("#9aa6b0"), 1.5f);
+        Part(p, RoundRect(86, 64, 36, 20, 6), Sky, 2.5f);
+        Pennant(p, new Vector2(70, 74), 66);
+    }
+
+    static void DrawCarrier(Painter p)
     {
         // Far wheels peek out above the hull.
         for (int i = 0; i < 3; i++) Part(p, RoundRect(52 + i * 52, 66, 28, 16, 7), Tyre);

@@ -73,6 +73,12 @@ public static class Pictures
     public static readonly Picture Boost = Declare("icon_boost", () => IconArt.Boost());
     public static readonly Picture AmmoCrate = Declare("icon_ammo_crate", () => IconArt.AmmoCrate());
     public static readonly Picture ShopIcon = Declare("icon_shop", () => IconArt.Shop());
+    public static readonly Picture GearIcon = Declare("icon_gear", () => IconArt.Gear());
+    public static readonly Picture Badge = Declare("badge", () => IconArt.Badge());
+    public static readonly Picture Keycap = Declare("keycap", () => IconArt.Keycap());
+    public static readonly Picture TickBox = Declare("tick_box", () => IconArt.TickBox());
+    public static readonly Picture Tick = Declare("tick", () => IconArt.Tick());
+    public static readonly Picture StatsIcon = Declare("icon_stats", () => IconArt.Stats());
     public static readonly Picture TutorialHand = Declare("tutorial_hand", () => HandArt.Hand(), HandArt.Fingertip);
     public static readonly Picture TapRing = Declare("tap_ring", () => HandArt.Ring());
 

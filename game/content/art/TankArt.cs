@@ -5,24 +5,21 @@ using static NineFields.Game.Content.Art.ArtKit;
 namespace NineFields.Game.Content.Art;
 
 /// <summary>
-/// A battle tank, nose to the right. Variant 0 a rounded turret and one gun, 1 an angular turret with a long
-/// gun and a roof machine gun, 2 a dome turret with twin guns.
+/// A battle tank, nose to the right, and its turret: a rounded one with one gun (<see cref="RoundTurret"/>),
+/// an angular one with a long gun and a roof machine gun (<see cref="AngularTurret"/>), a dome with twin
+/// guns (<see cref="DomeTurret"/>), and a snow blade for the nose (<see cref="DozerBlade"/>).
 /// </summary>
 internal static class TankArt
 {
-    public static void Draw(Painter p, int variant, UnitScheme s)
+    /// <summary>The tank with the camouflage pattern <paramref name="camo"/> on its hull and its fittings, drawn in this order.</summary>
+    public static UnitShape Tank(int camo, params UnitPart[] fittings) => (p, s) =>
     {
         // Its tall part (an aerial, a pole, a rotor) must stay inside the field's frame.
         StandSmaller(p);
         Tracks(p, s, 26, 188);
-        Hull(p, s, variant);
-        switch (variant)
-        {
-            case 0: RoundTurret(p, s); break;
-            case 1: AngularTurret(p, s); break;
-            default: DozerBlade(p, s); DomeTurret(p, s); break;
-        }
-    }
+        Hull(p, s, camo);
+        foreach (var fitting in fittings) fitting(p, s);
+    };
 
     /// <summary>Both tracks: the far one peeking over the hull, the near one with its road wheels.</summary>
     public static void Tracks(Painter p, UnitScheme s, float x, float w)
@@ -41,12 +38,12 @@ internal static class TankArt
         for (int i = 0; i < wheels; i++) Wheel(p, new Vector2(x + 22 + i * step, 158), 13, Metal);
     }
 
-    static void Hull(Painter p, UnitScheme s, int variant)
+    static void Hull(Painter p, UnitScheme s, int camo)
     {
         // Side skirt over the top of the near track.
         Flat(p, RoundRect(30, 118, 180, 26, 8), Darken(s.body, 0.25f));
         var top = VectorPath.Poly(42, 68, 190, 68, 214, 96, 206, 130, 34, 130, 24, 96);
-        Camo(p, top, s.body, s.camo, 31 + variant, 15);
+        Camo(p, top, s.body, s.camo, camo, 15);
         // Engine deck grille at the back.
         for (int i = 0; i < 4; i++) p.Line(42 + i * 7, 84, 42 + i * 7, 116, 2.5f, Darken(s.body, 0.35f));
         // Headlights on the glacis.
@@ -60,7 +57,7 @@ internal static class TankArt
         Part(p, RoundRect(from.X + length - 10, from.Y - thick / 2 - 2, 12, thick + 4, 3), Darken(s.body, 0.3f), 2.5f);
     }
 
-    static void RoundTurret(Painter p, UnitScheme s)
+    public static void RoundTurret(Painter p, UnitScheme s)
     {
         Barrel(p, s, new Vector2(156, 96), 70, 11);
         Flat(p, RoundRect(70, 80, 94, 44, 22), Darken(s.body, 0.25f));
@@ -69,7 +66,7 @@ internal static class TankArt
         p.FillCircle(100, 82, 4.5f, Darken(s.body, 0.4f));
     }
 
-    static void AngularTurret(Painter p, UnitScheme s)
+    public static void AngularTurret(Painter p, UnitScheme s)
     {
         // Spare fuel drums strapped to the tail.
         foreach (float y in new[] { 72f, 100f })
@@ -93,7 +90,7 @@ internal static class TankArt
     }
 
     /// <summary>A snow blade on the nose of the winter tank.</summary>
-    static void DozerBlade(Painter p, UnitScheme s)
+    public static void DozerBlade(Painter p, UnitScheme s)
     {
         Part(p, Tube(new Vector2(196, 150), new Vector2(216, 148), 8), DarkMetal, 2.5f);
         var blade = new VectorPath().MoveTo(214, 112).QuadTo(232, 146, 216, 186).LineTo(226, 186).QuadTo(240, 146, 224, 112).Close();
@@ -101,7 +98,7 @@ internal static class TankArt
         for (int i = 0; i < 3; i++) p.Line(219 + i * 0.5f, 126 + i * 20, 227, 126 + i * 20, 2, Hex("#f5c735"));
     }
 
-    static void DomeTurret(Painter p, UnitScheme s)
+    public static void DomeTurret(Painter p, UnitScheme s)
     {
         Barrel(p, s, new Vector2(146, 86), 74, 8);
         Barrel(p, s, new Vector2(146, 103), 74, 8);

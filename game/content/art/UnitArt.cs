@@ -3,12 +3,19 @@ using NineFields.Engine;
 
 namespace NineFields.Game.Content.Art;
 
-/// <summary>How a kind of unit is drawn in the 240-unit design square: its variant changes its shape, its scheme its colours.</summary>
-public delegate void UnitShape(Painter p, int variant, UnitScheme scheme);
+/// <summary>
+/// How one variant of a unit is drawn in the 240-unit design square, in its scheme's colours. Each kind's
+/// drawing makes these from the choices a variant makes (its camouflage, its turret, what it carries), so
+/// a unit's row says what each of its variants looks like.
+/// </summary>
+public delegate void UnitShape(Painter p, UnitScheme scheme);
+
+/// <summary>One part of a unit's drawing that a variant chooses (a turret, a load, a layout of tents).</summary>
+public delegate void UnitPart(Painter p, UnitScheme scheme);
 
 /// <summary>
-/// The unit pictures: a kind's shape (tank, jeep …) in one of its variants and its colour scheme.
-/// Each is drawn in a 240-unit design square and can be made at any pixel size.
+/// The unit pictures: a variant's shape in its colour scheme. Each is drawn in a 240-unit design square
+/// and can be made at any pixel size.
 /// </summary>
 public static class UnitArt
 {
@@ -16,12 +23,12 @@ public static class UnitArt
     public const float Design = 240f;
 
     /// <summary>A unit on a transparent square of <paramref name="size"/> pixels.</summary>
-    public static Texture2D Build(UnitShape shape, int variant, UnitScheme scheme, bool flies, int size = 240)
+    public static Texture2D Build(UnitShape shape, UnitScheme scheme, bool flies, int size = 240)
     {
         var p = new Painter(size, size);
         float k = size / Design;
         p.Scale(k);
-        shape(p, variant, scheme);
+        shape(p, scheme);
         // Flying units cast their shadow further away and softer.
         p.LayerShadow(new Vector2(flies ? 12 : 5, flies ? 18 : 7) * k, (flies ? 7 : 4) * k, ArtKit.Shadow);
         return p.ToTexture();

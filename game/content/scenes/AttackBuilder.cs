@@ -3,6 +3,7 @@ using NineFields.Engine;
 using NineFields.Game.Attack;
 using NineFields.Game.Content.Art;
 using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
 using NineFields.Game.Fields;
 using NineFields.Game.Presentation;
 using static NineFields.Engine.Anchors;
@@ -66,6 +67,9 @@ internal static class AttackBuilder
         flag.gameObject.SetActive(false);
 
         var area = go.AddComponent<AreaComponent>();
+        var time = UiKit.AffordLine(go.transform, () => AreaComponent.IsTaken(area.name) ? null : Price.InMoney(area.currentMoney), 28, Centre,
+            new Vector2(0, 168), new Vector2(240, 32), AffordInk.OnBoard);
+        time.text!.outlineColor = new Color(0, 0, 0, 0.85f);
         area.index = index;
         area.bulletsAwarded = row.bullets;
         area.moneyText = price;

@@ -68,6 +68,8 @@ internal static class BoardBuilder
         var panel = UpgradePanel(art, overlays);
 
         var fm = root.AddComponent<FieldManager>();
+        // Close under the empty field's price, and hidden with it: clear of where the drones rest between the fields.
+        AffordLine(amountObject.transform, new Vector3(0, -0.37f, 0), 0.26f, () => fm.state == FieldState.Locked ? Price.InMoney(fm.fieldPlantMoney) : null);
         fm.fieldNo = index;
         fm.fieldPlantMoney = Units.Fields[index].plantPrice;
         fm.progressBar = fill.transform;
@@ -128,6 +130,7 @@ internal static class BoardBuilder
         levels.anchor = TextAnchor.MiddleRight;
 
         var panel = go.AddComponent<UpgradeMode>();
+        AffordLine(go.transform, new Vector3(0, -BarArt.PlaqueHeight / 2f / GameArt.PixelsPerUnit - 0.22f, 0), 0.3f, () => Price.InMoney(panel.quote.total));
         panel.money = price;
         panel.levels = levels;
         panel.currentLevel = level;
@@ -150,6 +153,17 @@ internal static class BoardBuilder
         r.sprite = sprite;
         r.sortingOrder = order;
         return r;
+    }
+
+    /// <summary>A price's time to afford on the board, in front of the field's own texts.</summary>
+    static void AffordLine(Transform parent, Vector3 at, float size, Func<Price?> price)
+    {
+        var text = Text("AffordTime", parent, at, size, PlaqueOrder + 1);
+        text.boxSize = new Vector2(PlotWorldSize - 0.3f, 0.4f);
+        text.color = AffordInk.OnBoard;
+        var label = text.gameObject.AddComponent<AffordLabel>();
+        label.worldText = text;
+        label.price = price;
     }
 
     static WorldText Text(string name, Transform parent, Vector3 at, float size, int order)

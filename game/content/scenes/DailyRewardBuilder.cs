@@ -42,8 +42,17 @@ internal static class DailyRewardBuilder
                 200 + RewardArt.DayHeight / 2f + i / Columns * (RewardArt.DayHeight + RowGap));
             calendar.days.Add(Day(art, panel.transform, day, at, popUp));
         }
+        Badge(art, open);
         UiParts.Label("DailyHint", panel.transform, "Come back every day for a new reward", 38, Bottom, new Vector2(0, -80), new Vector2(900, 60))
             .color = HudArt.Ink;
+    }
+
+    /// <summary>The dot at the Daily button's top right while a reward waits.</summary>
+    static void Badge(GameArt art, Button open)
+    {
+        var badge = UiParts.Picture("DailyBadge", open.transform, art[Pictures.Badge], TopRight, new Vector2(-14, 14), new Vector2(56, 56));
+        badge.gameObject.SetActive(false);
+        open.gameObject.AddComponent<DailyBadge>().badge = badge.gameObject;
     }
 
     static DailyRewardButton Day(GameArt art, Transform panel, int day, Vector2 at, DailyRewardPopUp popUp)
@@ -81,7 +90,7 @@ internal static class DailyRewardBuilder
         var popUp = holder.AddComponent<DailyRewardPopUp>();
         popUp.rewardText = text;
         popUp.popUp = panel.gameObject;
-        popUp.showSound = GameSounds.Get(GameSounds.rewardFanfare);
+        popUp.showSound = GameSounds.Get(GameSounds.RewardFanfare);
         return popUp;
     }
 }

@@ -6,6 +6,7 @@ using NineFields.Game.Content.Tables;
 using NineFields.Game.Data;
 using NineFields.Game.Fields;
 using NineFields.Game.Presentation;
+using NineFields.Game.Stats;
 
 namespace NineFields.Game.Content.Scenes;
 
@@ -29,9 +30,11 @@ public sealed class GameScene : SceneDefinition
         var camera = CameraRig.Build(cam);
 
         new GameObject("GameManager").AddComponent<GameManager>();
+        new GameObject("Statistics").AddComponent<StatsTracker>();
 
         var catalogue = new GameObject("ProductionCatalogue").AddComponent<ProductionObjectReference>();
         catalogue.allBuildings = ProductionCatalogue.Build(art);
+        new GameObject("IncomeMeter").AddComponent<IncomeMeter>();
 
         var audio = new GameObject("AudioManager");
         var manager = audio.AddComponent<AudioManager>();
@@ -43,10 +46,15 @@ public sealed class GameScene : SceneDefinition
         var trail = input.AddComponent<TrailRenderer>();
         trail.dot = art[Pictures.TrailDot];
         trail.sortingOrder = 50;
-        input.AddComponent<InputManager>();
+        var touches = input.AddComponent<InputManager>();
 
         var board = BoardBuilder.Build(art, out var fields);
+        // The digit keys count the fields as a page is read: rows from the top, each from the left.
+        touches.fields = fields.Select(f => f.gameObject)
+            .OrderByDescending(f => f.transform.localPosition.Y).ThenBy(f => f.transform.localPosition.X).ToArray();
         var hud = HudBuilder.Build(art, board, fields).transform;
+        var keysPanel = KeysBuilder.BuildPanel(art);
+        SettingsBuilder.Build(art, hud, keysPanel);
         CoinShopBuilder.Build(art, Button(hud, "CoinShopButton"), fields);
         BulletShopBuilder.Build(art, Button(hud, "BulletShopButton"));
         GemShopBuilder.Build(art, Button(hud, "GemShopButton"));
@@ -56,12 +64,14 @@ public sealed class GameScene : SceneDefinition
         var hireDrones = DroneBuilder.Build(art, Button(hud, "DroneHire"), Part<Text>(hud, "DroneHire/DroneStatus"), Part<ToggleUpgradeMode>(hud, "UpgradeModeToggle"));
         var attack = AttackBuilder.Build(art, Button(hud, "AttackButton"));
         DailyRewardBuilder.Build(art, board, Button(hud, "DailyRewardButton"));
+        StatsBuilder.Build(art, Button(hud, "StatsButton"));
         var (offline, doubleOffline) = OfflinePopupBuilder.Build(art, fields);
         RewardOfferBuilder.Build(art, hireDrones, doubleOffline, offline);
         ResetShowBuilder.Build(art, attack, planes, camera, hud);
         ToastBuilder.Build(art);
         AdsBuilder.Build(art);
         TutorialBuilder.Build(art, hud, fields);
+        KeysBuilder.Wire(keysPanel);
     }
 
     static Button Button(Transform hud, string name) => Part<Button>(hud, name);
@@ -72,8 +82,8 @@ public sealed class GameScene : SceneDefinition
     static void AssignFieldClips(AudioManager a)
     {
         a.fieldClips = Units.Fields.Select(kind => GameSounds.Get(kind.sound)).ToArray();
-        a.purchaseClip = GameSounds.Get(GameSounds.purchase);
-        a.levelUpClip = GameSounds.Get(GameSounds.levelUp);
-        a.briefcaseClip = GameSounds.Get(GameSounds.briefcase);
+        a.purchaseClip = GameSounds.Get(GameSounds.Purchase);
+        a.levelUpClip = GameSounds.Get(GameSounds.LevelUp);
+        a.briefcaseClip = GameSounds.Get(GameSounds.Briefcase);
     }
 }

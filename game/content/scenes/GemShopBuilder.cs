@@ -24,6 +24,9 @@ internal static class GemShopBuilder
         for (int i = 0; i < Balance.Briefcases.Length; i++)
             Briefcase(art, panel.transform, i, new Vector2((i - 1) * 330, 1130), screen);
         UiParts.Label("Hint", panel.transform, "Every level you reach pays 25 gems", 40, Top, new Vector2(0, 1480), new Vector2(900, 60)).color = Ink;
+        // A large spend asks first.
+        var confirm = GemConfirmBuilder.Build(art);
+        foreach (var offer in panel.GetComponentsInChildren<GemPricedButton>(includeInactive: true)) offer.confirm = confirm;
     }
 
     static void Heading(Transform panel, string text, float y) =>

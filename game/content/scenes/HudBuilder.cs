@@ -51,6 +51,8 @@ internal static class HudBuilder
         UiParts.Label("DailyRewardLabel", daily.transform, "Daily", 34, Centre, new Vector2(0, 95), new Vector2(170, 50));
         var hire = UiKit.Button("DroneHire", hud, art[Pictures.RoundButton[ButtonColor.Khaki]], Top, new Vector2(-55, 310), new Vector2(150, 150), art[Pictures.DroneIcon]);
         UiParts.Label("DroneStatus", hire.transform, DroneManager.HireText, 30, Centre, new Vector2(0, 95), new Vector2(200, 50));
+        // The numbers about the game, a small button beside the attack pill.
+        UiKit.Button("StatsButton", hud, art[Pictures.RoundButton[ButtonColor.Khaki]], Bottom, new Vector2(440, -372), new Vector2(130, 130), art[Pictures.StatsIcon]);
         UiKit.Button("AttackButton", hud, art[Pictures.PillButton[ButtonColor.Red]], Bottom, new Vector2(0, -372), new Vector2(400, 116), art[Pictures.AttackIcon], "Attack", 50);
     }
 
@@ -97,6 +99,7 @@ internal static class HudBuilder
         layer.onBack.AddListener(() => manager.ToggleMenu(false));
         var menu = layer.gameObject;
         menu.AddComponent<InputWithEnableDisable>();
+        menu.AddComponent<HoldTip>();
         menu.AddComponent<OnEnableDisable>().all_buildings = board;
         var panel = UiKit.Panel("Panel", menu.transform, art, Centre, new Vector2(0, 40), new Vector2(960, 1560));
         panel.gameObject.AddComponent<PopIn>();
@@ -146,6 +149,9 @@ internal static class HudBuilder
         // How many levels a press buys, just before the pill: "+10 for 8.4K".
         var levels = UiKit.InkLabel("Levels", row.transform, "", 30, Left, new Vector2(pill.x - 48, pillMiddle), new Vector2(80, 40), TextAnchor.MiddleRight);
         var b = row.gameObject.AddComponent<LevelsManagerButton>();
+        // The time to afford it in the strip under the pill.
+        UiKit.AffordLine(row.transform, () => Price.InMoney(b.quote.total), 27, Left, new Vector2(pill.center.X, pill.yMax - HudArt.RowHeight / 2f + 15),
+            new Vector2(pill.width, 30), AffordInk.OnParchment);
         b.fieldNo = index;
         b.fieldObj = field;
         b.baseMoney = Units.Fields[index].levelBase;

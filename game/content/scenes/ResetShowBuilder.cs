@@ -47,7 +47,7 @@ internal static class ResetShowBuilder
             }
             blocker.gameObject.SetActive(true);
             camera.GoTo(CameraRig.AirfieldView);
-            if (AudioManager.instance.Live()) AudioManager.instance!.PlaySound(GameSounds.Get(GameSounds.planesTakeOff));
+            if (AudioManager.instance.Live()) AudioManager.instance!.PlaySound(GameSounds.Get(GameSounds.PlanesTakeOff));
         });
 
         Clouds(art);
@@ -65,7 +65,7 @@ internal static class ResetShowBuilder
         left.transform.localScale = new Vector3(-1, 1, 1); // the same bank, its bumpy edge facing right
         clouds.leftCloud = left.gameObject;
         clouds.rightCloud = right.gameObject;
-        clouds.closeSound = GameSounds.Get(GameSounds.cloudsWhoosh);
+        clouds.closeSound = GameSounds.Get(GameSounds.CloudsWhoosh);
     }
 
     static GameObject ContinueDialogue(GameArt art, AreaSelectionSystem selection)

@@ -102,6 +102,7 @@ internal static class ShopPanelKit
         details.outlineColor = new Color(0, 0, 0, 0);
         var price = PricePill(card.transform, currencyIcon, new Vector2(0, 204));
         var shop = card.AddComponent<ShopButton>();
+        UiKit.AffordLine(card.transform, () => Price.Of(shop.currency, shop.buttonPrice), 32, Centre, new Vector2(0, 150), new Vector2(330, 40), AffordInk.OnParchment);
         shop.currency = currency;
         shop.buttonImage = picture;
         shop.details = details;

@@ -29,8 +29,8 @@ internal static class TutorialBuilder
     public const string Attack = "AttackButton";
     /// <summary>The four-hour boost's drone hire.</summary>
     public const string BoostSystem = "DroneHire";
-    /// <summary>The other shops come with the menu.</summary>
-    public static readonly string[] MenuCompanions = ["BulletShopButton", "GemShopButton"];
+    /// <summary>The other shops, and the numbers about the game, come with the menu.</summary>
+    public static readonly string[] MenuCompanions = ["BulletShopButton", "GemShopButton", "StatsButton"];
 
     public static TutorialManager Build(GameArt art, Transform hud, FieldManager[] fields)
     {

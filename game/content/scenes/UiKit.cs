@@ -2,6 +2,8 @@ using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
 using NineFields.Game.Content.Tables;
+using NineFields.Game.Data;
+using NineFields.Game.Fields;
 using NineFields.Game.Presentation;
 using static NineFields.Engine.Anchors;
 using static NineFields.Engine.UiParts;
@@ -83,6 +85,22 @@ internal static class UiKit
         t.color = HudArt.Ink;
         t.outlineColor = new Color(0, 0, 0, 0);
         return t;
+    }
+
+    /// <summary>
+    /// The line under a price that says how long until it is paid (see <see cref="AffordLabel"/>); empty while
+    /// the price is paid, not in money, or the times are switched off.
+    /// </summary>
+    public static AffordLabel AffordLine(Transform parent, Func<Price?> price, float fontSize, Vector2 anchor, Vector2 offset, Vector2 size, Color color)
+    {
+        var text = Label("AffordTime", parent, "", fontSize, anchor, offset, size);
+        text.color = color;
+        // Quiet beside the price: no outline unless the caller gives one.
+        text.outlineColor = new Color(0, 0, 0, 0);
+        var label = text.gameObject.AddComponent<AffordLabel>();
+        label.text = text;
+        label.price = price;
+        return label;
     }
 
     /// <summary>A button: its background picture catches the finger; an optional icon and label sit on it.</summary>

@@ -9,7 +9,8 @@ using static NineFields.Game.Content.Art.UnitScheme;
 namespace NineFields.Game.Content.Tables;
 
 /// <summary>
-/// The nine units, one row a field: adding a variant is one more entry in its row. The first field is
+/// The nine units, one row a field: adding a variant is one more entry in its row, with its name, its
+/// colours and its shape (made of the parts its kind's drawing offers). The first field is
 /// free and pays within seconds; each later field costs ten times the one before (after the jeep), pays
 /// more per cycle and cycles slower. Played by hand with one swipe every two seconds and the best
 /// level-up bought whenever it can be, the fields open after about 1, 3, 7, 17, 35, 75, 136 and 250
@@ -27,32 +28,68 @@ public static class Units
     [
         //  plant price            yield / cycle           cycle s  first level-up          automation
         new(M(0),                  M(4),                   1.5f,    M(25),                  M(150),
-            ParadeArt.Draw, flies: false, GameSounds.paradeMarchClip, UnitMotions.March,
-            [new("Parade march", Olive), new("Desert parade", Desert), new("Navy parade", Navy)]),
+            flies: false, GameSounds.ParadeMarch, UnitMotions.March,
+            [
+                new("Parade march", Olive, ParadeArt.Squad(ParadeArt.SquadOfThree)),
+                new("Desert parade", Desert, ParadeArt.Squad(ParadeArt.SquadOfFour)),
+                new("Navy parade", Navy, ParadeArt.Squad(ParadeArt.SquadOfFive, caps: true)),
+            ]),
         new(M(250),                M(30),                  4f,      M(150),                 M(2.5, MoneyPrefix.K),
-            JeepArt.Draw, flies: false, GameSounds.carClip, UnitMotions.IdleEngine,
-            [new("Jeep", Olive), new("Desert jeep", Desert), new("Winter jeep", Winter)]),
+            flies: false, GameSounds.Car, UnitMotions.IdleEngine,
+            [
+                new("Jeep", Olive, JeepArt.Jeep(camo: 41)),
+                new("Desert jeep", Desert, JeepArt.Jeep(camo: 42, JeepArt.CanvasHood)),
+                new("Winter jeep", Winter, JeepArt.Jeep(camo: 43, JeepArt.Gun)),
+            ]),
         new(M(3, MoneyPrefix.K),   M(250),                 8f,      M(1.2, MoneyPrefix.K),  M(30, MoneyPrefix.K),
-            CampArt.Draw, flies: false, GameSounds.campClip, UnitMotions.Breathe,
-            [new("Camp", Olive), new("Desert camp", Desert), new("Winter camp", Winter)]),
+            flies: false, GameSounds.Camp, UnitMotions.Breathe,
+            [
+                new("Camp", Olive, CampArt.Camp(CampArt.TwoTents)),
+                new("Desert camp", Desert, CampArt.Camp(CampArt.CommandTent)),
+                new("Winter camp", Winter, CampArt.Camp(CampArt.Domes)),
+            ]),
         new(M(30, MoneyPrefix.K),  M(2, MoneyPrefix.K),    15f,     M(10, MoneyPrefix.K),   M(300, MoneyPrefix.K),
-            TankArt.Draw, flies: false, GameSounds.tankClip, UnitMotions.Rumble,
-            [new("Tank", Olive), new("Desert tank", Desert), new("Winter tank", Winter)]),
+            flies: false, GameSounds.Tank, UnitMotions.Rumble,
+            [
+                new("Tank", Olive, TankArt.Tank(camo: 31, TankArt.RoundTurret)),
+                new("Desert tank", Desert, TankArt.Tank(camo: 32, TankArt.AngularTurret)),
+                new("Winter tank", Winter, TankArt.Tank(camo: 33, TankArt.DozerBlade, TankArt.DomeTurret)),
+            ]),
         new(M(300, MoneyPrefix.K), M(16, MoneyPrefix.K),   25f,     M(90, MoneyPrefix.K),   M(3, MoneyPrefix.M),
-            AmbulanceArt.Draw, flies: false, GameSounds.ambulanceClip, UnitMotions.IdleEngine,
-            [new("Ambulance", Olive), new("Desert ambulance", Desert), new("Navy ambulance", Navy)]),
+            flies: false, GameSounds.Ambulance, UnitMotions.IdleEngine,
+            [
+                new("Ambulance", Olive, AmbulanceArt.Ambulance(AmbulanceArt.ShortBox, AmbulanceArt.Beacon)),
+                new("Desert ambulance", Desert, AmbulanceArt.Ambulance(AmbulanceArt.LongBox, AmbulanceArt.RoofRack, AmbulanceArt.Beacon)),
+                new("Navy ambulance", Navy, AmbulanceArt.Ambulance(AmbulanceArt.RoundBox, AmbulanceArt.LightBar)),
+            ]),
         new(M(3, MoneyPrefix.M),   M(140, MoneyPrefix.K),  40f,     M(800, MoneyPrefix.K),  M(30, MoneyPrefix.M),
-            HelicopterArt.Draw, flies: true, GameSounds.helicopterClip, UnitMotions.Hover,
-            [new("Helicopter", Olive), new("Desert helicopter", Desert), new("Navy helicopter", Navy)]),
+            flies: true, GameSounds.Helicopter, UnitMotions.Hover,
+            [
+                new("Helicopter", Olive, HelicopterArt.Helicopter(camo: 53, HelicopterArt.TwoBlades)),
+                new("Desert helicopter", Desert, HelicopterArt.Helicopter(camo: 54, HelicopterArt.ThreeBlades, intakeFilter: true)),
+                new("Navy helicopter", Navy, HelicopterArt.Helicopter(camo: 55, HelicopterArt.FourBlades, stubWings: true)),
+            ]),
         new(M(30, MoneyPrefix.M),  M(1.2, MoneyPrefix.M),  60f,     M(7, MoneyPrefix.M),    M(300, MoneyPrefix.M),
-            AntiAirArt.Draw, flies: false, GameSounds.antiAirClip, UnitMotions.Scan,
-            [new("Anti-air gun", Olive), new("Desert anti-air gun", Desert), new("Winter anti-air gun", Winter)]),
+            flies: false, GameSounds.AntiAir, UnitMotions.Scan,
+            [
+                new("Anti-air gun", Olive, AntiAirArt.Gun(camo: 61, AntiAirArt.Twin)),
+                new("Desert anti-air gun", Desert, AntiAirArt.Gun(camo: 62, AntiAirArt.Quad)),
+                new("Winter anti-air gun", Winter, AntiAirArt.Gun(camo: 63, AntiAirArt.Twin, radar: true)),
+            ]),
         new(M(300, MoneyPrefix.M), M(11, MoneyPrefix.M),   90f,     M(65, MoneyPrefix.M),   M(3, MoneyPrefix.B),
-            MissileArt.Draw, flies: false, GameSounds.nuclearClip, UnitMotions.Breathe,
-            [new("Missile launcher", Olive), new("Desert launcher", Desert), new("Navy launcher", Navy)]),
+            flies: false, GameSounds.Nuclear, UnitMotions.Breathe,
+            [
+                new("Missile launcher", Olive, MissileArt.Launcher(camo: 81, MissileArt.OneMissile)),
+                new("Desert launcher", Desert, MissileArt.Launcher(camo: 82, MissileArt.TwoMissiles)),
+                new("Navy launcher", Navy, MissileArt.Launcher(camo: 83, MissileArt.BigMissile, eightWheeler: true)),
+            ]),
         new(M(3, MoneyPrefix.B),   M(100, MoneyPrefix.M),  120f,    M(600, MoneyPrefix.M),  M(30, MoneyPrefix.B),
-            PeacekeeperArt.Draw, flies: false, GameSounds.untankClip, UnitMotions.Rumble,
-            [new("Peacekeeper tank", Peace), new("Peacekeeper scout", Peace), new("Peacekeeper heavy", Peace)]),
+            flies: false, GameSounds.Untank, UnitMotions.Rumble,
+            [
+                new("Peacekeeper tank", Peace, PeacekeeperArt.Tank(PeacekeeperArt.RoundTurret)),
+                new("Peacekeeper scout", Peace, PeacekeeperArt.Carrier),
+                new("Peacekeeper heavy", Peace, PeacekeeperArt.Tank(PeacekeeperArt.BoxTurret)),
+            ]),
     ];
 
     /// <summary>The second and third variants of a unit pay more per cycle and cycle a little faster.</summary>
@@ -76,7 +113,8 @@ public static class Units
         if ((uint)field >= Fields.Length) throw new ArgumentOutOfRangeException(nameof(field));
         var kind = Fields[field];
         if ((uint)variant >= kind.variants.Length) throw new ArgumentOutOfRangeException(nameof(variant));
-        return UnitArt.Build(kind.shape, variant, kind.variants[variant].scheme, kind.flies, size);
+        var unit = kind.variants[variant];
+        return UnitArt.Build(unit.shape, unit.scheme, kind.flies, size);
     }
 
     /// <summary>The clip a collection on a field plays, or none for a number no field has.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using NineFields.Engine;
 using NineFields.Game.Presentation;
 
@@ -58,6 +59,36 @@ public class CloudsTests
         // Closed, they take the touches meant for the buttons beneath.
         g.Tap("LevelsMenuButton");
         Assert.False(g.Shown("LevelsMenu"));
+    }
+
+    /// <summary>
+    /// Closed, the banks meet with their bumpy edges, the picture's left side (the left bank is the right
+    /// one turned over): their straight sides stay off the screen and both stand upright, so no straight
+    /// seam shows where one lies over the other.
+    /// </summary>
+    [Fact]
+    public void ClosedTheBanksMeetWithTheirBumpyEdgesAndTheirStraightSidesOffTheScreen()
+    {
+        using var g = new GameHarness();
+        g.Run(4.1f);
+        g.host.world.MakeCurrent();
+        CloudsManager.Instance!.AnimateInRestart(false);
+        g.Run(2.05f);
+
+        var list = new DrawList();
+        list.Build(g.host.world);
+        var bank = g.Object<Image>("RightCloud").sprite!.texture;
+        var banks = list.Commands.ToArray().Where(c => c.texture == bank).ToArray();
+        Assert.Equal(2, banks.Length);
+        var (right, left) = (banks[0], banks[1]); // the left bank is drawn over the right one
+        foreach (var (c, name, facing) in new[] { (right, "right", -1), (left, "left", 1) })
+        {
+            Vector2 bumpyTop = BackEnd.Lands(c, 0, 0), straightTop = BackEnd.Lands(c, 1, 0), bumpyBottom = BackEnd.Lands(c, 0, 1);
+            Assert.True(MathF.Sign(bumpyTop.X - straightTop.X) == facing, $"the {name} bank's bumpy edge faces the middle ({bumpyTop.X} against {straightTop.X})");
+            Assert.True(straightTop.X < 0 || straightTop.X > ReferenceScreen.Size.X, $"the {name} bank's straight side shows at x {straightTop.X}");
+            Assert.True(bumpyTop.Y < bumpyBottom.Y, $"the {name} bank stands upside down");
+            Assert.Equal(bumpyTop.X, bumpyBottom.X, 2);
+        }
     }
 
     [Fact]

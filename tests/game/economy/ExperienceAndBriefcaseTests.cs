@@ -182,7 +182,7 @@ public class BriefcaseTests
             var money = g.player.money.Purge();
             var bullets = g.player.bullets.Purge();
             var units = (int[])Data(g).UpgradesUnlocked.Clone();
-            g.Tap("Briefcase2");
+            g.SpendGems("Briefcase2");
             var r = legendary.lastReward;
             kinds.Add(r.type);
             Assert.Equal(gems - 400 + (r.type == UnlockablesTypes.Gems ? r.gems : 0), g.player.gems);
@@ -231,7 +231,7 @@ public class BriefcaseTests
         g.Frame();
         g.Open("GemShopButton");
         GameRandom.UseSeed(seed);
-        g.Tap("Briefcase2");
+        g.SpendGems("Briefcase2");
         var r = g.Object<BriefcaseBuyButtonComponent>("Briefcase2").lastReward;
         Assert.Equal(Balance.Briefcases[2].rarityFloor, r.rarityf);
         Assert.Equal(kind, r.type);

@@ -25,7 +25,7 @@ public class GemBoostTests
         using var g = new GameHarness();
         GiveGems(g, 20_000);
         g.Open("GemShopButton");
-        for (int i = 0; i < purchases; i++) g.Tap("GlobalBoostButton");
+        for (int i = 0; i < purchases; i++) g.SpendGems("GlobalBoostButton");
         var button = g.Object<GlobalGemBoostButton>("GlobalBoostButton");
         Assert.Equal(boost, g.player.gemsBoostLevel);
         Assert.EndsWith(" " + boost + "x.", button.description!.text.Replace('\n', ' '));
@@ -39,7 +39,7 @@ public class GemBoostTests
         using var g = new GameHarness();
         GiveGems(g, 400);
         g.Open("GemShopButton");
-        g.Tap("GlobalBoostButton");
+        g.SpendGems("GlobalBoostButton");
         Assert.Equal(50, g.player.gems);
         Assert.Equal(4, g.player.gemsBoostLevel);
         Assert.False(g.Object<Button>("GlobalBoostButton").interactable);

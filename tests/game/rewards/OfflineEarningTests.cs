@@ -54,8 +54,10 @@ public class OfflineEarningTests
         Assert.False(Popup(g).isMoneyAvailable);
     }
 
-    [Fact]
-    public void AReturnFromTheBackgroundShowsTheTotalCountedAfterTheFieldsRecounted()
+    [Theory]
+    [InlineData(true)]  // focus comes back before the resume: the popup still waits for the fields' recount
+    [InlineData(false)] // a resume alone, with no focus event
+    public void AReturnFromTheBackgroundShowsTheTotalCountedAfterTheFieldsRecounted(bool focusEventFirst)
     {
         using var g = TwoAutomated();
         g.Run(0.6f);
@@ -63,28 +65,13 @@ public class OfflineEarningTests
         // In the background the fields stand still; the clock goes on.
         g.host.Pause();
         g.host.JumpClock(TimeSpan.FromMinutes(20));
-        // Focus comes back before the resume: the popup still waits for the fields' recount.
-        g.host.world.SetFocus(true);
+        if (focusEventFirst) g.host.world.SetFocus(true);
         g.host.Resume();
         g.Frame();
         Assert.Equal(Pending(g), Money.Purge(Popup(g).offlineMoney), 3);
         Assert.True(Money.Purge(Popup(g).offlineMoney) >= 800 * 4 + 300 * 30);
         g.Run(0.6f);
         Assert.True(Shown(g));
-    }
-
-    [Fact]
-    public void AResumeWithoutAFocusEventShowsThePopup()
-    {
-        using var g = TwoAutomated();
-        g.Run(0.6f);
-        g.Tap("OfflineClose");
-        g.host.Pause();
-        g.host.JumpClock(TimeSpan.FromMinutes(20));
-        g.host.Resume();
-        g.Run(0.6f);
-        Assert.True(Shown(g));
-        Assert.True(Money.Purge(Popup(g).offlineMoney) >= 800 * 4 + 300 * 30);
     }
 
     /// <summary>

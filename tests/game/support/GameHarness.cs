@@ -158,6 +158,15 @@ public sealed class GameHarness : IDisposable
         Tap("PlantSlot" + slot);
     }
 
+    /// <summary>Taps a button that spends gems and, when the game asks first (a large spend), answers Yes.</summary>
+    public void SpendGems(string button)
+    {
+        Tap(button);
+        if (!Shown("GemConfirm")) return;
+        Run(PopUp);
+        Tap("GemConfirmYes");
+    }
+
     /// <summary>Long enough for a pop-up to finish popping in.</summary>
     public const float PopUp = 0.35f;
 

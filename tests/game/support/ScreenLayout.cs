@@ -78,7 +78,7 @@ public static class ScreenLayout
     }
 
     /// <summary>Drawn at all: not scaled away to nothing by a closed pop-up.</summary>
-    static bool Visible(Transform t) => ScaleOf(t.localToWorld) > 1e-3f;
+    public static bool Visible(Transform t) => ScaleOf(t.localToWorld) > 1e-3f;
 
     static float ScaleOf(Matrix3x2 m) => MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
 

@@ -64,6 +64,23 @@ public class TextsOnScreenTests
             g.host.PressKey(KeyCode.Escape);
             g.Run(0.2f);
         }
+        g.Open("SettingsButton");
+        Look(faults, "settings");
+        g.Open("KeysButton");
+        Look(faults, "keys");
+        g.host.PressKey(KeyCode.Escape);
+        g.Run(0.2f);
+        g.host.PressKey(KeyCode.Escape);
+        g.Run(0.2f);
+        if (gems >= 400)
+        {
+            g.Open("GemShopButton");
+            g.Open("Briefcase2");
+            Look(faults, "gem spend question");
+            g.Tap("GemConfirmNo");
+            g.host.PressKey(KeyCode.Escape);
+            g.Run(0.2f);
+        }
         g.host.PressKey(KeyCode.Escape);
         g.Run(0.6f);
         Look(faults, "exit prompt");

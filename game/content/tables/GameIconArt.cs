@@ -1,8 +1,9 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
 using static NineFields.Game.Content.Art.ArtKit;
 
-namespace NineFields.Game.Content.Art;
+namespace NineFields.Game.Content.Tables;
 
 /// <summary>
 /// The game's own icon for the desktop's menus and the Windows executable: a field of the board on a
@@ -12,6 +13,8 @@ namespace NineFields.Game.Content.Art;
 public static class GameIconArt
 {
     const float Design = 512f;
+    /// <summary>The field whose unit stands on the icon, in its first variant: the tank.</summary>
+    const int TankField = 3;
 
     /// <summary>The icon as a square picture of <paramref name="size"/> pixels.</summary>
     public static Texture2D Build(int size)
@@ -32,7 +35,7 @@ public static class GameIconArt
         Gloss(p, RoundRect(60, 34, 392, 40, 20), 0.3f);
 
         Place(p.canvas, GroundArt.Plot(Pixels(360, k)), new Vector2(256, 266), k);
-        Place(p.canvas, PixelCanvas.FromTexture(UnitArt.Build(TankArt.Draw, 0, UnitScheme.Olive, flies: false, Pixels(330, k))), new Vector2(256, 262), k);
+        Place(p.canvas, PixelCanvas.FromTexture(Units.Draw(TankField, 0, Pixels(330, k))), new Vector2(256, 262), k);
         Place(p.canvas, PixelCanvas.FromTexture(IconArt.Coin(Pixels(170, k))), new Vector2(392, 396), k);
         return p.ToTexture();
     }
