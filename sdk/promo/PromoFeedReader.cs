@@ -55,22 +55,22 @@ public abstract class PromoFeedReader : Component
             yield break;
         }
         feedAddress = fetch.finalAddress;
-        try { ProcessGamesCount(doc.SelectNodes("games/count")!); }
+        try { ProcessGamesCount(SafeXml.Elements(doc, "games", "count")); }
         catch (Exception e) when (e is FormatException or OverflowException) { Debug.LogException(e, this); }
-        try { ProcessGames(doc.SelectNodes("games/game")!); }
+        try { ProcessGames(SafeXml.Elements(doc, "games", "game")); }
         catch (Exception e) when (e is FormatException or OverflowException) { Debug.LogException(e, this); }
         afterRead?.Invoke();
     }
 
-    void ProcessGamesCount(XmlNodeList nodes)
+    void ProcessGamesCount(IEnumerable<XmlElement> nodes)
     {
-        foreach (XmlNode node in nodes) countAds = SafeXml.IntAttribute(node, "id");
+        foreach (var node in nodes) countAds = SafeXml.IntAttribute(node, "id");
     }
 
-    void ProcessGames(XmlNodeList nodes)
+    void ProcessGames(IEnumerable<XmlElement> nodes)
     {
         pickGame = pickGame < countAds ? pickGame + 1 : 1;
-        foreach (XmlNode node in nodes)
+        foreach (var node in nodes)
         {
             if (SafeXml.IntAttribute(node, "id") != pickGame) continue;
             string nextLink = Read(node, "Link") ?? link;

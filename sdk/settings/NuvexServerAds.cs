@@ -77,8 +77,8 @@ public sealed class NuvexServerAds : Component
         try
         {
             var doc = SafeXml.Parse(fetch.text!);
-            ProcessGamesCount(doc.SelectNodes("games/count")!);
-            ProcessGames(doc.SelectNodes("games/game")!);
+            ProcessGamesCount(SafeXml.Elements(doc, "games", "count"));
+            ProcessGames(SafeXml.Elements(doc, "games", "game"));
         }
         catch (Exception e) when (e is XmlException or FormatException or OverflowException)
         {
@@ -87,9 +87,9 @@ public sealed class NuvexServerAds : Component
         }
     }
 
-    void ProcessGamesCount(XmlNodeList nodes)
+    void ProcessGamesCount(IEnumerable<XmlElement> nodes)
     {
-        foreach (XmlNode node in nodes)
+        foreach (var node in nodes)
         {
             try { countAds = SafeXml.IntAttribute(node, "id"); }
             catch (Exception e) when (e is FormatException or OverflowException)
@@ -101,9 +101,9 @@ public sealed class NuvexServerAds : Component
         }
     }
 
-    void ProcessGames(XmlNodeList nodes)
+    void ProcessGames(IEnumerable<XmlElement> nodes)
     {
-        foreach (XmlNode node in nodes)
+        foreach (var node in nodes)
         {
             if (pickGame < countAds) pickGame++;
             else Debug.Log("Nuvex Server ads search completed");

@@ -37,6 +37,21 @@ public static class SafeXml
         catch (XmlException) { }
     }
 
+    /// <summary>
+    /// The elements a path of two names selects ("games/count": each &lt;count&gt; directly inside the root
+    /// &lt;games&gt;), names without a namespace, in document order. A walk of the root's children rather than
+    /// a query: the first query of a run loads and compiles the whole query machinery, milliseconds of the
+    /// frame a document arrives in.
+    /// </summary>
+    public static IEnumerable<XmlElement> Elements(XmlDocument doc, string root, string child)
+    {
+        if (doc.DocumentElement is not { } top || !Named(top, root)) yield break;
+        foreach (XmlNode node in top.ChildNodes)
+            if (node is XmlElement element && Named(element, child)) yield return element;
+    }
+
+    static bool Named(XmlElement element, string name) => element.LocalName == name && element.NamespaceURI.Length == 0;
+
     /// <summary>The integer value of an attribute, as a 16-bit integer text, like the documents give it.</summary>
     public static int IntAttribute(XmlNode node, string name)
     {
