@@ -35,7 +35,7 @@ public static class Flows
         new("a briefcase's unlock",
             prepare: gm => gm.gameState.playerData.AddGems(1000),
             leadUp: "wait 3\ntap @GemShopButton\nwait 0.5\n",
-            step: "tap @Briefcase2\nwait 1\n",
+            step: "tap @Briefcase2\nwait 0.5\ntap @GemConfirmYes\nwait 1\n", // the dearest briefcase asks before it spends
             seen: dir => $"gems {State(dir)?.playerData.gems}, units unlocked {string.Join(" ", Unlocked(dir))}",
             findsItsSeed: true),
         new("the daily reward",
@@ -51,7 +51,7 @@ public static class Flows
                 field.lastCollectionTime = GameClock.Now().AddMinutes(-10);
             },
             leadUp: "wait 3\ntap @OfflineClose\nwait 0.5\n",
-            step: "tap @DroneHire\nwait 9\ntap @AdClose\nwait 4\n",
+            step: "tap @DroneHire\nwait 0.5\ntap @RewardOfferWatch\nwait 9\ntap @AdClose\nwait 4\n", // the offer says what the video gives first
             // Bought, the boost is whole whether its restart came or not (the flag then skips the next start's
             // popup instead); not bought, the flag must not be there to skip it.
             seen: dir => State(dir)?.fourHourBoost > DateTime.Now.AddHours(-1) ? "boost bought" : $"boost not bought, restart flag {Flag(dir, "RestartBuybooster")}"),
