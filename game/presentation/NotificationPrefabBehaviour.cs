@@ -30,7 +30,7 @@ public sealed class NotificationPrefabBehaviour : Component
     /// The smallest size a toast's text is shrunk to on its own lines; a longer text (a reward's terms, a
     /// link) is wrapped instead, so it reads.
     /// </summary>
-    public const float SmallestOneLineSize = 32;
+    public const float SmallestOneLineSize = 28;
     /// <summary>What the toast says, as it was given (its label may break it over other lines).</summary>
     public string said { get; private set; } = "";
     public Image? _image;
