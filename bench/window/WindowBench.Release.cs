@@ -75,8 +75,11 @@ public static partial class WindowBench
                     inside[c].Add(double.Parse(line.Split(' ')[5], CultureInfo.InvariantCulture));
                     break;
                 }
-                p.StandardOutput.ReadToEnd();
+                string rest = p.StandardOutput.ReadToEnd();
                 p.WaitForExit();
+                // Whether the game read the pictures drawn when it was built or drew them as it started.
+                if (i == 0 && rest.Split('\n').FirstOrDefault(l => l.StartsWith("perf pictures ", StringComparison.Ordinal)) is { } pictures)
+                    Console.WriteLine($"  {contenders[c].label}: {pictures}");
             }
         Console.WriteLine($"start to first frame, {runs} runs each (spawn to the line read; in brackets the process's own count from its start):");
         for (int c = 0; c < contenders.Length; c++)
@@ -95,13 +98,14 @@ public static partial class WindowBench
         long Bytes(IEnumerable<string> files) => files.Sum(f => new FileInfo(f).Length);
         var all = Directory.GetFiles(folder, "*", SearchOption.AllDirectories);
         var libraries = all.Where(f => f.EndsWith(".so", StringComparison.Ordinal)).ToArray();
-        string game = Path.Combine(folder, "NineFields");
-        var rest = all.Except(libraries).Where(f => f != game).ToArray();
+        string game = Path.Combine(folder, "NineFields"), pictures = Path.Combine(folder, NineFields.Game.Content.Tables.ArtBundle.FileName);
+        var rest = all.Except(libraries).Where(f => f != game && f != pictures).ToArray();
         static string MiB(long b) => string.Create(CultureInfo.InvariantCulture, $"{b / 1048576.0:0.00} MiB");
         Console.WriteLine($"size of the release folder: {MiB(Bytes(all))} in {all.Length} files");
         Console.WriteLine($"  the game (NineFields, native code)  {MiB(new FileInfo(game).Length)}");
         foreach (var lib in libraries.Order(StringComparer.Ordinal))
             Console.WriteLine($"  {Path.GetFileName(lib),-36} {MiB(new FileInfo(lib).Length)}");
+        Console.WriteLine($"  {"the pictures drawn when built (" + Path.GetFileName(pictures) + ")",-36} {(File.Exists(pictures) ? MiB(new FileInfo(pictures).Length) : "none")}");
         Console.WriteLine($"  {"the rest (ads server, icons, entry)",-36} {MiB(Bytes(rest))}");
         if (File.Exists(archive)) Console.WriteLine($"  {Path.GetFileName(archive),-36} {MiB(new FileInfo(archive).Length)}");
     }

@@ -219,6 +219,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         {
             perf.Phase("frame");
             Terminal.Print($"perf first frame shown at {perf.MarkFirstFrame():0.0} ms after process start ({perf.Phases()})");
+            Terminal.Print("perf pictures " + (NineFields.Game.Content.Tables.GameArt.Shared.bundled ? "read from " + NineFields.Game.Content.Tables.ArtBundle.FileName : "drawn at the start"));
         }
         if (frameInput.keysDown.Contains(KeyCode.F12)) SaveScreenshot(ScreenshotName());
     }

@@ -54,19 +54,15 @@ public sealed class PixelCanvas
         return t;
     }
 
-    /// <summary>Writes the pixels into a texture of the same size (straight alpha, as textures hold them).</summary>
+    /// <summary>Writes the pixels into a texture of the same size (straight alpha, as textures hold them, the empty pixels at the edges coloured as their neighbours).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CopyTo(Texture2D t)
     {
         if (t.width != width || t.height != height) throw new ArgumentException("texture size differs from the canvas", nameof(t));
         var b = t.pixels;
-        if (width * height >= CoverageMask.ParallelArea)
-        {
-            Parallel.For(0, height, y => CopyRow(b, y * width, width));
-            t.Apply();
-            return;
-        }
-        CopyRow(b, 0, width * height);
+        if (width * height >= CoverageMask.ParallelArea) Parallel.For(0, height, y => CopyRow(b, y * width, width));
+        else CopyRow(b, 0, width * height);
+        EdgeColour.Spread(b, width, height);
         t.Apply();
     }
 

@@ -27,6 +27,12 @@ public static class PlayerPrefs
     public static bool isOnDisk => S.onDisk;
 
     /// <summary>
+    /// While set, <see cref="Save"/> writes nothing and the values wait: a change of several files sets its
+    /// values here before its record of the change is on the disk, and the store must not run ahead of it.
+    /// </summary>
+    public static bool writesHeld { get => S.writesHeld; set => S.writesHeld = value; }
+
+    /// <summary>
     /// The values of a store's file, read as a start reads it (at most <see cref="PlayerPrefsStore.MaxBytes"/>,
     /// a byte order mark allowed); <see cref="InvalidDataException"/> for anything a start would keep aside.
     /// </summary>
@@ -74,6 +80,7 @@ internal sealed class PlayerPrefsStore
 
     public bool found { get; private set; }
     public bool onDisk => written && !dirty;
+    public bool writesHeld;
 
     void Load()
     {
@@ -192,7 +199,7 @@ internal sealed class PlayerPrefsStore
 
     public void Save()
     {
-        if (keepOffDisk || onDisk) return;
+        if (keepOffDisk || onDisk || writesHeld) return;
         string? temp = null;
         try
         {

@@ -38,6 +38,7 @@ public static class Time
     public static float unscaledDeltaTime => T.unscaledDeltaTime;
     public static float unscaledTime => (float)T.realTime;
     public static float realtimeSinceStartup => (float)T.realTime;
+    public static double realtimeSinceStartupAsDouble => T.realTime;
     public static float fixedDeltaTime => GameTime.FixedStep;
     public static int frameCount => T.frameCount;
     public static float timeScale { get => T.timeScale; set => T.timeScale = Math.Max(0f, value); }

@@ -21,12 +21,54 @@ public static class GameFiles
         bool clear = store.SetAsideForFreshStart(GameStateFile);
         clear &= store.SetAsideForFreshStart(ApplicationSettingsFile);
         clear &= store.SetAsideForFreshStart(UnlockablesSaveFile);
+        // An unfinished change of the earlier installation's belongs with its files, and so does the latest time it saw.
+        clear &= store.SetAsideForFreshStart(ChangeJournal.FileName);
+        clear &= store.SetAsideForFreshStart(CountedClock.FileName);
         // The numbers about the earlier game go with it.
         clear &= store.SetAsideForFreshStart(Statistics.FileName);
         Debug.Log(clear ? "deleted old data" : "Old data is left where it was");
     }
 
     static readonly Func<Stream, GameState> readGameState = s => SavedValueRules.Checked(GameState.Read(s));
+
+    /// <summary>Whether <paramref name="bytes"/> are a save the game would load under <paramref name="fileName"/> (only its three saves are).</summary>
+    public static bool IsSave(string fileName, byte[] bytes)
+    {
+        Func<Stream, object>? read = fileName switch
+        {
+            GameStateFile => readGameState,
+            UnlockablesSaveFile => UnlockablesData.readChecked,
+            ApplicationSettingsFile => GameSettings.Read,
+            _ => null,
+        };
+        if (read == null || bytes.Length > SaveStore.MaxFileBytes) return false;
+        try
+        {
+            read(new MemoryStream(bytes, writable: false));
+            return true;
+        }
+        catch (Exception e) when (e is NrbfReadException or InvalidDataException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The log line that tells a save of <paramref name="fileName"/> was written.</summary>
+    public static void TellSaved(SaveStore store, string fileName)
+    {
+        switch (fileName)
+        {
+            case GameStateFile:
+                Debug.Log("Saved \"Game State\" " + nameof(GameState) + " at -> " + store.folderPath + GameStateFile);
+                break;
+            case UnlockablesSaveFile:
+                Debug.Log("Saved \"Unlockables Values\" at " + store.folderPath + UnlockablesSaveFile);
+                break;
+            case ApplicationSettingsFile:
+                Debug.Log("Saved \"Application Data\"  ");
+                break;
+        }
+    }
 
     /// <summary>The saved game, or a new game when there is none that reads (nothing is written until the first save).</summary>
     public static GameState LoadGameState(SaveStore store)
@@ -51,11 +93,21 @@ public static class GameFiles
         return GameSettings.gameSettings;
     }
 
+    /// <summary>The latest time an earlier session saw, from "clock.json"; null when there is none that reads.</summary>
+    public static DateTime? LoadLatestSeen(SaveStore store)
+    {
+        store.Load(CountedClock.FileName, static s => (object)CountedClock.Read(s), out var seen);
+        return seen as DateTime?;
+    }
+
+    /// <summary>Writes the latest time seen to "clock.json". False when the write failed.</summary>
+    public static bool SaveLatestSeen(SaveStore store, DateTime latest) => store.Save(CountedClock.FileName, CountedClock.Json(latest));
+
     /// <summary>Writes "GameState.dat" now; the throttle is the caller's. False when the write failed.</summary>
     public static bool SaveGameState(SaveStore store, GameState state)
     {
         if (!store.Save(GameStateFile, state)) return false;
-        Debug.Log("Saved \"Game State\" " + state.GetType().Name + " at -> " + store.folderPath + GameStateFile);
+        TellSaved(store, GameStateFile);
         return true;
     }
 
@@ -63,7 +115,7 @@ public static class GameFiles
     public static bool SaveApplicationData(SaveStore store)
     {
         if (!store.Save(ApplicationSettingsFile, GameSettings.gameSettings)) return false;
-        Debug.Log("Saved \"Application Data\"  ");
+        TellSaved(store, ApplicationSettingsFile);
         return true;
     }
 }

@@ -26,10 +26,14 @@ public sealed partial class GameManager
     {
         if (!inCharge) return;
         gameState.playerData.onMoneyChanged -= SaveGameState;
+        // A change of the game before that was not all written stays unwritten: it is not this game's.
+        ForgetUnfinishedChange();
         PlayerPrefs.Reload();
         store = new SaveStore(Application.persistentDataPath, Application.fileSystem);
+        journal = new ChangeJournal(store, GameFiles.IsSave);
         unlockablesData = UnlockablesData.LoadData(store);
         LoadGameState();
+        BringSavedTimesUpToNow();
         LoadGameSettings();
         gameState.playerData.onMoneyChanged += SaveGameState;
         unsavedChanges = false;

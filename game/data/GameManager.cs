@@ -49,6 +49,7 @@ public sealed partial class GameManager : Component
     public bool upgradeMode;
 
     SaveStore store = null!;
+    ChangeJournal journal = null!;
     bool inCharge;
     /// <summary>The game state changed since it was last written.</summary>
     bool unsavedChanges;
@@ -60,6 +61,7 @@ public sealed partial class GameManager : Component
     protected override void Awake()
     {
         store = new SaveStore(Application.persistentDataPath, Application.fileSystem);
+        journal = new ChangeJournal(store, GameFiles.IsSave);
         if (PlayerPrefs.GetInt(NotFirstLaunch) == 0)
         {
             PlayerPrefs.SetInt(NotFirstLaunch, 1);
@@ -73,9 +75,13 @@ public sealed partial class GameManager : Component
         if (gameManager == null)
         {
             DontDestroyOnLoad(gameObject);
+            // A change a stop cut short is made whole before anything is read.
+            TakeOver(journal.CompleteLeftover());
+            ResumeCountedTime();
             Debug.Log("Loading Data . . .");
             unlockablesData = UnlockablesData.LoadData(store);
             LoadGameState();
+            BringSavedTimesUpToNow();
             LoadGameSettings();
             gameManager = this;
             inCharge = true;
@@ -144,10 +150,10 @@ public sealed partial class GameManager : Component
         resetPending = false;
         gameState.ResetProgress(rewardedBullets);
         rewardedBullets = new Money(0, MoneyPrefix.EMPTY);
-        // The whole reset state goes to disk at once, whatever the beat says.
-        WriteGameState();
-        if (ObjectName != null) PlayerPrefs.SetInt(ObjectName, 1);
-        PlayerPrefs.Save();
+        // The whole reset state goes to disk at once, whatever the beat says, and with it the area's mark:
+        // a reset whose area is still open would pay again.
+        if (ObjectName != null) SaveTogether((ObjectName, 1));
+        else SaveTogether();
         GameEvents.Raise(new AttackMade(ObjectName));
         // The reloaded board starts as any board does: out of upgrade mode (the toggle comes up off).
         upgradeMode = false;
@@ -159,12 +165,16 @@ public sealed partial class GameManager : Component
     {
         if (unsavedChanges) WriteGameState();
         RetryUnlockables();
+        KeepLatestTime(leaving: true);
     }
 
-    /// <summary>The briefcase data is written when it changes; after a write of it failed, each beat and leaving try again.</summary>
+    /// <summary>
+    /// The briefcase data is written when it changes; after a write of it failed, each beat and leaving try again
+    /// (with the change it belongs to, when it is part of one).
+    /// </summary>
     void RetryUnlockables()
     {
-        if (store.LastSaveFailed(UnlockablesSaveFile)) unlockablesData.SaveData();
+        if (store.LastSaveFailed(UnlockablesSaveFile) && !InChange(UnlockablesSaveFile)) unlockablesData.SaveData();
     }
 
     void WriteGameState()
@@ -176,7 +186,9 @@ public sealed partial class GameManager : Component
         // Written or not, the gate closes until the next beat: a failing disk is tried once a beat, not
         // every frame. A failed write keeps the changes marked, so the next chance tries again.
         allowedSave = false;
-        if (GameFiles.SaveGameState(store, gameState)) unsavedChanges = false;
+        if (InChange(GameStateFile)) WriteChange();
+        else if (GameFiles.SaveGameState(store, gameState)) unsavedChanges = false;
+        if (!unsavedChanges) KeepLatestTime(leaving: false);
     }
 
     IEnumerator SaveBeat()

@@ -24,6 +24,28 @@ public partial class GameState
     }
 
     /// <summary>
+    /// Brings every time ahead of <paramref name="now"/> back to it, so no field waits for the clock to catch up
+    /// with a time it was saved at: how many there were. (Saved times are never ahead of the time the game counts,
+    /// unless its record of the latest time seen was lost, or was written a little before them.)
+    /// </summary>
+    public int NoTimeAfter(DateTime now)
+    {
+        int moved = 0;
+        foreach (var building in buildings)
+        {
+            if (building.lastCollectionTime <= now) continue;
+            building.lastCollectionTime = now;
+            moved++;
+        }
+        if (fourHourBoost > now)
+        {
+            fourHourBoost = now;
+            moved++;
+        }
+        return moved;
+    }
+
+    /// <summary>
     /// The prestige reset of the board: money, shop progress and every field start again and the
     /// reward is paid in bullets (which notifies). Gems, level, bullet shop progress, the boost
     /// time and the fields' collection times are kept. The time bought with bullets stays in force:

@@ -15,6 +15,12 @@ public static class GameTransfer
     public const string BackupPrefix = "before-import-";
     const string BackupSuffix = ".bak";
 
+    /// <summary>
+    /// What of the game before goes aside: its files, and the journal of a change it left unfinished, which the next
+    /// start would otherwise make over the new game.
+    /// </summary>
+    static readonly string[] GoesAside = [.. SaveCode.FileNames, ChangeJournal.FileName];
+
     /// <summary>What a store with no values holds, as the store writes it.</summary>
     static readonly byte[] EmptyStore = "{}"u8.ToArray();
 
@@ -116,7 +122,7 @@ public static class GameTransfer
                 string path = Path.Combine(folder, f.name);
                 temps.Add((SafeFiles.WriteTemporary(disk, path, f.bytes, flushToDisk: true), path));
             }
-            foreach (string name in SaveCode.FileNames)
+            foreach (string name in GoesAside)
                 foreach (string path in new[] { Path.Combine(folder, name), Path.Combine(folder, name + BackupSuffix) })
                 {
                     if (disk.KindOf(path) == PathKind.Missing) continue;

@@ -35,6 +35,9 @@ public sealed class SaveStore
     readonly Dictionary<string, FailureStreak> saveStreaks = new(StringComparer.Ordinal);
     readonly Dictionary<string, FailureStreak> backupStreaks = new(StringComparer.Ordinal);
     readonly HashSet<string> toldHeld = new(StringComparer.Ordinal);
+    /// <summary>What each file held when this session last read or wrote it (a backup read is under the backup's name).</summary>
+    readonly Dictionary<string, byte[]> onDisk = new(StringComparer.Ordinal);
+    readonly Dictionary<string, byte[]> instead = new(StringComparer.Ordinal);
 
     /// <param name="folderPath">The data folder; a trailing separator is added when missing.</param>
     /// <param name="files">The disk; the real one unless a test brings its own.</param>
@@ -72,11 +75,16 @@ public sealed class SaveStore
     /// <summary>Writes <paramref name="root"/> as <paramref name="fileName"/>; false (and a log line) when the write failed.</summary>
     public bool Save(string fileName, INrbfObject root) => Save(fileName, writer.Write(root));
 
+    /// <summary>The bytes a save of <paramref name="root"/> writes.</summary>
+    public byte[] Image(INrbfObject root) => writer.Write(root).ToArray();
+
     /// <summary>
-    /// Writes <paramref name="bytes"/> as <paramref name="fileName"/>, keeping the file it replaces as the backup:
-    /// a file of the game's own that is not an object graph (the statistics) saves the same way; false (and a log line) when the write failed.
+    /// Writes <paramref name="bytes"/> as <paramref name="fileName"/>, keeping the file it replaces as the backup
+    /// unless <paramref name="keepBackup"/> is off: a file of the game's own that is not an object graph (the
+    /// statistics, the latest time seen, a change's journal) saves the same way; false (and a log line) when the
+    /// write failed.
     /// </summary>
-    public bool Save(string fileName, ReadOnlySpan<byte> bytes)
+    public bool Save(string fileName, ReadOnlySpan<byte> bytes, bool keepBackup = true)
     {
         if (held.ContainsKey(fileName))
         {
@@ -91,9 +99,12 @@ public sealed class SaveStore
             files.CreateFolder(folderPath);
             temp = SafeFiles.WriteTemporary(files, path, bytes, flushToDisk);
             // The real name always points at a complete file: the old one until the rename, the new one after.
-            Commit(fileName, temp, path);
+            if (keepBackup) Commit(fileName, temp, path);
+            else files.Move(temp, path, overwrite: true);
             temp = null;
             if (flushToDisk) files.SyncFolder(folderPath);
+            onDisk[fileName] = bytes.ToArray();
+            instead.Remove(fileName);
             streak.Succeeded($"Saving \"{fileName}\" works again");
             return true;
         }
@@ -104,6 +115,35 @@ public sealed class SaveStore
             return false;
         }
     }
+
+    /// <summary>Whether the store holds <paramref name="fileName"/> back this session: nothing is written under its name.</summary>
+    public bool Holds(string fileName) => held.ContainsKey(fileName);
+
+    /// <summary>Whether <paramref name="bytes"/> are what this session last read from <paramref name="fileName"/> or wrote to it.</summary>
+    public bool HasOnDisk(string fileName, ReadOnlySpan<byte> bytes) => onDisk.TryGetValue(fileName, out var known) && bytes.SequenceEqual(known);
+
+    /// <summary>Removes a file that is done with, and makes its going survive a power loss; false (and a log line) when it stays.</summary>
+    public bool Remove(string fileName)
+    {
+        try
+        {
+            files.Delete(PathOf(fileName));
+            if (flushToDisk) files.SyncFolder(folderPath);
+            onDisk.Remove(fileName);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Could not remove \"{fileName}\": {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The newest contents of a file that could not be written yet: this session loads them in place of the
+    /// file, which is written from them as soon as it can be.
+    /// </summary>
+    public void LoadInstead(string fileName, byte[] bytes) => instead[fileName] = bytes;
 
     /// <summary>Renames the temporary file into place, keeping the old file as the backup when it can.</summary>
     void Commit(string fileName, string temp, string path)
@@ -139,6 +179,11 @@ public sealed class SaveStore
     /// </summary>
     public SaveLoadOutcome Load<T>(string fileName, Func<Stream, T> read, out T? value) where T : class
     {
+        if (instead.TryGetValue(fileName, out var newest))
+        {
+            value = read(new MemoryStream(newest, writable: false));
+            return SaveLoadOutcome.Loaded;
+        }
         string path = PathOf(fileName);
         switch (TryRead(path, read, out value, out string failure))
         {
@@ -236,6 +281,7 @@ public sealed class SaveStore
             }
             var bytes = files.ReadAll(path, MaxFileBytes);
             value = read(new MemoryStream(bytes, writable: false));
+            if (path.StartsWith(folderPath, StringComparison.Ordinal)) onDisk[path[folderPath.Length..]] = bytes;
             return ReadResult.Read;
         }
         catch (Exception e) when (e is NrbfReadException or InvalidDataException)

@@ -44,6 +44,13 @@ public static class SavedValueRules
         return state;
     }
 
+    /// <summary><paramref name="time"/> when a game can hold it (the arithmetic can add hours and days to it); otherwise throws <see cref="InvalidDataException"/>.</summary>
+    public static DateTime Checked(string name, DateTime time)
+    {
+        Date(name, time);
+        return time;
+    }
+
     public static UnlockablesData Checked(UnlockablesData data)
     {
         Count("UnlockAblesData.totalAttackedStates", data.totalAttackedStates);

@@ -32,11 +32,12 @@ public partial class UnlockablesData
     {
         var target = store ?? throw new InvalidOperationException("briefcase data is saved to the store it was loaded from (LoadData)");
         if (!target.Save(UnlockablesSaveFile, this)) return false;
-        Debug.Log("Saved \"Unlockables Values\" at " + target.folderPath + UnlockablesSaveFile);
+        GameFiles.TellSaved(target, UnlockablesSaveFile);
         return true;
     }
 
-    static readonly Func<Stream, UnlockablesData> readChecked = s => SavedValueRules.Checked(Read(s));
+    /// <summary>Reads briefcase data and refuses values no game holds.</summary>
+    internal static readonly Func<Stream, UnlockablesData> readChecked = s => SavedValueRules.Checked(Read(s));
 
     /// <summary>Loads "Unlockables.dat", or builds new briefcase data and saves it at once.</summary>
     public static UnlockablesData LoadData(SaveStore store)

@@ -27,7 +27,7 @@ public static class BriefcaseDraws
         return data.DetermineValue((UnlockablesTypes)type, rarity);
     }
 
-    /// <summary>The reward of a kind at a rarity; an unlock changes and saves the unit counts at once.</summary>
+    /// <summary>The reward of a kind at a rarity; an unlock changes the unit counts and saves them at once, with the game state.</summary>
     public static UnlockedBriefCaseReward DetermineValue(this UnlockablesData data, UnlockablesTypes type, float rarity)
     {
         if (determiners.TryGetValue(type, out var determine)) return determine(data, rarity);
@@ -53,7 +53,8 @@ public static class BriefcaseDraws
         int b = GameRandom.Range(0, GameManager.TotalFields);
         if (data.UpgradesUnlocked[b] >= GameManager.TotalUpgrades) return data.DetermineValue(UnlockablesTypes.Gems, rarity);
         data.UpgradesUnlocked[b]++;
-        data.SaveData();
+        // Saved at once, and with the game state: the unlock was bought, and its price must go to the disk with it.
+        GameManager.gameManager!.SaveTogether();
         return new UnlockedBriefCaseReward { type = UnlockablesTypes.Unlockbuilding, buildingNo = b, upgradeNo = data.UpgradesUnlocked[b], rarityf = rarity };
     }
 }

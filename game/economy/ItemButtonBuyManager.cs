@@ -77,6 +77,6 @@ public sealed class ItemButtonBuyManager : Component
         var b = gm.gameState.buildings[f];
         b.currentLevel = 1;
         b.pObjID = ProductionObjectReference.IdOf(f, index);
-        b.lastCollectionTime = DeviceClock.Now;
+        b.lastCollectionTime = GameClock.Now();
     }
 }

@@ -78,7 +78,7 @@ public sealed class ProductionComponent : Component
             else
             {
                 StartCoroutine(CycleRoutine(timeforOne));
-                b.lastCollectionTime = DeviceClock.Now;
+                b.lastCollectionTime = GameClock.Now();
                 completedOne = false;
             }
             con?.AnimationCoinCollected();
@@ -105,7 +105,7 @@ public sealed class ProductionComponent : Component
     {
         if (sr != null) sr.sprite = fml.pObj?.image;
         var gm = GameManager.gameManager!;
-        var now = DeviceClock.Now;
+        var now = GameClock.Now();
         var count = Production.Count(fml.pObj, building, gm.gameState, now, gm.fourHourBoostfactor);
         completedOne = false;
         seedFactor = count.seedFactor;
@@ -142,7 +142,7 @@ public sealed class ProductionComponent : Component
         ShowAmount();
         if (building.automated)
         {
-            lastGenerationTime = DeviceClock.Now;
+            lastGenerationTime = GameClock.Now();
             StartCoroutine(CycleRoutine(timeforOne));
         }
         else completedOne = true;

@@ -26,6 +26,13 @@ public sealed class NotificationPrefabBehaviour : Component
     const float FadeTime = duration / 5;         // 0.8 s
 
     public Text? _text;
+    /// <summary>
+    /// The smallest size a toast's text is shrunk to on its own lines; a longer text (a reward's terms, a
+    /// link) is wrapped instead, so it reads.
+    /// </summary>
+    public const float SmallestOneLineSize = 28;
+    /// <summary>What the toast says, as it was given (its label may break it over other lines).</summary>
+    public string said { get; private set; } = "";
     public Image? _image;
 
     string templateText = "";
@@ -84,7 +91,8 @@ public sealed class NotificationPrefabBehaviour : Component
     public void Prepare(string? text)
     {
         Capture();
-        if (_text != null) TextFit.ShowAsIs(_text, text ?? templateText, templateFontSize);
+        said = text ?? templateText;
+        if (_text != null) TextFit.ShowReadable(_text, said, templateFontSize, SmallestOneLineSize);
         transform.localPosition = homePosition;
         transform.localScale = restScale;
         gameObject.name = LiveName;

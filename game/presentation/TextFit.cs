@@ -45,6 +45,26 @@ public static class TextFit
         label.text = text;
     }
 
+    /// <summary>
+    /// Shows the text on its own lines while they fit the box at <paramref name="readableSize"/> or larger (the
+    /// label shrinks them to it); a text that would have to shrink below that is wrapped to fit instead.
+    /// </summary>
+    public static void ShowReadable(Text label, string text, float maxSize, float readableSize)
+    {
+        var r = label.rectTransform.rect;
+        if (AsItStands(text, r.width, r.height, maxSize, label.fontStyle == FontStyle.Bold) >= readableSize) ShowAsIs(label, text, maxSize);
+        else Show(label, text, maxSize);
+    }
+
+    /// <summary>The size the text's own lines fit the box at, up to <paramref name="maxSize"/>.</summary>
+    static float AsItStands(string text, float width, float height, float maxSize, bool bold)
+    {
+        var lines = Shown(text).Split('\n');
+        float widest = lines.Max(line => Width(line, 1, bold));
+        float size = Math.Min(maxSize, height / Height(lines.Length, 1));
+        return widest > 0 ? Math.Min(size, width / widest) : size;
+    }
+
     /// <summary>The text broken into lines and the largest size up to <paramref name="maxSize"/> at which it fits the box.</summary>
     public static (string text, float size) Fit(string text, float width, float height, float maxSize, bool bold = true)
     {

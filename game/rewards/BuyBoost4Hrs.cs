@@ -19,12 +19,11 @@ public sealed class BuyBoost4Hrs : Component
 
     public void Buy()
     {
-        PlayerPrefs.SetInt(OfflineEarning.RestartBuyBooster, 1);
         var gm = GameManager.gameManager!;
-        gm.gameState.fourHourBoost = DeviceClock.Now;
-        // Not a balance change: the save is asked for here, so the stamp is kept whatever happens next.
-        gm.SaveGameState();
-        PlayerPrefs.Save();
+        gm.gameState.fourHourBoost = GameClock.Now();
+        // The stamp and the flag that keeps the welcome-back popup from the restart go to the disk together: the
+        // flag without the stamp would skip the popup and lose the boost.
+        gm.SaveTogether((OfflineEarning.RestartBuyBooster, 1));
         // Said on the board that comes back from behind the clouds.
         NotificationSystem.NotifyAfterLoad(RewardTexts.DronesGiven);
         var clouds = CloudsManager.Instance;

@@ -48,7 +48,7 @@ public sealed class DailyRewardButton : Component
         type = DailyRewards.KindOf(index);
         var picture = PictureOf(type);
         if (picture != null && img != null) img.sprite = picture;
-        today = DeviceClock.Now;
+        today = GameClock.Now();
         if (PlayerPrefs.GetInt(monthKey) != today.Month)
         {
             PlayerPrefs.SetInt(countKey, 0);
@@ -111,16 +111,13 @@ public sealed class DailyRewardButton : Component
             case DailyRewardKind.Time:
                 foreach (var b in gm.gameState.buildings)
                     if (b.currentLevel >= 1) b.lastCollectionTime -= DailyRewards.TimeSkip;
-                // Not a balance change, so the save is asked for here.
-                gm.SaveGameState();
                 text = "Building Collection Time Decreases";
                 break;
         }
         if (text != null) rewardPopUp?.ShowPopUp(text);
-        PlayerPrefs.SetInt(dayKey, today.Day);
-        PlayerPrefs.SetInt(countKey, savedIndex + 1);
-        PlayerPrefs.SetInt(monthKey, today.Month);
-        PlayerPrefs.Save();
+        // The reward and the day it was collected go to the disk together: one without the other would lose
+        // the reward, or pay it again.
+        gm.SaveTogether((dayKey, today.Day), (countKey, savedIndex + 1), (monthKey, today.Month));
         Evaluate();
     }
 

@@ -37,7 +37,7 @@ public sealed class DroneManager : Component
     {
         var boost = GameManager.gameManager?.gameState.fourHourBoost;
         if (boost == null) return;
-        var now = DeviceClock.Now;
+        var now = GameClock.Now();
         // A stamp at the end of time cannot have half an hour added to it.
         remainTime = boost.Value > DateTime.MaxValue - WorkingWindow ? DateTime.MaxValue - now : boost.Value + WorkingWindow - now;
         UpdateState(remainTime > TimeSpan.Zero ? DroneStatus.WORKING : DroneStatus.STAND_BY);

@@ -19,8 +19,12 @@ public abstract class PromoFeedReader : Component
     bool refetchedPastSelf;
     Uri? feedAddress;
 
-    /// <summary>The current entry number, shared by every component of the same kind for the run.</summary>
-    protected abstract double pickGame { get; set; }
+    /// <summary>
+    /// The current entry number, shared by every component of the same kind for the run. A whole number
+    /// kept as one: the engine's code for a per-world number is compiled ahead, a fraction's would be
+    /// compiled in the frame the feed arrives.
+    /// </summary>
+    protected abstract int pickGame { get; set; }
     protected abstract string matchedLine { get; }
     protected abstract string errorLine { get; }
     protected abstract string androidPath { get; }
@@ -48,29 +52,29 @@ public abstract class PromoFeedReader : Component
             yield break;
         }
         XmlDocument doc;
-        try { doc = SafeXml.Parse(fetch.text!); }
+        try { doc = fetch.Document(); }
         catch (XmlException e)
         {
             Debug.LogException(e, this);
             yield break;
         }
         feedAddress = fetch.finalAddress;
-        try { ProcessGamesCount(doc.SelectNodes("games/count")!); }
+        try { ProcessGamesCount(SafeXml.Elements(doc, "games", "count")); }
         catch (Exception e) when (e is FormatException or OverflowException) { Debug.LogException(e, this); }
-        try { ProcessGames(doc.SelectNodes("games/game")!); }
+        try { ProcessGames(SafeXml.Elements(doc, "games", "game")); }
         catch (Exception e) when (e is FormatException or OverflowException) { Debug.LogException(e, this); }
         afterRead?.Invoke();
     }
 
-    void ProcessGamesCount(XmlNodeList nodes)
+    void ProcessGamesCount(IEnumerable<XmlElement> nodes)
     {
-        foreach (XmlNode node in nodes) countAds = SafeXml.IntAttribute(node, "id");
+        foreach (var node in nodes) countAds = SafeXml.IntAttribute(node, "id");
     }
 
-    void ProcessGames(XmlNodeList nodes)
+    void ProcessGames(IEnumerable<XmlElement> nodes)
     {
         pickGame = pickGame < countAds ? pickGame + 1 : 1;
-        foreach (XmlNode node in nodes)
+        foreach (var node in nodes)
         {
             if (SafeXml.IntAttribute(node, "id") != pickGame) continue;
             string nextLink = Read(node, "Link") ?? link;

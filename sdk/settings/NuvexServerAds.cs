@@ -14,7 +14,7 @@ public sealed class NuvexServerAds : Component
 
     static readonly WorldLocal<NuvexServerAds?> instanceLocal = new();
     // The entry number looked for; kept for the whole run, as the search it belongs to.
-    static readonly WorldLocal<double> pickGameLocal = new();
+    static readonly WorldLocal<int> pickGameLocal = new();
 
     public bool adsEnabling;
     public string promoText = "";
@@ -22,7 +22,7 @@ public sealed class NuvexServerAds : Component
     public int countAds = 3;
     string crossPromoXMLUrlIOS = "", crossPromoXMLUrlWeb = "", crossPromoXMLUrlAndroid = "";
 
-    static double pickGame { get => pickGameLocal.Value; set => pickGameLocal.Value = value; }
+    static int pickGame { get => pickGameLocal.Value; set => pickGameLocal.Value = value; }
 
     /// <summary>The registered settings reader; found in the loaded scenes when none is registered. May be none.</summary>
     public static NuvexServerAds? Instance
@@ -76,9 +76,9 @@ public sealed class NuvexServerAds : Component
         }
         try
         {
-            var doc = SafeXml.Parse(fetch.text!);
-            ProcessGamesCount(doc.SelectNodes("games/count")!);
-            ProcessGames(doc.SelectNodes("games/game")!);
+            var doc = fetch.Document();
+            ProcessGamesCount(SafeXml.Elements(doc, "games", "count"));
+            ProcessGames(SafeXml.Elements(doc, "games", "game"));
         }
         catch (Exception e) when (e is XmlException or FormatException or OverflowException)
         {
@@ -87,9 +87,9 @@ public sealed class NuvexServerAds : Component
         }
     }
 
-    void ProcessGamesCount(XmlNodeList nodes)
+    void ProcessGamesCount(IEnumerable<XmlElement> nodes)
     {
-        foreach (XmlNode node in nodes)
+        foreach (var node in nodes)
         {
             try { countAds = SafeXml.IntAttribute(node, "id"); }
             catch (Exception e) when (e is FormatException or OverflowException)
@@ -101,9 +101,9 @@ public sealed class NuvexServerAds : Component
         }
     }
 
-    void ProcessGames(XmlNodeList nodes)
+    void ProcessGames(IEnumerable<XmlElement> nodes)
     {
-        foreach (XmlNode node in nodes)
+        foreach (var node in nodes)
         {
             if (pickGame < countAds) pickGame++;
             else Debug.Log("Nuvex Server ads search completed");

@@ -43,6 +43,8 @@ public static class PictureDecoder
                     }
                 }
             }
+            // A downloaded picture's empty pixels hold whatever its maker left there (often black).
+            EdgeColour.Spread(texture.pixels, w, h);
             return texture;
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or TypeInitializationException or DllNotFoundException)

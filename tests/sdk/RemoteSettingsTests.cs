@@ -41,6 +41,9 @@ public sealed class RemoteSettingsTests : IDisposable
             true, "Nuvex Server ads search completed"),
         // Examined, either would switch ads on: the flag stays as it started.
         new("entries out of order are not examined", s => s.Text(Path, Document(2, (2, Me, "true"), (1, Me, "true"))), false, ""),
+        // Read, either would switch ads on: only a <game> straight inside <games>, in no namespace, is an entry.
+        new("an entry deeper than <games> is not read", s => s.Text(Path, $"<games><count id=\"1\"/><list><game id=\"1\"><bundleId>{Me}</bundleId><adsEnabled>true</adsEnabled></game></list></games>"), false, ""),
+        new("a document in a namespace is not read", s => s.Text(Path, $"<games xmlns=\"urn:other\"><count id=\"1\"/><game id=\"1\"><bundleId>{Me}</bundleId><adsEnabled>true</adsEnabled></game></games>"), false, ""),
         new("an entry without adsEnabled", s => s.Text(Path, Document(1, (1, Me, null))), true, "There is some error in ADSEnabled tag so enabling by default"),
         new("an entry without bundleId", s => s.Text(Path, Document(1, (1, null, "false"))), true, "There is some error in BundleID so enabling by default"),
         new("a count without a number", s => s.Text(Path, "<games><count id=\"many\"/></games>"), true, "There is some error in ID so enabling by default"),

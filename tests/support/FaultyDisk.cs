@@ -5,10 +5,14 @@ namespace NineFields.Tests;
 /// <summary>
 /// The real disk, with faults on call: an operation on a named file fails the way a failing disk makes
 /// it fail, as many times as asked. Every call is recorded as "Operation name", so a test can also
-/// check the order in which a save touches its files.
+/// check the order in which a save touches its files. It can also stand for a kill of the process at a
+/// chosen call: that call and every one after it never reach the disk, as if the game were gone.
 /// </summary>
 public sealed class FaultyDisk : IFileSystem
 {
+    /// <summary>What the game meets at the call a kill lands on, and at every call after it.</summary>
+    public sealed class Killed() : Exception("the process was killed here");
+
     public enum Op { Kind, Read, Open, Write, Flush, Replace, Move, Delete, CreateFolder, SyncFolder }
 
     public static IOException InputOutput => new("Input/output error", 5);
@@ -27,6 +31,20 @@ public sealed class FaultyDisk : IFileSystem
     readonly IFileSystem disk = DiskFileSystem.Instance;
     readonly List<Fault> faults = new();
     readonly List<string> calls = new();
+    /// <summary>Calls to go until the kill (0: none planned).</summary>
+    int killIn;
+
+    /// <summary>Whether the kill has landed: nothing reaches the disk any more.</summary>
+    public bool killed { get; private set; }
+
+    /// <summary>The call the kill landed on, as "Operation name".</summary>
+    public string? killedAt { get; private set; }
+
+    /// <summary>Kills the process at the <paramref name="call"/>-th call from now (1 for the next one), before it runs.</summary>
+    public void KillAt(int call)
+    {
+        lock (faults) killIn = call;
+    }
 
     /// <summary>Makes <paramref name="op"/> on files named <paramref name="fileName"/> ("*" for any) throw.</summary>
     public FaultyDisk Fail(Op op, string fileName, Func<Exception> error, int times = int.MaxValue)
@@ -59,10 +77,17 @@ public sealed class FaultyDisk : IFileSystem
     void Check(Op op, string path)
     {
         string name = Path.GetFileName(Path.TrimEndingDirectorySeparator(path));
-        lock (calls) calls.Add(op + " " + name);
         Exception? error = null;
         lock (faults)
         {
+            if (killed) throw new Killed();
+            if (killIn > 0 && --killIn == 0)
+            {
+                killed = true;
+                killedAt = op + " " + name;
+                throw new Killed();
+            }
+            lock (calls) calls.Add(op + " " + name);
             var fault = faults.FirstOrDefault(f => f.op == op && f.left > 0 && (f.name == "*" || f.name == name));
             if (fault != null)
             {

@@ -61,7 +61,7 @@ public sealed class Campaign : IDisposable
     public static Dictionary<string, byte[]?> Snapshot(string dir)
     {
         var files = new Dictionary<string, byte[]?>(StringComparer.Ordinal);
-        foreach (var name in Saves.All)
+        foreach (var name in Saves.Written)
         {
             files[name] = Saves.Bytes(Path.Combine(dir, name));
             files[name + ".bak"] = Saves.Bytes(Path.Combine(dir, name + ".bak"));
@@ -74,7 +74,7 @@ public sealed class Campaign : IDisposable
     {
         yield return "-P";
         yield return dir;
-        foreach (var name in Saves.All)
+        foreach (var name in Saves.Written)
             foreach (var suffix in new[] { "", ".tmp", ".tmp-2", ".bak" })
             {
                 yield return "-P";

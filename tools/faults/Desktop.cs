@@ -43,7 +43,7 @@ public sealed class Desktop : IDisposable
     /// line the game runs under (strace ...); <paramref name="kill"/> kills the game itself with SIGKILL.
     /// </summary>
     public GameRun Run(string dataDir, string scriptPath, IReadOnlyList<string>? wrapper = null, KillPlan? kill = null,
-        TimeSpan? limit = null, bool measureMemory = false)
+        TimeSpan? limit = null, bool measureMemory = false, IReadOnlyList<string>? extraArgs = null)
     {
         var psi = new ProcessStartInfo(wrapper?[0] ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (wrapper != null)
@@ -51,7 +51,7 @@ public sealed class Desktop : IDisposable
             foreach (var w in wrapper.Skip(1)) psi.ArgumentList.Add(w);
             psi.ArgumentList.Add("dotnet");
         }
-        foreach (var a in new[] { dll, "--data-dir", dataDir, "--replay", scriptPath }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { dll, "--data-dir", dataDir, "--replay", scriptPath }.Concat(extraArgs ?? [])) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
         // The software renderer takes a thread per core by default; a few games side by side share them better.
         psi.Environment["LP_NUM_THREADS"] = "2";

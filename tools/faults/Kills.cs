@@ -84,9 +84,9 @@ public static class Kills
     }
 
     /// <summary>The first file that does not hold what the trace says it must, or null.</summary>
-    static string? FilesDiffer(string dir, SaveTrace saves)
+    public static string? FilesDiffer(string dir, SaveTrace saves)
     {
-        foreach (var name in Saves.All)
+        foreach (var name in Saves.Written)
         {
             var expected = saves.Expected(name);
             var actual = Saves.Bytes(Path.Combine(dir, name));

@@ -7,10 +7,11 @@ namespace NineFields.Faults;
 /// The fault campaign: the saved game tried as storage engines are tried. It builds nothing itself;
 /// run it after a Release build of the solution (it starts desktop/bin/Release/net10.0/NineFields.dll):
 ///
-///   dotnet build -c Release && dotnet run -c Release --project tools/faults -- [--quick] [--jobs N] [--seed N] [--flips N] [--only KIND,...] [--out FILE]
+///   dotnet build -c Release && dotnet run -c Release --project tools/faults -- [--quick] [--jobs N] [--seed N] [--flips N] [--only KIND,...] [--out FILE] [--desktop DIR]
 ///
+/// --desktop DIR tries another build of the game (its folder of NineFields.dll), e.g. an older checkout's, with this campaign.
 /// --flips N flips N bits of each file, chosen at random (every bit of a file with fewer); the default is every bit.
-/// Kinds: kills, calls, errors, full, readonly, values, huge, damage. It needs Xvfb and strace, and root
+/// Kinds: kills, calls, steps, errors, full, readonly, values, huge, damage. It needs Xvfb and strace, and root
 /// for the small disks (those rows are skipped, saying why, without it). Prints a table of trials tried,
 /// survived and lost, with the reason for every loss, and writes it to --out as well.
 /// </summary>
@@ -27,7 +28,7 @@ public static class Program
         bool Wanted(string kind) => only == null || only.Split(',').Contains(kind);
 
         string root = FindRoot();
-        string dll = Path.Combine(root, "desktop", "bin", "Release", "net10.0", "NineFields.dll");
+        string dll = Path.Combine(Option(args, "--desktop") ?? Path.Combine(root, "desktop", "bin", "Release", "net10.0"), "NineFields.dll");
         if (!File.Exists(dll))
         {
             Console.Error.WriteLine($"faults: build the solution first (dotnet build -c Release): {dll} is missing");
@@ -54,6 +55,7 @@ public static class Program
             }
             Row("kills", "kills at random moments", t => Kills.AtRandomMoments(c, t, quick ? 6 : 100));
             Row("calls", "kills before each save-related system call", t => Kills.BeforeEachCall(c, t, quick ? 2 : 8));
+            Row("steps", "kills before each call of the steps that change several files", t => Flows.KillsInEachStep(c, t));
             Row("errors", "injected I/O errors", t => DiskFaults.InjectedErrors(c, t));
             if (Wanted("full") || Wanted("readonly"))
             {

@@ -10,7 +10,11 @@ public static class Saves
     public const string Settings = "GameSettings.dat";
     public const string Unlockables = "Unlockables.dat";
     public const string Prefs = "prefs.json";
+    /// <summary>The record of a change of several files, there only while the change is being written.</summary>
+    public const string Journal = ChangeJournal.FileName;
     public static readonly string[] All = [State, Settings, Unlockables, Prefs];
+    /// <summary>Every file a save writes, the journal of a change included.</summary>
+    public static readonly string[] Written = [.. All, Journal];
 
     const string MoneyMark = "Player data: Player Money : ";
 

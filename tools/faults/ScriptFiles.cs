@@ -36,5 +36,11 @@ public sealed class ScriptFiles
     public string first => Path.Combine(folder, "first.txt");
     public string look => Path.Combine(folder, "look.txt");
 
-    void Write(string name, string text) => File.WriteAllText(Path.Combine(folder, name + ".txt"), text);
+    /// <summary>Writes a script of the campaign's own; its path.</summary>
+    public string Write(string name, string text)
+    {
+        string path = Path.Combine(folder, name + ".txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
 }

@@ -17,6 +17,8 @@ internal static class KeysBuilder
     public const int CanvasOrder = SettingsBuilder.CanvasOrder + 1;
     const int PanelWidth = 940, PanelHeight = 1500;
     const float LineTop = 240, LineStep = 86;
+    /// <summary>The keycaps' column, as wide as the widest cap ("1 - 9", "Enter"), from the panel's left margin; the words start a gap after it.</summary>
+    const float CapsLeft = 40, CapsWidth = 220, WordsGap = 24, WordsRight = 50;
 
     /// <summary>
     /// A key of the HUD: the button it works and the close button of what that opens, each named inside
@@ -64,8 +66,9 @@ internal static class KeysBuilder
         foreach (var (cap, what) in Lines())
         {
             float y = LineTop + i++ * LineStep;
-            Keycap(art, panel.transform, cap, Top, new Vector2(-PanelWidth / 2f + 150, y), 70);
-            var line = UiKit.InkLabel("Line" + i, panel.transform, "", 34, Top, new Vector2(90, y), new Vector2(PanelWidth - 340, LineStep - 6), TextAnchor.MiddleLeft);
+            Keycap(art, panel.transform, cap, Top, new Vector2(-PanelWidth / 2f + CapsLeft + CapsWidth / 2, y), 70);
+            float wordsLeft = -PanelWidth / 2f + CapsLeft + CapsWidth + WordsGap, wordsRight = PanelWidth / 2f - WordsRight;
+            var line = UiKit.InkLabel("Line" + i, panel.transform, "", 34, Top, new Vector2((wordsLeft + wordsRight) / 2, y), new Vector2(wordsRight - wordsLeft, LineStep - 6), TextAnchor.MiddleLeft);
             TextFit.Show(line, what, 34);
         }
         return layer;

@@ -33,11 +33,14 @@ public sealed class GameArt
 
     /// <summary>How long drawing everything took.</summary>
     public TimeSpan buildTime { get; }
+    /// <summary>Whether the pictures were read from the bundle drawn when the game was built, not drawn at this start.</summary>
+    public bool bundled { get; }
 
-    GameArt(Dictionary<string, Sprite> sprites, TimeSpan buildTime)
+    GameArt(Dictionary<string, Sprite> sprites, TimeSpan buildTime, bool bundled)
     {
         this.sprites = sprites;
         this.buildTime = buildTime;
+        this.bundled = bundled;
     }
 
     public IReadOnlyCollection<string> Names => sprites.Keys;
@@ -54,11 +57,11 @@ public sealed class GameArt
     public static GameArt Build()
     {
         var watch = Stopwatch.StartNew();
-        if (bundlePath != null && ArtBundle.TryRead(bundlePath) is { } bundled && All.All(p => bundled.ContainsKey(p.name)))
+        if (bundlePath != null && ArtBundle.TryRead(bundlePath) is { } read && All.All(p => read.ContainsKey(p.name)))
         {
-            var map = new Dictionary<string, Sprite>(bundled.Count);
-            foreach (var picture in All) map.Add(picture.name, SpriteOf(picture, bundled[picture.name]));
-            return new GameArt(map, watch.Elapsed);
+            var map = new Dictionary<string, Sprite>(read.Count);
+            foreach (var picture in All) map.Add(picture.name, SpriteOf(picture, read[picture.name]));
+            return new GameArt(map, watch.Elapsed, bundled: true);
         }
         return Draw();
     }
@@ -73,7 +76,7 @@ public sealed class GameArt
         Parallel.For(0, pictures.Count, options, i => made[i] = Make(pictures[i]));
         var map = new Dictionary<string, Sprite>(made.Length);
         foreach (var s in made) map.Add(s.name, s);
-        return new GameArt(map, watch.Elapsed);
+        return new GameArt(map, watch.Elapsed, bundled: false);
     }
 
     static Sprite Make(Picture picture)

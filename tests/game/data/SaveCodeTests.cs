@@ -42,9 +42,11 @@ public class SaveCodeTests
         Assert.Equal(5, exported.Count);
         Assert.Equal(exported, ProgressFiles(into.dir));
 
-        // Both games start and quit alike: the files the game writes the same are still the same.
-        using (var a = new GameHarness(from.dir, tutorialSeen: false)) Assert.Equal(2, a.state.buildings.Count(b => b.currentLevel > 0));
-        using (var b = new GameHarness(into.dir, tutorialSeen: false)) Assert.Equal(2, b.state.buildings.Count(b => b.currentLevel > 0));
+        // Both games start and quit alike: the files the game writes the same are still the same. (They start after
+        // the game was played: a start with the clock behind a game's saved times counts them from the start.)
+        var later = GameHarness.Start.AddMinutes(5);
+        using (var a = new GameHarness(from.dir, start: later, tutorialSeen: false)) Assert.Equal(2, a.state.buildings.Count(b => b.currentLevel > 0));
+        using (var b = new GameHarness(into.dir, start: later, tutorialSeen: false)) Assert.Equal(2, b.state.buildings.Count(b => b.currentLevel > 0));
         var again = ProgressFiles(into.dir);
         foreach (var name in new[] { GameFiles.GameStateFile, GameFiles.ApplicationSettingsFile, GameFiles.UnlockablesSaveFile, PlayerPrefs.FileName })
             Assert.Equal(ProgressFiles(from.dir)[name], again[name]);
@@ -145,6 +147,27 @@ public class SaveCodeTests
         Assert.False(File.Exists(into.File(Statistics.FileName))); // the code had none: the game before's went aside
         Assert.Equal(code.ToDictionary(f => f.name, f => f.bytes), ProgressFiles(into.dir));
         Assert.Equal("before-import-20260601-120000-2", GameTransfer.Place(into.dir, code, DiskFileSystem.Instance, GameHarness.Start));
+    }
+
+    [Fact]
+    public void AChangeTheGameBeforeLeftUnfinishedGoesAsideWithIt()
+    {
+        using var from = new TempFolder();
+        using var into = new TempFolder();
+        using (var g = Played(from.dir)) { }
+        using (var g = new GameHarness(into.dir)) g.GiveMoney(7);
+        // The game before was stopped in the middle of a change: its journal would make it again at the next start.
+        var before = GameState.Read(new MemoryStream(File.ReadAllBytes(into.File(GameFiles.GameStateFile))));
+        before.playerData.money = new Money(999);
+        string journal = "{\"files\":{\"GameState.dat\":\"" + Convert.ToBase64String(new NrbfGraphWriter(SaveStore.LibraryName).Write(before).ToArray()) + "\"},\"flags\":{}}";
+        File.WriteAllText(into.File(ChangeJournal.FileName), journal);
+        var code = GameTransfer.Gather(from.dir, DiskFileSystem.Instance).files;
+
+        string? kept = GameTransfer.Place(into.dir, code, DiskFileSystem.Instance, GameHarness.Start);
+
+        Assert.Equal(journal, File.ReadAllText(into.File(kept + "/" + ChangeJournal.FileName)));
+        using var next = new GameHarness(into.dir);
+        Assert.Equal(GameTransfer.SummaryOf(code).money.ToString(), next.player.money.ToString());
     }
 
     [Theory]

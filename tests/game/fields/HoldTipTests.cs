@@ -7,7 +7,7 @@ namespace NineFields.Tests.Game;
 /// <summary>The levels menu says once, the first time it opens, that holding a row keeps buying.</summary>
 public class HoldTipTests
 {
-    static int TipsShown(GameHarness g) => NotificationSystem.instance!.Showing().Count(t => t._text!.text == HoldTip.Tip);
+    static int TipsShown(GameHarness g) => NotificationSystem.instance!.Showing().Count(t => t.said == HoldTip.Tip);
 
     [Fact]
     public void TheTipComesTheFirstTimeTheMenuOpensAndNeverAgain()

@@ -190,4 +190,27 @@ public class KeyboardTests
         Press(g, KeyCode.Escape, 0.6f);
         Assert.True(g.Shown("ExitPrompt"));
     }
+
+    /// <summary>The list of keys: each line's words stand clear of every keycap beside them, the wide ones ("1 - 9", "Enter") too.</summary>
+    [Fact]
+    public void TheKeysListsWordsKeepClearOfTheKeycaps()
+    {
+        using var g = new GameHarness();
+        Press(g, KeyCode.F1, 1f);
+        var panel = g.Find("KeysPanel");
+        var caps = panel.GetComponentsInChildren<Image>().Where(i => i.gameObject.name.StartsWith("Key", StringComparison.Ordinal) && !i.gameObject.name.StartsWith("Keys", StringComparison.Ordinal)).ToList();
+        var lines = panel.GetComponentsInChildren<Text>().Where(t => t.gameObject.name.StartsWith("Line", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(caps);
+        Assert.NotEmpty(lines);
+        foreach (var line in lines)
+        {
+            var words = ScreenLayout.OnScreen(line);
+            foreach (var cap in caps)
+            {
+                var key = ScreenLayout.OnScreen(cap.rectTransform);
+                if (key.yMax <= words.y || words.yMax <= key.y) continue;
+                Assert.True(words.x - key.xMax >= 16, $"'{line.text}' starts {words.x - key.xMax:0} px after the keycap {cap.gameObject.name}");
+            }
+        }
+    }
 }

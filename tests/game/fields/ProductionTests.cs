@@ -52,16 +52,18 @@ public class ProductionTests
     }
 
     [Fact]
-    public void AClockSetBackGivesNoCyclesAndTheNextLastsBetweenOneAndTwoCycles()
+    public void AClockSetBackGivesNoCyclesAndTheFieldGoesOnFromWhereItStoodAtTheQuit()
     {
         using var g = Planted(b => b.automated = true);
         g.Restart(away: TimeSpan.FromHours(-1) + TimeSpan.FromSeconds(0.7));
         var p = Production(g);
         Assert.Equal(0, Money.Purge(p.collectionMoney));
+        // The cycle running at the quit goes on (the hour the clock gave back was counted already): it ends
+        // within a cycle, not one to two cycles later.
         g.Run(Cycle + 0.05f);
-        Assert.Equal(0, Money.Purge(p.collectionMoney));
-        g.Run(Cycle - 0.1f);
         Assert.Equal(Yield, Money.Purge(p.collectionMoney), 6);
+        g.Run(Cycle);
+        Assert.Equal(2 * Yield, Money.Purge(p.collectionMoney), 6);
     }
 
     [Fact]

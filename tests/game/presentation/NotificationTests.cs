@@ -191,4 +191,21 @@ public class NotificationTests
         Assert.Equal(1f, toast._image!.color.a, 3);
         Assert.Equal(rest, toast.transform.localScale.X, 3);
     }
+
+    /// <summary>A long toast breaks into lines at a size that reads, rather than shrinking onto one line.</summary>
+    [Theory]
+    [InlineData(RewardTexts.DronesGiven)]
+    [InlineData("Collected twice over: 153.2B coins")]
+    [InlineData("Daily Reward\n Collected !")]
+    public void ALongToastWrapsAndStaysReadableInsideItsBox(string text)
+    {
+        using var g = StillBoard();
+        NotificationSystem.Notify(text);
+        g.Frame();
+
+        var toast = Assert.Single(Showing());
+        Assert.Equal(text, toast.said);
+        string firstLine = toast._text!.text.Split('\n')[0];
+        Assert.DoesNotContain(ScreenLayout.Faults("the toast"), f => f.Contains("'" + firstLine));
+    }
 }

@@ -8,7 +8,7 @@ namespace NineFields.Tests.Game.Rewards;
 /// <summary>The rewarded videos say what they give: before a video, after it, and when there is none to watch.</summary>
 public sealed class RewardOfferTests
 {
-    static List<string> Toasts() => NotificationSystem.instance!.Showing().Select(t => t._text!.text).ToList();
+    static List<string> Toasts() => NotificationSystem.instance!.Showing().Select(t => t.said).ToList();
 
     static bool Asking(GameHarness g) => g.host.world.FindObject("RewardOffer")?.activeInHierarchy == true;
 

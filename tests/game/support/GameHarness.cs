@@ -177,11 +177,15 @@ public sealed class GameHarness : IDisposable
         Run(PopUp);
     }
 
-    /// <summary>Quits through the normal quit path and starts the game again on the same folder.</summary>
-    public void Restart(TimeSpan? away = null)
+    /// <summary>
+    /// Quits through the normal quit path and starts the game again on the same folder, the device clock moved
+    /// on by <paramref name="away"/>; <paramref name="whileClosed"/> runs in between (on the files, say).
+    /// </summary>
+    public void Restart(TimeSpan? away = null, Action? whileClosed = null)
     {
         var resume = Now + (away ?? TimeSpan.Zero);
         host.Dispose();
+        whileClosed?.Invoke();
         host = NewHost(resume);
         Load();
     }

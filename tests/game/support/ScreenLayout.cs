@@ -120,6 +120,12 @@ public static class ScreenLayout
         return Bounds(Vector2.Transform(new Vector2(r.x, r.y), m), Vector2.Transform(new Vector2(r.xMax, r.yMax), m));
     }
 
+    /// <summary>Where a UI rectangle lands on the screen.</summary>
+    public static RectF OnScreen(RectTransform rt) => Rect(rt);
+
+    /// <summary>Where the letters of a UI text land on the screen.</summary>
+    public static RectF OnScreen(Text t) => Block(t);
+
     /// <summary>Where a world picture lands on the screen.</summary>
     public static RectF OnScreen(SpriteRenderer r) => Rect(r);
 
