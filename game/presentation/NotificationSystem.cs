@@ -42,7 +42,7 @@ public sealed class NotificationSystem : Component
     public static void Notify(NotificationType notType) => instance?.Show(NotificationTexts.For(notType));
 
     /// <summary>Shows a toast that says this (a message of the moment rather than a confirmation of a kind).</summary>
-    public static void Notify(string text) => instance?.Show(text);
+    public static void Notify(string text, ToastBadge badge = ToastBadge.Done) => instance?.Show(text, badge);
 
     /// <summary>Says this on the board the coming scene load brings (a restart behind the clouds would take a toast shown now with it).</summary>
     public static void NotifyAfterLoad(string text) => afterLoadLocal.Value.Add(text);
@@ -67,15 +67,15 @@ public sealed class NotificationSystem : Component
     }
 
     /// <summary>A link the desktop could not open is said, with the link, so the player can open it by hand.</summary>
-    void SayLinkNotOpened(Uri link) => Show(NotificationTexts.LinkNotOpened(link));
+    void SayLinkNotOpened(Uri link) => Show(NotificationTexts.LinkNotOpened(link), ToastBadge.CouldNot);
 
-    void Show(string? text)
+    void Show(string? text, ToastBadge badge = ToastBadge.Done)
     {
         onNewButtonAdded?.Invoke();
         var toast = Spare() ?? Make();
         if (toast == null) return;
         foreach (var older in Showing()) older.StandAside();
-        toast.Prepare(text);
+        toast.Prepare(text, badge);
         // Drawn over the older ones.
         toast.transform.SetAsLastSibling();
         toast.gameObject.SetActive(true);
