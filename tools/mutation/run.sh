@@ -31,7 +31,9 @@ set -- -f "../tools/mutation/$area.json" -O "$out/stryker"
 if [ -z "$ALL_TESTS" ]; then
     # The folders the configuration mutates: "**/game/fields/**/*.cs" and "**/game/fields/Production.cs" both name game/fields.
     folders=$(grep -o '"\*\*/[^"]*\.cs"' "$config" | sed 's|"\*\*/||; s|/\*\*/\*\.cs"||; s|/[^/]*\.cs"||' | sort -u)
-    set -- "$@" --test-case-filter "($("$repo/tools/mutation/tests-for.sh" $folders))&FullyQualifiedName!~NineFields.Tests.Window."
+    # A configuration may ask for its folder's own tests alone ("own-tests": true).
+    own=$(grep -q '"own-tests": *true' "$config" && echo --own || true)
+    set -- "$@" --test-case-filter "($("$repo/tools/mutation/tests-for.sh" $own $folders))&FullyQualifiedName!~NineFields.Tests.Window."
 fi
 start=$(date +%s)
 status=0
