@@ -149,7 +149,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         return (figures, largest);
     }
 
-    readonly List<SlicePiece> pieces = new(16);
+    SlicePiece[] pieces = new SlicePiece[9];
 
     /// <summary>A nine-slice as its plain quads, each turned about the rectangle's pivot with the rest.</summary>
     void DrawSliced(in DrawCommand cmd)
@@ -158,9 +158,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var gpu = textures.Get(cmd.texture, framesDrawn);
         var pivot = cmd.pivot * new Vector2(MathF.Abs(cmd.size.X), MathF.Abs(cmd.size.Y));
         var tint = Colors.ToRaylib(cmd.color);
-        NineSlice.Pieces(cmd, pieces);
-        foreach (var piece in pieces)
+        int count = NineSlice.Pieces(cmd, ref pieces);
+        for (int i = 0; i < count; i++)
         {
+            ref readonly var piece = ref pieces[i];
             var s = piece.source;
             var d = piece.dest;
             Raylib.DrawTexturePro(gpu, new Rectangle(s.x, s.y, s.width, s.height), new Rectangle(cmd.position.X, cmd.position.Y, d.width, d.height),

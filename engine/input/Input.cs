@@ -54,7 +54,9 @@ internal sealed class InputState
         up.Clear();
         scroll = 0;
         if (f == null) { pointerHeld = false; return; }
-        touches.AddRange(f.touches);
+        // One by one: AddRange copies through an interface call whose code is compiled on the main thread
+        // the first time a finger goes down.
+        for (int i = 0; i < f.touches.Count; i++) touches.Add(f.touches[i]);
         down.AddRange(f.keysDown);
         held.AddRange(f.keysHeld);
         up.AddRange(f.keysUp);

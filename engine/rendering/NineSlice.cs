@@ -14,14 +14,18 @@ public readonly record struct SlicePiece(RectF source, RectF dest);
 /// </summary>
 public static class NineSlice
 {
-    /// <summary>Fills <paramref name="pieces"/> (cleared first) with the quads of <paramref name="cmd"/>.</summary>
-    public static void Pieces(in DrawCommand cmd, List<SlicePiece> pieces)
+    /// <summary>
+    /// Puts the quads of <paramref name="cmd"/> at the start of <paramref name="pieces"/>, made longer when
+    /// they do not fit, and returns how many there are. An array rather than a list: the back end walks it
+    /// with no generic code of the runtime's to compile the first time a panel is drawn.
+    /// </summary>
+    public static int Pieces(in DrawCommand cmd, ref SlicePiece[] pieces)
     {
-        pieces.Clear();
+        int count = 0;
         var src = cmd.source;
         float sw = MathF.Abs(src.width), sh = MathF.Abs(src.height);
         float w = MathF.Abs(cmd.size.X), h = MathF.Abs(cmd.size.Y);
-        if (sw <= 0 || sh <= 0 || w <= 0 || h <= 0) return;
+        if (sw <= 0 || sh <= 0 || w <= 0 || h <= 0) return 0;
         var b = cmd.border;
         Span<Band> cols = stackalloc Band[3], rows = stackalloc Band[3];
         Bands(b.left, b.right, sw, w, cmd.borderScale, cols);
@@ -49,10 +53,12 @@ public static class NineSlice
                         if (mirrorY) y = h - y - ph;
                         var source = new RectF(src.x + col.sourceStart, src.y + row.sourceStart,
                             mirrorX ? -col.sourceLength : col.sourceLength, mirrorY ? -row.sourceLength : row.sourceLength);
-                        pieces.Add(new SlicePiece(source, new RectF(x, y, pw, ph)));
+                        if (count == pieces.Length) Array.Resize(ref pieces, Math.Max(9, pieces.Length * 2));
+                        pieces[count++] = new SlicePiece(source, new RectF(x, y, pw, ph));
                     }
             }
         }
+        return count;
     }
 
     /// <summary>A column or row of the nine: its span in the texture and on the screen.</summary>

@@ -13,7 +13,12 @@ public sealed class TrailRenderer : Renderer
     /// <summary>The smallest move, in world units, that adds a point.</summary>
     public float minVertexDistance = 0.08f;
 
-    internal readonly List<(Vector2 pos, double born)> points = new(128);
+    /// <summary>A point of the trail and the game time it was laid.</summary>
+    internal readonly record struct Point(Vector2 pos, double born);
+
+    // Of a struct of the engine's own, not a tuple: the list's code is then compiled with the engine's, not
+    // on the main thread the first time a finger goes down.
+    internal readonly List<Point> points = new(128);
 
     public void Clear() => points.Clear();
 
@@ -53,9 +58,9 @@ public sealed class TrailRenderer : Renderer
             {
                 var last = points[^1].pos;
                 int steps = Math.Min(32, (int)(Vector2.Distance(last, p) / minVertexDistance));
-                for (int i = 1; i < steps; i++) points.Add((Vector2.Lerp(last, p, i / (float)steps), now));
+                for (int i = 1; i < steps; i++) points.Add(new Point(Vector2.Lerp(last, p, i / (float)steps), now));
             }
-            if (points.Count < 1024) points.Add((p, now));
+            if (points.Count < 1024) points.Add(new Point(p, now));
         }
     }
 }

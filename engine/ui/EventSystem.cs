@@ -14,7 +14,14 @@ public sealed class EventSystem
     /// <summary>The switched-off button the finger went down on, if it did.</summary>
     GameObject? refusedObject;
     GameObject? selected;
-    readonly List<(Graphic g, int order, int index)> candidates = new();
+    /// <summary>
+    /// A graphic under the ray, its canvas's order and its place in the walk. A struct of the engine's own,
+    /// not a tuple: the list's code over it is compiled ahead with the engine's, where a tuple's is compiled
+    /// on the main thread in the frame the first finger goes down.
+    /// </summary>
+    readonly record struct Candidate(Graphic graphic, int order, int index);
+
+    readonly List<Candidate> candidates = new();
     int walkIndex;
 
     internal EventSystem(World world) => this.world = world;
@@ -150,7 +157,7 @@ public sealed class EventSystem
         if (canvas != null)
         {
             foreach (var comp in go.components)
-                if (comp is Graphic g && g.running && g.raycastTarget) candidates.Add((g, canvas.sortingOrder, walkIndex++));
+                if (comp is Graphic g && g.running && g.raycastTarget) candidates.Add(new Candidate(g, canvas.sortingOrder, walkIndex++));
         }
         foreach (var child in go.transform.childList) Collect(child.gameObject, canvas);
     }

@@ -10,8 +10,12 @@ public abstract class Graphic : Component
 
     public RectTransform rectTransform => gameObject.rectTransform;
 
+    /// <summary>What the canvas groups above a graphic make of it: the product of their alphas, and whether they let rays and clicks through.</summary>
+    // A struct of the engine's own, not a tuple, so its code is compiled with the engine's (see EventSystem.Candidate).
+    internal readonly record struct Groups(float alpha, bool blocks, bool interactable);
+
     /// <summary>The product of the alphas of every canvas group above, and whether they let rays and clicks through.</summary>
-    internal (float alpha, bool blocks, bool interactable) GroupState()
+    internal Groups GroupState()
     {
         float a = 1f;
         bool blocks = true, interact = true;
@@ -23,7 +27,7 @@ public abstract class Graphic : Component
             blocks &= g.blocksRaycasts;
             interact &= g.interactable;
         }
-        return (a, blocks, interact);
+        return new Groups(a, blocks, interact);
     }
 
     /// <summary>Whether a ray at this screen point hits this graphic.</summary>

@@ -9,7 +9,7 @@ namespace NineFields.Sdk;
 /// </summary>
 public sealed class CrossPromo : PromoFeedReader
 {
-    static readonly WorldLocal<double> pickGameLocal = new();
+    static readonly WorldLocal<int> pickGameLocal = new();
 
     /// <summary>The download of the current entry's picture; none until the first one starts.</summary>
     public WebRequest? www;
@@ -22,7 +22,7 @@ public sealed class CrossPromo : PromoFeedReader
     /// <summary>A feed has been read at least once.</summary>
     public bool network;
 
-    protected override double pickGame { get => pickGameLocal.Value; set => pickGameLocal.Value = value; }
+    protected override int pickGame { get => pickGameLocal.Value; set => pickGameLocal.Value = value; }
     protected override string matchedLine => "name matched intersitial";
     protected override string errorLine => "Nuvex Interstitial ERROR: ";
     protected override string androidPath => "/nuvexstudioads/nx_android_interstitial.xml";

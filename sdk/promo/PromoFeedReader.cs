@@ -19,8 +19,12 @@ public abstract class PromoFeedReader : Component
     bool refetchedPastSelf;
     Uri? feedAddress;
 
-    /// <summary>The current entry number, shared by every component of the same kind for the run.</summary>
-    protected abstract double pickGame { get; set; }
+    /// <summary>
+    /// The current entry number, shared by every component of the same kind for the run. A whole number
+    /// kept as one: the engine's code for a per-world number is compiled ahead, a fraction's would be
+    /// compiled in the frame the feed arrives.
+    /// </summary>
+    protected abstract int pickGame { get; set; }
     protected abstract string matchedLine { get; }
     protected abstract string errorLine { get; }
     protected abstract string androidPath { get; }
@@ -48,7 +52,7 @@ public abstract class PromoFeedReader : Component
             yield break;
         }
         XmlDocument doc;
-        try { doc = SafeXml.Parse(fetch.text!); }
+        try { doc = fetch.Document(); }
         catch (XmlException e)
         {
             Debug.LogException(e, this);

@@ -6,13 +6,13 @@ namespace NineFields.Sdk;
 /// <summary>A cross-promotion icon: hidden until the picture of the next of the maker's games arrives; a tap opens that game's page.</summary>
 public sealed class PromoIcon2 : PromoFeedReader
 {
-    static readonly WorldLocal<double> pickGameLocal = new();
+    static readonly WorldLocal<int> pickGameLocal = new();
 
     public RawImage? promoImage;
     /// <summary>The entry whose picture the icon shows: what a tap opens.</summary>
     public PromoEntry? shown { get; private set; }
 
-    protected override double pickGame { get => pickGameLocal.Value; set => pickGameLocal.Value = value; }
+    protected override int pickGame { get => pickGameLocal.Value; set => pickGameLocal.Value = value; }
     protected override string matchedLine => "nuvex icon name matched";
     protected override string errorLine => "Nuvex icon ERROR: ";
     protected override string androidPath => "/nuvexstudioads/nx_android_icon2.xml";

@@ -9,11 +9,14 @@ namespace NineFields.Sdk;
 /// </summary>
 public sealed class ServiceClock : Component
 {
-    readonly List<(double due, Action call)> pending = new(8);
+    /// <summary>A call and the real time it is due at. A struct of our own, not a tuple: the list's code over it is compiled with ours, not on the main thread when the first call falls due.</summary>
+    readonly record struct Pending(double due, Action call);
+
+    readonly List<Pending> pending = new(8);
     readonly List<Action> dueNow = new(8);
 
     /// <summary>Runs the call this many seconds of real time from now, between frames.</summary>
-    public void After(float seconds, Action call) => pending.Add((Time.realtimeSinceStartup + Math.Max(0f, seconds), call));
+    public void After(float seconds, Action call) => pending.Add(new Pending(Time.realtimeSinceStartup + Math.Max(0f, seconds), call));
 
     protected override void Update()
     {

@@ -14,7 +14,7 @@ public sealed class NuvexServerAds : Component
 
     static readonly WorldLocal<NuvexServerAds?> instanceLocal = new();
     // The entry number looked for; kept for the whole run, as the search it belongs to.
-    static readonly WorldLocal<double> pickGameLocal = new();
+    static readonly WorldLocal<int> pickGameLocal = new();
 
     public bool adsEnabling;
     public string promoText = "";
@@ -22,7 +22,7 @@ public sealed class NuvexServerAds : Component
     public int countAds = 3;
     string crossPromoXMLUrlIOS = "", crossPromoXMLUrlWeb = "", crossPromoXMLUrlAndroid = "";
 
-    static double pickGame { get => pickGameLocal.Value; set => pickGameLocal.Value = value; }
+    static int pickGame { get => pickGameLocal.Value; set => pickGameLocal.Value = value; }
 
     /// <summary>The registered settings reader; found in the loaded scenes when none is registered. May be none.</summary>
     public static NuvexServerAds? Instance
@@ -76,7 +76,7 @@ public sealed class NuvexServerAds : Component
         }
         try
         {
-            var doc = SafeXml.Parse(fetch.text!);
+            var doc = fetch.Document();
             ProcessGamesCount(SafeXml.Elements(doc, "games", "count"));
             ProcessGames(SafeXml.Elements(doc, "games", "game"));
         }

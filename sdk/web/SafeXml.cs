@@ -26,15 +26,31 @@ public static class SafeXml
         return doc;
     }
 
-    /// <summary>
-    /// Reads a document once on the worker that fetched it, for nothing but its cost: the first document
-    /// read loads the XML reader's code, milliseconds that the frame reading it would otherwise pay.
-    /// Whether it reads is told when the game reads it.
-    /// </summary>
-    public static void ReadAhead(string text)
+    /// <summary>The document, or why the text is not one, without throwing: for a worker to hand over (see <see cref="WebRequest.Document"/>).</summary>
+    internal static ParsedXml TryParse(string text)
     {
-        try { Parse(text); }
-        catch (XmlException) { }
+        XmlDocument doc;
+        try { doc = Parse(text); }
+        catch (XmlException e) { return new ParsedXml(null, e); }
+        WalkOnce(doc);
+        return new ParsedXml(doc, null);
+    }
+
+    /// <summary>
+    /// Reads every entry's attributes and texts once, for nothing but the cost: the first reads of a run
+    /// load the code behind them, most of a millisecond that the frame reading the document would pay.
+    /// Done before the document is handed over, so nothing else reads it at the same time.
+    /// </summary>
+    static void WalkOnce(XmlDocument doc)
+    {
+        if (doc.DocumentElement is not { } top) return;
+        foreach (XmlNode node in top.ChildNodes)
+        {
+            if (node is not XmlElement element) continue;
+            _ = element.Attributes["id"]?.Value;
+            short.TryParse(element.GetAttribute("id"), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _);
+            foreach (XmlNode child in element.ChildNodes) _ = element[child.Name]?.InnerText;
+        }
     }
 
     /// <summary>
@@ -63,3 +79,6 @@ public static class SafeXml
     public static string ChildText(XmlNode node, string child) =>
         node[child]?.InnerText ?? throw new FormatException($"<{node.Name}> has no <{child}>");
 }
+
+/// <summary>A text read as XML: the document, or the reason it is not one.</summary>
+internal sealed record ParsedXml(XmlDocument? document, XmlException? error);

@@ -26,15 +26,17 @@ public static class WebFetch
         Timeout = Timeout.InfiniteTimeSpan, // each fetch has its own limit
     };
 
-    /// <summary>A text document (the settings, a feed).</summary>
+    /// <summary>A text document (the settings, a feed), read as XML on the worker too (see <see cref="WebRequest.Document"/>).</summary>
     public static WebRequest GetText(string url)
     {
         var limits = AdServices.Current.settings.fetch;
         return new WebRequest(url, Task.Run(() => Fetch(url, limits, limits.maxDocumentBytes, (bytes, at) =>
         {
             string text = Decode(bytes);
-            SafeXml.ReadAhead(text);
-            return new WebResult(null, text: text, finalAddress: at);
+            // An address in the document resolves against this one on the main thread; resolved once here
+            // first, the frame the document arrives in does not load the code that resolves it.
+            Uri.TryCreate(at, "warm", out _);
+            return new WebResult(null, text: text, finalAddress: at, document: SafeXml.TryParse(text));
         })));
     }
 

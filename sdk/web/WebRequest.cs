@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+using System.Xml;
 using NineFields.Engine;
 
 namespace NineFields.Sdk;
@@ -34,12 +36,24 @@ public sealed class WebRequest
     /// <summary>1 once it finished well, 0 before and after a failure.</summary>
     public float progress => succeeded ? 1f : 0f;
     public string? text => succeeded ? result!.text : null;
+
+    /// <summary>
+    /// The fetched text as an XML document, read on the worker that fetched it: the frame the answer
+    /// arrives in only walks the document (reading it there took the XML reader's milliseconds). Throws
+    /// the <see cref="XmlException"/> saying why the text is not one the game reads. Only after a success.
+    /// </summary>
+    public XmlDocument Document()
+    {
+        var parsed = result?.document ?? throw new InvalidOperationException("no document: the fetch of " + url + " did not succeed or fetched no text");
+        if (parsed.error != null) ExceptionDispatchInfo.Throw(parsed.error);
+        return parsed.document!;
+    }
     public Texture2D? texture => succeeded ? result!.texture : null;
     /// <summary>Where the answer finally came from (after redirects); relative addresses inside it resolve against this.</summary>
     public Uri? finalAddress => result?.finalAddress;
 }
 
-internal sealed record WebResult(string? error, string? text = null, Texture2D? texture = null, Uri? finalAddress = null)
+internal sealed record WebResult(string? error, string? text = null, Texture2D? texture = null, Uri? finalAddress = null, ParsedXml? document = null)
 {
     public static WebResult Failed(string error) => new(error);
 }

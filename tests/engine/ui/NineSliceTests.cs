@@ -36,9 +36,9 @@ public sealed class NineSliceTests
 
     static List<SlicePiece> Pieces(in DrawCommand cmd)
     {
-        var pieces = new List<SlicePiece>();
-        NineSlice.Pieces(cmd, pieces);
-        return pieces;
+        var pieces = Array.Empty<SlicePiece>();
+        int count = NineSlice.Pieces(cmd, ref pieces);
+        return pieces[..count].ToList();
     }
 
     static float Area(IEnumerable<SlicePiece> pieces) => pieces.Sum(p => p.dest.width * p.dest.height);
