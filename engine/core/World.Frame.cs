@@ -7,13 +7,15 @@ public sealed partial class World
     readonly DrawList drawList = new();
 
     /// <summary>
-    /// One frame: input → fixed steps → due delayed calls → Start and Update → routines → tweens →
-    /// LateUpdate → draw → end-of-frame routines → deferred destroys → a pending scene load.
+    /// One frame: work posted from other threads → input → fixed steps → due delayed calls → Start and
+    /// Update → routines → tweens → LateUpdate → draw → end-of-frame routines → deferred destroys → a
+    /// pending scene load.
     /// </summary>
     public void Step(float realDelta, InputFrame? frameInput = null)
     {
         current = this;
         time.Advance(realDelta);
+        RunPosted();
         input.BeginFrame(frameInput);
         eventSystem.Process();
 
@@ -37,6 +39,20 @@ public sealed partial class World
         RunDestroys();
         RunPendingSceneLoad();
         Compact();
+    }
+
+    readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
+
+    /// <summary>Hands work from another thread to this world: it runs at the start of the next frame, on the frame's thread.</summary>
+    public void Post(Action work) => posted.Enqueue(work);
+
+    void RunPosted()
+    {
+        while (posted.TryDequeue(out var work))
+        {
+            try { work(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
     }
 
     void RunFixedSteps()

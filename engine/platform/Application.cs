@@ -44,7 +44,8 @@ public static class Application
 
     /// <summary>
     /// Opens an http or https link in the user's browser; anything else is refused and logged. False when
-    /// it was refused or could not be opened.
+    /// it was refused or could not be opened. An opener that starts and then fails (it found no browser)
+    /// is told to the game at the next frame, as one that could not start is told at once.
     /// </summary>
     public static bool OpenURL(string url)
     {
@@ -53,36 +54,67 @@ public static class Application
             Debug.LogWarning("Refused to open a link that is not http or https: " + url);
             return false;
         }
+        var world = W;
         try
         {
-            W.options.linkOpener.Open(uri);
+            world.options.linkOpener.Open(uri, () => world.Post(() => NotOpened(uri, "the opener ended in an error")));
             return true;
         }
         catch (Exception e)
         {
-            Debug.LogWarning("Could not open link " + uri + ": " + e.Message);
-            linkNotOpenedLocal.Value?.Invoke(uri);
+            NotOpened(uri, e.Message);
             return false;
         }
+    }
+
+    static void NotOpened(Uri uri, string why)
+    {
+        Debug.LogWarning("Could not open link " + uri + ": " + why);
+        linkNotOpenedLocal.Value?.Invoke(uri);
     }
 }
 
 /// <summary>Opens a checked link with the desktop's browser.</summary>
 public interface ILinkOpener
 {
-    void Open(Uri link);
+    /// <summary>
+    /// Starts opening the link; throws when that cannot even start. <paramref name="couldNotOpenLater"/> is
+    /// called, from any thread, when the opening fails after it started.
+    /// </summary>
+    void Open(Uri link, Action couldNotOpenLater);
 }
 
-/// <summary>Starts the platform's opener directly, with the link as one argument and no shell in between.</summary>
-public sealed class SystemLinkOpener : ILinkOpener
+/// <summary>
+/// Starts the platform's opener (or the program given) directly, with the link as one argument and no
+/// shell in between, and watches it end: an opener with no browser to hand the link to ends in an error.
+/// </summary>
+public sealed class SystemLinkOpener(string? program = null) : ILinkOpener
 {
-    public void Open(Uri link)
+    readonly string program = program ?? (OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open");
+
+    public void Open(Uri link, Action couldNotOpenLater)
     {
-        string opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         // Not redirected: the opener and the browser it starts keep the game's own output streams.
-        var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
+        var psi = new ProcessStartInfo(program) { UseShellExecute = false };
         psi.ArgumentList.Add(link.AbsoluteUri);
-        using var p = Process.Start(psi);
+        var opener = new Process { StartInfo = psi, EnableRaisingEvents = true };
+        // Watched before it starts, so an opener that ends at once is not missed. Windows' explorer ends in 1
+        // even when it opened the link, so only the other platforms' exit codes are read.
+        opener.Exited += (_, _) =>
+        {
+            bool failed = !OperatingSystem.IsWindows() && opener.ExitCode != 0;
+            opener.Dispose();
+            if (failed) couldNotOpenLater();
+        };
+        try
+        {
+            opener.Start();
+        }
+        catch
+        {
+            opener.Dispose();
+            throw;
+        }
     }
 }
 

@@ -6,7 +6,7 @@ namespace NineFields.Tests.Engine.Platform;
 public sealed class RecordingLinkOpener : ILinkOpener
 {
     public readonly List<string> opened = new();
-    public void Open(Uri link) => opened.Add(link.AbsoluteUri);
+    public void Open(Uri link, Action couldNotOpenLater) => opened.Add(link.AbsoluteUri);
 }
 
 public sealed class OpenUrlTests
@@ -32,5 +32,18 @@ public sealed class OpenUrlTests
 
         string[] want = expected == null ? [] : [expected];
         Assert.Equal(want, opener.opened);
+    }
+
+    [Fact]
+    public void AnOpenerThatEndsInAnErrorIsReportedOnceItEnds()
+    {
+        using var reported = new ManualResetEventSlim();
+        new SystemLinkOpener("false").Open(new Uri("https://example.com/game"), reported.Set);
+        Assert.True(reported.Wait(TimeSpan.FromSeconds(30)), "an opener that ended in an error was not reported");
+
+        // One that ends well is not reported (given the time the failing one took, and a second more).
+        using var wrongly = new ManualResetEventSlim();
+        new SystemLinkOpener("true").Open(new Uri("https://example.com/game"), wrongly.Set);
+        Assert.False(wrongly.Wait(TimeSpan.FromSeconds(1)), "an opener that ended well was reported");
     }
 }

@@ -73,23 +73,42 @@ public sealed class AdsInGameTests
         Assert.Equal("https://play.google.com/store/apps/details?id=com.ninefields.tankrush", icon.link);
     }
 
-    /// <summary>A desktop with no program to open links with (no xdg-open): the start fails at once.</summary>
-    sealed class NoOpener : ILinkOpener
+    /// <summary>
+    /// A desktop with no program to open links with (no xdg-open), whose start fails at once; or one whose
+    /// opener starts, finds no browser and says so a moment later, from its own thread.
+    /// </summary>
+    sealed class NoOpener(bool failsLater) : ILinkOpener
     {
-        public void Open(Uri link) => throw new System.ComponentModel.Win32Exception(2, "An error occurred trying to start process 'xdg-open': No such file or directory");
+        Action? couldNotOpen;
+
+        public void Open(Uri link, Action couldNotOpenLater)
+        {
+            if (!failsLater) throw new System.ComponentModel.Win32Exception(2, "An error occurred trying to start process 'xdg-open': No such file or directory");
+            couldNotOpen = couldNotOpenLater;
+        }
+
+        public void Fail() => Task.Run(couldNotOpen!).Wait();
     }
 
     [Theory]
-    [InlineData("RateUs", "play.google.com/store/apps/details?id=com.ninefields.game")]
-    [InlineData("MoreGames", "play.google.com/store/apps/developer?id=Nine+Fields+Studio")]
-    public void WhereNoLinkCanBeOpenedTheStoreLinksSaySoWithTheLink(string button, string link)
+    [InlineData("RateUs", "play.google.com/store/apps/details?id=com.ninefields.game", false)]
+    [InlineData("MoreGames", "play.google.com/store/apps/developer?id=Nine+Fields+Studio", false)]
+    [InlineData("RateUs", "play.google.com/store/apps/details?id=com.ninefields.game", true)]
+    public void WhereNoLinkCanBeOpenedTheStoreLinksSaySoWithTheLink(string button, string link, bool failsLater)
     {
-        using var game = new GameHarness(linkOpener: new NoOpener());
+        var opener = new NoOpener(failsLater);
+        using var game = new GameHarness(linkOpener: opener);
         game.host.PressKey(KeyCode.Escape);
         game.Run(1f);
 
         game.Tap(button);
         game.Frame();
+        if (failsLater)
+        {
+            Assert.Empty(NotificationSystem.instance!.Showing());
+            opener.Fail();
+            game.Frame();
+        }
 
         var toast = Assert.Single(NotificationSystem.instance!.Showing());
         string said = toast._text!.text;

@@ -176,7 +176,7 @@ public sealed class AdsWorld : IDisposable
 
 sealed class RecordingOpener(List<Uri> opened) : ILinkOpener
 {
-    public void Open(Uri link)
+    public void Open(Uri link, Action couldNotOpenLater)
     {
         lock (opened) opened.Add(link);
     }
