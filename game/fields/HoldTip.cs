@@ -17,6 +17,6 @@ public sealed class HoldTip : Component
         if (PlayerPrefs.GetInt(SeenKey) != 0) return;
         PlayerPrefs.SetInt(SeenKey, 1);
         PlayerPrefs.Save();
-        NotificationSystem.Notify(Tip);
+        NotificationSystem.Notify(Tip, ToastBadge.Tip);
     }
 }

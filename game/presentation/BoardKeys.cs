@@ -18,7 +18,7 @@ public sealed class BoardKeys : Component
         if (Input.GetKeyDown(KeyCode.M))
         {
             SoundSwitch.Toggle();
-            NotificationSystem.Notify(SoundSwitch.on ? SoundSwitch.OnToast : SoundSwitch.OffToast);
+            NotificationSystem.Notify(SoundSwitch.on ? SoundSwitch.OnToast : SoundSwitch.OffToast, ToastBadge.Tip);
         }
         if (Input.GetKeyDown(KeyCode.F1)) keysPanel?.SetActive(true);
     }

@@ -34,6 +34,10 @@ public sealed class NotificationPrefabBehaviour : Component
     /// <summary>What the toast says, as it was given (its label may break it over other lines).</summary>
     public string said { get; private set; } = "";
     public Image? _image;
+    /// <summary>The toast's picture for each kind of news, by <see cref="ToastBadge"/>; a missing one keeps the picture it has.</summary>
+    public Sprite?[] looks = new Sprite?[Enum.GetValues<ToastBadge>().Length];
+    /// <summary>The kind of news the toast shows now.</summary>
+    public ToastBadge badge { get; private set; }
 
     string templateText = "";
     float templateFontSize = 40;
@@ -87,11 +91,13 @@ public sealed class NotificationPrefabBehaviour : Component
     static readonly Motion Down = new(PopScale, 1, PopTime, PopTime);
     static readonly Motion Fade = new(1, 0, StandTime, FadeTime);
 
-    /// <summary>Readies the toast to show this text (null keeps the template's) from the toast position.</summary>
-    public void Prepare(string? text)
+    /// <summary>Readies the toast to show this text (null keeps the template's) with the badge of its kind, from the toast position.</summary>
+    public void Prepare(string? text, ToastBadge kind)
     {
         Capture();
         said = text ?? templateText;
+        badge = kind;
+        if (_image != null && looks[(int)kind] is { } look) _image.sprite = look;
         if (_text != null) TextFit.ShowReadable(_text, said, templateFontSize, SmallestOneLineSize);
         transform.localPosition = homePosition;
         transform.localScale = restScale;

@@ -42,18 +42,18 @@ public sealed class NotificationSystem : Component
     public static void Notify(NotificationType notType) => instance?.Show(NotificationTexts.For(notType));
 
     /// <summary>Shows a toast that says this (a message of the moment rather than a confirmation of a kind).</summary>
-    public static void Notify(string text) => instance?.Show(text);
+    public static void Notify(string text, ToastBadge badge = ToastBadge.Done) => instance?.Show(text, badge);
 
     /// <summary>
     /// Says this unless a toast says it already, which then starts over: a refusal repeated (a greyed button
     /// tapped again) is one toast, not a stack of the same words over the board.
     /// </summary>
-    public static void NotifyOnce(string text)
+    public static void NotifyOnce(string text, ToastBadge badge = ToastBadge.Done)
     {
         if (instance == null) return;
         foreach (var same in instance.toasts)
             if (same.gameObject.activeSelf && same.said == text) same.gameObject.SetActive(false);
-        instance.Show(text);
+        instance.Show(text, badge);
     }
 
     /// <summary>Says this on the board the coming scene load brings (a restart behind the clouds would take a toast shown now with it).</summary>
@@ -79,15 +79,15 @@ public sealed class NotificationSystem : Component
     }
 
     /// <summary>A link the desktop could not open is said, with the link, so the player can open it by hand.</summary>
-    void SayLinkNotOpened(Uri link) => Show(NotificationTexts.LinkNotOpened(link));
+    void SayLinkNotOpened(Uri link) => Show(NotificationTexts.LinkNotOpened(link), ToastBadge.CouldNot);
 
-    void Show(string? text)
+    void Show(string? text, ToastBadge badge = ToastBadge.Done)
     {
         onNewButtonAdded?.Invoke();
         var toast = Spare() ?? Make();
         if (toast == null) return;
         foreach (var older in Showing()) older.StandAside();
-        toast.Prepare(text);
+        toast.Prepare(text, badge);
         // Drawn over the older ones.
         toast.transform.SetAsLastSibling();
         toast.gameObject.SetActive(true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Presentation;
 using static NineFields.Game.Content.Art.ArtKit;
 
 namespace NineFields.Game.Content.Art;
@@ -191,8 +192,12 @@ public static class HudArt
         return p.ToTexture();
     }
 
-    /// <summary>A confirmation toast: a dark olive capsule with a gold rim and a gold badge with a tick at its left.</summary>
-    public static Texture2D Toast(int width = ToastWidth, int height = ToastHeight)
+    /// <summary>
+    /// A toast: a dark olive capsule with a gold rim and a badge at its left that says what kind of news it
+    /// brings: a gold badge with a tick for something done, an orange one with a warning sign for
+    /// something that could not be done, a blue one with a letter i for a tip.
+    /// </summary>
+    public static Texture2D Toast(ToastBadge badge = ToastBadge.Done, int width = ToastWidth, int height = ToastHeight)
     {
         var p = new Painter(width, height);
         p.Scale(width / (float)ToastWidth, height / (float)ToastHeight);
@@ -207,11 +212,38 @@ public static class HudArt
         p.Stroke(body, 6, gold);
         p.Stroke(RoundRect(r.x + 8, r.y + 8, r.width - 16, r.height - 16, round - 8), 2, new Color(1, 1, 0.85f, 0.25f));
         var c = new Vector2(r.x + round, r.y + round);
-        var badge = VectorPath.Circle(c, round - 18);
-        p.Fill(badge, Paint.Radial(c - new Vector2(8, 10), round, Hex("#fff0a0"), Hex("#e0961a")));
-        p.Stroke(badge, 4, Hex("#7a4e08"));
-        p.Stroke(VectorPath.Line(c + new Vector2(-22, 2), c + new Vector2(-6, 18), c + new Vector2(24, -16)), 12, Hex("#7a4e08"));
-        p.Stroke(VectorPath.Line(c + new Vector2(-22, 2), c + new Vector2(-6, 18), c + new Vector2(24, -16)), 7, Color.white);
+        var (light, deep, ink) = badge switch
+        {
+            ToastBadge.CouldNot => (Hex("#ffd9a8"), Hex("#d9531e"), Hex("#6e2206")),
+            ToastBadge.Tip => (Hex("#d8f0ff"), Hex("#3a86c8"), Hex("#123e66")),
+            _ => (Hex("#fff0a0"), Hex("#e0961a"), Hex("#7a4e08")),
+        };
+        var disc = VectorPath.Circle(c, round - 18);
+        p.Fill(disc, Paint.Radial(c - new Vector2(8, 10), round, light, deep));
+        p.Stroke(disc, 4, ink);
+        switch (badge)
+        {
+            case ToastBadge.CouldNot: // a warning sign: a bar over a dot
+                Mark(p, VectorPath.Line(c + new Vector2(0, -24), c + new Vector2(0, 4)), ink);
+                p.FillCircle(c + new Vector2(0, 21), 8, ink);
+                p.FillCircle(c + new Vector2(0, 21), 5, Color.white);
+                break;
+            case ToastBadge.Tip: // a letter i: a dot over a bar
+                p.FillCircle(c + new Vector2(0, -22), 8, ink);
+                p.FillCircle(c + new Vector2(0, -22), 5, Color.white);
+                Mark(p, VectorPath.Line(c + new Vector2(0, -5), c + new Vector2(0, 22)), ink);
+                break;
+            default: // a tick
+                Mark(p, VectorPath.Line(c + new Vector2(-22, 2), c + new Vector2(-6, 18), c + new Vector2(24, -16)), ink);
+                break;
+        }
         return p.ToTexture();
+    }
+
+    /// <summary>A badge's white stroke with its dark edge.</summary>
+    static void Mark(Painter p, VectorPath stroke, Color ink)
+    {
+        p.Stroke(stroke, 12, ink);
+        p.Stroke(stroke, 7, Color.white);
     }
 }

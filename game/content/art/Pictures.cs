@@ -1,5 +1,6 @@
 using System.Numerics;
 using NineFields.Engine;
+using NineFields.Game.Presentation;
 using NineFields.Game.Rewards;
 using static NineFields.Engine.Anchors;
 
@@ -49,7 +50,9 @@ public static class Pictures
     public static readonly Picture ShopSlot = Declare("shop_slot", () => HudArt.SlotFrame());
     public static readonly Picture LevelsRow = Declare("levels_row", () => HudArt.Row());
     public static readonly Picture TrailDot = Declare("trail_dot", () => HudArt.TrailDot());
-    public static readonly Picture Toast = Declare("toast", () => HudArt.Toast());
+    /// <summary>A toast for each kind of news; the one for something done keeps the name it always had.</summary>
+    public static readonly PictureSet<ToastBadge> Toast =
+        Each(Enum.GetValues<ToastBadge>(), b => b == ToastBadge.Done ? "toast" : "toast_" + Lower(b), b => HudArt.Toast(b));
     public static readonly Picture AttackBoard = Declare("attack_board", () => AttackMapArt.Board());
     public static readonly Picture Briefing = Declare("attack_briefing", () => RewardArt.Briefing());
     public static readonly Picture TakenFlag = Declare("attack_taken_flag", () => AttackMapArt.TakenFlag(), new Vector2(0.34f, 0.9f));

@@ -24,7 +24,7 @@ internal static class ToastBuilder
     static GameObject Toast(GameArt art, Transform parent)
     {
         var size = new Vector2(HudArt.ToastWidth, HudArt.ToastHeight);
-        var image = UiParts.Picture(NotificationPrefabBehaviour.LiveName, parent, art[Pictures.Toast], Top, ToastPosition, size);
+        var image = UiParts.Picture(NotificationPrefabBehaviour.LiveName, parent, art[Pictures.Toast[ToastBadge.Done]], Top, ToastPosition, size);
         image.gameObject.SetActive(false);
         float textWidth = HudArt.ToastWidth - HudArt.ToastBadgeWidth - 40;
         var text = UiParts.Label("Text", image.transform, "Done!", 46, Centre,
@@ -32,6 +32,7 @@ internal static class ToastBuilder
         var toast = image.gameObject.AddComponent<NotificationPrefabBehaviour>();
         toast._text = text;
         toast._image = image;
+        foreach (var badge in Enum.GetValues<ToastBadge>()) toast.looks[(int)badge] = art[Pictures.Toast[badge]];
         return image.gameObject;
     }
 }

@@ -1,5 +1,7 @@
 using NineFields.Engine;
+using NineFields.Game.Content.Art;
 using NineFields.Game.Data;
+using NineFields.Game.Fields;
 using NineFields.Game.Presentation;
 
 namespace NineFields.Tests.Game;
@@ -20,6 +22,50 @@ public class NotificationTests
     }
 
     static float X(NotificationPrefabBehaviour t) => t.transform.localPosition.X;
+
+    /// <summary>A desktop whose opener cannot start.</summary>
+    sealed class NoOpener : ILinkOpener
+    {
+        public void Open(Uri link, Action couldNotOpenLater) => throw new InvalidOperationException("no opener");
+    }
+
+    public static TheoryData<string, ToastBadge> Moments => new()
+    {
+        { "a purchase", ToastBadge.Done },
+        { "a link the desktop cannot open", ToastBadge.CouldNot },
+        { "the sound switched with its key", ToastBadge.Tip },
+        { "the levels menu's first opening", ToastBadge.Tip },
+        { "the same toast again after a tip", ToastBadge.Done },
+    };
+
+    /// <summary>
+    /// A toast's badge says what kind of news it brings: a tick for something done, a warning sign for
+    /// something that could not be done, a letter i for a tip, so a failure never wears a tick.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void AToastsBadgeSaysWhetherSomethingWasDoneCouldNotBeOrIsATip(string moment, ToastBadge badge)
+    {
+        using var g = new GameHarness(linkOpener: new NoOpener());
+        g.Frame();
+        switch (moment)
+        {
+            case "a purchase": NotificationSystem.Notify(NotificationType.Money); break;
+            case "a link the desktop cannot open": Application.OpenURL("https://example.com/game"); break;
+            case "the sound switched with its key": g.host.PressKey(KeyCode.M); break;
+            case "the levels menu's first opening": g.Open("LevelsMenuButton"); break;
+            case "the same toast again after a tip":
+                NotificationSystem.Notify(HoldTip.Tip);
+                g.Run(NotificationPrefabBehaviour.duration + 0.5f);
+                NotificationSystem.Notify(NotificationType.Money);
+                break;
+        }
+        g.Frame();
+
+        var toast = Showing().Last();
+        Assert.Equal(badge, toast.badge);
+        Assert.Equal(Pictures.Toast[badge].name, toast._image!.sprite!.name);
+    }
 
     [Theory]
     [InlineData(NotificationType.Money, "Gold Upgrade Bought.")]
