@@ -16,7 +16,7 @@ public sealed class ToggleUpgradeMode : Component
     public Button? but;
     public bool isDroneActive;
     /// <summary>The switch of how many levels a tap buys, shown while upgrade mode is on.</summary>
-    public GameObject? levelsPerTap;
+    public GameObject? buyAmount;
 
     static readonly WaitForSeconds settle = new(1f);
 
@@ -40,13 +40,13 @@ public sealed class ToggleUpgradeMode : Component
             if (img != null) img.color = On;
             isDroneActive = Drone != null && Drone.activeSelf;
             if (isDroneActive) Drone!.SetActive(false);
-            levelsPerTap?.SetActive(true);
+            buyAmount?.SetActive(true);
         }
         else
         {
             if (img != null) img.color = Color.white;
             if (isDroneActive) Drone?.SetActive(true);
-            levelsPerTap?.SetActive(false);
+            buyAmount?.SetActive(false);
         }
         ResetBuildings();
     }

@@ -135,7 +135,7 @@ public sealed class CoreLoopReplayTests(DesktopApp app) : IDisposable
             up
             tap @UpgradeModeToggle
             wait 1.2
-            tap @LevelsPerTapButton
+            tap @BuyAmountButton
             wait 0.5
             tap @Field0
             wait 0.5

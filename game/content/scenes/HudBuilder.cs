@@ -78,8 +78,8 @@ internal static class HudBuilder
         var mode = toggle.gameObject.AddComponent<ToggleUpgradeMode>();
         mode.all_buildings = board;
         // Above the switch, beside the attack button: shown while upgrade mode is on.
-        mode.levelsPerTap = LevelsPerTapBuilder.Build(art, hud, Bottom, new Vector2(-330, -378));
-        mode.levelsPerTap.SetActive(false);
+        mode.buyAmount = BuyAmountBuilder.Build(art, hud, Bottom, new Vector2(-330, -378));
+        mode.buyAmount.SetActive(false);
 
         var menuButton = UiKit.Button("LevelsMenuButton", hud, art[Pictures.RoundButton[ButtonColor.Khaki]], Bottom, new Vector2(330, -190), new Vector2(230, 230), art[Pictures.LevelsIcon]);
         UiParts.Label("LevelsMenuLabel", menuButton.transform, "Levels", 40, Centre, new Vector2(0, 140), new Vector2(300, 60));
@@ -107,7 +107,7 @@ internal static class HudBuilder
         var close = UiKit.Button("LevelsMenuClose", panel.transform, art[Pictures.RoundButton[ButtonColor.Red]], TopRight, new Vector2(-70, 70), new Vector2(110, 110), art[Pictures.CloseIcon]);
         close.onClick.AddListener(() => manager.ToggleMenu(false));
         // In the header band's left corner, across from the close button.
-        LevelsPerTapBuilder.Build(art, panel.transform, TopLeft, new Vector2(HudArt.PanelMargin + 20 + 95, 70));
+        BuyAmountBuilder.Build(art, panel.transform, TopLeft, new Vector2(HudArt.PanelMargin + 20 + 95, 70));
         // The menu first (closing hides only it), then the rows: an empty field's row hides itself,
         // so opening the menu must show every row again for the fields planted since.
         manager.levelSystem.Add(menu);

@@ -47,11 +47,11 @@ public class BuyManyLevelsTests
     }
 
     /// <summary>What the switch on the screen reads (the one shown: upgrade mode's or the menu's).</summary>
-    static string ChoiceShown(GameHarness g) => g.host.world.FindObject("LevelsPerTapButton")!.transform.Find("Label")!.GetComponent<Text>()!.text;
+    static string ChoiceShown(GameHarness g) => g.host.world.FindObject("BuyAmountButton")!.transform.Find("Label")!.GetComponent<Text>()!.text;
 
     static void Choose(GameHarness g, BuyAmount amount)
     {
-        for (int i = 0; i < 4 && BuyAmounts.Current != amount; i++) g.Tap("LevelsPerTapButton");
+        for (int i = 0; i < 4 && BuyAmounts.Current != amount; i++) g.Tap("BuyAmountButton");
         Assert.Equal(BuyAmounts.Label(amount), ChoiceShown(g));
     }
 
@@ -215,7 +215,7 @@ public class BuyManyLevelsTests
     {
         using var g = new GameHarness();
         g.Plant(0);
-        var onTheBoard = g.host.world.FindObject("HUD")!.transform.Find("LevelsPerTapButton")!.gameObject;
+        var onTheBoard = g.host.world.FindObject("HUD")!.transform.Find("BuyAmountButton")!.gameObject;
         Assert.False(onTheBoard.activeSelf);
         g.Tap("UpgradeModeToggle");
         Assert.True(onTheBoard.activeSelf);

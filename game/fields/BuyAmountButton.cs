@@ -7,8 +7,7 @@ namespace NineFields.Game.Fields;
 /// The switch of how many levels a tap buys: each press moves on x1, x10, x100, Max and round again. Upgrade
 /// mode and the levels menu each have one; both show and change the one choice.
 /// </summary>
-/// <remarks>Formerly BuyAmountButton (it buys nothing itself; it sets how many levels a tap buys).</remarks>
-public sealed class LevelsPerTapButton : Component
+public sealed class BuyAmountButton : Component
 {
     public Text? label;
     Button? button;
