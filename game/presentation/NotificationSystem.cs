@@ -44,6 +44,18 @@ public sealed class NotificationSystem : Component
     /// <summary>Shows a toast that says this (a message of the moment rather than a confirmation of a kind).</summary>
     public static void Notify(string text, ToastBadge badge = ToastBadge.Done) => instance?.Show(text, badge);
 
+    /// <summary>
+    /// Says this unless a toast says it already, which then starts over: a refusal repeated (a greyed button
+    /// tapped again) is one toast, not a stack of the same words over the board.
+    /// </summary>
+    public static void NotifyOnce(string text, ToastBadge badge = ToastBadge.Done)
+    {
+        if (instance == null) return;
+        foreach (var same in instance.toasts)
+            if (same.gameObject.activeSelf && same.said == text) same.gameObject.SetActive(false);
+        instance.Show(text, badge);
+    }
+
     /// <summary>Says this on the board the coming scene load brings (a restart behind the clouds would take a toast shown now with it).</summary>
     public static void NotifyAfterLoad(string text) => afterLoadLocal.Value.Add(text);
 

@@ -51,7 +51,8 @@ internal static class BoardBuilder
         graphics.AddComponent<Animator>();
 
         var barHolder = new GameObject("LoadingBar", overlays);
-        barHolder.transform.localPosition = new Vector3(0, -1.36f, 0);
+        // Under the yield, which stands at its fixed place above it (see FieldManager.ShowBar), clear of its digits.
+        barHolder.transform.localPosition = new Vector3(0, -1.48f, 0);
         Sprite("BarFrame", barHolder.transform, art[Pictures.BarFrame], Vector3.Zero, 3);
         var fill = Sprite("ProgressBar", barHolder.transform, art[Pictures.BarFill], Vector3.Zero, 4);
         fill.material = new Material(Material.Cutout);

@@ -24,7 +24,7 @@ internal static class RewardOfferBuilder
     static void Wire(RewardButton button, RewardOffer offer, Func<string> says)
     {
         button.askFirst = watch => offer.Ask(says(), watch);
-        button.tappedWithoutVideo += () => NotificationSystem.Notify(RewardTexts.NoVideo, ToastBadge.CouldNot);
+        button.tappedWithoutVideo += () => NotificationSystem.NotifyOnce(RewardTexts.NoVideo, ToastBadge.CouldNot);
     }
 
     /// <summary>Over every other pop-up (the welcome-back popup's double button asks it), under the toasts.</summary>

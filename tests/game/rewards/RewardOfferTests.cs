@@ -45,6 +45,23 @@ public sealed class RewardOfferTests
         Assert.Null(g.host.world.FindObject("AdOverlay") is { activeSelf: true } ? "an ad" : null);
     }
 
+    /// <summary>The same words again while they still show: the toast saying them starts over, and no second one stacks on it over the board.</summary>
+    [Fact]
+    public void TappingAGreyedButtonAgainKeepsOneToastSayingSo()
+    {
+        using var g = WithoutVideos();
+        g.Run(2f);
+
+        g.Tap("DroneHire");
+        g.Run(1f);
+        g.Tap("DroneHire");
+        g.Frame();
+
+        Assert.Equal([RewardTexts.NoVideo], Toasts());
+        g.Run(2.5f);
+        Assert.Equal([RewardTexts.NoVideo], Toasts());
+    }
+
     [Fact]
     public void HiringTheDronesSaysWhatTheVideoGivesBeforeAndWhatItGaveAfter()
     {
