@@ -35,7 +35,8 @@ foreach (var report in args.Where(a => !a.StartsWith("--")))
 }
 
 Console.WriteLine($"{"area",-24} {"caught",7} {"missed",7} {"score",8}");
-foreach (var area in areas.Where(counts.ContainsKey))
+// An area a report holds only as files left out of its run has nothing to score.
+foreach (var area in areas.Where(a => counts.TryGetValue(a, out var c) && c.caught + c.missed > 0))
 {
     var (caught, missed) = counts[area];
     Console.WriteLine($"{area.TrimEnd('/'),-24} {caught,7} {missed,7} {100.0 * caught / Math.Max(1, caught + missed),7:F1}%");
