@@ -33,7 +33,9 @@ if [ -z "$ALL_TESTS" ]; then
     folders=$(grep -o '"\*\*/[^"]*\.cs"' "$config" | sed 's|"\*\*/||; s|/\*\*/\*\.cs"||; s|/[^/]*\.cs"||' | sort -u)
     # A configuration may ask for its folder's own tests alone ("own-tests": true).
     own=$(grep -q '"own-tests": *true' "$config" && echo --own || true)
-    set -- "$@" --test-case-filter "($("$repo/tools/mutation/tests-for.sh" $own $folders))&FullyQualifiedName!~NineFields.Tests.Window."
+    # and test folders that drive it from elsewhere ("also-tests": ["tests/game/ads"]).
+    also=$(sed -n 's/.*"also-tests": *\[\(.*\)\].*/\1/p' "$config" | tr -d '",')
+    set -- "$@" --test-case-filter "($("$repo/tools/mutation/tests-for.sh" $own $folders $also))&FullyQualifiedName!~NineFields.Tests.Window."
 fi
 start=$(date +%s)
 status=0

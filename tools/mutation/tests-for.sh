@@ -1,6 +1,6 @@
 #!/bin/sh
 # The test classes that matter for one source folder, as a test-case filter:
-#   tools/mutation/tests-for.sh [--own] FOLDER...   (e.g. game/fields)
+#   tools/mutation/tests-for.sh [--own] FOLDER...   (e.g. game/fields; a tests/ folder is taken whole)
 # Those are the tests in the folder's own test folder (tests/FOLDER) and every test file that names a type
 # the folder declares. Tests that reach a folder only through the scene, never naming it, are left out:
 # they are the window's and the other areas' tests, and each area's own tests drive its rules.
@@ -11,6 +11,7 @@ cd "$repo"
 own=
 [ "$1" = --own ] && { own=1; shift; }
 files=$(for folder in "$@"; do
+    case "$folder" in tests/*) find "$folder" -name '*.cs'; continue ;; esac
     types=$(grep -rhoE "^(public |internal )?(static |sealed |abstract |partial |readonly )*(class|struct|enum|record|interface)( struct| class)? [A-Z][A-Za-z0-9_]*" "$folder" --include=*.cs |
         awk '{print $NF}' | sort -u | paste -sd'|')
     [ -d "tests/$folder" ] && find "tests/$folder" -name '*.cs'

@@ -142,8 +142,10 @@ public class OfflineEarningTests
         Assert.False(Shown(g));
     }
 
-    [Fact]
-    public void TheDoubleButtonPaysTwiceWhatEachUnlockedFieldHoldsAndKeepsThePopupAwayForTenSeconds()
+    [Theory]
+    [InlineData(true)]  // the video's closing gives focus back
+    [InlineData(false)] // the game comes back from the background
+    public void TheDoubleButtonPaysTwiceWhatEachUnlockedFieldHoldsAndKeepsThePopupAwayForTenSeconds(bool focusBack)
     {
         using var g = new GameHarness();
         g.GiveMoney(250 + 3000);
@@ -160,15 +162,26 @@ public class OfflineEarningTests
         Assert.Equal(before + 20 + 40, Money.Purge(g.player.money), 3);
         Assert.True(Popup(g).afterAd);
 
-        // The video's closing gives focus back: no popup for ten seconds.
-        g.host.world.SetFocus(true);
+        // The game back from the video: no popup for ten seconds.
+        ComeBack(g, focusBack);
         g.Run(0.6f);
         Assert.False(Shown(g));
         g.Run(9.5f);
         Assert.False(Popup(g).afterAd);
-        g.host.world.SetFocus(true);
+        ComeBack(g, focusBack);
         g.Run(0.6f);
         Assert.True(Shown(g));
+    }
+
+    static void ComeBack(GameHarness g, bool focusBack)
+    {
+        if (focusBack)
+        {
+            g.host.world.SetFocus(true);
+            return;
+        }
+        g.host.Pause();
+        g.host.Resume();
     }
 
     [Fact]
