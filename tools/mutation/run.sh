@@ -14,7 +14,7 @@ rm -rf "$out" && mkdir -p "$out/tree"
 # Stryker compiles a switch for every change it can make in the whole project, also in the files the
 # configuration leaves out, and every one of them is checked each time its code runs: in the copy, the
 # files outside the area are marked to be left alone, so that their code runs as it is.
-patterns=$(grep -o '"\*\*/[^"]*\.cs"' "$config" | sed 's|"\*\*/|*/|; s|/\*\*/\*\.cs"|/*.cs|; s|"$||')
+patterns=$(grep -o '"\*\*/[^"]*\.cs[^"]*"' "$config" | sed 's|{[0-9.]*}"$|"|; s|"\*\*/|*/|; s|/\*\*/\*\.cs"|/*.cs|; s|"$||')
 project=$(grep -o '"project": *"[^"]*"' "$config" | sed 's|.*"\([^"]*\)"$|\1|')
 find "$out/tree" -name "$project" | while read -r csproj; do
     find "$(dirname "$csproj")" -name '*.cs' -not -path '*/bin/*' -not -path '*/obj/*' | while read -r file; do
@@ -30,7 +30,7 @@ dotnet tool restore >/dev/null
 set -- -f "../tools/mutation/$area.json" -O "$out/stryker"
 if [ -z "$ALL_TESTS" ]; then
     # The folders the configuration mutates: "**/game/fields/**/*.cs" and "**/game/fields/Production.cs" both name game/fields.
-    folders=$(grep -o '"\*\*/[^"]*\.cs"' "$config" | sed 's|"\*\*/||; s|/\*\*/\*\.cs"||; s|/[^/]*\.cs"||' | sort -u)
+    folders=$(grep -o '"\*\*/[^"]*\.cs[^"]*"' "$config" | sed 's|{[0-9.]*}"$|"|; s|"\*\*/||; s|/\*\*/\*\.cs"||; s|/[^/]*\.cs"||' | sort -u)
     # A configuration may ask for its folder's own tests alone ("own-tests": true).
     own=$(grep -q '"own-tests": *true' "$config" && echo --own || true)
     # and test folders that drive it from elsewhere ("also-tests": ["tests/game/ads"]).
