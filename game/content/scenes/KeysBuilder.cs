@@ -53,14 +53,8 @@ internal static class KeysBuilder
     /// <summary>The pop-up listing the keys, closed until F1 (or the settings' button) opens it.</summary>
     public static GameObject BuildPanel(GameArt art)
     {
-        var canvas = UiKit.Canvas("KeysCanvas", CanvasOrder);
-        var modal = UiKit.ModalLayer("KeysPanel", canvas.transform);
+        var (modal, panel, close) = PopupKit.ClosablePopup(art, "KeysCanvas", CanvasOrder, "KeysPanel", "KeysFrame", "Keys", "KeysClose", PanelWidth, PanelHeight, Vector2.Zero);
         var layer = modal.gameObject;
-        layer.AddComponent<InputWithEnableDisable>();
-        var (panel, close) = PopupKit.Panel(art, layer.transform, "KeysFrame", "Keys", "KeysClose", PanelWidth, PanelHeight, Vector2.Zero);
-        panel.gameObject.AddComponent<PopIn>();
-        close.onClick.AddListener(() => layer.SetActive(false));
-        modal.onBack.AddListener(() => layer.SetActive(false));
         Shortcut(close, KeyCode.F1);
         int i = 0;
         foreach (var (cap, what) in Lines())

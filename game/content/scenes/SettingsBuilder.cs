@@ -24,15 +24,9 @@ internal static class SettingsBuilder
         // In the top bar's corner beside the experience bar, clear of the counters.
         var open = UiKit.Button("SettingsButton", hud, art[Pictures.RoundButton[ButtonColor.Khaki]], Top, new Vector2(452, 178), new Vector2(92, 92), art[Pictures.GearIcon]);
 
-        var canvas = UiKit.Canvas("SettingsCanvas", CanvasOrder);
-        var modal = UiKit.ModalLayer("SettingsPanel", canvas.transform);
+        var (modal, panel, close) = PopupKit.ClosablePopup(art, "SettingsCanvas", CanvasOrder, "SettingsPanel", "SettingsFrame", "Settings", "SettingsClose", PanelWidth, PanelHeight, Vector2.Zero);
         var layer = modal.gameObject;
-        layer.AddComponent<InputWithEnableDisable>();
-        var (panel, close) = PopupKit.Panel(art, layer.transform, "SettingsFrame", "Settings", "SettingsClose", PanelWidth, PanelHeight, Vector2.Zero);
-        panel.gameObject.AddComponent<PopIn>();
         open.onClick.AddListener(() => layer.SetActive(true));
-        close.onClick.AddListener(() => layer.SetActive(false));
-        modal.onBack.AddListener(() => layer.SetActive(false));
 
         var settings = layer.AddComponent<SettingsPanel>();
         settings.onLook = art[Pictures.PillButton[ButtonColor.Green]];

@@ -17,15 +17,9 @@ internal static class StatsBuilder
 
     public static StatsPanel Build(GameArt art, Button opener)
     {
-        var canvas = UiKit.Canvas("StatsCanvas", 15);
-        var layer = UiKit.ModalLayer("StatsPanel", canvas.transform);
+        var (layer, panel, close) = PopupKit.ClosablePopup(art, "StatsCanvas", 15, "StatsPanel", "StatsBoard", "Your game", "StatsClose", Width, Height, new Vector2(0, 40));
         var root = layer.gameObject;
-        root.AddComponent<InputWithEnableDisable>();
-        var (panel, close) = PopupKit.Panel(art, root.transform, "StatsBoard", "Your game", "StatsClose", Width, Height, new Vector2(0, 40));
-        panel.gameObject.AddComponent<PopIn>();
         opener.onClick.AddListener(() => root.SetActive(true));
-        close.onClick.AddListener(() => root.SetActive(false));
-        layer.onBack.AddListener(() => root.SetActive(false));
 
         var stats = root.AddComponent<StatsPanel>();
         var at = panel.transform;
