@@ -234,6 +234,39 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Equal(backup, Bytes(State + ".bak"));
     }
 
+    /// <summary>
+    /// The save and its backup both damaged: what the backup holds after two saves of the new game. One kept aside
+    /// makes room for the new game's backup; one that cannot be moved aside is never saved over.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADamagedBackupGoesAsideOrStaysUntouched(bool movable)
+    {
+        PlayTwoSaves();
+        File.WriteAllBytes(PathOf(State), "scrambled"u8.ToArray());
+        byte[] damagedBackup = "scrambled too"u8.ToArray();
+        File.WriteAllBytes(PathOf(State + ".bak"), damagedBackup);
+        if (!movable) disk.Fail(Op.Move, State + ".bak", () => Denied);
+
+        using (var g = Start())
+        {
+            g.GiveMoney(300);
+            g.Frames(1);
+            g.Run(2.1f);
+            g.GiveMoney(200);
+            g.Frames(1);
+        }
+
+        Assert.Equal(500, SavedMoney(PathOf(State)));
+        if (movable)
+        {
+            Assert.Equal(300, SavedMoney(PathOf(State + ".bak")));
+            Assert.Equal(damagedBackup, Bytes(Single("GameState.dat.bak.corrupt-*")));
+        }
+        else Assert.Equal(damagedBackup, Bytes(State + ".bak"));
+    }
+
     [Theory]
     [InlineData("damaged")]
     [InlineData("missing")]
