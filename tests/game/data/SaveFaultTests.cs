@@ -523,6 +523,22 @@ public sealed class SaveFaultTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ADataFolderRemovedDuringPlayIsMadeAgainByTheNextSave()
+    {
+        using var g = Start();
+        g.GiveMoney(300);
+        g.Run(2.1f);
+        Directory.Delete(dir, recursive: true);
+
+        g.GiveMoney(200);
+        g.Run(2.1f);
+
+        Assert.Equal(500, SavedMoney(PathOf(State)));
+        Assert.DoesNotContain(g.log, l => l.StartsWith("Could not save"));
+        Assert.False(NoticeShown(g));
+    }
+
     // ---- a disk that keeps failing ----
 
     [Fact]
