@@ -26,6 +26,15 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public bool pictureHoldsLastFrame { get; private set; }
     readonly TextureCache textures = new();
     readonly TextDrawer text;
+    readonly CommandShapes shapes;
+    readonly HiddenCommands hidden = new();
+    readonly CanvasLayers layers = new();
+    /// <summary>Which commands of the frame are drawn one by one (not from a canvas's picture).</summary>
+    bool[] drawnOneByOne = new bool[512];
+    readonly Action<int, int> drawRun;
+    readonly Action beginBlend, endBlend;
+    /// <summary>A command this faint draws nothing.</summary>
+    public const float Invisible = 0.002f;
     /// <summary>The frame's one shader when the font atlases hold their outlines in a channel of their own.</summary>
     readonly TextShader? shader;
     public readonly FontSet fonts;
@@ -39,7 +48,14 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         this.fonts = fonts;
         text = new TextDrawer(fonts);
         shader = fonts.regular.hasOutlines ? new TextShader() : null;
+        shapes = new CommandShapes(textures, text);
+        drawRun = (from, to) => DrawRun(currentFrame!.Commands, from, to, cull: false);
+        beginBlend = BeginFrameBlend;
+        endBlend = EndFrameBlend;
     }
+
+    /// <summary>The frame being drawn, for the canvases drawn into their pictures.</summary>
+    DrawList? currentFrame;
 
     /// <summary>
     /// Where the next <see cref="Render"/> draws: into the window at its own size (the frame is shown by
@@ -51,20 +67,28 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         var clear = frame.clearColor;
         clear.a = 1;
+        Surface surface;
+        if (toWindow is Letterbox shown)
+        {
+            // Only the letterbox is drawn (the world goes on beyond the reference screen: the airfield above it).
+            var from = new Vector2(MathF.Round(shown.origin.X), MathF.Round(shown.origin.Y));
+            var to = new Vector2(MathF.Round(shown.origin.X + shown.size.X), MathF.Round(shown.origin.Y + shown.size.Y));
+            surface = new Surface(0, shown.origin, shown.scale, (int)from.X, (int)from.Y, (int)to.X, (int)to.Y);
+        }
+        else surface = new Surface(1, Vector2.Zero, 1, 0, 0, width, height);
+        Prepare(frame, surface);
+
         if (toWindow is Letterbox box)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Colors.LetterboxBars);
-            // Only the letterbox is drawn (the world goes on beyond the reference screen: the airfield above it).
-            var from = new Vector2(MathF.Round(box.origin.X), MathF.Round(box.origin.Y));
-            var to = new Vector2(MathF.Round(box.origin.X + box.size.X), MathF.Round(box.origin.Y + box.size.Y));
-            Raylib.BeginScissorMode((int)from.X, (int)from.Y, (int)(to.X - from.X), (int)(to.Y - from.Y));
+            Raylib.BeginScissorMode(surface.left, surface.top, surface.right - surface.left, surface.bottom - surface.top);
             Raylib.ClearBackground(Colors.ToRaylib(clear));
             // The frame's own matrix (not one pushed over it), so the GPU places the vertices: a pushed
             // matrix would have Raylib transform every vertex on the CPU as it is added.
             Rlgl.Translatef(box.origin.X, box.origin.Y, 0);
             Rlgl.Scalef(box.scale, box.scale, 1);
-            DrawCommands(frame);
+            DrawCommands(frame, surface);
             Raylib.EndScissorMode();
             Rlgl.LoadIdentity();
             drawnInWindow = true;
@@ -79,7 +103,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Colors.ToRaylib(clear));
-            DrawCommands(frame);
+            DrawCommands(frame, surface);
             Raylib.EndTextureMode();
             drawnInWindow = false;
             pictureHoldsLastFrame = true;
@@ -89,11 +113,31 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if ((framesDrawn & 255) == 0) textures.Sweep(framesDrawn);
     }
 
-    void DrawCommands(DrawList frame)
+    /// <summary>
+    /// Before the frame begins: which canvases are drawn from their pictures (and those pictures brought
+    /// up to date), and which of the other commands change no pixel.
+    /// </summary>
+    void Prepare(DrawList frame, in Surface surface)
     {
         var commands = frame.Commands;
+        var segments = frame.Segments;
+        currentFrame = frame;
+        layers.Plan(commands, segments, surface, framesDrawn);
+        layers.Refresh(commands, segments, surface, shapes, drawRun, beginBlend, endBlend);
+        if (drawnOneByOne.Length < commands.Length) drawnOneByOne = new bool[Math.Max(commands.Length, drawnOneByOne.Length * 2)];
+        Array.Fill(drawnOneByOne, true, 0, commands.Length);
+        for (int s = 0; s < segments.Length; s++)
+            if (layers.IsKept(s)) Array.Fill(drawnOneByOne, false, segments[s].start, segments[s].end - segments[s].start);
+        hidden.Mark(commands, drawnOneByOne.AsSpan(0, commands.Length), new RectF(0, 0, width, height), shapes);
+    }
+
+    void DrawCommands(DrawList frame, in Surface surface)
+    {
+        var commands = frame.Commands;
+        var segments = frame.Segments;
+        int worldEnd = segments.Length > 0 ? segments[0].start : commands.Length;
         int first = 0;
-        if (commands.Length > 0 && CoversTheScreen(commands[0]))
+        if (worldEnd > 0 && CoversTheScreen(commands[0]))
         {
             // The ground under everything (the lawn) hides the whole screen: drawn without blending and
             // with Raylib's own shader, the driver copies its pixels rather than blending each one.
@@ -103,21 +147,59 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Rlgl.EnableColorBlend();
             first = 1;
         }
-        // Colour blends as usual; alpha adds up towards 1, so the picture stays opaque under
-        // see-through sprites and the bars never show through it.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
-        if (shader != null) Raylib.BeginShaderMode(shader.shader);
-        for (int i = first; i < commands.Length; i++)
+        BeginFrameBlend();
+        DrawRun(commands, first, worldEnd, cull: true);
+        bool laying = false;
+        for (int s = 0; s < segments.Length; s++)
+        {
+            bool kept = layers.IsKept(s);
+            if (kept != laying)
+            {
+                // A canvas's picture holds colours already weighed by their coverage.
+                SetBlend(premultiplied: kept);
+                laying = kept;
+            }
+            if (kept) layers.Draw(s, surface);
+            else DrawRun(commands, segments[s].start, segments[s].end, cull: true);
+        }
+        EndFrameBlend();
+    }
+
+    /// <summary>The commands from <paramref name="from"/> up to <paramref name="to"/>, leaving out those that change no pixel when culling.</summary>
+    void DrawRun(ReadOnlySpan<DrawCommand> commands, int from, int to, bool cull)
+    {
+        for (int i = from; i < to; i++)
         {
             ref readonly var cmd = ref commands[i];
-            if (cmd.color.a <= 0.002f) continue;
+            if (cmd.color.a <= Invisible || (cull && hidden.IsHidden(i))) continue;
             if (cmd.kind == DrawKind.Sprite) DrawSprite(cmd);
             else if (cmd.kind == DrawKind.NineSlice) DrawSliced(cmd);
             else text.Draw(cmd);
         }
+    }
+
+    /// <summary>
+    /// How a frame blends: colour as usual; alpha adds up towards 1, so the picture stays opaque under
+    /// see-through sprites and the bars never show through it (and a canvas drawn into a picture of its
+    /// own keeps its coverage there). One shader for all.
+    /// </summary>
+    void BeginFrameBlend()
+    {
+        SetBlend(premultiplied: false);
+        if (shader != null) Raylib.BeginShaderMode(shader.shader);
+    }
+
+    void EndFrameBlend()
+    {
         if (shader != null) Raylib.EndShaderMode();
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>Blending of colours as they are, or of colours already weighed by their coverage (a canvas's picture).</summary>
+    static void SetBlend(bool premultiplied)
+    {
+        Rlgl.SetBlendFactorsSeparate(premultiplied ? GlOne : GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
     }
 
     /// <summary>An unturned, untinted opaque picture over the whole reference screen.</summary>
@@ -265,6 +347,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        layers.Dispose();
         textures.Dispose();
         shader?.Dispose();
         fonts.Dispose();
