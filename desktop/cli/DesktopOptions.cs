@@ -14,6 +14,8 @@ public sealed class DesktopOptions
     public ReplayScript? replay;
     public bool realtime;
     public bool everyFrame;
+    /// <summary>Every command of every frame drawn, without the drawing's shortcuts.</summary>
+    public bool plainDrawing;
     /// <summary>The seed of the game's chance; none seeds it from the clock.</summary>
     public int? seed;
     public bool perf;

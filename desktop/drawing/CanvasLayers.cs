@@ -38,15 +38,22 @@ public sealed class CanvasLayers : IDisposable
     }
 
     readonly Dictionary<Canvas, Layer> layers = new(ReferenceEqualityComparer.Instance);
+    /// <summary>
+    /// A picture no canvas uses, kept for the next: the largest let go, and from the first frames one as
+    /// large as the window's letterbox, so a panel that settles does not wait for the GPU to make one (a
+    /// software GPU clears a new picture's memory page by page on the main thread).
+    /// </summary>
+    RenderTexture2D spare;
     readonly List<Canvas> gone = new();
     Layer?[] kept = new Layer?[8];
     int segmentCount;
 
     /// <summary>
     /// Decides, for each canvas of the frame, whether it is drawn from its picture: it has drawn the same
-    /// for <see cref="SettledFrames"/> frames. Call <see cref="Refresh"/> next, before the frame is begun.
+    /// for <see cref="SettledFrames"/> frames (and <paramref name="keep"/> allows it). Call
+    /// <see cref="Refresh"/> next, before the frame is begun.
     /// </summary>
-    public void Plan(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<DrawSegment> segments, in Surface surface, int frame)
+    public void Plan(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<DrawSegment> segments, in Surface surface, int frame, bool keep = true)
     {
         segmentCount = segments.Length;
         if (kept.Length < segmentCount) kept = new Layer?[Math.Max(segmentCount, kept.Length * 2)];
@@ -55,7 +62,7 @@ public sealed class CanvasLayers : IDisposable
             kept[s] = null;
             var segment = segments[s];
             var run = commands[segment.start..segment.end];
-            if (run.Length < FewestCommands) continue;
+            if (!keep || run.Length < FewestCommands) continue;
             if (!layers.TryGetValue(segment.canvas, out var layer)) layers[segment.canvas] = layer = new Layer();
             layer.lastSeen = frame;
             if (layer.memory.Same(run)) layer.settled++;
@@ -83,6 +90,37 @@ public sealed class CanvasLayers : IDisposable
         gone.Clear();
     }
 
+    /// <summary>Makes the spare picture as large as the part of the surface that shows, unless one that large is there.</summary>
+    public void Reserve(in Surface surface)
+    {
+        int w = surface.right - surface.left, h = surface.bottom - surface.top;
+        if (w <= 0 || h <= 0 || Fits(spare, w, h)) return;
+        foreach (var layer in layers.Values)
+            if (Fits(layer.picture, w, h)) return;
+        Give(NewPicture(Steps(w), Steps(h)));
+    }
+
+    static bool Fits(in RenderTexture2D picture, int w, int h) => picture.Id != 0 && picture.Texture.Width >= w && picture.Texture.Height >= h;
+
+    /// <summary>A picture of at least this size: the spare when it fits without wasting most of it, else a new one.</summary>
+    RenderTexture2D Take(int w, int h)
+    {
+        if (!Fits(spare, w, h) || (long)spare.Texture.Width * spare.Texture.Height > 2L * w * h) return NewPicture(Steps(w), Steps(h));
+        var picture = spare;
+        spare = default;
+        return picture;
+    }
+
+    /// <summary>Keeps a picture no longer used as the spare, if it is the larger; the other goes.</summary>
+    void Give(RenderTexture2D picture)
+    {
+        if (picture.Id == 0) return;
+        var smaller = picture;
+        if (spare.Id == 0 || (long)spare.Texture.Width * spare.Texture.Height < (long)picture.Texture.Width * picture.Texture.Height)
+            (smaller, spare) = (spare, picture);
+        if (smaller.Id != 0) Raylib.UnloadRenderTexture(smaller);
+    }
+
     /// <summary>Whether the canvas of a segment is drawn from its picture this frame.</summary>
     public bool IsKept(int segment) => segment < segmentCount && kept[segment] != null;
 
@@ -100,10 +138,10 @@ public sealed class CanvasLayers : IDisposable
             var segment = segments[s];
             Box(commands[segment.start..segment.end], surface, bounds, out layer.x, out layer.y, out layer.width, out layer.height);
             layer.surface = surface;
-            if (layer.width > 0 && layer.height > 0 && (layer.picture.Texture.Width < layer.width || layer.picture.Texture.Height < layer.height))
+            if (layer.width > 0 && layer.height > 0 && !Fits(layer.picture, layer.width, layer.height))
             {
                 Free(layer);
-                layer.picture = NewPicture(Steps(layer.width), Steps(layer.height));
+                layer.picture = Take(layer.width, layer.height);
             }
             layer.holds = true;
             if (layer.width <= 0 || layer.height <= 0) continue;
@@ -178,16 +216,19 @@ public sealed class CanvasLayers : IDisposable
         return picture;
     }
 
-    static void Free(Layer layer)
+    void Free(Layer layer)
     {
-        if (layer.picture.Id != 0) Raylib.UnloadRenderTexture(layer.picture);
+        Give(layer.picture);
         layer.picture = default;
         layer.holds = false;
     }
 
     public void Dispose()
     {
-        foreach (var layer in layers.Values) Free(layer);
+        foreach (var layer in layers.Values)
+            if (layer.picture.Id != 0) Raylib.UnloadRenderTexture(layer.picture);
         layers.Clear();
+        if (spare.Id != 0) Raylib.UnloadRenderTexture(spare);
+        spare = default;
     }
 }

@@ -33,6 +33,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     bool[] drawnOneByOne = new bool[512];
     readonly Action<int, int> drawRun;
     readonly Action beginBlend, endBlend;
+    const int WindowSurface = 0, PictureSurface = 1;
+    /// <summary>
+    /// Whether frames take their shortcuts: a settled canvas drawn from its picture, what changes no
+    /// pixel left out. Off, every command of every frame is drawn (to compare the shortcuts against).
+    /// </summary>
+    public bool shortcuts = true;
+    long framesWithCanvasPictures, commandsLeftOut;
     /// <summary>A command this faint draws nothing.</summary>
     public const float Invisible = 0.002f;
     /// <summary>The frame's one shader when the font atlases hold their outlines in a channel of their own.</summary>
@@ -73,9 +80,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             // Only the letterbox is drawn (the world goes on beyond the reference screen: the airfield above it).
             var from = new Vector2(MathF.Round(shown.origin.X), MathF.Round(shown.origin.Y));
             var to = new Vector2(MathF.Round(shown.origin.X + shown.size.X), MathF.Round(shown.origin.Y + shown.size.Y));
-            surface = new Surface(0, shown.origin, shown.scale, (int)from.X, (int)from.Y, (int)to.X, (int)to.Y);
+            surface = new Surface(WindowSurface, shown.origin, shown.scale, (int)from.X, (int)from.Y, (int)to.X, (int)to.Y);
         }
-        else surface = new Surface(1, Vector2.Zero, 1, 0, 0, width, height);
+        else surface = new Surface(PictureSurface, Vector2.Zero, 1, 0, 0, width, height);
         Prepare(frame, surface);
 
         if (toWindow is Letterbox box)
@@ -122,13 +129,23 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var commands = frame.Commands;
         var segments = frame.Segments;
         currentFrame = frame;
-        layers.Plan(commands, segments, surface, framesDrawn);
+        layers.Plan(commands, segments, surface, framesDrawn, keep: shortcuts);
+        // Not in the first frame, which a player waits for; soon after, while the board first settles.
+        if (framesDrawn >= 2 && surface.id == WindowSurface) layers.Reserve(surface);
         layers.Refresh(commands, segments, surface, shapes, drawRun, beginBlend, endBlend);
         if (drawnOneByOne.Length < commands.Length) drawnOneByOne = new bool[Math.Max(commands.Length, drawnOneByOne.Length * 2)];
-        Array.Fill(drawnOneByOne, true, 0, commands.Length);
+        // Plain loops: a generic fill would be compiled the first time a frame runs it.
+        for (int i = 0; i < commands.Length; i++) drawnOneByOne[i] = true;
+        bool anyKept = false;
         for (int s = 0; s < segments.Length; s++)
-            if (layers.IsKept(s)) Array.Fill(drawnOneByOne, false, segments[s].start, segments[s].end - segments[s].start);
-        hidden.Mark(commands, drawnOneByOne.AsSpan(0, commands.Length), new RectF(0, 0, width, height), shapes);
+            if (layers.IsKept(s))
+            {
+                anyKept = true;
+                for (int i = segments[s].start; i < segments[s].end; i++) drawnOneByOne[i] = false;
+            }
+        if (anyKept) framesWithCanvasPictures++;
+        if (shortcuts) hidden.Mark(commands, drawnOneByOne.AsSpan(0, commands.Length), new RectF(0, 0, width, height), shapes);
+        else hidden.Clear(commands.Length);
     }
 
     void DrawCommands(DrawList frame, in Surface surface)
@@ -171,7 +188,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         for (int i = from; i < to; i++)
         {
             ref readonly var cmd = ref commands[i];
-            if (cmd.color.a <= Invisible || (cull && hidden.IsHidden(i))) continue;
+            if (cmd.color.a <= Invisible) continue;
+            if (cull && hidden.IsHidden(i))
+            {
+                commandsLeftOut++;
+                continue;
+            }
             if (cmd.kind == DrawKind.Sprite) DrawSprite(cmd);
             else if (cmd.kind == DrawKind.NineSlice) DrawSliced(cmd);
             else text.Draw(cmd);
@@ -222,11 +244,15 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             new Rectangle(cmd.position.X, cmd.position.Y, size.X, size.Y), cmd.pivot * size, cmd.rotation, Colors.ToRaylib(cmd.color));
     }
 
-    /// <summary>The pictures on the GPU now, as "gpu_textures=N gpu_textures_mb=X", and the largest of them.</summary>
-    public (string figures, string largest) TextureFigures()
+    /// <summary>
+    /// The pictures on the GPU now and what the drawing's shortcuts saved over the run, as
+    /// "gpu_textures=N gpu_textures_mb=X frames_with_canvas_pictures=N commands_left_out=N", and the
+    /// largest pictures.
+    /// </summary>
+    public (string figures, string largest) DrawingFigures()
     {
         string figures = string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"gpu_textures={textures.residentCount} gpu_textures_mb={textures.residentBytes / 1048576.0:0.0}");
+            $"gpu_textures={textures.residentCount} gpu_textures_mb={textures.residentBytes / 1048576.0:0.0} frames_with_canvas_pictures={framesWithCanvasPictures} commands_left_out={commandsLeftOut}");
         string largest = string.Join(", ", textures.Largest(12).Select(t => $"{t.name} {t.width}x{t.height}"));
         return (figures, largest);
     }

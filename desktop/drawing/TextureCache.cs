@@ -1,5 +1,6 @@
 using Raylib_cs;
 using EngineTexture = NineFields.Engine.Texture2D;
+using OpacityGrid = NineFields.Engine.OpacityGrid;
 
 namespace NineFields.Desktop;
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace NineFields.Engine;
 
 /// <summary>What a back end knows of the shape of a command: where it can touch the screen, and where it hides what lies under it.</summary>
@@ -51,6 +53,50 @@ public sealed class HiddenCommands
     }
 
     public bool IsHidden(int index) => hidden[index];
+
+    /// <summary>
+    /// Where a picture command hides what lies under it, given where its texture is opaque: an unturned
+    /// quad all over, a nine-slice in its middle (not a hollow or a mirrored one), a texel in from each
+    /// side, if the region drawn there and the texel round it that filtering reads are opaque.
+    /// </summary>
+    public static bool CoverOf(in DrawCommand cmd, OpacityGrid opacity, out RectF cover)
+    {
+        cover = default;
+        var t = cmd.texture;
+        if (cmd.kind == DrawKind.Text || t == null || cmd.rotation % 360 != 0) return false;
+        var size = new Vector2(MathF.Abs(cmd.size.X), MathF.Abs(cmd.size.Y));
+        var rect = new RectF(cmd.position.X - cmd.pivot.X * size.X, cmd.position.Y - cmd.pivot.Y * size.Y, size.X, size.Y);
+        var src = cmd.source;
+        float sx = Math.Min(src.x, src.x + src.width), sy = Math.Min(src.y, src.y + src.height);
+        float sw = MathF.Abs(src.width), sh = MathF.Abs(src.height);
+        if (cmd.kind == DrawKind.NineSlice)
+        {
+            // Mirrored nine-slices are left out: which border lands on which side is theirs to say.
+            if (cmd.hollow || src.width < 0 || src.height < 0) return false;
+            var b = cmd.border;
+            float k = cmd.borderScale;
+            // Only where the middle keeps its place: a rectangle smaller than its borders shrinks them.
+            if (rect.width <= (b.left + b.right) * k || rect.height <= (b.top + b.bottom) * k || sw <= b.left + b.right || sh <= b.top + b.bottom) return false;
+            if (!OpaqueAround(opacity, t, sx + b.left, sy + b.top, sx + sw - b.right, sy + sh - b.bottom)) return false;
+            rect = new RectF(rect.x + b.left * k, rect.y + b.top * k, rect.width - (b.left + b.right) * k, rect.height - (b.top + b.bottom) * k);
+        }
+        else if (!OpaqueAround(opacity, t, sx, sy, sx + sw, sy + sh))
+            return false;
+        // A pixel in from each side: filtering mixes in what lies beyond the region there.
+        cover = new RectF(rect.x + 1, rect.y + 1, rect.width - 2, rect.height - 2);
+        return cover.width > 0 && cover.height > 0;
+    }
+
+    /// <summary>A region of a picture and the texel round it (within the picture: its edge is clamped), all opaque.</summary>
+    static bool OpaqueAround(OpacityGrid opacity, Texture2D t, float x0, float y0, float x1, float y1) =>
+        opacity.OpaqueWithin(Math.Max(0, x0 - 1), Math.Max(0, y0 - 1), Math.Min(t.width, x1 + 1), Math.Min(t.height, y1 + 1));
+
+    /// <summary>Marks none of a frame's commands hidden.</summary>
+    public void Clear(int count)
+    {
+        if (hidden.Length < count) hidden = new bool[count];
+        Array.Clear(hidden, 0, count);
+    }
 
     bool UnderACover(RectF r)
     {

@@ -1,27 +1,39 @@
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
-namespace NineFields.Desktop;
+namespace NineFields.Engine;
 
 /// <summary>
 /// Which squares of a picture (eight pixels a side) have no see-through pixel: enough to tell whether a
-/// region of it, drawn opaquely, hides what lies under it. Read once, when the picture goes to the GPU.
+/// region of it, drawn opaquely, hides what lies under it. Read once, when the picture goes to the GPU,
+/// and kept as running counts of the see-through squares, so any region is told in four look-ups.
 /// </summary>
 public sealed class OpacityGrid
 {
     const int Cell = 8;
-    readonly int width, height, columns;
-    readonly bool[] opaque;
+    readonly int width, height;
+    /// <summary>See-through squares above and left of each corner of the grid: (columns + 1) x (rows + 1).</summary>
+    readonly int[] clearBefore;
+    readonly int stride;
     /// <summary>No pixel of the picture is see-through.</summary>
     public readonly bool whole;
 
-    OpacityGrid(int width, int height, bool[] opaque)
+    OpacityGrid(int width, int height, int columns, int rows, bool[] clear)
     {
         this.width = width;
         this.height = height;
-        columns = (width + Cell - 1) / Cell;
-        this.opaque = opaque;
-        whole = Array.TrueForAll(opaque, o => o);
+        stride = columns + 1;
+        clearBefore = new int[stride * (rows + 1)];
+        for (int r = 0; r < rows; r++)
+        {
+            int inRow = 0;
+            for (int c = 0; c < columns; c++)
+            {
+                if (clear[r * columns + c]) inRow++;
+                clearBefore[(r + 1) * stride + c + 1] = clearBefore[r * stride + c + 1] + inRow;
+            }
+        }
+        whole = clearBefore[^1] == 0;
     }
 
     /// <summary>The grid of a picture of RGBA pixels; null when none of its squares is opaque.</summary>
@@ -29,8 +41,7 @@ public sealed class OpacityGrid
     {
         if (width <= 0 || height <= 0 || rgba.Length < width * height * 4) return null;
         int columns = (width + Cell - 1) / Cell, rows = (height + Cell - 1) / Cell;
-        var opaque = new bool[columns * rows];
-        Array.Fill(opaque, true);
+        var clear = new bool[columns * rows];
         var pixels = MemoryMarshal.Cast<byte, uint>(rgba[..(width * height * 4)]);
         // The alpha byte of a little-endian RGBA pixel read as one number.
         uint alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
@@ -42,7 +53,7 @@ public sealed class OpacityGrid
             int cellRow = y / Cell * columns;
             for (int c = 0; c < columns; c++)
             {
-                if (!opaque[cellRow + c]) continue;
+                if (clear[cellRow + c]) continue;
                 int x = c * Cell, n = Math.Min(Cell, width - x);
                 bool solid;
                 if (n == Cell)
@@ -55,22 +66,20 @@ public sealed class OpacityGrid
                     solid = true;
                     for (int i = 0; i < n && solid; i++) solid = (row[x + i] & alpha) == alpha;
                 }
-                if (!solid) opaque[cellRow + c] = false;
+                if (!solid) clear[cellRow + c] = true;
             }
         }
-        foreach (bool o in opaque) any |= o;
-        return any ? new OpacityGrid(width, height, opaque) : null;
+        foreach (bool c in clear) any |= !c;
+        return any ? new OpacityGrid(width, height, columns, rows, clear) : null;
     }
 
     /// <summary>Whether every pixel from (x0, y0) up to (x1, y1), texture pixels, is opaque; false when the region leaves the picture.</summary>
     public bool OpaqueWithin(float x0, float y0, float x1, float y1)
     {
         if (x0 < 0 || y0 < 0 || x1 > width || y1 > height || x1 <= x0 || y1 <= y0) return false;
-        int c0 = (int)(x0 / Cell), c1 = (int)((MathF.Ceiling(x1) - 1) / Cell);
-        int r0 = (int)(y0 / Cell), r1 = (int)((MathF.Ceiling(y1) - 1) / Cell);
-        for (int r = r0; r <= r1; r++)
-            for (int c = c0; c <= c1; c++)
-                if (!opaque[r * columns + c]) return false;
-        return true;
+        if (whole) return true;
+        int c0 = (int)(x0 / Cell), c1 = (int)((MathF.Ceiling(x1) - 1) / Cell) + 1;
+        int r0 = (int)(y0 / Cell), r1 = (int)((MathF.Ceiling(y1) - 1) / Cell) + 1;
+        return clearBefore[r1 * stride + c1] - clearBefore[r0 * stride + c1] - clearBefore[r1 * stride + c0] + clearBefore[r0 * stride + c0] == 0;
     }
 }
