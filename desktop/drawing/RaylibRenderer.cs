@@ -129,7 +129,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var commands = frame.Commands;
         var segments = frame.Segments;
         currentFrame = frame;
-        layers.Plan(commands, segments, surface, framesDrawn, keep: shortcuts);
+        // A screenshot draws every canvas as it stands, so a picture of a frame is the same whichever
+        // frames before it were drawn (a canvas's picture agrees with it only to within rounding).
+        layers.Plan(commands, segments, surface, framesDrawn, keep: shortcuts && surface.id == WindowSurface);
         // Not in the first frame, which a player waits for; soon after, while the board first settles.
         if (framesDrawn >= 2 && surface.id == WindowSurface) layers.Reserve(surface);
         layers.Refresh(commands, segments, surface, shapes, drawRun, beginBlend, endBlend);

@@ -56,9 +56,8 @@ public sealed class DrawingWindowTests(DesktopApp app) : IDisposable
             var quick = PngImage.Read(folder.File("shortcuts-" + shot + ".png"));
             var plain = PngImage.Read(folder.File("plain-" + shot + ".png"));
             Assert.True(quick.DistinctColours() >= 8, shot + " is drawn");
-            // A canvas's picture holds its colours weighed by their coverage: rounding, no more.
-            int worst = quick.rgba.Zip(plain.rgba, (a, b) => Math.Abs(a - b)).Max();
-            Assert.True(worst <= 2, $"{shot}: a channel differs by {worst}");
+            // What is left out changes no pixel at all (a screenshot draws its canvases one command at a time).
+            Assert.True(quick.PixelsDifferentFrom(plain) == 0, $"{shot}: {quick.PixelsDifferentFrom(plain)} pixels differ");
         }
     }
 
