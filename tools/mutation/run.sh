@@ -2,7 +2,8 @@
 # One area's mutation run:  tools/mutation/run.sh AREA [OUT]   (AREA names a configuration here: economy, data, ...)
 # Stryker writes its mutated assembly into the test project's build folder, so each run works in its own
 # copy of the tree (under OUT, /tmp/mutation/AREA by default) and several areas can run at once.
-# The tests run are those that matter for the area (tests-for.sh); ALL_TESTS=1 runs every test but the window's.
+# The tests run are those that matter for the area (tests-for.sh); ALL_TESTS=1 runs every test but the window's,
+# OWN_TESTS=1 the area's own test folder alone (as "own-tests": true in a configuration does).
 set -e
 area=$1
 repo=$(cd "$(dirname "$0")/../.." && pwd)
@@ -32,7 +33,7 @@ if [ -z "$ALL_TESTS" ]; then
     # The folders the configuration mutates: "**/game/fields/**/*.cs" and "**/game/fields/Production.cs" both name game/fields.
     folders=$(grep -o '"\*\*/[^"]*\.cs[^"]*"' "$config" | sed 's|{[0-9.]*}"$|"|; s|"\*\*/||; s|/\*\*/\*\.cs"||; s|/[^/]*\.cs"||' | sort -u)
     # A configuration may ask for its folder's own tests alone ("own-tests": true).
-    own=$(grep -q '"own-tests": *true' "$config" && echo --own || true)
+    own=$({ [ -n "$OWN_TESTS" ] || grep -q '"own-tests": *true' "$config"; } && echo --own || true)
     # and test folders that drive it from elsewhere ("also-tests": ["tests/game/ads"]).
     also=$(sed -n 's/.*"also-tests": *\[\(.*\)\].*/\1/p' "$config" | tr -d '",')
     set -- "$@" --test-case-filter "($("$repo/tools/mutation/tests-for.sh" $own $folders $also))&FullyQualifiedName!~NineFields.Tests.Window."

@@ -16,6 +16,7 @@ public sealed class SaveFaultTests : IDisposable
 {
     const string State = "GameState.dat";
     const string Prefs = "prefs.json";
+    const string Unlocks = "Unlockables.dat";
 
     readonly TempFolder folder = new();
     readonly FaultyDisk disk = new();
@@ -233,6 +234,39 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Equal(backup, Bytes(State + ".bak"));
     }
 
+    /// <summary>
+    /// The save and its backup both damaged: what the backup holds after two saves of the new game. One kept aside
+    /// makes room for the new game's backup; one that cannot be moved aside is never saved over.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADamagedBackupGoesAsideOrStaysUntouched(bool movable)
+    {
+        PlayTwoSaves();
+        File.WriteAllBytes(PathOf(State), "scrambled"u8.ToArray());
+        byte[] damagedBackup = "scrambled too"u8.ToArray();
+        File.WriteAllBytes(PathOf(State + ".bak"), damagedBackup);
+        if (!movable) disk.Fail(Op.Move, State + ".bak", () => Denied);
+
+        using (var g = Start())
+        {
+            g.GiveMoney(300);
+            g.Frames(1);
+            g.Run(2.1f);
+            g.GiveMoney(200);
+            g.Frames(1);
+        }
+
+        Assert.Equal(500, SavedMoney(PathOf(State)));
+        if (movable)
+        {
+            Assert.Equal(300, SavedMoney(PathOf(State + ".bak")));
+            Assert.Equal(damagedBackup, Bytes(Single("GameState.dat.bak.corrupt-*")));
+        }
+        else Assert.Equal(damagedBackup, Bytes(State + ".bak"));
+    }
+
     [Theory]
     [InlineData("damaged")]
     [InlineData("missing")]
@@ -311,7 +345,8 @@ public sealed class SaveFaultTests : IDisposable
         "a negative field level", "a negative player level", "negative gems", "an infinite rate factor", "a negative money factor",
         "the boost starts at the end of time", "a collection at the start of time", "a negative gold upgrade index",
         "a negative gem boost level", "negative experience", "a negative count of the last bullet upgrade", "a negative bonus per bullet",
-        "a negative main upgrade index on the last field", "a rate factor of zero",
+        "a negative main upgrade index on the last field", "a rate factor of zero", "money of 1000 at step K",
+        "half a unit at step K",
     };
 
     static void MakeAbsurd(GameState s, string what)
@@ -347,6 +382,9 @@ public sealed class SaveFaultTests : IDisposable
             case "a negative bonus per bullet": s.bulletData.bonusPerBullet = -2; break;
             case "a negative main upgrade index on the last field": s.buildings[^1].MainUpgradesIndex = -1; break;
             case "a rate factor of zero": s.buildings[1].rateBoostFactor = 0; break;
+            // Both are 1K written out of normal form, which no operation leaves.
+            case "money of 1000 at step K": p.money = new Money { value = 1000, moneyPrefix = MoneyPrefix.K }; break;
+            case "half a unit at step K": p.money = new Money { value = 0.5, moneyPrefix = MoneyPrefix.K }; break;
         }
     }
 
@@ -368,6 +406,61 @@ public sealed class SaveFaultTests : IDisposable
             g.Frames(2);
         }
         Assert.Equal(bad, Bytes(Single("GameState.dat.corrupt-*")));
+    }
+
+    /// <summary>Balances at the edges of what play leaves: each loads as it was saved.</summary>
+    public static TheoryData<string, Money> BalancesAtTheEdges => new()
+    {
+        { "exactly 1K", new Money(1000) },
+        { "the largest balance there is", new Money(double.MaxValue) },
+        { "all of 1M spent", new Money(1, MoneyPrefix.M) - new Money(1, MoneyPrefix.M) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BalancesAtTheEdges))]
+    public void ABalanceAtTheEdgeOfWhatPlayLeavesLoadsAsSaved(string balance, Money money)
+    {
+        PlayTwoSaves();
+        GameState state;
+        using (var f = File.OpenRead(PathOf(State))) state = GameState.Read(f);
+        state.playerData.money = money;
+        File.WriteAllBytes(PathOf(State), new NrbfGraphWriter(SaveStore.LibraryName).Write(state).ToArray());
+
+        using var g = Start();
+
+        Assert.False(g.log.Any(l => l.StartsWith("Could not read \"GameState.dat\"")), balance);
+        Assert.Equal((money.value, money.moneyPrefix), (g.player.money.value, g.player.money.moneyPrefix));
+    }
+
+    public static TheoryData<string> AbsurdUnlocks => new()
+    {
+        "no unit variant on the first field", "a fourth unit variant on the last field", "attacks counted below zero",
+    };
+
+    [Theory]
+    [MemberData(nameof(AbsurdUnlocks))]
+    public void UnlocksNoRealGameHoldsAreRefusedAndKeptAside(string what)
+    {
+        PlayTwoSaves();
+        UnlockablesData unlocks;
+        using (var f = File.OpenRead(PathOf(Unlocks))) unlocks = UnlockablesData.Read(f);
+        switch (what)
+        {
+            case "no unit variant on the first field": unlocks.UpgradesUnlocked[0] = 0; break;
+            case "a fourth unit variant on the last field": unlocks.UpgradesUnlocked[^1] = GameManager.TotalUpgrades + 1; break;
+            case "attacks counted below zero": unlocks.totalAttackedStates = -1; break;
+        }
+        var bad = new NrbfGraphWriter(SaveStore.LibraryName).Write(unlocks).ToArray();
+        File.WriteAllBytes(PathOf(Unlocks), bad);
+
+        using (var g = Start())
+        {
+            Assert.Contains(g.log, l => l.StartsWith("Could not read \"Unlockables.dat\": "));
+            Assert.All(g.gm.unlockablesData.UpgradesUnlocked, n => Assert.InRange(n, 1, GameManager.TotalUpgrades));
+            Assert.True(g.gm.unlockablesData.totalAttackedStates >= 0);
+            g.Frames(2);
+        }
+        Assert.Equal(bad, Bytes(Single("Unlockables.dat.corrupt-*")));
     }
 
     [Fact]

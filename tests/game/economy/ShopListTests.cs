@@ -1,3 +1,4 @@
+using System.Reflection;
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
 using NineFields.Game.Content.Tables;
@@ -124,6 +125,34 @@ public class ShopListTests
         Assert.False(g.Shown("CoinShop"));
         g.Open("CoinShopButton");
         Assert.NotNull(g.host.world.FindObject(CoinUpgrades.FeaturedName));
+    }
+
+    /// <summary>
+    /// A shop's buttons follow the balance only while they are shown: closed, they leave no listener on it, however
+    /// often the shop was opened (left behind, each would hold its discarded panel and be called at every change).
+    /// </summary>
+    [Theory]
+    [InlineData("CoinShopButton", "CoinShop")]
+    [InlineData("Field1", "PlantingShop")]
+    public void AClosedShopLeavesNoListenerOnTheBalance(string opener, string shop)
+    {
+        using var g = new GameHarness();
+        g.Plant(0);
+        g.GiveMoney(300);
+        var balanceListeners = typeof(PlayerData).GetField(nameof(PlayerData.onMoneyChanged), BindingFlags.NonPublic | BindingFlags.Instance)!;
+        int ShopButtonsListening() => ((Delegate?)balanceListeners.GetValue(g.player))?.GetInvocationList()
+            .Count(d => d.Target is ShopButton or ItemButtonBuyManager) ?? 0;
+
+        for (int i = 0; i < 3; i++)
+        {
+            g.Open(opener);
+            Assert.True(g.Shown(shop));
+            Assert.True(ShopButtonsListening() > 0, "shown, the buttons follow the balance");
+            g.host.PressKey(KeyCode.Escape);
+            g.Run(0.6f);
+            Assert.False(g.Shown(shop));
+            Assert.Equal(0, ShopButtonsListening());
+        }
     }
 
     [Fact]

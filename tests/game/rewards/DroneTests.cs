@@ -67,6 +67,21 @@ public class DroneTests
     }
 
     [Fact]
+    public void DronesSentOutWithWholeSecondsLeftGoHomeAsTheLastOneEnds()
+    {
+        using var g = new GameHarness();
+        // Back at the front with two whole seconds of the half hour left: the count reaches zero just as it ends.
+        g.state.fourHourBoost = g.Now.AddSeconds(-(30 * 60 - 2));
+        g.host.world.SetFocus(false);
+        g.host.world.SetFocus(true);
+        g.Run(1.9f);
+        Assert.True(Flying(g));
+        g.Run(0.2f);
+        Assert.Equal(DroneStatus.STAND_BY, Manager(g).status);
+        Assert.True(Resting(g));
+    }
+
+    [Fact]
     public void EnablingFollowedByAFocusReturnLeavesOneCountdownRunning()
     {
         using var g = BoostedAgo(10);

@@ -66,6 +66,30 @@ public class FourHourCatchUpTests
     }
 
     [Fact]
+    public void AfterTheCatchUpIsCollectedTheRunningCycleCountsFromTheBoostsStart()
+    {
+        using var g = new GameHarness();
+        g.Plant(0);
+        g.state.buildings[0].automated = true;
+        g.Run(0.5f);
+        // Bought within the running cycle, after the field's last collection.
+        var boost = g.Now.AddSeconds(-0.25);
+        g.state.fourHourBoost = boost;
+        g.Open("LevelsMenuButton");
+        g.Tap("LevelsMenuClose");
+        g.Tap("Field0");
+        Assert.Equal(CatchUp, Money.Purge(g.player.money), 3);
+
+        // Counted again, the field's running cycle began at the boost's start, not at the collection.
+        g.Open("LevelsMenuButton");
+        g.Tap("LevelsMenuClose");
+        var p = g.Object<ProductionComponent>("Field0");
+        while (Money.Purge(p.collectionMoney) == 0 && g.Now < boost.AddSeconds(3 * Cycle)) g.Run(0.02f);
+        Assert.Equal(2 * Yield, Money.Purge(p.collectionMoney), 6);
+        Assert.InRange((g.Now - boost).TotalSeconds, Cycle, Cycle + 0.1);
+    }
+
+    [Fact]
     public void TheCatchUpIsPaidOncePerBoostHoweverOftenTheBoardIsShownAgain()
     {
         using var g = new GameHarness();

@@ -38,6 +38,22 @@ public sealed class ThresholdTests
     }
 
     [Fact]
+    public void WithTheSwitchNeverUsedTheNextCollectionAfterTheSweepsBringsTheHandBackToIt()
+    {
+        using var t = new TutorialPlay();
+        t.ToTheSwitch();
+        // The second field planted before upgrade mode was ever switched on: its sweeps end with the hand gone.
+        t.EarnUpTo(300);
+        t.g.Plant(1);
+        t.g.Run(4.9f);
+        Assert.Equal(5, SwipeLoopTests.CountSweeps(t));
+        Assert.False(t.handShown);
+        t.CollectFirstField();
+        t.g.Run(1.05f);
+        t.AssertPointsAt(TutorialBuilder.UpgradeSwitch);
+    }
+
+    [Fact]
     public void CollectionsOnOtherFieldsDoNotCount()
     {
         using var t = Planted();

@@ -78,6 +78,50 @@ public sealed class TutorialHandTests
         Assert.True(t.Shows("PlantingShop"));
     }
 
+    /// <summary>
+    /// The balance reaches 1K on a tap of field 0: the hand jumps to field 0, wherever it was and whatever it did,
+    /// and glides from there to the menu without tapping on the way, to tap once there.
+    /// </summary>
+    [Theory]
+    [InlineData("tapping field 0")]
+    [InlineData("gone after its sweeps to field 1")]
+    public void ReachingTheMenuGlidesTheHandFromTheFirstFieldWithoutTapping(string hand)
+    {
+        using var t = new TutorialPlay();
+        if (hand == "tapping field 0")
+        {
+            t.g.Plant(0);
+            t.g.Run(0.5f);
+            Assert.True(t.tapping);
+            t.EarnUpTo(1000);
+            t.CollectFirstField();
+        }
+        else
+        {
+            t.ToTheSwitch();
+            t.g.Tap(TutorialBuilder.UpgradeSwitch);
+            t.g.Run(1.05f);
+            t.g.Tap(TutorialBuilder.UpgradeSwitch);
+            t.EarnUpTo(300);
+            t.g.Plant(1);
+            t.g.Run(4.9f);
+            Assert.Equal(5, SwipeLoopTests.CountSweeps(t));
+            Assert.False(t.handShown);
+            t.EarnUpTo(1000);
+            t.g.Tap("Field1");
+        }
+        t.g.Frame();
+        // One frame into the glide: a few pixels from field 0.
+        var start = new Vector2(t.hand.transform.position.X, t.hand.transform.position.Y);
+        Assert.True(Vector2.Distance(start, TutorialHand.PointOf(t.Find("Field0").transform)) < 50, $"the glide starts at {start}, not on field 0");
+        Assert.True(t.hand.isMoving);
+        Assert.False(t.tapping, "the hand does not tap on its way");
+        t.g.Run(0.5f);
+        Assert.False(t.tapping, "the hand does not tap on its way");
+        t.g.Run(0.6f);
+        t.AssertPointsAt(TutorialBuilder.Menu);
+    }
+
     /// <summary>Touch-downs of the hand's finger over some seconds: each one bursts a ring.</summary>
     static int Bursts(TutorialPlay t, float seconds)
     {
