@@ -68,7 +68,19 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// Where the next <see cref="Render"/> draws: into the window at its own size (the frame is shown by
     /// <see cref="Present"/>), or, when a screenshot is to be taken of it, into the reference picture.
     /// </summary>
-    public void NextFrame(Letterbox box, bool picture) => toWindow = picture ? null : box;
+    public void NextFrame(Letterbox box, bool picture)
+    {
+        toWindow = picture && !windowScreenshots ? null : box;
+        captureWindow = picture && windowScreenshots;
+    }
+
+    /// <summary>A screenshot is what the window showed, at the window's size, rather than the frame drawn again at the reference size.</summary>
+    public bool windowScreenshots;
+    bool captureWindow;
+    /// <summary>The letterbox of the last window frame a screenshot was wanted of, RGBA rows from the top.</summary>
+    byte[]? windowPicture;
+    int windowPictureWidth, windowPictureHeight;
+    bool lastPictureFromWindow;
 
     public void Render(DrawList frame)
     {
@@ -99,7 +111,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Raylib.EndScissorMode();
             Rlgl.LoadIdentity();
             drawnInWindow = true;
-            pictureHoldsLastFrame = false;
+            pictureHoldsLastFrame = lastPictureFromWindow = captureWindow && CaptureWindow(surface);
         }
         else
         {
@@ -112,7 +124,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Raylib.ClearBackground(Colors.ToRaylib(clear));
             DrawCommands(frame, surface);
             Raylib.EndTextureMode();
-            drawnInWindow = false;
+            drawnInWindow = lastPictureFromWindow = false;
             pictureHoldsLastFrame = true;
         }
         framesDrawn++;
@@ -360,9 +372,31 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>Writes the reference picture as PNG (see <see cref="pictureHoldsLastFrame"/>).</summary>
+    /// <summary>Reads the letterbox of the frame just drawn in the window, before it is shown.</summary>
+    bool CaptureWindow(in Surface surface)
+    {
+        int w = surface.right - surface.left, h = surface.bottom - surface.top;
+        if (w <= 0 || h <= 0) return false;
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageCrop(ref image, new Rectangle(surface.left, surface.top, w, h));
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            windowPicture = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            (windowPictureWidth, windowPictureHeight) = (image.Width, image.Height);
+            return true;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Writes the last frame's picture as PNG (see <see cref="pictureHoldsLastFrame"/>): the window's, or the reference picture.</summary>
     public void SaveScreenshot(string path)
     {
+        if (lastPictureFromWindow && windowPicture != null)
+        {
+            NineFields.Engine.PngWriter.Save(path, windowPictureWidth, windowPictureHeight, windowPicture, bottomUp: false, opaque: true);
+            return;
+        }
         var image = Raylib.LoadImageFromTexture(target.Texture);
         try
         {

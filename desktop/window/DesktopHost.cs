@@ -54,7 +54,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         audio = new RaylibAudio();
         perf.Phase("audio");
         var screen = ReferenceScreen.Size;
-        renderer = new RaylibRenderer((int)screen.X, (int)screen.Y, FontSet.Finish(fonts)) { shortcuts = !options.plainDrawing };
+        renderer = new RaylibRenderer((int)screen.X, (int)screen.Y, FontSet.Finish(fonts)) { shortcuts = !options.plainDrawing, windowScreenshots = options.windowScreenshots };
         perf.Phase("fonts");
 
         IClock clock;
