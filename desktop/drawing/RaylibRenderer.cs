@@ -31,7 +31,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     readonly CanvasLayers layers = new();
     /// <summary>Which commands of the frame are drawn one by one (not from a canvas's picture).</summary>
     bool[] drawnOneByOne = new bool[512];
-    readonly Action<int, int> drawRun;
+    readonly CanvasLayers.DrawSome drawRun;
     readonly Action beginBlend, endBlend;
     const int WindowSurface = 0, PictureSurface = 1;
     /// <summary>
@@ -56,7 +56,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         text = new TextDrawer(fonts);
         shader = fonts.regular.hasOutlines ? new TextShader() : null;
         shapes = new CommandShapes(textures, text);
-        drawRun = (from, to) => DrawRun(currentFrame!.Commands, from, to, cull: false);
+        drawRun = (from, to, marked) => DrawRun(currentFrame!.Commands, from, to, cull: false, marked);
         beginBlend = BeginFrameBlend;
         endBlend = EndFrameBlend;
     }
@@ -193,16 +193,24 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             if (kept) layers.Draw(s, surface);
             else DrawRun(commands, segments[s].start, segments[s].end, cull: true);
         }
+        if (layers.warmUpToLay)
+        {
+            if (!laying) SetBlend(premultiplied: true);
+            layers.DrawWarmUp(surface);
+        }
         EndFrameBlend();
     }
 
-    /// <summary>The commands from <paramref name="from"/> up to <paramref name="to"/>, leaving out those that change no pixel when culling.</summary>
-    void DrawRun(ReadOnlySpan<DrawCommand> commands, int from, int to, bool cull)
+    /// <summary>
+    /// The commands from <paramref name="from"/> up to <paramref name="to"/>, leaving out those that
+    /// change no pixel when culling, and (given marks from the first command's place on) those unmarked.
+    /// </summary>
+    void DrawRun(ReadOnlySpan<DrawCommand> commands, int from, int to, bool cull, bool[]? marked = null)
     {
         for (int i = from; i < to; i++)
         {
             ref readonly var cmd = ref commands[i];
-            if (cmd.color.a <= Invisible) continue;
+            if (cmd.color.a <= Invisible || (marked != null && !marked[i - from])) continue;
             if (cull && hidden.IsHidden(i))
             {
                 commandsLeftOut++;
