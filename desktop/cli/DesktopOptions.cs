@@ -14,6 +14,10 @@ public sealed class DesktopOptions
     public ReplayScript? replay;
     public bool realtime;
     public bool everyFrame;
+    /// <summary>Every command of every frame drawn, without the drawing's shortcuts.</summary>
+    public bool plainDrawing;
+    /// <summary>Screenshots of the window as it showed the frame, at its own size.</summary>
+    public bool windowScreenshots;
     /// <summary>The seed of the game's chance; none seeds it from the clock.</summary>
     public int? seed;
     public bool perf;

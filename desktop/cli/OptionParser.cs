@@ -31,6 +31,8 @@ public static class OptionParser
                 case "--import": o.importFrom = CodeFile(name, Value(name, inline, args, ref i), mustExist: true); break;
                 case "--realtime": o.realtime = true; break;
                 case "--every-frame": o.everyFrame = true; break;
+                case "--plain-drawing": o.plainDrawing = true; break;
+                case "--window-screenshots": o.windowScreenshots = true; break;
                 case "--perf": o.perf = true; break;
                 case "--data-dir": o.dataDir = DataDir(Value(name, inline, args, ref i)); break;
                 case "--frames": o.frames = Frames(Value(name, inline, args, ref i)); break;
@@ -46,7 +48,7 @@ public static class OptionParser
                         ? $"unknown option '{arg}' (see --help)"
                         : $"unexpected argument '{arg}' (see --help)");
             }
-            if (inline != null && name is "--help" or "-h" or "--realtime" or "--every-frame" or "--perf")
+            if (inline != null && name is "--help" or "-h" or "--realtime" or "--every-frame" or "--plain-drawing" or "--window-screenshots" or "--perf")
                 throw new OptionError($"{name} takes no value, got '{inline}'");
         }
         if ((o.exportTo != null || o.importFrom != null) && given.FirstOrDefault(n => n is not ("--export" or "--import" or "--data-dir")) is { } other)
@@ -173,6 +175,9 @@ public static class OptionParser
           --realtime           pace a replay by the wall clock instead of as fast as possible
           --every-frame        draw every frame of a fast replay (it draws ten a second, and
                                those its screenshots need, otherwise)
+          --plain-drawing      draw every picture and text of every frame, keeping no picture of a
+                               settled panel and leaving out nothing hidden (to compare against)
+          --window-screenshots screenshots of the window as it showed the frame, at its own size
           --seed N             draw briefcases and coin bursts from seed N, so a run plays the same
           --perf               print a perf summary line on exit
           --ads fill|nofill    every ad network fills, or none does (over ads.json)

@@ -26,6 +26,22 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public bool pictureHoldsLastFrame { get; private set; }
     readonly TextureCache textures = new();
     readonly TextDrawer text;
+    readonly CommandShapes shapes;
+    readonly HiddenCommands hidden = new();
+    readonly CanvasLayers layers = new();
+    /// <summary>Which commands of the frame are drawn one by one (not from a canvas's picture).</summary>
+    bool[] drawnOneByOne = new bool[512];
+    readonly CanvasLayers.DrawSome drawRun;
+    readonly Action beginBlend, endBlend;
+    const int WindowSurface = 0, PictureSurface = 1;
+    /// <summary>
+    /// Whether frames take their shortcuts: a settled canvas drawn from its picture, what changes no
+    /// pixel left out. Off, every command of every frame is drawn (to compare the shortcuts against).
+    /// </summary>
+    public bool shortcuts = true;
+    long framesWithCanvasPictures, commandsLeftOut;
+    /// <summary>A command this faint draws nothing.</summary>
+    public const float Invisible = 0.002f;
     /// <summary>The frame's one shader when the font atlases hold their outlines in a channel of their own.</summary>
     readonly TextShader? shader;
     public readonly FontSet fonts;
@@ -39,36 +55,63 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         this.fonts = fonts;
         text = new TextDrawer(fonts);
         shader = fonts.regular.hasOutlines ? new TextShader() : null;
+        shapes = new CommandShapes(textures, text);
+        drawRun = (from, to, marked) => DrawRun(currentFrame!.Commands, from, to, cull: false, marked);
+        beginBlend = BeginFrameBlend;
+        endBlend = EndFrameBlend;
     }
+
+    /// <summary>The frame being drawn, for the canvases drawn into their pictures.</summary>
+    DrawList? currentFrame;
 
     /// <summary>
     /// Where the next <see cref="Render"/> draws: into the window at its own size (the frame is shown by
     /// <see cref="Present"/>), or, when a screenshot is to be taken of it, into the reference picture.
     /// </summary>
-    public void NextFrame(Letterbox box, bool picture) => toWindow = picture ? null : box;
+    public void NextFrame(Letterbox box, bool picture)
+    {
+        toWindow = picture && !windowScreenshots ? null : box;
+        captureWindow = picture && windowScreenshots;
+    }
+
+    /// <summary>A screenshot is what the window showed, at the window's size, rather than the frame drawn again at the reference size.</summary>
+    public bool windowScreenshots;
+    bool captureWindow;
+    /// <summary>The letterbox of the last window frame a screenshot was wanted of, RGBA rows from the top.</summary>
+    byte[]? windowPicture;
+    int windowPictureWidth, windowPictureHeight;
+    bool lastPictureFromWindow;
 
     public void Render(DrawList frame)
     {
         var clear = frame.clearColor;
         clear.a = 1;
+        Surface surface;
+        if (toWindow is Letterbox shown)
+        {
+            // Only the letterbox is drawn (the world goes on beyond the reference screen: the airfield above it).
+            var from = new Vector2(MathF.Round(shown.origin.X), MathF.Round(shown.origin.Y));
+            var to = new Vector2(MathF.Round(shown.origin.X + shown.size.X), MathF.Round(shown.origin.Y + shown.size.Y));
+            surface = new Surface(WindowSurface, shown.origin, shown.scale, (int)from.X, (int)from.Y, (int)to.X, (int)to.Y);
+        }
+        else surface = new Surface(PictureSurface, Vector2.Zero, 1, 0, 0, width, height);
+        Prepare(frame, surface);
+
         if (toWindow is Letterbox box)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Colors.LetterboxBars);
-            // Only the letterbox is drawn (the world goes on beyond the reference screen: the airfield above it).
-            var from = new Vector2(MathF.Round(box.origin.X), MathF.Round(box.origin.Y));
-            var to = new Vector2(MathF.Round(box.origin.X + box.size.X), MathF.Round(box.origin.Y + box.size.Y));
-            Raylib.BeginScissorMode((int)from.X, (int)from.Y, (int)(to.X - from.X), (int)(to.Y - from.Y));
+            Raylib.BeginScissorMode(surface.left, surface.top, surface.right - surface.left, surface.bottom - surface.top);
             Raylib.ClearBackground(Colors.ToRaylib(clear));
             // The frame's own matrix (not one pushed over it), so the GPU places the vertices: a pushed
             // matrix would have Raylib transform every vertex on the CPU as it is added.
             Rlgl.Translatef(box.origin.X, box.origin.Y, 0);
             Rlgl.Scalef(box.scale, box.scale, 1);
-            DrawCommands(frame);
+            DrawCommands(frame, surface);
             Raylib.EndScissorMode();
             Rlgl.LoadIdentity();
             drawnInWindow = true;
-            pictureHoldsLastFrame = false;
+            pictureHoldsLastFrame = lastPictureFromWindow = captureWindow && CaptureWindow(surface);
         }
         else
         {
@@ -79,9 +122,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Colors.ToRaylib(clear));
-            DrawCommands(frame);
+            DrawCommands(frame, surface);
             Raylib.EndTextureMode();
-            drawnInWindow = false;
+            drawnInWindow = lastPictureFromWindow = false;
             pictureHoldsLastFrame = true;
         }
         framesDrawn++;
@@ -89,11 +132,43 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if ((framesDrawn & 255) == 0) textures.Sweep(framesDrawn);
     }
 
-    void DrawCommands(DrawList frame)
+    /// <summary>
+    /// Before the frame begins: which canvases are drawn from their pictures (and those pictures brought
+    /// up to date), and which of the other commands change no pixel.
+    /// </summary>
+    void Prepare(DrawList frame, in Surface surface)
     {
         var commands = frame.Commands;
+        var segments = frame.Segments;
+        currentFrame = frame;
+        // A screenshot draws every canvas as it stands, so a picture of a frame is the same whichever
+        // frames before it were drawn (a canvas's picture agrees with it only to within rounding).
+        layers.Plan(commands, segments, surface, framesDrawn, keep: shortcuts && surface.id == WindowSurface);
+        // Not in the first frame, which a player waits for; soon after, while the board first settles.
+        if (framesDrawn >= 2 && surface.id == WindowSurface) layers.Reserve(surface);
+        layers.Refresh(commands, segments, surface, shapes, drawRun, beginBlend, endBlend);
+        if (drawnOneByOne.Length < commands.Length) drawnOneByOne = new bool[Math.Max(commands.Length, drawnOneByOne.Length * 2)];
+        // Plain loops: a generic fill would be compiled the first time a frame runs it.
+        for (int i = 0; i < commands.Length; i++) drawnOneByOne[i] = true;
+        bool anyKept = false;
+        for (int s = 0; s < segments.Length; s++)
+            if (layers.IsKept(s))
+            {
+                anyKept = true;
+                for (int i = segments[s].start; i < segments[s].end; i++) drawnOneByOne[i] = false;
+            }
+        if (anyKept) framesWithCanvasPictures++;
+        if (shortcuts) hidden.Mark(commands, drawnOneByOne.AsSpan(0, commands.Length), new RectF(0, 0, width, height), shapes);
+        else hidden.Clear(commands.Length);
+    }
+
+    void DrawCommands(DrawList frame, in Surface surface)
+    {
+        var commands = frame.Commands;
+        var segments = frame.Segments;
+        int worldEnd = segments.Length > 0 ? segments[0].start : commands.Length;
         int first = 0;
-        if (commands.Length > 0 && CoversTheScreen(commands[0]))
+        if (worldEnd > 0 && CoversTheScreen(commands[0]))
         {
             // The ground under everything (the lawn) hides the whole screen: drawn without blending and
             // with Raylib's own shader, the driver copies its pixels rather than blending each one.
@@ -103,21 +178,72 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Rlgl.EnableColorBlend();
             first = 1;
         }
-        // Colour blends as usual; alpha adds up towards 1, so the picture stays opaque under
-        // see-through sprites and the bars never show through it.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
-        if (shader != null) Raylib.BeginShaderMode(shader.shader);
-        for (int i = first; i < commands.Length; i++)
+        BeginFrameBlend();
+        DrawRun(commands, first, worldEnd, cull: true);
+        bool laying = false;
+        for (int s = 0; s < segments.Length; s++)
+        {
+            bool kept = layers.IsKept(s);
+            if (kept != laying)
+            {
+                // A canvas's picture holds colours already weighed by their coverage.
+                SetBlend(premultiplied: kept);
+                laying = kept;
+            }
+            if (kept) layers.Draw(s, surface);
+            else DrawRun(commands, segments[s].start, segments[s].end, cull: true);
+        }
+        if (layers.warmUpToLay)
+        {
+            if (!laying) SetBlend(premultiplied: true);
+            layers.DrawWarmUp(surface);
+        }
+        EndFrameBlend();
+    }
+
+    /// <summary>
+    /// The commands from <paramref name="from"/> up to <paramref name="to"/>, leaving out those that
+    /// change no pixel when culling, and (given marks from the first command's place on) those unmarked.
+    /// </summary>
+    void DrawRun(ReadOnlySpan<DrawCommand> commands, int from, int to, bool cull, bool[]? marked = null)
+    {
+        for (int i = from; i < to; i++)
         {
             ref readonly var cmd = ref commands[i];
-            if (cmd.color.a <= 0.002f) continue;
+            if (cmd.color.a <= Invisible || (marked != null && !marked[i - from])) continue;
+            if (cull && hidden.IsHidden(i))
+            {
+                commandsLeftOut++;
+                continue;
+            }
             if (cmd.kind == DrawKind.Sprite) DrawSprite(cmd);
             else if (cmd.kind == DrawKind.NineSlice) DrawSliced(cmd);
             else text.Draw(cmd);
         }
+    }
+
+    /// <summary>
+    /// How a frame blends: colour as usual; alpha adds up towards 1, so the picture stays opaque under
+    /// see-through sprites and the bars never show through it (and a canvas drawn into a picture of its
+    /// own keeps its coverage there). One shader for all.
+    /// </summary>
+    void BeginFrameBlend()
+    {
+        SetBlend(premultiplied: false);
+        if (shader != null) Raylib.BeginShaderMode(shader.shader);
+    }
+
+    void EndFrameBlend()
+    {
         if (shader != null) Raylib.EndShaderMode();
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>Blending of colours as they are, or of colours already weighed by their coverage (a canvas's picture).</summary>
+    static void SetBlend(bool premultiplied)
+    {
+        Rlgl.SetBlendFactorsSeparate(premultiplied ? GlOne : GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
     }
 
     /// <summary>An unturned, untinted opaque picture over the whole reference screen.</summary>
@@ -140,11 +266,15 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             new Rectangle(cmd.position.X, cmd.position.Y, size.X, size.Y), cmd.pivot * size, cmd.rotation, Colors.ToRaylib(cmd.color));
     }
 
-    /// <summary>The pictures on the GPU now, as "gpu_textures=N gpu_textures_mb=X", and the largest of them.</summary>
-    public (string figures, string largest) TextureFigures()
+    /// <summary>
+    /// The pictures on the GPU now and what the drawing's shortcuts saved over the run, as
+    /// "gpu_textures=N gpu_textures_mb=X frames_with_canvas_pictures=N commands_left_out=N", and the
+    /// largest pictures.
+    /// </summary>
+    public (string figures, string largest) DrawingFigures()
     {
         string figures = string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"gpu_textures={textures.residentCount} gpu_textures_mb={textures.residentBytes / 1048576.0:0.0}");
+            $"gpu_textures={textures.residentCount} gpu_textures_mb={textures.residentBytes / 1048576.0:0.0} frames_with_canvas_pictures={framesWithCanvasPictures} commands_left_out={commandsLeftOut}");
         string largest = string.Join(", ", textures.Largest(12).Select(t => $"{t.name} {t.width}x{t.height}"));
         return (figures, largest);
     }
@@ -250,9 +380,31 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>Writes the reference picture as PNG (see <see cref="pictureHoldsLastFrame"/>).</summary>
+    /// <summary>Reads the letterbox of the frame just drawn in the window, before it is shown.</summary>
+    bool CaptureWindow(in Surface surface)
+    {
+        int w = surface.right - surface.left, h = surface.bottom - surface.top;
+        if (w <= 0 || h <= 0) return false;
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageCrop(ref image, new Rectangle(surface.left, surface.top, w, h));
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            windowPicture = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            (windowPictureWidth, windowPictureHeight) = (image.Width, image.Height);
+            return true;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Writes the last frame's picture as PNG (see <see cref="pictureHoldsLastFrame"/>): the window's, or the reference picture.</summary>
     public void SaveScreenshot(string path)
     {
+        if (lastPictureFromWindow && windowPicture != null)
+        {
+            NineFields.Engine.PngWriter.Save(path, windowPictureWidth, windowPictureHeight, windowPicture, bottomUp: false, opaque: true);
+            return;
+        }
         var image = Raylib.LoadImageFromTexture(target.Texture);
         try
         {
@@ -265,6 +417,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        layers.Dispose();
         textures.Dispose();
         shader?.Dispose();
         fonts.Dispose();

@@ -17,16 +17,9 @@ public sealed class TextDrawer(FontSet fonts)
 
     public void Draw(in DrawCommand cmd)
     {
-        var text = cmd.text;
+        if (!Place(cmd, out var layout, out float top, out int column)) return;
         float s = cmd.fontSize;
-        if (text == null || text.plain.Length == 0 || !(s > 0.5f)) return;
-        var layout = Layout(text, cmd.bold);
-        if (layout.glyphCount == 0) return;
-
-        int column = (int)cmd.anchor % 3, row = (int)cmd.anchor / 3;
         var rectTopLeft = -cmd.pivot * cmd.size;
-        float top = rectTopLeft.Y + row * 0.5f * (cmd.size.Y - layout.BlockHeight(s));
-
         float outline = Math.Max(1f, s * OutlineWidth);
         if (cmd.outline.a > 0.004f)
         {
@@ -39,6 +32,73 @@ public sealed class TextDrawer(FontSet fonts)
         var fill = Colors.ToRaylib(cmd.color);
         Pass(cmd, layout, rectTopLeft.X, column, top, Vector2.Zero, fill, useRunColors: true);
         if (fonts.fauxBold) Pass(cmd, layout, rectTopLeft.X, column, top, new Vector2(outline * 0.5f, 0), fill, useRunColors: true, boldOnly: true);
+    }
+
+    /// <summary>
+    /// The screen rectangle a text command's quads can touch, turned with the text (empty when it draws
+    /// nothing): every glyph's quad, and as far again as an outline or a faux-bold pass reaches.
+    /// </summary>
+    public RectF Bounds(in DrawCommand cmd)
+    {
+        if (!Place(cmd, out var layout, out float top, out int column)) return default;
+        float s = cmd.fontSize;
+        float left = -cmd.pivot.X * cmd.size.X;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        var glyphs = layout.glyphs;
+        for (int i = 0; i < layout.glyphCount; i++)
+        {
+            var local = GlyphCorner(cmd, layout, glyphs[i], left, column, top);
+            var size = glyphs[i].size * s;
+            minX = Math.Min(minX, local.X);
+            minY = Math.Min(minY, local.Y);
+            maxX = Math.Max(maxX, local.X + size.X);
+            maxY = Math.Max(maxY, local.Y + size.Y);
+        }
+        float reach = Math.Max(1f, s * OutlineWidth) + 1;
+        return Turned(cmd.position, cmd.rotation, new RectF(minX - reach, minY - reach, maxX - minX + 2 * reach, maxY - minY + 2 * reach));
+    }
+
+    /// <summary>The screen rectangle round a rectangle given relative to a point, turned about that point by degrees clockwise.</summary>
+    public static RectF Turned(Vector2 point, float degrees, RectF local)
+    {
+        if (degrees == 0) return new RectF(point.X + local.x, point.Y + local.y, local.width, local.height);
+        float r = degrees * MathF.PI / 180f, cos = MathF.Cos(r), sin = MathF.Sin(r);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int c = 0; c < 4; c++)
+        {
+            float x = (c & 1) == 0 ? local.x : local.xMax, y = (c & 2) == 0 ? local.y : local.yMax;
+            float tx = x * cos - y * sin, ty = x * sin + y * cos;
+            minX = Math.Min(minX, tx);
+            minY = Math.Min(minY, ty);
+            maxX = Math.Max(maxX, tx);
+            maxY = Math.Max(maxY, ty);
+        }
+        return new RectF(point.X + minX, point.Y + minY, maxX - minX, maxY - minY);
+    }
+
+    /// <summary>A text command's layout and where its block of lines starts; false when it draws nothing.</summary>
+    bool Place(in DrawCommand cmd, out TextLayout layout, out float top, out int column)
+    {
+        layout = null!;
+        top = 0;
+        column = 0;
+        var text = cmd.text;
+        float s = cmd.fontSize;
+        if (text == null || text.plain.Length == 0 || !(s > 0.5f)) return false;
+        layout = Layout(text, cmd.bold);
+        if (layout.glyphCount == 0) return false;
+        column = (int)cmd.anchor % 3;
+        int row = (int)cmd.anchor / 3;
+        top = -cmd.pivot.Y * cmd.size.Y + row * 0.5f * (cmd.size.Y - layout.BlockHeight(s));
+        return true;
+    }
+
+    /// <summary>Where a glyph's quad starts, relative to the command's point before it is turned.</summary>
+    static Vector2 GlyphCorner(in DrawCommand cmd, TextLayout layout, in LaidGlyph g, float left, int column, float top)
+    {
+        float s = cmd.fontSize;
+        float lineLeft = left + column * 0.5f * (cmd.size.X - layout.lineWidths[g.line] * s);
+        return new Vector2(lineLeft + g.offset.X * s, top + (g.line * TextLayout.LineStep + g.offset.Y) * s);
     }
 
     TextLayout Layout(RichTextRuns text, bool bold)
@@ -58,8 +118,7 @@ public sealed class TextDrawer(FontSet fonts)
         {
             ref readonly var g = ref glyphs[i];
             if (boldOnly && !g.bold) continue;
-            float lineLeft = left + column * 0.5f * (cmd.size.X - layout.lineWidths[g.line] * s);
-            var local = new Vector2(lineLeft + g.offset.X * s, top + (g.line * TextLayout.LineStep + g.offset.Y) * s) + shift;
+            var local = GlyphCorner(cmd, layout, g, left, column, top) + shift;
             var color = tint;
             if (useRunColors && g.color is { } runColor) color = Colors.ToRaylib(runColor.WithAlpha(runColor.a * alpha));
             var atlas = g.bold ? fonts.bold.font.Texture : fonts.regular.font.Texture;

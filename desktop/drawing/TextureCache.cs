@@ -1,5 +1,6 @@
 using Raylib_cs;
 using EngineTexture = NineFields.Engine.Texture2D;
+using OpacityGrid = NineFields.Engine.OpacityGrid;
 
 namespace NineFields.Desktop;
 
@@ -23,6 +24,8 @@ public sealed unsafe class TextureCache : IDisposable
         public bool pinned;
         /// <summary>A finished picture without a see-through pixel.</summary>
         public bool opaque;
+        /// <summary>Where a finished picture is opaque (null when nowhere, or for a picture that changes).</summary>
+        public OpacityGrid? opacity;
     }
 
     /// <summary>The fewest pixels a picture drawn under a whole frame has (a 1080 x 1920 screen's).</summary>
@@ -30,6 +33,9 @@ public sealed unsafe class TextureCache : IDisposable
 
     /// <summary>Whether a picture on the GPU is finished and has no see-through pixel, so it may be drawn without blending.</summary>
     public bool IsOpaque(EngineTexture t) => entries.TryGetValue(t, out var e) && e.opaque;
+
+    /// <summary>Where a finished picture on the GPU is opaque; null when nowhere, not known, or not on the GPU yet.</summary>
+    public OpacityGrid? OpacityOf(EngineTexture t) => entries.TryGetValue(t, out var e) ? e.opacity : null;
 
     readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<EngineTexture> released = new();
@@ -46,9 +52,11 @@ public sealed unsafe class TextureCache : IDisposable
     {
         if (!entries.TryGetValue(t, out var e))
         {
-            // Only a picture as large as a screen can be the ground under a whole frame: the others are not looked through.
-            bool opaque = !t.readableAfterUpload && (long)t.width * t.height >= GroundPixels && Opaque(t.pixels);
-            e = new Entry { gpu = Upload(t), version = t.Version, smooth = !t.smooth, opaque = opaque };
+            // A finished picture's pixels go once on the GPU: what of it hides what lies under it is read first.
+            var opacity = t.readableAfterUpload ? null : OpacityGrid.Of(t.pixels, t.width, t.height);
+            // Only a picture as large as a screen can be the ground under a whole frame.
+            bool opaque = opacity is { whole: true } && (long)t.width * t.height >= GroundPixels;
+            e = new Entry { gpu = Upload(t), version = t.Version, smooth = !t.smooth, opaque = opaque, opacity = opacity };
             entries.Add(t, e);
             residentBytes += Bytes(t);
         }
@@ -65,13 +73,6 @@ public sealed unsafe class TextureCache : IDisposable
         }
         e.lastUsed = frame;
         return e.gpu;
-    }
-
-    static bool Opaque(byte[] rgba)
-    {
-        for (int i = 3; i < rgba.Length; i += 4)
-            if (rgba[i] != 255) return false;
-        return true;
     }
 
     static long Bytes(EngineTexture t) => (long)t.width * t.height * 4;

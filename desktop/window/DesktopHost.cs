@@ -54,7 +54,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
         audio = new RaylibAudio();
         perf.Phase("audio");
         var screen = ReferenceScreen.Size;
-        renderer = new RaylibRenderer((int)screen.X, (int)screen.Y, FontSet.Finish(fonts));
+        renderer = new RaylibRenderer((int)screen.X, (int)screen.Y, FontSet.Finish(fonts)) { shortcuts = !options.plainDrawing, windowScreenshots = options.windowScreenshots };
         perf.Phase("fonts");
 
         IClock clock;
@@ -273,7 +273,7 @@ public sealed class DesktopHost : IReplayStage, IDisposable
 
     void Finish()
     {
-        if (options.perf) perf.MarkEnd(renderer.TextureFigures());
+        if (options.perf) perf.MarkEnd(renderer.DrawingFigures());
         if (options.screenshot != null) SaveScreenshot(options.screenshot);
         world.Quit();
         Debug.Log($"Nine Fields desktop: quit after {frames} frames");

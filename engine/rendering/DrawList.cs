@@ -136,6 +136,9 @@ public readonly struct UiPlacement(Vector2 position, Vector2 size, Vector2 pivot
     }
 }
 
+/// <summary>The commands of one canvas in the frame's list: from <see cref="start"/> up to, not including, <see cref="end"/>.</summary>
+public readonly record struct DrawSegment(Canvas canvas, int start, int end);
+
 /// <summary>
 /// Turns the frame's scene into draw commands: world renderers by sorting order, then canvases by
 /// sorting order. The list places each renderer and graphic on the screen; each kind then adds its own
@@ -149,6 +152,7 @@ public sealed class DrawList
 
     readonly List<WorldItem> worldItems = new(512);
     readonly List<Canvas> canvases = new(8);
+    readonly List<DrawSegment> segments = new(8);
     int walkIndex;
     // Sorting through an IComparer makes a new delegate on every call; a cached Comparison does not.
     static readonly Comparison<WorldItem> worldOrder = new WorldItemOrder().Compare;
@@ -169,12 +173,15 @@ public sealed class DrawList
     public int Count => count;
     public ref DrawCommand this[int i] => ref commands[i];
     public ReadOnlySpan<DrawCommand> Commands => commands.AsSpan(0, count);
+    /// <summary>Where each canvas's commands lie, in drawing order; the world's come before the first.</summary>
+    public ReadOnlySpan<DrawSegment> Segments => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(segments);
 
     public void Build(World world)
     {
         count = 0;
         worldItems.Clear();
         canvases.Clear();
+        segments.Clear();
         walkIndex = 0;
         var roots = world.roots;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i]);
@@ -196,7 +203,12 @@ public sealed class DrawList
             while (j >= 0 && canvasOrder.Compare(canvases[j], c) > 0) { canvases[j + 1] = canvases[j]; j--; }
             canvases[j + 1] = c;
         }
-        for (int i = 0; i < canvases.Count; i++) EmitUI(canvases[i].gameObject, 1f, default, 1f, null);
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            int start = count;
+            EmitUI(canvases[i].gameObject, 1f, default, 1f, null);
+            segments.Add(new DrawSegment(canvases[i], start, count));
+        }
     }
 
     void Collect(GameObject go)

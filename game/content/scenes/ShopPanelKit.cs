@@ -97,12 +97,14 @@ internal static class ShopPanelKit
         button.disabledColor = Color.white;
         var picture = UiParts.Picture("Picture", card.transform, null, Centre, new Vector2(0, -127), new Vector2(220, 220));
         picture.preserveAspect = true;
-        var details = UiParts.Label("Details", card.transform, "", 36, Centre, new Vector2(0, 75), new Vector2(330, 120));
+        // The parchment between the picture's window and the price band holds the description and, under
+        // it, how long until the price is paid: a description of three lines is fitted smaller to leave room.
+        var details = UiParts.Label("Details", card.transform, "", 36, Centre, new Vector2(0, 56), new Vector2(330, 100));
         details.color = new Color(0.24f, 0.18f, 0.06f);
         details.outlineColor = new Color(0, 0, 0, 0);
         var price = PricePill(card.transform, currencyIcon, new Vector2(0, 204));
         var shop = card.AddComponent<ShopButton>();
-        UiKit.AffordLine(card.transform, () => Price.Of(shop.currency, shop.buttonPrice), 32, Centre, new Vector2(0, 150), new Vector2(330, 40), AffordInk.OnParchment);
+        UiKit.AffordLine(card.transform, () => Price.Of(shop.currency, shop.buttonPrice), 30, Centre, new Vector2(0, 124), new Vector2(330, 34), AffordInk.OnParchment);
         shop.currency = currency;
         shop.buttonImage = picture;
         shop.details = details;
