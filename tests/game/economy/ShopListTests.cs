@@ -1,4 +1,3 @@
-using System.Reflection;
 using NineFields.Engine;
 using NineFields.Game.Content.Art;
 using NineFields.Game.Content.Tables;
@@ -139,9 +138,7 @@ public class ShopListTests
         using var g = new GameHarness();
         g.Plant(0);
         g.GiveMoney(300);
-        var balanceListeners = typeof(PlayerData).GetField(nameof(PlayerData.onMoneyChanged), BindingFlags.NonPublic | BindingFlags.Instance)!;
-        int ShopButtonsListening() => ((Delegate?)balanceListeners.GetValue(g.player))?.GetInvocationList()
-            .Count(d => d.Target is ShopButton or ItemButtonBuyManager) ?? 0;
+        int ShopButtonsListening() => g.BalanceListenersOf<ShopButton>() + g.BalanceListenersOf<ItemButtonBuyManager>();
 
         for (int i = 0; i < 3; i++)
         {

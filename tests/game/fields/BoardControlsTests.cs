@@ -49,6 +49,28 @@ public class BoardControlsTests
         Assert.False(g.gm.upgradeMode);
     }
 
+    /// <summary>
+    /// Upgrade mode's level-ups follow the balance only while it is on: switched off, they leave no listener
+    /// on it, however often it was switched.
+    /// </summary>
+    [Fact]
+    public void UpgradeModeSwitchedOffLeavesNoLevelUpListeningToTheBalance()
+    {
+        using var g = new GameHarness();
+        g.Plant(0);
+        for (int i = 0; i < 3; i++)
+        {
+            g.Tap("UpgradeModeToggle");
+            g.Run(1.1f);
+            Assert.True(g.gm.upgradeMode);
+            Assert.True(g.BalanceListenersOf<UpgradeMode>() > 0, "on, the level-ups follow the balance");
+            g.Tap("UpgradeModeToggle");
+            g.Run(1.1f);
+            Assert.False(g.gm.upgradeMode);
+            Assert.Equal(0, g.BalanceListenersOf<UpgradeMode>());
+        }
+    }
+
     [Fact]
     public void EveryOtherOpeningOfTheMenuAsksForAnAdvert()
     {

@@ -150,6 +150,13 @@ public sealed class GameHarness : IDisposable
 
     public void GiveMoney(double amount) => player.AddMoney(new Money(amount));
 
+    static readonly System.Reflection.FieldInfo balanceListeners = typeof(PlayerData).GetField(
+        nameof(PlayerData.onMoneyChanged), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+
+    /// <summary>How many of the balance's listeners belong to components of type <typeparamref name="T"/>.</summary>
+    public int BalanceListenersOf<T>() =>
+        ((Delegate?)balanceListeners.GetValue(player))?.GetInvocationList().Count(d => d.Target is T) ?? 0;
+
     /// <summary>Plants variant 0 of a field through the shop, as a player would.</summary>
     public void Plant(int field, int slot = 0)
     {
