@@ -17,7 +17,7 @@ public sealed class CommandShapes(TextureCache textures, TextDrawer text) : ICom
         if (cmd.texture == null) return default;
         var size = new Vector2(MathF.Abs(cmd.size.X), MathF.Abs(cmd.size.Y));
         var topLeft = -cmd.pivot * size;
-        return TextDrawer.Turned(cmd.position, cmd.rotation, new RectF(topLeft.X, topLeft.Y, size.X, size.Y));
+        return RectF.Turned(cmd.position, cmd.rotation, new RectF(topLeft.X, topLeft.Y, size.X, size.Y));
     }
 
     public bool Covers(in DrawCommand cmd, out RectF cover)

@@ -168,7 +168,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var segments = frame.Segments;
         int worldEnd = segments.Length > 0 ? segments[0].start : commands.Length;
         int first = 0;
-        if (worldEnd > 0 && CoversTheScreen(commands[0]))
+        if (worldEnd > 0 && !hidden.IsHidden(0) && CoversTheScreen(commands[0]))
         {
             // The ground under everything (the lawn) hides the whole screen: drawn without blending and
             // with Raylib's own shader, the driver copies its pixels rather than blending each one.

@@ -55,25 +55,7 @@ public sealed class TextDrawer(FontSet fonts)
             maxY = Math.Max(maxY, local.Y + size.Y);
         }
         float reach = Math.Max(1f, s * OutlineWidth) + 1;
-        return Turned(cmd.position, cmd.rotation, new RectF(minX - reach, minY - reach, maxX - minX + 2 * reach, maxY - minY + 2 * reach));
-    }
-
-    /// <summary>The screen rectangle round a rectangle given relative to a point, turned about that point by degrees clockwise.</summary>
-    public static RectF Turned(Vector2 point, float degrees, RectF local)
-    {
-        if (degrees == 0) return new RectF(point.X + local.x, point.Y + local.y, local.width, local.height);
-        float r = degrees * MathF.PI / 180f, cos = MathF.Cos(r), sin = MathF.Sin(r);
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        for (int c = 0; c < 4; c++)
-        {
-            float x = (c & 1) == 0 ? local.x : local.xMax, y = (c & 2) == 0 ? local.y : local.yMax;
-            float tx = x * cos - y * sin, ty = x * sin + y * cos;
-            minX = Math.Min(minX, tx);
-            minY = Math.Min(minY, ty);
-            maxX = Math.Max(maxX, tx);
-            maxY = Math.Max(maxY, ty);
-        }
-        return new RectF(point.X + minX, point.Y + minY, maxX - minX, maxY - minY);
+        return RectF.Turned(cmd.position, cmd.rotation, new RectF(minX - reach, minY - reach, maxX - minX + 2 * reach, maxY - minY + 2 * reach));
     }
 
     /// <summary>A text command's layout and where its block of lines starts; false when it draws nothing.</summary>

@@ -22,8 +22,6 @@ public sealed unsafe class TextureCache : IDisposable
         public int lastUsed;
         /// <summary>Uploaded ahead for a scene: kept until the next scene, drawn or not.</summary>
         public bool pinned;
-        /// <summary>A finished picture without a see-through pixel.</summary>
-        public bool opaque;
         /// <summary>Where a finished picture is opaque (null when nowhere, or for a picture that changes).</summary>
         public OpacityGrid? opacity;
     }
@@ -32,7 +30,8 @@ public sealed unsafe class TextureCache : IDisposable
     const long GroundPixels = 1080 * 1920;
 
     /// <summary>Whether a picture on the GPU is finished and has no see-through pixel, so it may be drawn without blending.</summary>
-    public bool IsOpaque(EngineTexture t) => entries.TryGetValue(t, out var e) && e.opaque;
+    public bool IsOpaque(EngineTexture t) =>
+        entries.TryGetValue(t, out var e) && e.opacity is { whole: true } && (long)t.width * t.height >= GroundPixels;
 
     /// <summary>Where a finished picture on the GPU is opaque; null when nowhere, not known, or not on the GPU yet.</summary>
     public OpacityGrid? OpacityOf(EngineTexture t) => entries.TryGetValue(t, out var e) ? e.opacity : null;
@@ -54,9 +53,7 @@ public sealed unsafe class TextureCache : IDisposable
         {
             // A finished picture's pixels go once on the GPU: what of it hides what lies under it is read first.
             var opacity = t.readableAfterUpload ? null : OpacityGrid.Of(t.pixels, t.width, t.height);
-            // Only a picture as large as a screen can be the ground under a whole frame.
-            bool opaque = opacity is { whole: true } && (long)t.width * t.height >= GroundPixels;
-            e = new Entry { gpu = Upload(t), version = t.Version, smooth = !t.smooth, opaque = opaque, opacity = opacity };
+            e = new Entry { gpu = Upload(t), version = t.Version, smooth = !t.smooth, opacity = opacity };
             entries.Add(t, e);
             residentBytes += Bytes(t);
         }

@@ -192,4 +192,19 @@ public sealed class DrawShortcutsTests
         Assert.True(covers == (cover != null), what);
         if (cover is RectF expected) Assert.Equal(expected, rect);
     }
+
+    [Theory]
+    [InlineData(0f, 100f, 100f, 40f, 20f)]
+    // Clockwise on the screen (y down): the rectangle's right edge swings down under the point.
+    [InlineData(90f, 80f, 100f, 20f, 40f)]
+    [InlineData(-90f, 100f, 60f, 20f, 40f)]
+    [InlineData(180f, 60f, 80f, 40f, 20f)]
+    public void ATurnedRectangleIsBoundedWhereItsCornersGo(float degrees, float x, float y, float width, float height)
+    {
+        var r = RectF.Turned(new Vector2(100, 100), degrees, new RectF(0, 0, 40, 20));
+        Assert.Equal(x, r.x, 3);
+        Assert.Equal(y, r.y, 3);
+        Assert.Equal(width, r.width, 3);
+        Assert.Equal(height, r.height, 3);
+    }
 }
