@@ -1,5 +1,3 @@
-using NineFields.Game.Data;
-
 namespace NineFields.Tests.Window;
 
 /// <summary>The drawing's shortcuts (settled canvases drawn from pictures, hidden commands left out) against drawing every command.</summary>
@@ -21,14 +19,7 @@ public sealed class DrawingWindowTests(DesktopApp app) : IDisposable
         foreach (var way in new[] { "shortcuts", "plain", "window-shortcuts", "window-plain" })
         {
             string data = folder.File(way);
-            Directory.CreateDirectory(data);
-            File.WriteAllText(Path.Combine(data, "prefs.json"), """{"NotFirstLaunch":1}""");
-            var state = new GameState();
-            state.buildings[0].currentLevel = 1;
-            state.buildings[0].pObjID = 0;
-            state.playerData.money = new Money(1000);
-            state.playerData.gems = 60;
-            Assert.True(new SaveStore(data).Save("GameState.dat", state));
+            ReturningPlayer.PlayedAGame(data, 1000, 60);
             string script = folder.File(way + ".txt");
             File.WriteAllText(script, $"""
                 wait 3

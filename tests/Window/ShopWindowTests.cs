@@ -10,23 +10,10 @@ public sealed class ShopWindowTests(DesktopApp app) : IDisposable
     readonly TempFolder folder = new();
     string data => folder.File("data");
 
-    /// <summary>A game that has been played before: the first field planted and some gold in the purse.</summary>
-    void StartFromAPlayedGame(double gold, int gems)
-    {
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "prefs.json"), """{"NotFirstLaunch":1}""");
-        var state = new GameState();
-        state.buildings[0].currentLevel = 1;
-        state.buildings[0].pObjID = 0;
-        state.playerData.money = new Money(gold);
-        state.playerData.gems = gems;
-        Assert.True(new SaveStore(data).Save("GameState.dat", state));
-    }
-
     [WindowFact]
     public void BuyingFromTheGoldShopAndABriefcaseIsKeptInTheSaveFile()
     {
-        StartFromAPlayedGame(1000, 60);
+        ReturningPlayer.PlayedAGame(data, 1000, 60);
         string shot = folder.File("shop.png"), reward = folder.File("reward.png"), script = folder.File("shop.txt");
         File.WriteAllText(script, $"""
             wait 3
