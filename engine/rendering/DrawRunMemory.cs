@@ -47,13 +47,6 @@ public sealed class DrawRunMemory
         count = run.Length;
     }
 
-    /// <summary>Forgets the run, so the next one is never the same.</summary>
-    public void Forget()
-    {
-        Array.Clear(seen, 0, count);
-        count = -1;
-    }
-
     static bool Same(in DrawCommand a, in Seen b)
     {
         ref readonly var c = ref b.command;
